@@ -1,0 +1,93 @@
+using System.Collections;
+using SugarVale.Engine.Routines;
+
+namespace SugarVale.Engine.Core;
+
+/// <summary>
+/// A component with the usual lifecycle: <see cref="Awake"/> when created on an active object
+/// (or when the object first becomes active), <see cref="OnEnable"/>/<see cref="OnDisable"/>
+/// with the active flag, <see cref="Start"/> before the first <see cref="Update"/>,
+/// <see cref="LateUpdate"/> and <see cref="OnDestroy"/>.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabledSelf = true;
+
+    internal bool awoken;
+    internal bool started;
+    internal bool enabledCalled;
+    internal long sequence;
+
+    public bool enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value)
+            {
+                return;
+            }
+
+            enabledSelf = value;
+            if (gameObject != null && gameObject.activeInHierarchy && !gameObject.isTemplate)
+            {
+                if (value)
+                {
+                    World.CallEnable(this);
+                }
+                else
+                {
+                    World.CallDisable(this);
+                }
+            }
+        }
+    }
+
+    /// <summary>Enabled, on an active live object, and not destroyed.</summary>
+    public bool isActiveAndEnabled => enabledSelf && !destroyed && gameObject.activeInHierarchy && !gameObject.isTemplate;
+
+    internal override void OnClonedInternal()
+    {
+        awoken = false;
+        started = false;
+        enabledCalled = false;
+    }
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>
+    /// Starts a routine hosted by this behaviour. It runs at once up to its first yield; it is
+    /// stopped when the behaviour is disabled or destroyed.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine) => RoutineRunner.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => RoutineRunner.StopAll(this);
+}

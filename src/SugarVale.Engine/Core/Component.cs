@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Reflection;
+
+namespace SugarVale.Engine.Core;
+
+/// <summary>Anything attached to a game object.</summary>
+public abstract class Component
+{
+    public GameObject gameObject { get; internal set; } = null!;
+
+    public Transform transform => gameObject.transform;
+
+    public string name => gameObject.name;
+
+    public string tag
+    {
+        get => gameObject.tag;
+        set => gameObject.tag = value;
+    }
+
+    /// <summary>True once the component or its object has been destroyed.</summary>
+    public bool destroyed { get; internal set; }
+
+    public T? GetComponent<T>()
+        where T : class => gameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+
+    /// <summary>Copy for a new instance of a template; references are remapped by the caller.</summary>
+    internal Component CloneShallow()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.destroyed = false;
+        copy.OnClonedInternal();
+        return copy;
+    }
+
+    internal virtual void OnClonedInternal()
+    {
+    }
+
+    /// <summary>
+    /// Rewrites every field that refers to an object of the template's hierarchy so that it
+    /// refers to the matching object of the copy, and gives list, array and dictionary fields
+    /// a copy of their own so that instances never share a collection.
+    /// </summary>
+    internal void RemapReferences(Func<object, object?> map)
+    {
+        for (var type = GetType(); type != null && type != typeof(Component); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.IsInitOnly && !field.FieldType.IsValueType && !typeof(IEnumerable).IsAssignableFrom(field.FieldType))
+                {
+                    continue;
+                }
+
+                var value = field.GetValue(this);
+                if (value == null || value is string || field.FieldType.IsValueType || value is Delegate)
+                {
+                    continue;
+                }
+
+                var mapped = RemapValue(value, map);
+                if (!ReferenceEquals(mapped, value))
+                {
+                    field.SetValue(this, mapped);
+                }
+            }
+        }
+    }
+
+    private static object RemapValue(object value, Func<object, object?> map)
+    {
+        switch (value)
+        {
+            case GameObject or Component:
+                return map(value) ?? value;
+            case Array array:
+                {
+                    var copy = (Array)array.Clone();
+                    for (var i = 0; i < copy.Length; i++)
+                    {
+                        if (copy.GetValue(i) is { } item and (GameObject or Component))
+                        {
+                            copy.SetValue(map(item) ?? item, i);
+                        }
+                    }
+
+                    return copy;
+                }
+
+            case IList list when value.GetType().IsGenericType:
+                {
+                    var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                    foreach (var item in list)
+                    {
+                        copy.Add(item is GameObject or Component ? map(item) ?? item : item);
+                    }
+
+                    return copy;
+                }
+
+            case IDictionary dictionary when value.GetType().IsGenericType:
+                {
+                    var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                    foreach (DictionaryEntry entry in dictionary)
+                    {
+                        var v = entry.Value is GameObject or Component ? map(entry.Value!) ?? entry.Value : entry.Value;
+                        copy[entry.Key] = v;
+                    }
+
+                    return copy;
+                }
+
+            default:
+                return value;
+        }
+    }
+}

@@ -1,0 +1,441 @@
+using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Routines;
+
+namespace SugarVale.Engine.Core;
+
+/// <summary>
+/// The live objects of the running game and the per-frame passes over them. One world per
+/// process: hosts reset it when they start.
+/// </summary>
+public static class World
+{
+    private static readonly List<GameObject> roots = [];
+    private static readonly List<Behaviour> behaviours = [];
+    private static readonly List<GameObject> pendingObjects = [];
+    private static readonly List<Component> pendingComponents = [];
+    private static long sequence;
+    private static bool behavioursDirty;
+
+    public static IReadOnlyList<GameObject> Roots => roots;
+
+    internal static long NextSequence() => ++sequence;
+
+    internal static int RootIndexOf(GameObject go) => roots.IndexOf(go);
+
+    /// <summary>Destroys every object, kept ones included, and forgets all state.</summary>
+    public static void Reset()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            DestroyImmediate(root);
+        }
+
+        roots.Clear();
+        behaviours.Clear();
+        pendingObjects.Clear();
+        pendingComponents.Clear();
+        RoutineRunner.Clear();
+    }
+
+    internal static void RegisterRoot(GameObject go)
+    {
+        if (!roots.Contains(go))
+        {
+            roots.Add(go);
+        }
+    }
+
+    internal static void UnregisterRoot(GameObject go) => roots.Remove(go);
+
+    internal static void RegisterBehaviour(Behaviour b)
+    {
+        b.sequence = NextSequence();
+        behaviours.Add(b);
+    }
+
+    internal static void MakeLive(GameObject go)
+    {
+        var all = new List<GameObject>();
+        Collect(go, all);
+        foreach (var o in all)
+        {
+            o.isTemplate = false;
+        }
+
+        if (go.transform.parent == null)
+        {
+            RegisterRoot(go);
+        }
+
+        foreach (var o in all)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is Behaviour b)
+                {
+                    RegisterBehaviour(b);
+                }
+            }
+        }
+
+        foreach (var o in all)
+        {
+            if (!o.activeInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c is Behaviour b && !b.destroyed)
+                {
+                    CallAwake(b);
+                }
+            }
+        }
+
+        foreach (var o in all)
+        {
+            if (!o.activeInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c is Behaviour { enabled: true } b && !b.destroyed)
+                {
+                    CallEnable(b);
+                }
+            }
+        }
+    }
+
+    private static void Collect(GameObject go, List<GameObject> all)
+    {
+        all.Add(go);
+        foreach (var child in go.transform.Children)
+        {
+            Collect(child.gameObject, all);
+        }
+    }
+
+    internal static void CallAwake(Behaviour b)
+    {
+        if (b.awoken || b.destroyed)
+        {
+            return;
+        }
+
+        b.awoken = true;
+        Guard(b, "Awake", b.Awake);
+    }
+
+    internal static void CallEnable(Behaviour b)
+    {
+        if (b.enabledCalled || b.destroyed)
+        {
+            return;
+        }
+
+        if (!b.awoken)
+        {
+            CallAwake(b);
+        }
+
+        b.enabledCalled = true;
+        Guard(b, "OnEnable", b.OnEnable);
+    }
+
+    internal static void CallDisable(Behaviour b)
+    {
+        if (!b.enabledCalled)
+        {
+            return;
+        }
+
+        b.enabledCalled = false;
+        RoutineRunner.StopAll(b);
+        Guard(b, "OnDisable", b.OnDisable);
+    }
+
+    /// <summary>Runs the enable or disable step of every behaviour below an object whose active state changed.</summary>
+    internal static void PropagateActive(GameObject go, bool active)
+    {
+        if (active)
+        {
+            foreach (var c in go.Components.ToArray())
+            {
+                if (c is Behaviour b && !b.destroyed)
+                {
+                    CallAwake(b);
+                }
+            }
+
+            foreach (var c in go.Components.ToArray())
+            {
+                if (c is Behaviour { enabled: true } b && !b.destroyed && go.activeInHierarchy)
+                {
+                    CallEnable(b);
+                }
+            }
+        }
+        else
+        {
+            foreach (var c in go.Components.ToArray())
+            {
+                if (c is Behaviour b)
+                {
+                    CallDisable(b);
+                }
+            }
+        }
+
+        foreach (var child in go.transform.Children.ToArray())
+        {
+            if (child.gameObject.activeSelf)
+            {
+                PropagateActive(child.gameObject, active);
+            }
+        }
+    }
+
+    internal static void Destroy(GameObject go)
+    {
+        if (go.isTemplate)
+        {
+            go.destroyed = true;
+            return;
+        }
+
+        if (!pendingObjects.Contains(go))
+        {
+            pendingObjects.Add(go);
+        }
+    }
+
+    internal static void Destroy(Component c)
+    {
+        if (!pendingComponents.Contains(c))
+        {
+            pendingComponents.Add(c);
+        }
+    }
+
+    internal static void DestroyBehaviour(Behaviour b)
+    {
+        if (b.destroyed)
+        {
+            return;
+        }
+
+        var wasRunning = b.enabledCalled;
+        CallDisable(b);
+        if (b.awoken || wasRunning)
+        {
+            Guard(b, "OnDestroy", b.OnDestroy);
+        }
+
+        RoutineRunner.StopAll(b);
+        b.destroyed = true;
+        behavioursDirty = true;
+    }
+
+    /// <summary>Destroys an object and its children now, with their disable and destroy steps.</summary>
+    public static void DestroyImmediate(GameObject go)
+    {
+        if (go.destroyed)
+        {
+            return;
+        }
+
+        foreach (var child in go.transform.Children.ToArray())
+        {
+            DestroyImmediate(child.gameObject);
+        }
+
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c is Behaviour b)
+            {
+                DestroyBehaviour(b);
+            }
+
+            c.destroyed = true;
+        }
+
+        go.destroyed = true;
+        if (go.transform.parent != null)
+        {
+            go.transform.SetParent(null, worldPositionStays: true);
+        }
+
+        roots.Remove(go);
+        Tweening.TweenRunner.KillFor(go);
+    }
+
+    /// <summary>Runs the deferred destroys of this frame.</summary>
+    internal static void FlushDestroys()
+    {
+        while (pendingObjects.Count > 0 || pendingComponents.Count > 0)
+        {
+            var objects = pendingObjects.ToArray();
+            pendingObjects.Clear();
+            foreach (var go in objects)
+            {
+                DestroyImmediate(go);
+            }
+
+            var comps = pendingComponents.ToArray();
+            pendingComponents.Clear();
+            foreach (var c in comps)
+            {
+                if (!c.destroyed)
+                {
+                    c.gameObject.RemoveComponent(c);
+                }
+            }
+        }
+
+        if (behavioursDirty)
+        {
+            behaviours.RemoveAll(b => b.destroyed);
+            behavioursDirty = false;
+        }
+    }
+
+    /// <summary>Destroys every root object that is not kept across loads.</summary>
+    internal static void UnloadScene()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.keptAcrossLoads)
+            {
+                DestroyImmediate(root);
+            }
+        }
+
+        FlushDestroys();
+    }
+
+    /// <summary>The Update pass: Start before the first Update, in creation order.</summary>
+    internal static void UpdatePass()
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count && i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (!b.started)
+            {
+                b.started = true;
+                Guard(b, "Start", b.Start);
+                if (!b.isActiveAndEnabled)
+                {
+                    continue;
+                }
+            }
+
+            Guard(b, "Update", b.Update);
+        }
+    }
+
+    internal static void LateUpdatePass()
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count && i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b.isActiveAndEnabled && b.started)
+            {
+                Guard(b, "LateUpdate", b.LateUpdate);
+            }
+        }
+    }
+
+    public static GameObject? Find(string name)
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.activeInHierarchy)
+            {
+                continue;
+            }
+
+            if (root.name == name)
+            {
+                return root;
+            }
+
+            var found = FindActive(root.transform, name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static GameObject? FindActive(Transform t, string name)
+    {
+        foreach (var child in t.Children)
+        {
+            if (!child.gameObject.activeSelf)
+            {
+                continue;
+            }
+
+            if (child.gameObject.name == name)
+            {
+                return child.gameObject;
+            }
+
+            var found = FindActive(child, name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public static T? FindObjectOfType<T>()
+        where T : class
+    {
+        foreach (var root in roots.ToArray())
+        {
+            var found = root.GetComponentInChildren<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Runs one lifecycle call. A fault in one behaviour is logged and does not stop the frame:
+    /// the game keeps running and the log says what broke.
+    /// </summary>
+    internal static void Guard(Behaviour b, string step, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e) when (!RethrowFaults)
+        {
+            Log.Error($"{step} of {b.GetType().Name} on {b.gameObject?.name}: {e}");
+        }
+    }
+
+    /// <summary>When true, faults propagate (tests set it so that a broken rule fails loudly).</summary>
+    public static bool RethrowFaults { get; set; }
+}

@@ -1,0 +1,8 @@
+namespace SugarVale.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

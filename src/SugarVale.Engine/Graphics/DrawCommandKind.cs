@@ -1,0 +1,8 @@
+namespace SugarVale.Engine.Graphics;
+
+public enum DrawCommandKind
+{
+    Sprite,
+    Text,
+    Rectangle,
+}

@@ -1,0 +1,8 @@
+namespace SugarVale.Engine.Graphics;
+
+public enum MaskInteraction
+{
+    None,
+    VisibleInsideMask,
+    VisibleOutsideMask,
+}

@@ -1,0 +1,66 @@
+using SugarVale.Engine.Core;
+using SugarVale.Engine.UI;
+
+namespace SugarVale.Engine.Graphics;
+
+/// <summary>Collects the draw list of a frame: world renderers by layer and order, then screen widgets.</summary>
+public static class Renderer
+{
+    public static DrawList Collect(DrawList? into = null)
+    {
+        var list = into ?? new DrawList();
+        list.Clear();
+        var camera = Camera.main;
+        list.Background = camera?.backgroundColor ?? Color.Black;
+
+        var renderers = new List<WorldRenderer>();
+        SpriteMask? mask = null;
+        foreach (var root in World.Roots)
+        {
+            if (root.GetComponent<Canvas>() != null)
+            {
+                continue;
+            }
+
+            foreach (var go in RenderContext.DepthFirst(root))
+            {
+                foreach (var c in go.Components)
+                {
+                    if (c is WorldRenderer r && r.isActiveAndEnabled)
+                    {
+                        renderers.Add(r);
+                    }
+                    else if (c is SpriteMask m && m.isActiveAndEnabled)
+                    {
+                        mask ??= m;
+                    }
+                }
+            }
+        }
+
+        renderers.Sort((a, b) =>
+        {
+            var c = SortingLayers.IndexOf(a.sortingLayerName).CompareTo(SortingLayers.IndexOf(b.sortingLayerName));
+            if (c != 0)
+            {
+                return c;
+            }
+
+            c = a.sortingOrder.CompareTo(b.sortingOrder);
+            return c != 0 ? c : a.gameObject.creationSequence.CompareTo(b.gameObject.creationSequence);
+        });
+
+        var context = new RenderContext(list, camera, RenderContext.MaskToPixels(camera, mask));
+        foreach (var r in renderers)
+        {
+            r.Collect(context);
+        }
+
+        foreach (var w in UiEvents.WidgetsInDrawOrder())
+        {
+            w.Collect(context);
+        }
+
+        return list;
+    }
+}

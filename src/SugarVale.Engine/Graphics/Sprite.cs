@@ -1,0 +1,17 @@
+using System.Numerics;
+using SugarVale.Engine.Art;
+
+namespace SugarVale.Engine.Graphics;
+
+/// <summary>A picture by key, with its size in world units and the drawing a backend rasterises.</summary>
+public sealed class Sprite(string key, Vector2 size, VectorArt? art = null)
+{
+    public string key { get; } = key;
+
+    /// <summary>Size in world units at scale 1.</summary>
+    public Vector2 size { get; } = size;
+
+    public VectorArt? art { get; } = art;
+
+    public override string ToString() => key;
+}

@@ -1,0 +1,43 @@
+using SugarVale.Engine.Diagnostics;
+
+namespace SugarVale.Engine.Graphics;
+
+/// <summary>Every sprite of the game by key. Headless runs keep only the sizes.</summary>
+public static class SpriteLibrary
+{
+    private static readonly Dictionary<string, Sprite> sprites = [];
+    private static readonly HashSet<string> reportedMissing = [];
+
+    public static IReadOnlyCollection<Sprite> All => sprites.Values;
+
+    public static void Add(Sprite sprite) => sprites[sprite.key] = sprite;
+
+    public static bool Contains(string key) => sprites.ContainsKey(key);
+
+    /// <summary>The sprite of a key; a missing key is logged once and yields null.</summary>
+    public static Sprite? Get(string? key)
+    {
+        if (key == null)
+        {
+            return null;
+        }
+
+        if (sprites.TryGetValue(key, out var sprite))
+        {
+            return sprite;
+        }
+
+        if (reportedMissing.Add(key))
+        {
+            Log.Warning($"There is no sprite named {key}.");
+        }
+
+        return null;
+    }
+
+    public static void Clear()
+    {
+        sprites.Clear();
+        reportedMissing.Clear();
+    }
+}

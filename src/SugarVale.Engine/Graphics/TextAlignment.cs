@@ -1,0 +1,8 @@
+namespace SugarVale.Engine.Graphics;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

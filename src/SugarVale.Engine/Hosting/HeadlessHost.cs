@@ -1,0 +1,74 @@
+using SugarVale.Engine.Audio;
+using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Timing;
+
+namespace SugarVale.Engine.Hosting;
+
+/// <summary>
+/// A host without a window: fixed frame time, a scripted pointer, and records of the log
+/// lines and sounds of the run for assertions.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    public HeadlessHost(HostOptions? options = null)
+        : base(options ?? new HostOptions { Seed = 1 })
+    {
+        Audio = new RecordingAudioBackend();
+        AudioPlayer.Backend = Audio;
+    }
+
+    public ScriptedPointer Pointer { get; } = new();
+
+    public RecordingAudioBackend Audio { get; }
+
+    public IReadOnlyList<PlayedSound> Sounds => Audio.Played;
+
+    public IReadOnlyList<LogEntry> LogLines => Log.Entries;
+
+    public int Frame => Time.frameCount;
+
+    public void Step()
+    {
+        Pointer.Apply();
+        RunFrame(Options.FrameTime);
+    }
+
+    public void StepFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Steps whole frames until at least this much game time has passed.</summary>
+    public void StepSeconds(double seconds)
+    {
+        var frames = (int)Math.Ceiling((seconds / Options.FrameTime) - 1e-9);
+        StepFrames(frames);
+    }
+
+    /// <summary>Steps until the condition holds; false when it did not within the time limit.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds)
+    {
+        var frames = (int)Math.Ceiling(maxSeconds / Options.FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        ResetEngine();
+        AudioPlayer.Backend = new RecordingAudioBackend();
+    }
+}

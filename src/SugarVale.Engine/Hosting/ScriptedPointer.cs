@@ -1,0 +1,69 @@
+using System.Numerics;
+using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Input;
+
+namespace SugarVale.Engine.Hosting;
+
+/// <summary>The headless host's pointer: press, move and release at world or screen points.</summary>
+public sealed class ScriptedPointer
+{
+    private bool held;
+    private bool downPending;
+    private bool upPending;
+    private bool secondaryPending;
+    private Vector2 screen;
+
+    public bool Held => held;
+
+    public Vector2 ScreenPosition => screen;
+
+    /// <summary>Presses the primary button at a world point (through the main camera).</summary>
+    public void Down(Vector2 world)
+    {
+        screen = WorldToScreen(world);
+        held = true;
+        downPending = true;
+    }
+
+    public void MoveTo(Vector2 world) => screen = WorldToScreen(world);
+
+    public void Up()
+    {
+        held = false;
+        upPending = true;
+    }
+
+    /// <summary>Presses at a point of the screen-widget layer (canvas world units, origin at the centre).</summary>
+    public void DownOverlay(Vector2 overlay)
+    {
+        screen = UI.UiEvents.OverlayToScreen(overlay);
+        held = true;
+        downPending = true;
+    }
+
+    public void SecondaryClick(Vector2 world)
+    {
+        screen = WorldToScreen(world);
+        secondaryPending = true;
+    }
+
+    internal void Apply()
+    {
+        PointerInput.SetFrame(screen, held, downPending, upPending, secondaryPending);
+        downPending = false;
+        upPending = false;
+        secondaryPending = false;
+    }
+
+    private static Vector2 WorldToScreen(Vector2 world)
+    {
+        var camera = Camera.main;
+        if (camera == null)
+        {
+            return UI.UiEvents.OverlayToScreen(world);
+        }
+
+        var p = camera.WorldToScreenPoint(new Vector3(world, 0));
+        return new Vector2(p.X, p.Y);
+    }
+}

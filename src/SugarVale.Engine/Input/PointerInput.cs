@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace SugarVale.Engine.Input;
+
+/// <summary>
+/// The pointer and keys as the host saw them at the start of the frame. Positions are screen
+/// pixels with the origin at the bottom left of the game's view, y up.
+/// </summary>
+public static class PointerInput
+{
+    private static readonly HashSet<Key> pressed = [];
+
+    public static Vector2 position { get; private set; }
+
+    /// <summary>The primary button is held.</summary>
+    public static bool held { get; private set; }
+
+    /// <summary>The primary button went down this frame.</summary>
+    public static bool down { get; private set; }
+
+    /// <summary>The primary button was released this frame.</summary>
+    public static bool up { get; private set; }
+
+    /// <summary>The secondary button went down this frame.</summary>
+    public static bool secondaryDown { get; private set; }
+
+    /// <summary>Vertical wheel movement of this frame.</summary>
+    public static float wheel { get; private set; }
+
+    public static bool GetKeyDown(Key key) => pressed.Contains(key);
+
+    /// <summary>Sets the state of the frame about to run (hosts only).</summary>
+    public static void SetFrame(Vector2 pointer, bool isHeld, bool wentDown, bool wentUp, bool secondary = false, float wheelDelta = 0, IEnumerable<Key>? keys = null)
+    {
+        position = pointer;
+        held = isHeld;
+        down = wentDown;
+        up = wentUp;
+        secondaryDown = secondary;
+        wheel = wheelDelta;
+        pressed.Clear();
+        if (keys != null)
+        {
+            pressed.UnionWith(keys);
+        }
+    }
+
+    internal static void Reset() => SetFrame(Vector2.Zero, false, false, false);
+}

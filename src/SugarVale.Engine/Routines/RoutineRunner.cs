@@ -1,0 +1,177 @@
+using System.Collections;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Timing;
+
+namespace SugarVale.Engine.Routines;
+
+/// <summary>Resumes routines once per frame, and those waiting for the end of the frame after drawing.</summary>
+public static class RoutineRunner
+{
+    private const double Epsilon = 1e-6;
+    private static readonly List<Routine> routines = [];
+
+    public static int Count => routines.Count(r => r.IsRunning);
+
+    internal static void Clear() => routines.Clear();
+
+    /// <summary>Starts a routine and runs it at once up to its first yield.</summary>
+    public static Routine Start(Behaviour? owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (owner != null && !owner.isActiveAndEnabled)
+        {
+            Log.Warning($"Routine not started: {owner.GetType().Name} on {owner.gameObject.name} is inactive.");
+            routine.IsRunning = false;
+            return routine;
+        }
+
+        routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public static void StopAll(Behaviour owner)
+    {
+        foreach (var r in routines)
+        {
+            if (r.Owner == owner)
+            {
+                r.IsRunning = false;
+            }
+        }
+    }
+
+    /// <summary>The routine pass of the frame.</summary>
+    internal static void Step() => Pass(endOfFrame: false);
+
+    internal static void StepEndOfFrame() => Pass(endOfFrame: true);
+
+    private static void Pass(bool endOfFrame)
+    {
+        var snapshot = routines.ToArray();
+        foreach (var r in snapshot)
+        {
+            if (!r.IsRunning)
+            {
+                continue;
+            }
+
+            if (r.Owner != null && (r.Owner.destroyed || !r.Owner.isActiveAndEnabled))
+            {
+                r.IsRunning = false;
+                continue;
+            }
+
+            if (r.endOfFrame != endOfFrame || !IsDue(r))
+            {
+                continue;
+            }
+
+            Advance(r);
+        }
+
+        routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    private static bool IsDue(Routine r)
+    {
+        if (Time.frameCount < r.readyFrame)
+        {
+            return false;
+        }
+
+        if (r.waitingFor != null)
+        {
+            if (r.waitingFor.IsRunning)
+            {
+                return false;
+            }
+
+            r.waitingFor = null;
+        }
+
+        if (r.until != null)
+        {
+            if (!r.until())
+            {
+                return false;
+            }
+
+            r.until = null;
+        }
+
+        var now = r.resumeRealtime ? Time.realtimeAsDouble : Time.timeAsDouble;
+        return now + Epsilon >= r.resumeAt;
+    }
+
+    private static void Advance(Routine r)
+    {
+        r.endOfFrame = false;
+        r.resumeAt = 0;
+        r.resumeRealtime = false;
+        while (r.IsRunning && r.stack.Count > 0)
+        {
+            var top = r.stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e) when (!World.RethrowFaults)
+            {
+                Log.Error($"Routine of {r.Owner?.GetType().Name ?? "engine"} failed: {e}");
+                r.IsRunning = false;
+                return;
+            }
+
+            if (!moved)
+            {
+                r.stack.Pop();
+                continue;
+            }
+
+            switch (top.Current)
+            {
+                case null:
+                    r.readyFrame = Time.frameCount + 1;
+                    return;
+                case Wait.SecondsWait s:
+                    r.resumeRealtime = s.InRealtime;
+                    r.resumeAt = (s.InRealtime ? Time.realtimeAsDouble : Time.timeAsDouble) + s.Duration;
+                    r.readyFrame = Time.frameCount + 1;
+                    return;
+                case Wait.EndOfFrameWait:
+                    r.endOfFrame = true;
+                    r.readyFrame = Time.frameCount;
+                    return;
+                case Wait.UntilWait u:
+                    if (u.Condition())
+                    {
+                        continue;
+                    }
+
+                    r.until = u.Condition;
+                    r.readyFrame = Time.frameCount + 1;
+                    return;
+                case Routine other:
+                    if (!other.IsRunning)
+                    {
+                        continue;
+                    }
+
+                    r.waitingFor = other;
+                    r.readyFrame = Time.frameCount + 1;
+                    return;
+                case IEnumerator nested:
+                    r.stack.Push(nested);
+                    continue;
+                default:
+                    r.readyFrame = Time.frameCount + 1;
+                    return;
+            }
+        }
+
+        r.IsRunning = false;
+    }
+}

@@ -1,0 +1,217 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using SugarVale.Engine.Diagnostics;
+
+namespace SugarVale.Engine.Storage;
+
+/// <summary>
+/// The player's stored preferences: integers, floats and texts by key in one JSON file. Changes
+/// are written at the end of the frame that made them, atomically (temporary file, flush,
+/// rename). A file that cannot be read is kept aside and the game starts from defaults.
+/// </summary>
+public static class Prefs
+{
+    public const string FileName = "prefs.json";
+
+    private static readonly Dictionary<string, int> ints = [];
+    private static readonly Dictionary<string, float> floats = [];
+    private static readonly Dictionary<string, string> strings = [];
+    private static readonly JsonSerializerOptions writeOptions = new() { WriteIndented = true };
+    private static bool writeFailing;
+
+    /// <summary>Folder of the file; null keeps everything in memory.</summary>
+    public static string? Folder { get; private set; }
+
+    public static bool Dirty { get; private set; }
+
+    public static string? FilePath => Folder == null ? null : Path.Combine(Folder, FileName);
+
+    /// <summary>Opens the preferences of a folder (or memory only with null) and reads the file.</summary>
+    public static void Open(string? folder)
+    {
+        ints.Clear();
+        floats.Clear();
+        strings.Clear();
+        Dirty = false;
+        writeFailing = false;
+        Folder = folder;
+        if (folder == null)
+        {
+            return;
+        }
+
+        var path = FilePath!;
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            Read(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            ints.Clear();
+            floats.Clear();
+            strings.Clear();
+            var aside = Path.Combine(folder, $"prefs.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}.json");
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+                Log.Warning($"The saved preferences could not be read ({e.Message}); they were kept as {aside} and the game starts from defaults.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The saved preferences could not be read ({e.Message}) nor moved aside ({moveError.Message}); the game starts from defaults.");
+            }
+        }
+    }
+
+    private static void Read(string text)
+    {
+        var root = JsonNode.Parse(text)?.AsObject() ?? throw new FormatException("the file is empty");
+        foreach (var (key, value) in root["ints"]?.AsObject() ?? [])
+        {
+            ints[key] = value!.GetValue<int>();
+        }
+
+        foreach (var (key, value) in root["floats"]?.AsObject() ?? [])
+        {
+            floats[key] = value!.GetValue<float>();
+        }
+
+        foreach (var (key, value) in root["strings"]?.AsObject() ?? [])
+        {
+            strings[key] = value!.GetValue<string>();
+        }
+    }
+
+    public static bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
+
+    public static int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0) => floats.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public static void SetInt(string key, int value)
+    {
+        Remove(key);
+        ints[key] = value;
+        Dirty = true;
+    }
+
+    public static void SetFloat(string key, float value)
+    {
+        Remove(key);
+        floats[key] = value;
+        Dirty = true;
+    }
+
+    public static void SetString(string key, string value)
+    {
+        Remove(key);
+        strings[key] = value;
+        Dirty = true;
+    }
+
+    public static void DeleteKey(string key)
+    {
+        if (HasKey(key))
+        {
+            Remove(key);
+            Dirty = true;
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        ints.Clear();
+        floats.Clear();
+        strings.Clear();
+        Dirty = true;
+    }
+
+    private static void Remove(string key)
+    {
+        ints.Remove(key);
+        floats.Remove(key);
+        strings.Remove(key);
+    }
+
+    /// <summary>Writes the file if anything changed; a failed write is logged and retried at the next flush.</summary>
+    public static bool Flush()
+    {
+        if (!Dirty || Folder == null)
+        {
+            return true;
+        }
+
+        var path = FilePath!;
+        var tmp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = JsonSerializer.SerializeToUtf8Bytes(ToJson(), writeOptions);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(tmp, path, overwrite: true);
+            Dirty = false;
+            if (writeFailing)
+            {
+                Log.Info("The preferences are saved again.");
+            }
+
+            writeFailing = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!writeFailing)
+            {
+                Log.Error($"The preferences could not be saved to {path}: {e.Message}. The game keeps them and tries again.");
+            }
+
+            writeFailing = true;
+            return false;
+        }
+    }
+
+    private static JsonObject ToJson()
+    {
+        var root = new JsonObject();
+        var i = new JsonObject();
+        foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            i[k] = v;
+        }
+
+        var f = new JsonObject();
+        foreach (var (k, v) in floats.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            f[k] = v;
+        }
+
+        var s = new JsonObject();
+        foreach (var (k, v) in strings.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            s[k] = v;
+        }
+
+        root["ints"] = i;
+        root["floats"] = f;
+        root["strings"] = s;
+        return root;
+    }
+
+    /// <summary>A text of all values for diagnostics.</summary>
+    public static string Describe() => string.Join(", ", ints.Select(p => $"{p.Key}={p.Value.ToString(CultureInfo.InvariantCulture)}")
+        .Concat(floats.Select(p => $"{p.Key}={p.Value.ToString(CultureInfo.InvariantCulture)}"))
+        .Concat(strings.Select(p => $"{p.Key}={p.Value}")));
+}

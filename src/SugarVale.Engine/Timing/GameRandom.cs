@@ -1,0 +1,17 @@
+namespace SugarVale.Engine.Timing;
+
+/// <summary>The engine's one global random generator; tests seed it.</summary>
+public static class GameRandom
+{
+    private static Random random = new();
+
+    public static void Seed(int seed) => random = new Random(seed);
+
+    /// <summary>A uniform integer in [min, maxExclusive); min when the range is empty.</summary>
+    public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);
+
+    /// <summary>A uniform float in [min, max], both ends included.</summary>
+    public static float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
+
+    public static float Value => (float)random.NextDouble();
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Input;
+
+namespace SugarVale.Engine.UI;
+
+/// <summary>Scrolls its <see cref="content"/> vertically when dragged or with the wheel.</summary>
+public sealed class ScrollView : Behaviour, IDragHandler
+{
+    public Transform? content;
+    public bool vertical = true;
+    public float minY = float.NegativeInfinity;
+    public float maxY = float.PositiveInfinity;
+
+    /// <summary>Content height in canvas units (for clamping).</summary>
+    public float contentHeight;
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (vertical && content != null)
+        {
+            MoveBy(e.Delta.Y / MathF.Max(1e-6f, transform.lossyScale.Y));
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (vertical && content != null && PointerInput.wheel != 0)
+        {
+            MoveBy(-PointerInput.wheel * 120f);
+        }
+    }
+
+    private void MoveBy(float dy)
+    {
+        var p = content!.localPosition;
+        content.localPosition = new Vector3(p.X, Math.Clamp(p.Y + dy, minY, maxY), p.Z);
+    }
+}

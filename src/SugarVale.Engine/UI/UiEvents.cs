@@ -1,0 +1,154 @@
+using System.Numerics;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Input;
+
+namespace SugarVale.Engine.UI;
+
+/// <summary>Routes the pointer to the top-most screen widget under it, once per frame before the updates.</summary>
+public static class UiEvents
+{
+    private static GameObject? pressed;
+    private static Vector2 lastPosition;
+
+    /// <summary>The widget under the pointer in this frame, or null.</summary>
+    public static Widget? Hovered { get; private set; }
+
+    /// <summary>The pointer in widget-layer units (overlay world units, origin at the centre).</summary>
+    public static Vector2 PointerOverlayPosition => ScreenToOverlay(PointerInput.position);
+
+    public static Vector2 ScreenToOverlay(Vector2 screen)
+    {
+        var ppu = Screen.height / Screen.WorldHeight;
+        return new Vector2((screen.X - (Screen.width / 2f)) / ppu, (screen.Y - (Screen.height / 2f)) / ppu);
+    }
+
+    public static Vector2 OverlayToScreen(Vector2 overlay)
+    {
+        var ppu = Screen.height / Screen.WorldHeight;
+        return new Vector2((overlay.X * ppu) + (Screen.width / 2f), (overlay.Y * ppu) + (Screen.height / 2f));
+    }
+
+    internal static void Reset()
+    {
+        pressed = null;
+        Hovered = null;
+    }
+
+    /// <summary>Every widget in drawing order: canvases by order, then depth first.</summary>
+    public static IEnumerable<Widget> WidgetsInDrawOrder()
+    {
+        var canvases = World.Roots
+            .Select(r => r.GetComponent<Canvas>())
+            .Where(c => c != null && c.isActiveAndEnabled)
+            .Select(c => c!)
+            .OrderBy(c => c.sortingOrder)
+            .ToList();
+        foreach (var canvas in canvases)
+        {
+            foreach (var go in RenderContext.DepthFirst(canvas.gameObject))
+            {
+                foreach (var w in go.GetComponents<Widget>())
+                {
+                    if (w.isActiveAndEnabled)
+                    {
+                        yield return w;
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>The top-most widget that takes touches at a widget-layer point.</summary>
+    public static Widget? Raycast(Vector2 overlayPoint)
+    {
+        Widget? top = null;
+        foreach (var w in WidgetsInDrawOrder())
+        {
+            if (w.BlocksRaycasts && w.Contains(overlayPoint))
+            {
+                top = w;
+            }
+        }
+
+        return top;
+    }
+
+    internal static void Process()
+    {
+        var p = PointerOverlayPosition;
+        Hovered = Raycast(p);
+        var delta = p - lastPosition;
+        lastPosition = p;
+
+        if (PointerInput.down)
+        {
+            pressed = Hovered?.gameObject;
+            if (pressed != null)
+            {
+                Send<IPointerDownHandler>(pressed, h => h.OnPointerDown(new PointerEvent(p, Vector2.Zero, Hovered)));
+            }
+        }
+        else if (PointerInput.held && pressed != null && delta != Vector2.Zero)
+        {
+            Send<IDragHandler>(pressed, h => h.OnDrag(new PointerEvent(p, delta, Hovered)));
+        }
+
+        if (PointerInput.up && pressed != null)
+        {
+            var target = pressed;
+            pressed = null;
+            Send<IPointerUpHandler>(target, h => h.OnPointerUp(new PointerEvent(p, delta, Hovered)));
+            var releasedOver = Hovered?.gameObject;
+            if (releasedOver != null && Handler<IPointerClickHandler>(releasedOver) is { } clickOver
+                && Handler<IPointerClickHandler>(target) is { } clickPressed && ReferenceEquals(clickOver, clickPressed))
+            {
+                if (Interactable(target))
+                {
+                    clickPressed.OnPointerClick(new PointerEvent(p, delta, Hovered));
+                }
+            }
+        }
+    }
+
+    private static bool Interactable(GameObject go)
+    {
+        for (var t = go.transform; t != null; t = t.parent)
+        {
+            var g = t.gameObject.GetComponent<CanvasGroup>();
+            if (g != null && g.enabled && !g.interactable)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static T? Handler<T>(GameObject go)
+        where T : class
+    {
+        for (var t = go.transform; t != null; t = t.parent)
+        {
+            foreach (var c in t.gameObject.Components)
+            {
+                if (c is T h && c is Behaviour { isActiveAndEnabled: true })
+                {
+                    return h;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static void Send<T>(GameObject go, Action<T> call)
+        where T : class
+    {
+        var h = Handler<T>(go);
+        if (h != null && Interactable(go))
+        {
+            call(h);
+        }
+    }
+}
