@@ -1,0 +1,275 @@
+using Tutorial;
+using System.Collections;
+using Master.Core;
+using Services;
+using SugarVale.Engine.Audio;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Routines;
+using SugarVale.Engine.Storage;
+
+namespace Master.Game.Common;
+
+/// <summary>
+/// The controller of one level's play: it loads the configuration and the level, resets the
+/// board, the HUD and the counters for every attempt, starts play, keeps the moves or seconds
+/// left, adds score and consumes boosters.
+/// </summary>
+public sealed partial class GameBoard : Behaviour
+{
+    /// <summary>Pieces whose explosion waits until the board settles.</summary>
+    public static readonly List<Tile> afterExplodes = [];
+
+    public GameScene? gameScene;
+    public GameUi? gameUi;
+    public BoosterBar? boosterBar;
+    public List<AudioClip> gameSounds = [];
+    public Level? level;
+    public GameConfiguration gameConfig = new();
+    public GameState gameState = new();
+    public int currentLimit;
+    public Transform? limitPos;
+    public GameObject? pnIgnoreAward;
+    public SuggestMatch? suggestMatch;
+    public Routine? countdownRoutine;
+    public TileCreater? creater;
+    public GameInput? input;
+
+    /// <summary>Why the current level could not be loaded, or null.</summary>
+    public string? loadError;
+
+    public static GameBoard? instance { get; private set; }
+
+    protected internal override void Awake()
+    {
+        instance = this;
+        gameState = new GameState();
+        input = new GameInput();
+    }
+
+    protected internal override void Start() => SoundManager.instance?.AddSounds(gameSounds);
+
+    protected internal override void OnDestroy()
+    {
+        SoundManager.instance?.RemoveSounds(gameSounds);
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public void InitInstance()
+    {
+        creater = TileCreater.instance;
+        input = GameInput.instance ?? input;
+        gameUi = GameUi.instance;
+        gameScene = GameScene.instance;
+        boosterBar = BoosterBar.instance;
+        suggestMatch = SuggestMatch.instance;
+    }
+
+    public void LoadLevel(Action? cbDone)
+    {
+        InitInstance();
+        gameConfig = FileUtils.LoadJsonFile<GameConfiguration>(new JsonSerializer(), "game_configuration") ?? new GameConfiguration();
+        LoadData(cbDone);
+    }
+
+    /// <summary>Loads the level (a remote text when the remote configuration names one) and resets the attempt.</summary>
+    public void LoadData(Action? cbDone)
+    {
+        var n = PuzzleMatchManager.instance?.lastSelectedLevel ?? 1;
+        var address = RemoteConfig.getStringValue("level_" + n);
+        if (string.IsNullOrEmpty(address))
+        {
+            FinishLoad(LoadShipped(n), cbDone);
+            return;
+        }
+
+        StartRoutine(FileUtils.LoadUrl(address, text =>
+        {
+            Level? remote = null;
+            FileUtils.LoadJsonString<Level>(new JsonSerializer(), text, (success, record) => remote = success ? record : null);
+            var problem = remote == null ? "it is not a level text" : LevelValidator.Validate(remote);
+            if (problem != null)
+            {
+                Log.Warning($"The remote level {n} from {address} is not used ({problem}); the shipped level is played.");
+                remote = null;
+            }
+
+            FinishLoad(remote ?? LoadShipped(n), cbDone);
+        }));
+    }
+
+    private Level? LoadShipped(int n)
+    {
+        var path = "Levels/" + n;
+        var loaded = FileUtils.LoadJsonFile<Level>(new JsonSerializer(), path);
+        if (loaded == null)
+        {
+            loadError = $"The level file {path} is missing or cannot be read.";
+            Log.Error(loadError);
+            return null;
+        }
+
+        var problem = LevelValidator.Validate(loaded);
+        if (problem != null)
+        {
+            loadError = $"The level file {path} is broken: {problem}.";
+            Log.Error(loadError);
+            return null;
+        }
+
+        return loaded;
+    }
+
+    private void FinishLoad(Level? loaded, Action? cbDone)
+    {
+        if (loaded == null)
+        {
+            level = null;
+            gameScene?.ShowLoadError(loadError ?? "The level cannot be loaded.");
+            return;
+        }
+
+        loadError = null;
+        level = loaded;
+        ResetLevelData();
+        cbDone?.Invoke();
+    }
+
+    public void ResetLevelData()
+    {
+        if (level == null)
+        {
+            return;
+        }
+
+        Slot.ResetAll();
+        creater?.ResetBoard();
+        boosterBar?.SetData(level);
+        suggestMatch?.ResetSuggest();
+        afterExplodes.Clear();
+        currentLimit = level.limit;
+        input?.InputReset();
+        gameState.Reset(level.goals);
+        if (gameUi != null)
+        {
+            gameUi.SetLimitType(level.limitType);
+            gameUi.SetLimit(level.limit);
+            gameUi.SetGoals(level.goals, true);
+            gameUi.InitializeProgressBar(level.score1, level.score2, level.score3);
+        }
+
+        UpdateScore(0);
+    }
+
+    public void StartGame()
+    {
+        if (level == null)
+        {
+            return;
+        }
+
+        if (level.limitType == LimitType.Time)
+        {
+            countdownRoutine = StartRoutine(StartCountdown());
+        }
+
+        suggestMatch?.StartHighlightRandomMatch();
+        Slot.active = true;
+        Gravity.StartGravity2();
+        PerformTutorial.instance?.StartTutorials(level.id);
+    }
+
+    public void EndGame() => countdownRoutine?.Stop();
+
+    public void Continue()
+    {
+        if (level == null)
+        {
+            return;
+        }
+
+        if (level.limitType == LimitType.Moves)
+        {
+            currentLimit = gameConfig.numExtraMoves;
+            gameUi?.SetLimit(currentLimit);
+        }
+        else
+        {
+            currentLimit = gameConfig.numExtraTime;
+            gameUi?.SetLimit(currentLimit);
+            countdownRoutine = StartRoutine(StartCountdown());
+        }
+    }
+
+    public IEnumerator StartCountdown()
+    {
+        while (true)
+        {
+            if (currentLimit <= 0)
+            {
+                gameScene?.CheckEndGame();
+                yield break;
+            }
+
+            currentLimit--;
+            UpdateLimitText();
+            yield return Wait.Seconds(1f);
+        }
+    }
+
+    public void UpdateLimitText()
+    {
+        if (gameUi == null || level == null)
+        {
+            return;
+        }
+
+        if (level.limitType == LimitType.Moves)
+        {
+            gameUi.SetLimit(currentLimit);
+        }
+        else
+        {
+            var t = TimeSpan.FromSeconds(Math.Max(0, currentLimit));
+            gameUi.SetLimitText(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", t.Minutes, t.Seconds));
+        }
+    }
+
+    public void PerformMove()
+    {
+        if (level?.limitType != LimitType.Moves)
+        {
+            return;
+        }
+
+        currentLimit = Math.Max(currentLimit - 1, 0);
+        gameUi?.SetLimit(currentLimit);
+    }
+
+    public void UpdateScore(int score)
+    {
+        gameState.score += score;
+        gameUi?.SetScore(gameState.score);
+        gameUi?.SetProgressBar(gameState.score);
+    }
+
+    public void UpdateScore(Tile tile) => UpdateScore(gameConfig.GetTileScore(tile));
+
+    public void OnBoosterModeEnabled() => suggestMatch?.StopSuggestMatch();
+
+    public void OnBoosterModeDisabled()
+    {
+    }
+
+    /// <summary>Takes one booster from the stored count; the count never goes below zero.</summary>
+    public void ConsumeBooster(BuyBoosterButton button)
+    {
+        var key = "num_" + button.boosterType;
+        var n = Math.Max(Prefs.GetInt(key) - 1, 0);
+        Prefs.SetInt(key, n);
+        button.UpdateAmount(n);
+    }
+}

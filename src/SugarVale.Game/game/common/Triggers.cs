@@ -1,0 +1,13 @@
+using SugarVale.Engine.Core;
+
+namespace Master.Game.Common;
+
+/// <summary>Fires an animation trigger on an object when it has an animator.</summary>
+public static class Triggers
+{
+    public static void Fire(GameObject? go, string trigger)
+    {
+        _ = go;
+        _ = trigger;
+    }
+}

@@ -1,0 +1,74 @@
+using Master.Core;
+using SugarVale.Engine.Timing;
+
+namespace Master.Game.Common;
+
+/// <summary>Which collectables the goals still owe and which may be spawned next.</summary>
+public sealed class EligibleCollectable
+{
+    /// <summary>The next run-time spawn may be a collectable; set again at the end of every gravity cycle.</summary>
+    public static bool newCollectable = true;
+
+    /// <summary>The level has a collectable goal (the slots then show end signs).</summary>
+    public static bool collectCollectable;
+
+    public readonly List<CollectableType> eligibleCollectables = [];
+    public readonly List<CollectableType> collectablesDestroyed = [];
+
+    public void Init(List<Goal> goals)
+    {
+        newCollectable = true;
+        collectCollectable = false;
+        eligibleCollectables.Clear();
+        collectablesDestroyed.Clear();
+        foreach (var goal in goals)
+        {
+            if (goal is CollectCollectableGoal c)
+            {
+                for (var i = 0; i < c.amount; i++)
+                {
+                    eligibleCollectables.Add(c.collectableType);
+                }
+
+                collectCollectable = true;
+                if (!collectablesDestroyed.Contains(c.collectableType))
+                {
+                    collectablesDestroyed.Add(c.collectableType);
+                }
+            }
+        }
+    }
+
+    public void RemoveCollectable(Tile tile)
+    {
+        if (tile is Collectable c)
+        {
+            eligibleCollectables.Remove(c.type);
+            collectablesDestroyed.Remove(c.type);
+        }
+    }
+
+    public void AddCollectablesDestroyed(CollectableType type)
+    {
+        var element = GameUi.instance?.GetGoalUi(type.ToString());
+        if (element?.goal != null && !element.goal.IsComplete())
+        {
+            collectablesDestroyed.Add(type);
+        }
+    }
+
+    public Tile? PopCollectable()
+    {
+        if (collectablesDestroyed.Count == 0)
+        {
+            return null;
+        }
+
+        var type = collectablesDestroyed[GameRandom.Range(0, collectablesDestroyed.Count)];
+        collectablesDestroyed.Remove(type);
+        eligibleCollectables.Remove(type);
+        return TilePool.instance?.GetCollectablePool(type).GetObject().GetComponent<Tile>();
+    }
+
+    public int Count() => eligibleCollectables.Count;
+}

@@ -1,0 +1,147 @@
+using Master.Core;
+using System.Collections;
+using System.Numerics;
+using SugarVale.Engine.Audio;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Timing;
+
+namespace Master.Game.Common;
+
+/// <summary>
+/// The motion of a piece: it glides from wherever it is to its slot with acceleration, a
+/// speed cap and a soft landing, and reports itself busy while it moves. On arrival it asks
+/// its slot to hand it on at once, so a piece falling through several cells keeps its speed.
+/// The glide advances by a fixed simulated step per frame.
+/// </summary>
+public class Chip : Behaviour
+{
+    public static readonly List<Chip> busyList = [];
+    public static readonly List<ChipExplode> chipExplodes = [];
+
+    private bool busyFlag;
+
+    public float velocity;
+    public float radius;
+    public Vector3 impulse;
+    public Vector3 local;
+    public Slot? slot;
+
+    public bool busy
+    {
+        get => busyFlag;
+        set
+        {
+            if (busyFlag == value)
+            {
+                return;
+            }
+
+            busyFlag = value;
+            if (value)
+            {
+                if (!busyList.Contains(this))
+                {
+                    busyList.Add(this);
+                }
+            }
+            else
+            {
+                busyList.Remove(this);
+            }
+        }
+    }
+
+    /// <summary>Sets the busy flag without touching the busy list (a piece fresh from its pool).</summary>
+    protected void ClearBusyFlagDirectly() => busyFlag = false;
+
+    protected internal override void OnEnable()
+    {
+        impulse = Vector3.Zero;
+        StartRoutine(GlideLoop());
+    }
+
+    protected internal override void OnDisable()
+    {
+        busyList.Remove(this);
+    }
+
+    public Vector3 GetLocal() => slot == null ? Vector3.Zero : transform.position - slot.transform.position;
+
+    /// <summary>The piece is at its slot: its offset is shorter than two real frame durations.</summary>
+    public bool LocalNearest() => local.Length() < 2 * Time.unscaledDeltaTime;
+
+    private IEnumerator GlideLoop()
+    {
+        const float step = GameplayConstants.GlideStep;
+        while (true)
+        {
+            yield return null;
+            if (velocity > 0)
+            {
+                velocity -= velocity * MathF.Min(1, 3 * step);
+            }
+
+            if (!Slot.active || slot == null || slot.block || local.Length() < 2 * Time.unscaledDeltaTime || impulse != Vector3.Zero)
+            {
+                continue;
+            }
+
+            while (slot != null && local != Vector3.Zero)
+            {
+                busy = true;
+                velocity = MathF.Min(velocity + (step * GameplayConstants.ChipAcceleration), GameplayConstants.ChipMaxVelocity);
+                local = GetLocal();
+                var s = velocity * step;
+                if (MathF.Abs(local.X) < s)
+                {
+                    local = new Vector3(0, local.Y, 0);
+                }
+
+                if (MathF.Abs(local.Y) < s)
+                {
+                    local = new Vector3(local.X, 0, 0);
+                }
+
+                var length = local.Length();
+                if (length > 0)
+                {
+                    local -= s * (local / length);
+                }
+
+                transform.position = slot.transform.position + local;
+                if (local.Length() < 2 * step)
+                {
+                    local = Vector3.Zero;
+                    slot.GravityReaction();
+                    if (local == Vector3.Zero)
+                    {
+                        if (slot != null)
+                        {
+                            transform.position = slot.transform.position;
+                        }
+
+                        busy = false;
+                        velocity *= 0.5f;
+                        OnHit();
+                        break;
+                    }
+                }
+
+                yield return null;
+                busy = false;
+            }
+        }
+    }
+
+    /// <summary>The landing: collects at an end point, plays the landing clip and one of the landing sounds.</summary>
+    public void OnHit()
+    {
+        if (slot?.slotEnd != null && this is Tile tile)
+        {
+            TileCreater.instance?.DestroyCollectable(tile);
+        }
+
+        Triggers.Fire(gameObject, "Falling");
+        SoundManager.Play("candy_land" + GameRandom.Range(1, 9));
+    }
+}

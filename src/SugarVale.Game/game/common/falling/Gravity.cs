@@ -1,0 +1,136 @@
+using Tutorial;
+using System.Collections;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Routines;
+
+namespace Master.Game.Common;
+
+/// <summary>
+/// Watches for the board to come to rest after any change, then hands control back to the
+/// rest of the game in a fixed order. It moves nothing itself.
+/// </summary>
+public sealed class Gravity : Behaviour
+{
+    /// <summary>Effect sequences running now; each destroys pieces over several frames.</summary>
+    public static int countPerform;
+
+    public static Gravity? instance { get; private set; }
+
+    /// <summary>A cycle is running; at most one runs at a time.</summary>
+    public static bool usingGravity;
+
+    protected internal override void Awake()
+    {
+        instance = this;
+
+        // A sequence cut off by leaving an earlier game scene must not keep every later cycle
+        // from ending, so a new game scene starts with a clean count.
+        countPerform = 0;
+        usingGravity = false;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public static void StartPerform() => countPerform++;
+
+    public static void DonePerform()
+    {
+        if (countPerform > 0)
+        {
+            countPerform--;
+        }
+        else
+        {
+            Log.Warning("An effect sequence ended twice.");
+        }
+    }
+
+    /// <summary>The board is not at rest.</summary>
+    public static bool GravityExecuting() => countPerform > 0 || Chip.busyList.Count > 0 || SlotGenerator.Generating();
+
+    /// <summary>Starts a cycle unless one runs or the slots are inactive.</summary>
+    public static void StartGravity2()
+    {
+        if (!Slot.active || usingGravity || instance == null || !instance.isActiveAndEnabled)
+        {
+            return;
+        }
+
+        usingGravity = true;
+        SuggestMatch.instance?.StopSuggestMatch();
+        if (GameInput.instance != null)
+        {
+            GameInput.instance.inputLocked = true;
+        }
+
+        instance.StartRoutine(instance.Cycle());
+    }
+
+    private IEnumerator Cycle()
+    {
+        yield return Wait.Seconds(0.4f);
+        while (GravityExecuting())
+        {
+            yield return null;
+        }
+
+        DoneGravity();
+    }
+
+    /// <summary>The hand-off once the board is at rest.</summary>
+    public void DoneGravity()
+    {
+        Chip.chipExplodes.Clear();
+        usingGravity = false;
+        EligibleCollectable.newCollectable = true;
+
+        var input = GameInput.instance;
+        if (input != null && input.HandleMatches(false))
+        {
+            return;
+        }
+
+        var board = GameBoard.instance;
+        if (board != null && board.ExplodeTileAfter())
+        {
+            return;
+        }
+
+        if (input != null && input.currentlyAwarding)
+        {
+            input.currentlyAwarding = board != null && board.ExplodeTileAfterHandle();
+            if (input.currentlyAwarding)
+            {
+                return;
+            }
+
+            GameScene.instance?.OpenWinPopupDelay();
+        }
+
+        if (input == null || !input.currentlyAwarding)
+        {
+            input?.ShowConsecutiveCascades();
+            var suggest = SuggestMatch.instance;
+            suggest?.StopSuggestMatch();
+            TileCreater.instance?.ExpandTile();
+            if (input != null)
+            {
+                input.inputLocked = false;
+            }
+
+            suggest?.DetectPossibleSwaps();
+            suggest?.StartHighlightRandomMatch();
+            PerformTutorial.instance?.OnFinishTut_Gravity();
+            Log.Info("done Gravity");
+        }
+
+        GameScene.instance?.CheckEndGame();
+    }
+}

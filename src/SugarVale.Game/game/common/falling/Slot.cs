@@ -1,0 +1,281 @@
+using System.Numerics;
+using Master.Core;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Diagnostics;
+
+namespace Master.Game.Common;
+
+/// <summary>
+/// The slot of one playable cell (it lives on the cell's background). It holds at most one
+/// piece, knows where that piece flows next, and once per frame tries to hand a resting piece
+/// on: straight ahead, through its teleport, then diagonally to either side.
+/// </summary>
+public sealed class Slot : Behaviour
+{
+    /// <summary>Master switch: while false no piece is handed on, spawned or starts a glide.</summary>
+    public static bool active;
+
+    /// <summary>Every registered slot, in the order of registration.</summary>
+    public static readonly Dictionary<IntVector2, Slot> map = [];
+
+    private Chip? chipField;
+
+    public IntVector2 pos;
+    public IntVector2 dir;
+    public IntVector2 pos1;
+    public IntVector2 pos2;
+    public IntVector2 toPos;
+    public IntVector2 fromPos = IntVector2.kill;
+    public IntVector2 fromTele = IntVector2.kill;
+    public Slot? slotTeleport;
+    public bool block;
+    public bool destroying;
+    public GameObject? slotEnd;
+
+    /// <summary>The held piece; writing it links the piece to this slot both ways.</summary>
+    public Chip? chip
+    {
+        get => chipField;
+        set
+        {
+            if (chipField != null && Chip.busyList.Contains(chipField))
+            {
+                Chip.busyList.Remove(chipField);
+            }
+
+            if (value == null)
+            {
+                if (chipField != null)
+                {
+                    chipField.slot = null;
+                }
+
+                chipField = null;
+                return;
+            }
+
+            if (chipField != null)
+            {
+                chipField.slot = null;
+            }
+
+            chipField = value;
+            value.local = value.transform.position - transform.position;
+            var previous = value.slot;
+            if (previous != null && previous != this)
+            {
+                previous.chip = null;
+            }
+
+            value.slot = this;
+        }
+    }
+
+    public Tile? tile => chipField as Tile;
+
+    public static void ResetAll()
+    {
+        map.Clear();
+        active = false;
+    }
+
+    public void SetPosition(IntVector2 position)
+    {
+        pos = position;
+        if (!map.TryAdd(position, this))
+        {
+            throw new InvalidOperationException($"Two slots for the cell {position}.");
+        }
+
+        slotEnd = null;
+        chip = null;
+        destroying = false;
+        slotTeleport = null;
+        var generator = GetComponent<SlotGenerator>();
+        if (generator != null)
+        {
+            gameObject.RemoveComponent(generator);
+        }
+
+        InitPosition();
+    }
+
+    public void InitPosition()
+    {
+        var level = TileCreater.instance?.level;
+        dir = level == null ? IntVector2.up : level.directs[pos.x + (pos.y * level.width)];
+        toPos = pos + dir;
+        fromPos = IntVector2.kill;
+        fromTele = IntVector2.kill;
+        pos1 = new IntVector2(toPos.x - dir.y, toPos.y + dir.x);
+        pos2 = new IntVector2(toPos.x + dir.y, toPos.y - dir.x);
+    }
+
+    /// <summary>Links feeders, teleports and end signs once the whole board is in place.</summary>
+    public static void FinishInitialize()
+    {
+        foreach (var s in map.Values)
+        {
+            if (map.TryGetValue(s.toPos, out var target))
+            {
+                target.fromPos = s.pos;
+            }
+
+            s.CheckTeleport();
+            s.Refresh();
+            s.CheckEndPoint();
+        }
+    }
+
+    public void CheckTeleport()
+    {
+        var level = TileCreater.instance?.level;
+        if (level != null && level.teleportsMap.TryGetValue(pos, out var exit) && map.TryGetValue(exit, out var exitSlot))
+        {
+            slotTeleport = exitSlot;
+            exitSlot.fromTele = pos;
+        }
+    }
+
+    public void CheckEndPoint()
+    {
+        if (!EligibleCollectable.collectCollectable || map.ContainsKey(toPos) || slotTeleport != null)
+        {
+            return;
+        }
+
+        var creater = TileCreater.instance;
+        var pool = TilePool.instance;
+        if (creater == null || pool == null)
+        {
+            return;
+        }
+
+        var sign = pool.GetPool("SignDown").GetObject();
+        sign.transform.position = transform.position + new Vector3(0, -0.7f * creater.tileH, 0);
+        Triggers.Fire(sign, "SignDown");
+        slotEnd = sign;
+    }
+
+    public void Refresh()
+    {
+        var creater = TileCreater.instance;
+        block = chipField != null && creater != null && !creater.CanCandyMove(pos);
+        if (chipField != null && slotEnd != null && chipField is Tile t)
+        {
+            creater?.DestroyCollectable(t);
+        }
+    }
+
+    /// <summary>The single entry for putting a piece into a cell's slot or taking it out.</summary>
+    public static void SetChip(IntVector2 position, Tile? tile, bool gravity)
+    {
+        if (!map.TryGetValue(position, out var s))
+        {
+            return;
+        }
+
+        s.chip = tile;
+        s.Refresh();
+        if (gravity)
+        {
+            Gravity.StartGravity2();
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (active && chipField != null && !chipField.busy)
+        {
+            GravityReaction();
+        }
+    }
+
+    /// <summary>One attempt to hand the resting piece on, by the four tries in order.</summary>
+    public void GravityReaction()
+    {
+        if (destroying || chipField == null || block || !chipField.LocalNearest())
+        {
+            return;
+        }
+
+        _ = NextTurn(toPos, false) || TeleportTurn() || NextTurn(pos1, true) || NextTurn(pos2, true);
+    }
+
+    public bool NextTurn(IntVector2 newPos, bool fill)
+    {
+        if (!map.TryGetValue(newPos, out var target) || target.block || target.chipField != null || (fill && !target.IsCanFill()))
+        {
+            return false;
+        }
+
+        var piece = chipField!;
+        if (piece is Tile t)
+        {
+            TileCreater.instance?.SetTile(t, newPos);
+        }
+
+        target.chip = piece;
+        return true;
+    }
+
+    public bool TeleportTurn()
+    {
+        var exit = slotTeleport;
+        if (exit == null || exit.block || exit.chipField != null)
+        {
+            return false;
+        }
+
+        var piece = chipField!;
+        var creater = TileCreater.instance;
+        if (creater != null)
+        {
+            piece.transform.position = creater.GetRealTilePosition(exit.pos, IntVector2.down);
+            if (piece is Tile t)
+            {
+                creater.SetTile(t, exit.pos);
+            }
+        }
+
+        exit.chip = piece;
+        return true;
+    }
+
+    /// <summary>Whether nothing is on its way to this slot along its straight and teleport feeders.</summary>
+    public bool IsCanFill() => IsCanFill(0);
+
+    public bool IsCanFill(IntVector2 npos) => IsCanFill(npos, 0);
+
+    private bool IsCanFill(int depth)
+    {
+        var a = IsCanFill(fromPos, depth);
+        var b = IsCanFill(fromTele, depth);
+        return a & b;
+    }
+
+    private static bool IsCanFill(IntVector2 npos, int depth)
+    {
+        if (!map.TryGetValue(npos, out var s) || s.block)
+        {
+            return true;
+        }
+
+        if (s.chipField != null || s.GetComponent<SlotGenerator>() != null)
+        {
+            return false;
+        }
+
+        // Levels with a cycle in their flows are refused when loaded; this only keeps a bad
+        // board built by hand from hanging the game.
+        if (depth > map.Count)
+        {
+            Log.Error("The flows of this board form a cycle.");
+            return false;
+        }
+
+        return s.IsCanFill(depth + 1);
+    }
+
+    public Slot? GetNextSlot() => map.GetValueOrDefault(toPos);
+}

@@ -1,0 +1,6 @@
+namespace Master.Game.Common;
+
+public sealed class Ice : FrontElement
+{
+    public override void ShowExplosionFx() => ShowEffect("IceExplosion", "Ice");
+}

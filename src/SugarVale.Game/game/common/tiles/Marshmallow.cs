@@ -1,0 +1,3 @@
+namespace Master.Game.Common;
+
+public sealed class Marshmallow : SpecialBlock;

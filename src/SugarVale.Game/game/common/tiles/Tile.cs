@@ -1,0 +1,124 @@
+using System.Numerics;
+using Master.Core;
+using SugarVale.Engine.Audio;
+using SugarVale.Engine.Graphics;
+
+namespace Master.Game.Common;
+
+/// <summary>Any piece or element of the board: it knows its cell and how it is counted and destroyed.</summary>
+public abstract class Tile : Chip
+{
+    public IntVector2 pos;
+
+    /// <summary>Per template: false keeps the piece on the board whatever hits it.</summary>
+    public bool destructable = true;
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        ClearBusyFlagDirectly();
+        var renderer = GetComponent<SpriteRenderer>();
+        if (renderer != null)
+        {
+            renderer.color = renderer.color with { a = 1f };
+            renderer.maskInteraction = MaskInteraction.VisibleInsideMask;
+            renderer.sortingLayerName = "Default";
+        }
+
+        transform.localScale = Vector3.One;
+        transform.localRotation = 0;
+    }
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        var renderer = GetComponent<SpriteRenderer>();
+        if (renderer != null)
+        {
+            renderer.color = renderer.color with { a = 1f };
+        }
+
+        transform.localScale = Vector3.One;
+        transform.localRotation = 0;
+    }
+
+    /// <summary>The name under which the piece is counted and its goal is found.</summary>
+    public abstract string GetNameType();
+
+    public abstract void ShowExplosionFx();
+
+    public virtual void UpdateGameState()
+    {
+        GameState.instance?.AddCollect(GetNameType());
+        GameBoard.instance?.UpdateScore(this);
+    }
+
+    public virtual void Skill(Tile? byCandy) => TileCreater.instance?.DestroyTile(this);
+
+    /// <summary>Effect or collection flight, counting, and back to the pool. The grid is cleared by the caller.</summary>
+    public virtual void DestroyTile()
+    {
+        if (!HaveGoal())
+        {
+            ShowExplosionFx();
+        }
+
+        UpdateGameState();
+        GetComponent<PooledObject>()?.ReturnObject();
+    }
+
+    /// <summary>Starts the collection flight when an unfinished goal wants this piece.</summary>
+    public bool HaveGoal()
+    {
+        var element = GameUi.instance?.GetGoalUi(GetNameType());
+        if (element == null || element.goal == null || element.goal.IsComplete())
+        {
+            return false;
+        }
+
+        SoundManager.Play("Collected");
+        var pool = TilePool.instance?.GetPool("CollectionSprite");
+        if (pool == null)
+        {
+            return false;
+        }
+
+        var copy = pool.GetObject();
+        copy.transform.position = transform.position;
+        var copyRenderer = copy.GetComponent<SpriteRenderer>();
+        var ownRenderer = GetComponent<SpriteRenderer>();
+        if (copyRenderer != null && ownRenderer != null)
+        {
+            copyRenderer.sprite = ownRenderer.sprite;
+        }
+
+        NodeEffect.SetCollectionEffect(copy.transform, element.transform.position, () =>
+        {
+            pool.ReturnObject(copy);
+            element.UpdateGoal();
+        });
+        return true;
+    }
+
+    /// <summary>Puts an effect from the effect pools at this piece, if the entry exists.</summary>
+    protected void ShowEffect(string key, string? sound)
+    {
+        var fx = FxPool.instance;
+        if (fx != null && fx.HasPool(key))
+        {
+            var effect = fx.GetPool(key).GetObject();
+            effect.transform.position = transform.position;
+            PlayParticles(effect);
+        }
+
+        if (sound != null)
+        {
+            SoundManager.Play(sound);
+        }
+    }
+
+    internal static void PlayParticles(SugarVale.Engine.Core.GameObject effect)
+    {
+        _ = effect;
+    }
+}

@@ -1,0 +1,66 @@
+using Master.Core;
+using Master.Game.Common;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.UI;
+
+namespace Master.Game.UI;
+
+/// <summary>One goal on the HUD: its picture and the amount still missing, or a tick once it is met.</summary>
+public sealed class GoalUiElement : Behaviour
+{
+    public Goal? goal;
+    public Image? icon;
+    public Text? amountText;
+    public Image? tick;
+    public bool reached;
+
+    public void SetGoal(Goal g)
+    {
+        goal = g;
+        reached = false;
+        if (icon != null)
+        {
+            icon.spriteKey = GoalSprites.For(g);
+        }
+
+        Refresh(playSound: false);
+    }
+
+    /// <summary>Refreshes from the game state (a collection flight has landed, or the board settled).</summary>
+    public void UpdateGoal() => Refresh(playSound: true);
+
+    private void Refresh(bool playSound)
+    {
+        if (goal == null)
+        {
+            return;
+        }
+
+        if (goal is DestroyAllExpandTilesGoal pink && TileCreater.instance?.destroyedAllExpandTiles == true)
+        {
+            pink.completed = true;
+        }
+
+        var done = goal.IsComplete();
+        if (amountText != null)
+        {
+            amountText.text = goal switch
+            {
+                DestroyAllExpandTilesGoal => done ? "" : "All",
+                CollectGoal c => Math.Max(c.amount - (GameState.instance?.GetAmount(c.GetGoalName()) ?? 0), 0).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                _ => "",
+            };
+            amountText.gameObject.SetActive(!done);
+        }
+
+        tick?.gameObject.SetActive(done);
+        if (done && !reached)
+        {
+            reached = true;
+            if (playSound)
+            {
+                SoundManager.Play("ReachedGoal");
+            }
+        }
+    }
+}

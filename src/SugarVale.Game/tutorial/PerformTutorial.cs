@@ -1,0 +1,29 @@
+using SugarVale.Engine.Core;
+
+namespace Tutorial;
+
+/// <summary>The tutorial presenter. The game has no scripted tutorials yet, so every step is already done.</summary>
+public sealed class PerformTutorial : Behaviour
+{
+    public static PerformTutorial? instance { get; private set; }
+
+    protected internal override void Awake() => instance = this;
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public void StartTutorials(int levelId) => _ = levelId;
+
+    public void OnFinishTut()
+    {
+    }
+
+    public void OnFinishTut_Gravity()
+    {
+    }
+}
