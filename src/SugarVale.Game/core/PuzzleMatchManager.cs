@@ -12,7 +12,7 @@ public sealed class PuzzleMatchManager : Behaviour
 
     public static PuzzleMatchManager? instance { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance != null && instance != this && !instance.destroyed)
         {
@@ -22,10 +22,10 @@ public sealed class PuzzleMatchManager : Behaviour
 
         instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
-        gameConfig = FileUtils.LoadJsonFile<GameConfiguration>(new JsonSerializer(), "game_configuration") ?? new GameConfiguration();
+        gameConfig = FileUtils.LoadJsonFile<GameConfiguration>(new RecordJsonReader(), "game_configuration") ?? new GameConfiguration();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this)
         {

@@ -17,7 +17,7 @@ public sealed class SoundManager : Behaviour
 
     public static SoundManager? instance { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance != null && instance != this && !instance.destroyed)
         {
@@ -31,9 +31,9 @@ public sealed class SoundManager : Behaviour
         musicEnabled = Prefs.GetInt("music_enabled", 1) == 1;
     }
 
-    protected internal override void Start() => UpdateMusic();
+    protected override void Start() => UpdateMusic();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this)
         {

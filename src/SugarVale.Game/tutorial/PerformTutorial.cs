@@ -7,9 +7,9 @@ public sealed class PerformTutorial : Behaviour
 {
     public static PerformTutorial? instance { get; private set; }
 
-    protected internal override void Awake() => instance = this;
+    protected override void Awake() => instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this)
         {

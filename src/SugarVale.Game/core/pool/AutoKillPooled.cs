@@ -10,11 +10,11 @@ public sealed class AutoKillPooled : Behaviour
     public PooledObject? pooledObject;
     public float accTime;
 
-    protected internal override void Start() => pooledObject = GetComponent<PooledObject>();
+    protected override void Start() => pooledObject = GetComponent<PooledObject>();
 
-    protected internal override void OnEnable() => accTime = 0;
+    protected override void OnEnable() => accTime = 0;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         accTime += Time.deltaTime;
         if (accTime >= time)

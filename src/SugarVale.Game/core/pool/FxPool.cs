@@ -13,7 +13,7 @@ public sealed class FxPool : Pool
         base.OnCreated();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this)
         {

@@ -16,7 +16,7 @@ public sealed class ObjectPool : Behaviour
 
     public int InactiveCount => instances.Count;
 
-    protected internal override void Start() => Fill();
+    protected override void Start() => Fill();
 
     private void Fill()
     {
@@ -82,7 +82,7 @@ public sealed class ObjectPool : Behaviour
         delayedReturns.Add((instance, Time.timeAsDouble + delay));
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         for (var i = delayedReturns.Count - 1; i >= 0; i--)
         {

@@ -7,7 +7,7 @@ public class Pool : Behaviour
 {
     public readonly Dictionary<string, ObjectPool> poolMap = [];
 
-    protected internal override void Awake() => OnCreated();
+    protected override void Awake() => OnCreated();
 
     /// <summary>The creation step: maps every object pool below; a duplicate key is an error.</summary>
     protected virtual void OnCreated()

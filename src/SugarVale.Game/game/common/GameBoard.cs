@@ -1,12 +1,14 @@
-using Tutorial;
 using System.Collections;
 using Master.Core;
+using Master.Game.Scenes;
+using Master.Game.UI;
 using Services;
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Storage;
+using Tutorial;
 
 namespace Master.Game.Common;
 
@@ -40,16 +42,16 @@ public sealed partial class GameBoard : Behaviour
 
     public static GameBoard? instance { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         gameState = new GameState();
         input = new GameInput();
     }
 
-    protected internal override void Start() => SoundManager.instance?.AddSounds(gameSounds);
+    protected override void Start() => SoundManager.instance?.AddSounds(gameSounds);
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         SoundManager.instance?.RemoveSounds(gameSounds);
         if (instance == this)
@@ -71,7 +73,7 @@ public sealed partial class GameBoard : Behaviour
     public void LoadLevel(Action? cbDone)
     {
         InitInstance();
-        gameConfig = FileUtils.LoadJsonFile<GameConfiguration>(new JsonSerializer(), "game_configuration") ?? new GameConfiguration();
+        gameConfig = FileUtils.LoadJsonFile<GameConfiguration>(new RecordJsonReader(), "game_configuration") ?? new GameConfiguration();
         LoadData(cbDone);
     }
 
@@ -89,7 +91,7 @@ public sealed partial class GameBoard : Behaviour
         StartRoutine(FileUtils.LoadUrl(address, text =>
         {
             Level? remote = null;
-            FileUtils.LoadJsonString<Level>(new JsonSerializer(), text, (success, record) => remote = success ? record : null);
+            FileUtils.LoadJsonString<Level>(new RecordJsonReader(), text, (success, record) => remote = success ? record : null);
             var problem = remote == null ? "it is not a level text" : LevelValidator.Validate(remote);
             if (problem != null)
             {
@@ -104,7 +106,7 @@ public sealed partial class GameBoard : Behaviour
     private Level? LoadShipped(int n)
     {
         var path = "Levels/" + n;
-        var loaded = FileUtils.LoadJsonFile<Level>(new JsonSerializer(), path);
+        var loaded = FileUtils.LoadJsonFile<Level>(new RecordJsonReader(), path);
         if (loaded == null)
         {
             loadError = $"The level file {path} is missing or cannot be read.";

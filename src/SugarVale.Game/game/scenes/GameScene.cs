@@ -26,9 +26,9 @@ public sealed class GameScene : Behaviour
 
     public static GameScene? instance { get; private set; }
 
-    protected internal override void Awake() => instance = this;
+    protected override void Awake() => instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this)
         {
@@ -36,7 +36,7 @@ public sealed class GameScene : Behaviour
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         input = GameInput.instance;
         gameBoard = GameBoard.instance;
@@ -62,7 +62,7 @@ public sealed class GameScene : Behaviour
         gameBoard?.StartGame();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (gameStarted && !gameFinished)
         {

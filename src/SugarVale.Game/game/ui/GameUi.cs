@@ -32,9 +32,9 @@ public sealed class GameUi : Behaviour
 
     public IReadOnlyList<GoalUiElement> GoalElements => goalElements;
 
-    protected internal override void Awake() => instance = this;
+    protected override void Awake() => instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this)
         {

@@ -1,4 +1,5 @@
 using Master.Core;
+using Master.Game.UI;
 using SugarVale.Engine.Timing;
 
 namespace Master.Game.Common;

@@ -1,5 +1,4 @@
 using Master.Core;
-using SugarVale.Engine.Audio;
 
 namespace Master.Game.Common;
 

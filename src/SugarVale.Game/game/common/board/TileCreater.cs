@@ -33,15 +33,18 @@ public sealed partial class TileCreater : Behaviour
     public bool destroyedAllExpandTiles;
     public float scale = 1f;
 
+    /// <summary>The mask that hides pieces outside the board; sized to the board after scaling.</summary>
+    public SpriteMask? boardMask;
+
     public static TileCreater? instance { get; private set; }
 
     private int Width => level?.width ?? 0;
 
     private int Height => level?.height ?? 0;
 
-    protected internal override void Awake() => instance = this;
+    protected override void Awake() => instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this)
         {
@@ -175,6 +178,13 @@ public sealed partial class TileCreater : Behaviour
         if (fxPool != null)
         {
             fxPool.transform.localScale = s;
+        }
+
+        if (boardMask != null)
+        {
+            var centre = boardCenter?.position ?? Vector3.Zero;
+            boardMask.transform.position = centre;
+            boardMask.size = new Vector2(tileW * Width * scale, tileH * Height * scale);
         }
     }
 

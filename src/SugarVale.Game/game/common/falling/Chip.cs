@@ -1,7 +1,6 @@
-using Master.Core;
 using System.Collections;
 using System.Numerics;
-using SugarVale.Engine.Audio;
+using Master.Core;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Timing;
 
@@ -54,13 +53,13 @@ public class Chip : Behaviour
     /// <summary>Sets the busy flag without touching the busy list (a piece fresh from its pool).</summary>
     protected void ClearBusyFlagDirectly() => busyFlag = false;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         impulse = Vector3.Zero;
         StartRoutine(GlideLoop());
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         busyList.Remove(this);
     }

@@ -1,8 +1,9 @@
-using Tutorial;
 using System.Collections;
+using Master.Game.Scenes;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Routines;
+using Tutorial;
 
 namespace Master.Game.Common;
 
@@ -20,7 +21,7 @@ public sealed class Gravity : Behaviour
     /// <summary>A cycle is running; at most one runs at a time.</summary>
     public static bool usingGravity;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
 
@@ -30,7 +31,7 @@ public sealed class Gravity : Behaviour
         usingGravity = false;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this)
         {

@@ -183,7 +183,7 @@ public sealed class Slot : Behaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (active && chipField != null && !chipField.busy)
         {

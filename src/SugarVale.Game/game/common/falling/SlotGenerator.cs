@@ -48,9 +48,9 @@ public sealed class SlotGenerator : Behaviour
         return false;
     }
 
-    protected internal override void OnDestroy() => generators.Remove(this);
+    protected override void OnDestroy() => generators.Remove(this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Slot.active || slot == null || slot.chip != null)
         {

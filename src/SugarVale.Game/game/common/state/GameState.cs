@@ -10,6 +10,8 @@ public sealed class GameState
     public GameState()
     {
         instance = this;
+        CollectGoal.CounterSource = name => instance?.GetAmount(name) ?? 0;
+        ReachScoreGoal.ScoreSource = () => instance?.score ?? 0;
     }
 
     /// <summary>The game state most recently constructed.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Master.Core;
-using SugarVale.Engine.Audio;
+using Master.Game.UI;
 using SugarVale.Engine.Graphics;
 
 namespace Master.Game.Common;
@@ -13,7 +13,7 @@ public abstract class Tile : Chip
     /// <summary>Per template: false keeps the piece on the board whatever hits it.</summary>
     public bool destructable = true;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         ClearBusyFlagDirectly();
@@ -29,7 +29,7 @@ public abstract class Tile : Chip
         transform.localRotation = 0;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         var renderer = GetComponent<SpriteRenderer>();

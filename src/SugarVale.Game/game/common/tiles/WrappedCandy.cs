@@ -5,7 +5,7 @@ public class WrappedCandy : Candy
 {
     public bool wrapped;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         wrapped = false;

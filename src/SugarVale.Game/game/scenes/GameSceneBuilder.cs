@@ -1,0 +1,302 @@
+using System.Numerics;
+using Master.Core;
+using Master.Game.Common;
+using Master.Game.UI;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Physics;
+using SugarVale.Engine.UI;
+using Tutorial;
+using static Master.Game.Scenes.SceneParts;
+
+namespace Master.Game.Scenes;
+
+/// <summary>
+/// Builds the game scene: the objects a scene editor would have placed, with the names the
+/// game relies on, the pools of every piece and effect, and the HUD.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const string SceneName = "Game";
+
+    /// <summary>Sorting orders within the "Default" layer: elements under and over the pieces.</summary>
+    public const int BackElementOrder = 1;
+    public const int PieceOrder = 5;
+    public const int FrontElementOrder = 10;
+
+    /// <summary>World height of the top and bottom edges of the area the board may fill.</summary>
+    public const float BoardTopY = 6.3f;
+    public const float BoardBottomY = -6.9f;
+
+    public static void Register() => SceneManager.Register(SceneName, Build);
+
+    public static void Build()
+    {
+        Loader.EnsureGlobals();
+
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.AddComponent<Camera>();
+
+        var board = new GameObject("Board");
+        var centre = Child(board.transform, "BoardCenter", 0, (BoardTopY + BoardBottomY) / 2);
+        var top = Child(board.transform, "BoardTop", 0, BoardTopY);
+        var bottom = Child(board.transform, "BoardBottom", 0, BoardBottomY);
+        var mask = Child(board.transform, "BoardMask", 0, 0).AddComponent<SpriteMask>();
+
+        BuildTilePool(centre.transform.position);
+        BuildFxPool(centre.transform.position);
+
+        new GameObject("Gravity").AddComponent<Gravity>();
+        new GameObject("SuggestMatch").AddComponent<SuggestMatch>();
+        new GameObject("PerformTutorial").AddComponent<PerformTutorial>();
+
+        var creater = new GameObject("TileCreater").AddComponent<TileCreater>();
+        creater.boardCenter = centre.transform;
+        creater.boardTop = top.transform;
+        creater.boardBottom = bottom.transform;
+        creater.boardMask = mask;
+
+        var hud = Canvas.Create("Canvas", 0);
+        var gameUi = BuildHud(hud.transform);
+        var boosterBar = BuildBoosterBar(hud.transform);
+
+        var boardController = new GameObject("GameBoard").AddComponent<GameBoard>();
+        boardController.limitPos = gameUi.limitText?.transform;
+
+        var scene = new GameObject("GameScene").AddComponent<GameScene>();
+        scene.messageText = Text(hud.transform, "Message", "", 0, 0, 1000, 400, 60);
+        scene.messageText.gameObject.SetActive(false);
+        foreach (var b in boosterBar.buttons)
+        {
+            b.gameScene = scene;
+        }
+    }
+
+    private static void BuildTilePool(Vector3 root)
+    {
+        var pools = new GameObject("TilePool");
+        pools.transform.position = root;
+        void Add(string key, GameObject template, int size = 0)
+        {
+            var entry = GameObject.CreateChild(pools.transform, key);
+            var p = entry.AddComponent<ObjectPool>();
+            p.key = key;
+            p.template = template;
+            p.initialSize = size;
+        }
+
+        foreach (var color in Enum.GetValues<CandyColor>())
+        {
+            Add(color + "Candy", PieceTemplate<Candy>(color + "Candy", c => c.color = color), 12);
+            foreach (var direction in Enum.GetValues<StripeDirection>())
+            {
+                Add(color + "Candy" + direction + "Striped", PieceTemplate<StripedCandy>(color + "Candy" + direction + "Striped", c =>
+                {
+                    c.color = color;
+                    c.direction = direction;
+                }));
+            }
+
+            Add(color + "CandyWrapped", PieceTemplate<WrappedCandy>(color + "CandyWrapped", c => c.color = color));
+        }
+
+        Add("ColorBomb", PieceTemplate<ColorBomb>("ColorBomb", _ => { }));
+        Add("Marshmallow", PieceTemplate<Marshmallow>("Marshmallow", b => b.type = SpecialBlockType.Marshmallow));
+        Add("Chocolate1", PieceTemplate<Chocolate>("Chocolate1", b => (b.type, b.childType) = (SpecialBlockType.Chocolate1, SpecialBlockType.Chocolate1)));
+        Add("Chocolate2", PieceTemplate<Chocolate>("Chocolate2", b => (b.type, b.childType) = (SpecialBlockType.Chocolate2, SpecialBlockType.Chocolate1)));
+        Add("Chocolate3", PieceTemplate<Chocolate>("Chocolate3", b => (b.type, b.childType) = (SpecialBlockType.Chocolate3, SpecialBlockType.Chocolate2)));
+        Add("Unbreakable", PieceTemplate<Unbreakable>("Unbreakable", b =>
+        {
+            b.type = SpecialBlockType.Unbreakable;
+            b.destructable = false;
+        }));
+        Add("PinkBiscuit", PieceTemplate<PinkBiscuit>("PinkBiscuit", b => b.type = SpecialBlockType.PinkBiscuit));
+        Add("Movable", PieceTemplate<Movable>("Movable", b => b.type = SpecialBlockType.Movable));
+
+        // Fruit is only ever collected at the bottom of the board, never blasted.
+        Add("Cherry", PieceTemplate<Collectable>("Cherry", c => (c.type, c.destructable) = (CollectableType.Cherry, false)));
+        Add("Watermelon", PieceTemplate<Collectable>("Watermelon", c => (c.type, c.destructable) = (CollectableType.Watermelon, false)));
+
+        Add("Honey", ElementTemplate<BackElement>("Honey", BackElementOrder, e => (e.type, e.childType) = (BackElementType.Honey, BackElementType.None)));
+        Add("Biscuit1", ElementTemplate<BackElement>("Biscuit1", BackElementOrder, e => (e.type, e.childType) = (BackElementType.Biscuit1, BackElementType.None)));
+        Add("Biscuit2", ElementTemplate<BackElement>("Biscuit2", BackElementOrder, e => (e.type, e.childType) = (BackElementType.Biscuit2, BackElementType.Biscuit1)));
+        Add("Syrup1", ElementTemplate<Syrup>("Syrup1", BackElementOrder, e => (e.type, e.childType) = (BackElementType.Syrup1, BackElementType.None)));
+        Add("Syrup2", ElementTemplate<Syrup>("Syrup2", BackElementOrder, e => (e.type, e.childType) = (BackElementType.Syrup2, BackElementType.Syrup1)));
+        Add("Lock", ElementTemplate<FrontElement>("Lock", FrontElementOrder, e => (e.type, e.childType) = (FrontElementType.Lock, FrontElementType.None)));
+        Add("Ice1", ElementTemplate<Ice>("Ice1", FrontElementOrder, e => (e.type, e.childType) = (FrontElementType.Ice1, FrontElementType.None)));
+        Add("Ice2", ElementTemplate<Ice>("Ice2", FrontElementOrder, e => (e.type, e.childType) = (FrontElementType.Ice2, FrontElementType.Ice1)));
+
+        Add("DarkBg", BackgroundTemplate("DarkBg"), 81);
+        Add("LightBg", BackgroundTemplate("LightBg"), 81);
+        Add("TeleportStart", MarkerTemplate("TeleportStart", "Default", FrontElementOrder + 1));
+        Add("TeleportEnd", MarkerTemplate("TeleportEnd", "Default", FrontElementOrder + 1));
+        Add("SignDown", MarkerTemplate("SignDown", "Default", FrontElementOrder + 1));
+        Add("CollectionSprite", MarkerTemplate("CollectionSprite", "Flying", 0));
+
+        pools.AddComponent<TilePool>();
+    }
+
+    private static void BuildFxPool(Vector3 root)
+    {
+        var pools = new GameObject("FxPool");
+        pools.transform.position = root;
+        void Add(string key, GameObject template, int size = 0)
+        {
+            var entry = GameObject.CreateChild(pools.transform, key);
+            var p = entry.AddComponent<ObjectPool>();
+            p.key = key;
+            p.template = template;
+            p.initialSize = size;
+        }
+
+        foreach (var color in Enum.GetValues<CandyColor>())
+        {
+            Add(color + "CandyExplosion", EffectTemplate(color + "CandyExplosion", color + "Candy", 0.35f), 6);
+        }
+
+        foreach (var (key, sprite) in new[]
+        {
+            ("HoneyExplosion", "Honey"), ("Biscuit1Explosion", "Biscuit1"), ("Biscuit2Explosion", "Biscuit2"), ("LockExplosion", "Lock"),
+            ("MarshmallowExplosion", "Marshmallow"), ("PinkBiscuitExplosion", "PinkBiscuit"), ("ChocolateExplosion", "Chocolate1"),
+            ("IceExplosion", "Ice1"), ("SyrupExplosion", "Syrup1"), ("CollectableExplosion", "Cherry"), ("SpawnParticles", "Particle"),
+            ("ColorBombExplosion", "ColorBomb"), ("WrappedCandyExplosion", "Particle"),
+        })
+        {
+            Add(key, EffectTemplate(key, sprite, 0.5f));
+        }
+
+        Add("StripedCandyExplosion", EffectTemplate("StripedCandyExplosion", "StripedLine", 0.6f));
+        Add("FX_Lighting_Hit", EffectTemplate("FX_Lighting_Hit", "Particle", 0));
+        var beam = EffectTemplate("FX_Lighting_Beam", "Beam", 0);
+        var end = beam.AddChild("End");
+        AddSprite(end, "Particle", 1, "Effects");
+        Add("FX_Lighting_Beam", beam);
+        Add("LightBall", EffectTemplate("LightBall", "LightBall", 0));
+        pools.AddComponent<FxPool>();
+    }
+
+    private static GameObject PieceTemplate<T>(string key, Action<T> setup)
+        where T : Tile, new()
+    {
+        var go = GameObject.CreateTemplate(key);
+        go.tag = "Tile";
+        AddSprite(go, key, PieceOrder);
+        go.AddComponent<BoxCollider2D>().size = Vector2.One;
+        setup(go.AddComponent<T>());
+        return go;
+    }
+
+    private static GameObject ElementTemplate<T>(string key, int order, Action<T> setup)
+        where T : Tile, new()
+    {
+        var go = GameObject.CreateTemplate(key);
+        AddSprite(go, key, order);
+        setup(go.AddComponent<T>());
+        return go;
+    }
+
+    private static GameObject BackgroundTemplate(string key)
+    {
+        var go = GameObject.CreateTemplate(key);
+        AddSprite(go, key, 0, "Background");
+        go.AddComponent<Slot>();
+        return go;
+    }
+
+    private static GameObject MarkerTemplate(string key, string layer, int order)
+    {
+        var go = GameObject.CreateTemplate(key);
+        AddSprite(go, key, order, layer);
+        return go;
+    }
+
+    private static GameObject EffectTemplate(string key, string sprite, float lifetime)
+    {
+        var go = GameObject.CreateTemplate(key);
+        var r = AddSprite(go, sprite, 0, "Effects");
+        r.color = r.color with { a = 0.85f };
+        if (lifetime > 0)
+        {
+            go.AddComponent<AutoKillPooled>().time = lifetime;
+        }
+
+        return go;
+    }
+
+    private static GameUi BuildHud(Transform canvas)
+    {
+        var hudObject = Child(canvas, "Hud", 0, 0);
+        var ui = hudObject.AddComponent<GameUi>();
+        var topBar = Image(hudObject.transform, "TopBar", "Panel", 0, 830, 1040, 240, Color.FromHex(0x5B2A6E, 0.92f));
+        _ = topBar;
+
+        var moveBox = Image(hudObject.transform, "MoveBox", "Panel", -390, 830, 220, 200, Color.FromHex(0xFFFFFF, 0.95f));
+        ui.limitTitle = Text(moveBox.transform, "LimitTitle", "Moves", 0, 60, 200, 50, 40, Color.FromHex(0x7A3B8F));
+        ui.limitText = Text(moveBox.transform, "LimitText", "0", 0, -20, 600, 300, GameUi.MovesFontSize, Color.FromHex(0x4A1F5C));
+        ui.limitText.transform.localScale = new Vector3(0.35f, 0.35f, 1);
+
+        var scoreBox = Child(hudObject.transform, "ScoreBox", 0, 830);
+        Text(scoreBox.transform, "ScoreTitle", "Score", 0, 70, 300, 50, 36, Color.FromHex(0xFFE6F7));
+        ui.scoreText = Text(scoreBox.transform, "ScoreText", "0", 0, 20, 360, 70, 60);
+        Image(scoreBox.transform, "ProgressBack", "Panel", 0, -55, ui.progressWidth / 2, 36, Color.FromHex(0x2A1030, 0.8f));
+        ui.progressWidth = 320;
+        var back = scoreBox.transform.Find("ProgressBack")!.gameObject.GetComponent<Image>()!;
+        back.size = new Vector2(ui.progressWidth, 36);
+        ui.progressFill = Image(scoreBox.transform, "ProgressFill", "ProgressFill", 0, -55, ui.progressWidth, 28, Color.FromHex(0xFF6FB5));
+        ui.progressFill.fillAmount = 0;
+        for (var i = 0; i < 3; i++)
+        {
+            ui.starMarks[i] = Image(scoreBox.transform, "StarMark" + (i + 1), "StarOff", 0, -55, 56, 56);
+        }
+
+        var goalBox = Image(hudObject.transform, "GoalBox", "Panel", 340, 830, 340, 200, Color.FromHex(0xFFFFFF, 0.95f));
+        Text(goalBox.transform, "GoalTitle", "Goals", 0, 70, 300, 50, 36, Color.FromHex(0x7A3B8F));
+        ui.goalParent = Child(goalBox.transform, "GoalList", 0, -15).transform;
+        ui.scoreGoalText = Text(goalBox.transform, "ScoreGoal", "", 0, -70, 320, 44, 32, Color.FromHex(0x4A1F5C));
+
+        var template = GameObject.CreateTemplate("GoalElement");
+        var element = template.AddComponent<GoalUiElement>();
+        var icon = template.AddChild("Icon");
+        element.icon = icon.AddComponent<Image>();
+        element.icon.size = new Vector2(90, 90);
+        element.icon.transform.localPosition = new Vector3(0, 10, 0);
+        var amount = template.AddChild("Amount");
+        amount.transform.localPosition = new Vector3(0, -50, 0);
+        element.amountText = amount.AddComponent<Text>();
+        element.amountText.size = new Vector2(140, 50);
+        element.amountText.fontSize = 40;
+        element.amountText.color = Color.FromHex(0x4A1F5C);
+        var tick = template.AddChild("Tick");
+        tick.transform.localPosition = new Vector3(30, -40, 0);
+        element.tick = tick.AddComponent<Image>();
+        element.tick.sprite = SpriteOf("Tick");
+        element.tick.size = new Vector2(56, 56);
+        tick.SetActive(false);
+        ui.goalTemplate = template;
+        return ui;
+    }
+
+    private static BoosterBar BuildBoosterBar(Transform canvas)
+    {
+        var barObject = Child(canvas, "BoosterBar", 0, -850);
+        Image(barObject.transform, "BarBack", "Panel", 0, 0, 1000, 190, Color.FromHex(0x5B2A6E, 0.92f));
+        var bar = barObject.AddComponent<BoosterBar>();
+        var types = new[] { BoosterType.Lollipop, BoosterType.Bomb, BoosterType.Switch, BoosterType.ColorBomb };
+        for (var i = 0; i < types.Length; i++)
+        {
+            var name = "Booster" + types[i];
+            var icon = Image(barObject.transform, name, name, -360 + (i * 240), 0, 150, 150);
+            var button = icon.gameObject.AddComponent<BuyBoosterButton>();
+            button.boosterType = types[i];
+            var amount = Image(icon.transform, "Amount", "Badge", 50, -50, 64, 64, Color.FromHex(0xE8457A));
+            button.amountGroup = amount.gameObject;
+            button.amountText = Text(amount.transform, "AmountText", "0", 0, 0, 64, 64, 36);
+            var more = Image(icon.transform, "More", "Badge", 50, -50, 64, 64, Color.FromHex(0x3BB273));
+            Text(more.transform, "Plus", "+", 0, 0, 64, 64, 48);
+            button.moreGroup = more.gameObject;
+            bar.buttons.Add(button);
+        }
+
+        return bar;
+    }
+}
