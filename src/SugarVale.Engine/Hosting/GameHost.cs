@@ -36,6 +36,7 @@ public abstract class GameHost : IDisposable
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
+            EffectRandom.Seed(seed);
         }
 
         Current = this;
@@ -53,6 +54,7 @@ public abstract class GameHost : IDisposable
         RoutineRunner.Clear();
         SceneManager.Reset();
         Time.Reset();
+        EffectRandom.Reset();
         PointerInput.Reset();
         UiEvents.Reset();
         Log.Clear();

@@ -31,6 +31,11 @@ public static class Time
 
     public static float timeScale { get; set; } = 1f;
 
+    /// <summary>Game seconds of the current frame in double precision (sums of frames stay exact).</summary>
+    internal static double deltaTimeAsDouble { get; private set; }
+
+    internal static double unscaledDeltaAsDouble { get; private set; }
+
     /// <summary>The frame rate the desktop host aims for.</summary>
     public static int targetFrameRate { get; set; } = 60;
 
@@ -43,6 +48,8 @@ public static class Time
         realTime = 0;
         deltaTime = 0;
         unscaledDeltaTime = 0;
+        deltaTimeAsDouble = 0;
+        unscaledDeltaAsDouble = 0;
         frameCount = 0;
         timeScale = 1f;
     }
@@ -52,6 +59,8 @@ public static class Time
         frameCount++;
         unscaledDeltaTime = (float)realDelta;
         deltaTime = (float)(realDelta * timeScale);
+        unscaledDeltaAsDouble = realDelta;
+        deltaTimeAsDouble = realDelta * timeScale;
         realTime += realDelta;
         gameTime += realDelta * timeScale;
     }

@@ -1,21 +1,89 @@
 using SugarVale.Engine.Core;
+using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Timing;
 
 namespace SugarVale.Engine.Tweening;
 
-/// <summary>Advances the running tweens once per frame.</summary>
+/// <summary>Advances the running tweens once per frame, after the routines.</summary>
 public static class TweenRunner
 {
+    private static readonly List<Tween> tweens = [];
+    private static readonly Predicate<Tween> finished = t => t.sequence != null || !t.IsAlive;
+
+    /// <summary>Tweens alive at the top level (tweens inside sequences count with their sequence).</summary>
+    public static int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in tweens)
+            {
+                if (t.sequence == null && t.IsAlive)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    internal static IReadOnlyList<Tween> All => tweens;
+
+    internal static void Add(Tween tween)
+    {
+        tween.createdFrame = Time.frameCount;
+        tweens.Add(tween);
+    }
+
     internal static void Step()
     {
+        // Tweens created during this pass wait for the next frame, like those made earlier in the frame.
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = tweens[i];
+            if (t.sequence != null || !t.IsPlaying || t.createdFrame == Time.frameCount)
+            {
+                continue;
+            }
+
+            t.clock += t.UsesRealtime ? Time.unscaledDeltaAsDouble : Time.deltaTimeAsDouble;
+            t.AdvanceTo(t.clock);
+        }
+
+        tweens.RemoveAll(finished);
     }
 
     /// <summary>Kills the tweens whose target belongs to a destroyed object.</summary>
     internal static void KillFor(GameObject go)
     {
-        _ = go;
+        foreach (var t in tweens)
+        {
+            if (t.Owner == go)
+            {
+                t.KillQuietly();
+            }
+        }
     }
 
-    internal static void Clear()
+    internal static void Clear() => tweens.Clear();
+
+    /// <summary>Runs a callback of a tween; a fault is logged and the other tweens go on.</summary>
+    internal static void Guard(Tween tween, Action? call)
     {
+        if (call == null)
+        {
+            return;
+        }
+
+        try
+        {
+            call();
+        }
+        catch (Exception e) when (!World.RethrowFaults)
+        {
+            Log.Error($"Tween of {tween.Owner?.name ?? tween.Target?.ToString() ?? "nothing"} failed: {e}");
+        }
     }
 }

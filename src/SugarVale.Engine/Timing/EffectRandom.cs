@@ -1,0 +1,18 @@
+namespace SugarVale.Engine.Timing;
+
+/// <summary>
+/// Random numbers for looks only (shakes, particles). Kept apart from <see cref="GameRandom"/>
+/// so that an effect on screen never changes the gameplay draws of a seeded run.
+/// </summary>
+public static class EffectRandom
+{
+    private const int DefaultSeed = 12345;
+    private static Random random = new(DefaultSeed);
+
+    public static void Seed(int seed) => random = new Random(seed);
+
+    /// <summary>A uniform float in [min, max].</summary>
+    public static float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
+
+    internal static void Reset() => random = new Random(DefaultSeed);
+}

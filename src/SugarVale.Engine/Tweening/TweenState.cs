@@ -1,0 +1,8 @@
+namespace SugarVale.Engine.Tweening;
+
+internal enum TweenState
+{
+    Alive,
+    Completed,
+    Stopped,
+}
