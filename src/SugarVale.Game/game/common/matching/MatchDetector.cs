@@ -1,0 +1,218 @@
+namespace Master.Game.Common;
+
+/// <summary>
+/// Finds every run of same-coloured candies in one pass over the board. Long straight runs are
+/// claimed first, then T and L shapes, then runs of three, so the order decides which special
+/// candy a group earns. It only reads the board.
+/// </summary>
+public static partial class MatchDetector
+{
+    /// <summary>Tiles already claimed by a match of the current pass.</summary>
+    public static readonly HashSet<Tile> detectedTile = [];
+
+    /// <summary>The matches of the current pass; valid until the next pass starts.</summary>
+    public static readonly List<Match> matches = [];
+
+    // Pattern cells and extensions relative to the start cell, in the order they are tried.
+    private static readonly (int X, int Y)[][] tPatterns =
+    [
+        [(0, 0), (1, 0), (2, 0), (0, -1), (0, 1)],
+        [(0, 0), (1, 0), (2, 0), (2, -1), (2, 1)],
+        [(0, 0), (-1, 0), (1, 0), (0, -1), (0, -2)],
+        [(0, 0), (-1, 0), (1, 0), (0, 1), (0, 2)],
+    ];
+
+    private static readonly Pair[][] tExtensions =
+    [
+        [P(3, 0, 1, 0), P(0, -2, 0, -1), P(0, 2, 0, 1)],
+        [P(-1, 0, -1, 0), P(2, 2, 0, 1), P(2, -2, 0, -1)],
+        [P(-2, 0, -1, 0), P(2, 0, 1, 0), P(0, -3, 0, -1)],
+        [P(-2, 0, -1, 0), P(2, 0, 1, 0), P(0, 3, 0, 1)],
+    ];
+
+    private static readonly (int X, int Y)[][] lPatterns =
+    [
+        [(0, 0), (1, 0), (2, 0), (0, 1), (0, 2)],
+        [(0, 0), (1, 0), (2, 0), (0, -1), (0, -2)],
+        [(0, 0), (-1, 0), (-2, 0), (0, 1), (0, 2)],
+        [(0, 0), (-1, 0), (-2, 0), (0, -1), (0, -2)],
+    ];
+
+    private static readonly Pair[][] lExtensions =
+    [
+        [P(3, 0, 1, 0), P(0, 3, 0, 1)],
+        [P(3, 0, 1, 0), P(0, -3, 0, -1)],
+        [P(-3, 0, -1, 0), P(0, 3, 0, 1)],
+        [P(-3, 0, -1, 0), P(0, -3, 0, -1)],
+    ];
+
+    private static readonly Tile?[] shapeBuffer = new Tile?[5];
+    private static readonly Tile?[][] straightBuffers = [[], [], [], new Tile?[3], [], new Tile?[5]];
+    private static readonly Pair[] oneExtension = new Pair[1];
+
+    /// <summary>Runs one full pass and returns <see cref="matches"/>.</summary>
+    public static List<Match> DetectMatchs()
+    {
+        detectedTile.Clear();
+        matches.Clear();
+        if (TileCreater.instance?.level == null)
+        {
+            return matches;
+        }
+
+        HorizontalMatchDetect(5);
+        VerticalMatchDetect(5);
+        TshapedMatchDetect();
+        LshapedMatchDetect();
+        HorizontalMatchDetect(3);
+        VerticalMatchDetect(3);
+        return matches;
+    }
+
+    public static Tile? GetTile(int x, int y) => TileCreater.instance?.GetTile(x, y);
+
+    public static void HorizontalMatchDetect(int len) => StraightMatchDetect(len, 1, 0, MatchType.Horizontal);
+
+    public static void VerticalMatchDetect(int len) => StraightMatchDetect(len, 0, 1, MatchType.Vertical);
+
+    public static void TshapedMatchDetect() => ShapedMatchDetect(tPatterns, tExtensions);
+
+    public static void LshapedMatchDetect() => ShapedMatchDetect(lPatterns, lExtensions);
+
+    private static void StraightMatchDetect(int len, int dx, int dy, MatchType type)
+    {
+        var level = TileCreater.instance!.level!;
+        var buffer = straightBuffers[len];
+        for (var x = 0; x < level.width; x++)
+        {
+            for (var y = 0; y < level.height; y++)
+            {
+                if (GetTile(x, y) is not Candy start)
+                {
+                    continue;
+                }
+
+                for (var i = 0; i < len; i++)
+                {
+                    buffer[i] = GetTile(x + (i * dx), y + (i * dy));
+                }
+
+                oneExtension[0] = new Pair(new IntVector2(x + (len * dx), y + (len * dy)), new IntVector2(dx, dy));
+                Detect(start.color, buffer, oneExtension, type);
+            }
+        }
+    }
+
+    private static void ShapedMatchDetect((int X, int Y)[][] patterns, Pair[][] extensions)
+    {
+        var level = TileCreater.instance!.level!;
+        for (var x = 0; x < level.width; x++)
+        {
+            for (var y = 0; y < level.height; y++)
+            {
+                if (GetTile(x, y) is not Candy start)
+                {
+                    continue;
+                }
+
+                for (var p = 0; p < patterns.Length; p++)
+                {
+                    var cells = patterns[p];
+                    for (var i = 0; i < cells.Length; i++)
+                    {
+                        shapeBuffer[i] = GetTile(x + cells[i].X, y + cells[i].Y);
+                    }
+
+                    var relative = extensions[p];
+                    if (!CheckValidTiles(shapeBuffer, start.color))
+                    {
+                        continue;
+                    }
+
+                    var at = new Pair[relative.Length];
+                    for (var i = 0; i < relative.Length; i++)
+                    {
+                        at[i] = new Pair(new IntVector2(x + relative[i].pos.x, y + relative[i].pos.y), relative[i].dir);
+                    }
+
+                    Detect(start.color, shapeBuffer, at, MatchType.Shaped);
+                }
+            }
+        }
+    }
+
+    /// <summary>Claims one pattern with its extensions when all of its tiles can match.</summary>
+    public static void Detect(CandyColor color, Tile?[] listTile, Pair[] pairs, MatchType type)
+    {
+        if (!CheckValidTiles(listTile, color))
+        {
+            return;
+        }
+
+        var match = new Match(type);
+        foreach (var t in listTile)
+        {
+            match.AddTile(t!);
+        }
+
+        foreach (var pair in pairs)
+        {
+            DetectDirectTile(match, pair.pos, pair.dir, color);
+        }
+
+        foreach (var t in match.tiles)
+        {
+            detectedTile.Add(t);
+        }
+
+        matches.Add(match);
+    }
+
+    public static bool CheckValidTiles(Tile?[] tiles, CandyColor color)
+    {
+        foreach (var t in tiles)
+        {
+            if (!CheckValidTile(t, color))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A candy of the colour, not under ice, not yet claimed and not waiting for a delayed blast.</summary>
+    public static bool CheckValidTile(Tile? tile, CandyColor color)
+    {
+        if (tile is not Candy candy || candy.color != color)
+        {
+            return false;
+        }
+
+        var front = TileCreater.instance?.GetFrontElement(tile.pos);
+        if (front != null && front.type != FrontElementType.Lock)
+        {
+            return false;
+        }
+
+        return !detectedTile.Contains(tile) && !GameBoard.afterExplodes.Contains(tile);
+    }
+
+    public static void DetectDirectTile(Match match, IntVector2 pos, IntVector2 dir, CandyColor color)
+    {
+        var current = pos;
+        while (true)
+        {
+            var tile = GetTile(current.x, current.y);
+            if (!CheckValidTile(tile, color))
+            {
+                return;
+            }
+
+            match.AddTile(tile!);
+            current += dir;
+        }
+    }
+
+    private static Pair P(int x, int y, int dx, int dy) => new(new IntVector2(x, y), new IntVector2(dx, dy));
+}
