@@ -1,4 +1,7 @@
 using Master.Game.Scenes;
+using Master.Game.UI;
+using SugarVale.Engine.Input;
+using Tutorial;
 
 namespace Master.Game.Common;
 
@@ -14,6 +17,7 @@ public sealed partial class GameInput
     public bool currentlyAwarding;
     public Tile? lastSelectedTile1;
     public Tile? lastSelectedTile2;
+    public readonly ComboDetector comboDetector = new();
     public bool currentlySwapping;
     public int consecutiveCascades;
     public SuggestMatch? suggest;
@@ -22,12 +26,47 @@ public sealed partial class GameInput
     public GameScene? scene;
     public bool success;
 
+    // The callbacks of a normal move, made once so that a frame of input allocates nothing.
+    private readonly Action countMove;
+    private readonly Action leaveSwitchMode;
+    private readonly Action leaveSwitchModeAndConsume;
+    private BuyBoosterButton? switchButton;
+
     public GameInput()
     {
         instance = this;
+        countMove = () =>
+        {
+            board?.PerformMove();
+            if (creater != null)
+            {
+                creater.playerInputed = true;
+            }
+        };
+        leaveSwitchMode = () => scene?.DisableBoosterMode();
+        leaveSwitchModeAndConsume = () =>
+        {
+            scene?.DisableBoosterMode();
+            if (switchButton != null)
+            {
+                board?.ConsumeBooster(switchButton);
+            }
+        };
+
+        // The input is made while the game scene is built, so the driver joins that scene.
+        if (Autoplay.Enabled)
+        {
+            Autoplay.Attach();
+        }
     }
 
     public static GameInput? instance { get; private set; }
+
+    /// <summary>Counts level resets, so that flights started before a reset know not to land.</summary>
+    public static int resetCount;
+
+    /// <summary>No touch is taken while pieces fall, a swap animates or the award runs.</summary>
+    public bool IsOpen => !inputLocked && !currentlySwapping && !currentlyAwarding;
 
     public void InitInstance()
     {
@@ -40,26 +79,57 @@ public sealed partial class GameInput
     public void InputReset()
     {
         InitInstance();
+        resetCount++;
         consecutiveCascades = 0;
         currentlyAwarding = false;
+        currentlySwapping = false;
+        selectedTile = null;
+        drag = false;
         prioritizeTiles.Clear();
+
+        // A skipped award may have cut the gravity cycle off; the new attempt must be able to start one.
+        GameBoard.StopGravityCycle();
     }
 
     public bool CheckPrioritizeTiles(Tile? tile) => prioritizeTiles.Count == 0 || (tile != null && prioritizeTiles.Contains(tile));
 
-    /// <summary>Resolves the matches on the board; true when any was found.</summary>
-    public bool HandleMatches(bool isPlayerMatch)
-    {
-        _ = isPlayerMatch;
-        return false;
-    }
-
-    public void ShowConsecutiveCascades() => consecutiveCascades = 0;
-
     /// <summary>Per-frame handling while play runs and no popup is open.</summary>
-    public void Update(bool boosterMode, Master.Game.UI.BuyBoosterButton? button)
+    public void Update(bool boosterMode, BuyBoosterButton? button)
     {
-        _ = boosterMode;
-        _ = button;
+        if (PointerInput.up)
+        {
+            drag = false;
+            if (selectedTile != null && selectedTile.gameObject.activeInHierarchy)
+            {
+                Triggers.Fire(selectedTile.gameObject, "Unpressed");
+            }
+
+            if (success)
+            {
+                PerformTutorial.instance?.OnFinishTut();
+            }
+
+            success = false;
+        }
+
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        if (boosterMode && button != null && button.boosterType != BoosterType.Switch)
+        {
+            HandleBoosterInput(button);
+            return;
+        }
+
+        if (boosterMode && button != null)
+        {
+            switchButton = button;
+            HandleInput(leaveSwitchModeAndConsume, leaveSwitchMode);
+            return;
+        }
+
+        HandleInput(countMove, null);
     }
 }

@@ -1,13 +1,24 @@
+using System.Collections;
+using Master.Game.Scenes;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Routines;
+using SugarVale.Engine.Timing;
 
 namespace Master.Game.Common;
 
-/// <summary>Keeps the list of every swap that would be accepted, and shows one as a hint after a while.</summary>
-public sealed class SuggestMatch : Behaviour
+/// <summary>
+/// Keeps the list of every swap that would be accepted on the settled board, starts the
+/// reshuffle when there is none, and shows one as a hint five seconds after each settle.
+/// </summary>
+public sealed partial class SuggestMatch : Behaviour
 {
     public readonly List<Tile> suggestedMatch = [];
     public Routine? suggestedMatchRoutine;
+    public readonly List<Swap> possibleSwaps = [];
+    public GameInput? input;
+    public TileCreater? creater;
+    public GameBoard? board;
+    public GameScene? scene;
 
     public static SuggestMatch? instance { get; private set; }
 
@@ -21,20 +32,283 @@ public sealed class SuggestMatch : Behaviour
         }
     }
 
-    public void ResetSuggest() => StopSuggestMatch();
+    public void InitInstance()
+    {
+        input = GameInput.instance;
+        creater = TileCreater.instance;
+        scene = GameScene.instance;
+        board = GameBoard.instance;
+    }
 
+    public void ResetSuggest()
+    {
+        InitInstance();
+        StopSuggestMatch();
+        DetectPossibleSwaps();
+    }
+
+    /// <summary>Rebuilds the list row by row; a board without any accepted swap is reshuffled.</summary>
     public void DetectPossibleSwaps()
     {
+        possibleSwaps.Clear();
+        creater ??= TileCreater.instance;
+        board ??= GameBoard.instance;
+        var level = creater?.level;
+        if (level == null)
+        {
+            return;
+        }
+
+        for (var y = 0; y < level.height; y++)
+        {
+            for (var x = 0; x < level.width; x++)
+            {
+                var p = new IntVector2(x, y);
+                CheckCanSwap(p, new IntVector2(x + 1, y));
+                CheckCanSwap(p, new IntVector2(x, y + 1));
+            }
+        }
+
+        if (possibleSwaps.Count > 0)
+        {
+            if (board != null)
+            {
+                board.shufflesWithoutMove = 0;
+            }
+
+            return;
+        }
+
+        board?.RegenerateLevel();
+    }
+
+    public void CheckCanSwap(IntVector2 p1, IntVector2 p2)
+    {
+        var model = creater!;
+        if (!model.CanCandyMove(p1) || !model.CanCandyMove(p2))
+        {
+            return;
+        }
+
+        var tileA = model.GetTile(p1)!;
+        var tileB = model.GetTile(p2)!;
+        if (CheckCombo(tileA, tileB))
+        {
+            possibleSwaps.Add(new Swap(tileA, tileB));
+            return;
+        }
+
+        Exchange(tileA, tileB);
+        var found = HasMatch(p1) || HasMatch(p2);
+        Exchange(tileA, tileB);
+        if (found)
+        {
+            possibleSwaps.Add(new Swap(tileA, tileB));
+        }
+    }
+
+    /// <summary>
+    /// Exchanges two tiles in the grid only (entries and cells; slots and screen untouched),
+    /// as the board model's swap without slots does, without searching the grid for them.
+    /// </summary>
+    private void Exchange(Tile tileA, Tile tileB)
+    {
+        var model = creater!;
+        var a = tileA.pos;
+        var b = tileB.pos;
+        model.tiles[model.GetTileIndex(a)] = tileB;
+        model.tiles[model.GetTileIndex(b)] = tileA;
+        tileA.pos = b;
+        tileB.pos = a;
+    }
+
+    public bool CheckPossibleSwaps(Tile? ob1, Tile? ob2)
+    {
+        foreach (var s in possibleSwaps)
+        {
+            if (s.IsThis(ob1, ob2))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A colour bomb with any candy, or two special candies: the pairs that make a combo.</summary>
+    public static bool CheckCombo(Tile? tile1, Tile? tile2) =>
+        (tile1 is ColorBomb && tile2 is Candy) || (tile2 is ColorBomb && tile1 is Candy)
+        || (TileCreater.IsSpecialCandy(tile1) && TileCreater.IsSpecialCandy(tile2));
+
+    public Tile? GetTile(int x, int y) => creater?.GetTile(x, y);
+
+    public static bool CheckCandyValid(Tile? tile) => TileCreater.IsCandy(tile);
+
+    /// <summary>No front element on the tile's cell, or only a lock.</summary>
+    public bool CheckVaidFrontElemet(Tile? tile)
+    {
+        if (tile == null || creater == null || !ReferenceEquals(creater.GetTile(tile.pos), tile))
+        {
+            return true;
+        }
+
+        var front = creater.GetFrontElement(tile.pos);
+        return front == null || front.type == FrontElementType.Lock;
+    }
+
+    public bool TheSameCandyColor(Tile? t1, Tile? t2) =>
+        CheckVaidFrontElemet(t1) && CheckVaidFrontElemet(t2) && t1 is Candy a && t2 is Candy b && a.color == b.color;
+
+    public bool HasMatch(IntVector2 pos) => HasHorizontalMatch(pos) || HasVerticalMatch(pos);
+
+    public bool HasHorizontalMatch(IntVector2 pos) => RunLength(pos, 1, 0) >= 3;
+
+    public bool HasVerticalMatch(IntVector2 pos) => RunLength(pos, 0, 1) >= 3;
+
+    private int RunLength(IntVector2 pos, int dx, int dy)
+    {
+        var tile = GetTile(pos.x, pos.y);
+        if (!CheckCandyValid(tile))
+        {
+            return 0;
+        }
+
+        var length = 1;
+        for (var i = 1; TheSameCandyColor(GetTile(pos.x - (i * dx), pos.y - (i * dy)), tile); i++)
+        {
+            length++;
+        }
+
+        for (var i = 1; TheSameCandyColor(GetTile(pos.x + (i * dx), pos.y + (i * dy)), tile); i++)
+        {
+            length++;
+        }
+
+        return length;
     }
 
     public void StartHighlightRandomMatch()
     {
+        suggestedMatchRoutine?.Stop();
+        suggestedMatchRoutine = StartRoutine(HighlightRandomMatchAsync());
+    }
+
+    public IEnumerator HighlightRandomMatchAsync()
+    {
+        yield return Wait.Seconds(GameplayConstants.TimeBetweenRandomMatchSuggestions);
+        HighlightRandomMatch();
+    }
+
+    /// <summary>Makes the pieces of one random accepted swap play the hint animation where they stand.</summary>
+    public void HighlightRandomMatch()
+    {
+        if ((input ?? GameInput.instance)?.currentlyAwarding == true)
+        {
+            return;
+        }
+
+        ClearSuggestedMatch();
+        if (possibleSwaps.Count == 0)
+        {
+            return;
+        }
+
+        var swap = possibleSwaps[GameRandom.Range(0, possibleSwaps.Count)];
+        var tileA = swap.tileA;
+        var tileB = swap.tileB;
+        if (!TileCreater.IsValidTile(tileA) || !TileCreater.IsValidTile(tileB))
+        {
+            return;
+        }
+
+        if (CheckCombo(tileA, tileB))
+        {
+            suggestedMatch.Add(tileA);
+            suggestedMatch.Add(tileB);
+        }
+        else
+        {
+            var cellA = tileA.pos;
+            var cellB = tileB.pos;
+            Exchange(tileA, tileB);
+            if (HasMatch(cellB))
+            {
+                GetTilesToHighlight(tileA, cellB);
+            }
+            else if (HasMatch(cellA))
+            {
+                GetTilesToHighlight(tileB, cellA);
+            }
+
+            Exchange(tileA, tileB);
+        }
+
+        foreach (var piece in suggestedMatch)
+        {
+            if (piece.gameObject.activeInHierarchy)
+            {
+                Triggers.Fire(piece.gameObject, "SuggestedMatch");
+            }
+        }
+    }
+
+    /// <summary>Fills <see cref="suggestedMatch"/> with the moved tile and the run it completes (with the swap applied).</summary>
+    public List<Tile> GetTilesToHighlight(Tile tile, IntVector2 pos)
+    {
+        suggestedMatch.Clear();
+        suggestedMatch.Add(tile);
+        if (HasHorizontalMatch(pos))
+        {
+            AddRun(tile, pos, -1, 0);
+            AddRun(tile, pos, 1, 0);
+        }
+        else if (HasVerticalMatch(pos))
+        {
+            AddRun(tile, pos, 0, -1);
+            AddRun(tile, pos, 0, 1);
+        }
+
+        return suggestedMatch;
+    }
+
+    private void AddRun(Tile tile, IntVector2 pos, int dx, int dy)
+    {
+        for (var i = 1; ; i++)
+        {
+            var next = GetTile(pos.x + (i * dx), pos.y + (i * dy));
+            if (next == null || !TheSameCandyColor(next, tile))
+            {
+                return;
+            }
+
+            suggestedMatch.Add(next);
+        }
+    }
+
+    /// <summary>The two tiles of a random accepted swap; the list must not be empty.</summary>
+    public Tile[] GetPossibleSwap()
+    {
+        var swap = possibleSwaps[GameRandom.Range(0, possibleSwaps.Count)];
+        return [swap.tileA, swap.tileB];
     }
 
     public void StopSuggestMatch()
     {
         suggestedMatchRoutine?.Stop();
         suggestedMatchRoutine = null;
+        ClearSuggestedMatch();
+    }
+
+    public void ClearSuggestedMatch()
+    {
+        foreach (var piece in suggestedMatch)
+        {
+            if (piece.gameObject.activeInHierarchy)
+            {
+                Triggers.Fire(piece.gameObject, "Reset");
+            }
+        }
+
         suggestedMatch.Clear();
     }
 }

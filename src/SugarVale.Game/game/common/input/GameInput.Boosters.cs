@@ -1,0 +1,51 @@
+using Master.Game.UI;
+using SugarVale.Engine.Input;
+using Tutorial;
+
+namespace Master.Game.Common;
+
+/// <summary>Booster mode: one tap applies the chosen booster to the touched piece.</summary>
+public sealed partial class GameInput
+{
+    public void HandleBoosterInput(BuyBoosterButton button)
+    {
+        if (!PointerInput.down)
+        {
+            return;
+        }
+
+        var hit = TouchedObject();
+        if (hit == null || hit.gameObject.tag != "Tile")
+        {
+            if (prioritizeTiles.Count == 0)
+            {
+                scene?.DisableBoosterMode();
+            }
+
+            return;
+        }
+
+        var tile = hit.GetComponent<Tile>();
+        if (tile == null || !CheckPrioritizeTiles(tile) || tile is Unbreakable or Collectable)
+        {
+            return;
+        }
+
+        Booster? booster = button.boosterType switch
+        {
+            BoosterType.Lollipop => new LollipopBooster(),
+            BoosterType.Bomb => new BombBooster(),
+            BoosterType.ColorBomb => new ColorBombBooster(),
+            _ => null,
+        };
+        if (booster != null)
+        {
+            booster.Resolve(tile);
+            PerformTutorial.instance?.OnFinishTut();
+            board?.ConsumeBooster(button);
+        }
+
+        scene?.DisableBoosterMode();
+        selectedTile = tile;
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Master.Core;
+using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Input;
+using SugarVale.Engine.Physics;
+using SugarVale.Engine.Tweening;
+
+namespace Master.Game.Common;
+
+/// <summary>Drag-to-swap: a drag from a piece onto an orthogonal neighbour swaps the two, or plays out and back.</summary>
+public sealed partial class GameInput
+{
+    public const float SwapDuration = 0.2f;
+
+    public void HandleInput(Action? onSuccess, Action? onFailure)
+    {
+        if (PointerInput.down)
+        {
+            drag = true;
+            success = false;
+            var touched = TouchedObject();
+            if (TileCanTouch(touched))
+            {
+                selectedTile = touched!.GetComponent<Tile>();
+                Triggers.Fire(selectedTile!.gameObject, "Pressed");
+            }
+            else if (prioritizeTiles.Count == 0)
+            {
+                onFailure?.Invoke();
+            }
+        }
+
+        if (!drag || selectedTile == null)
+        {
+            return;
+        }
+
+        var under = TouchedObject();
+        if (!TileCanTouch(under))
+        {
+            return;
+        }
+
+        lastSelectedTile2 = under!.GetComponent<Tile>();
+        if (ReferenceEquals(lastSelectedTile2, selectedTile))
+        {
+            return;
+        }
+
+        Triggers.Fire(selectedTile.gameObject, "Unpressed");
+        lastSelectedTile1 = selectedTile;
+        if (!PossibleSwap(lastSelectedTile1, lastSelectedTile2))
+        {
+            return;
+        }
+
+        TrySwap(lastSelectedTile1, lastSelectedTile2!, onSuccess, onFailure);
+    }
+
+    /// <summary>
+    /// The decision once a drag has reached a neighbour: a combo or a listed swap is kept and
+    /// counts, anything else plays out and back with the error sound.
+    /// </summary>
+    public void TrySwap(Tile tile1, Tile tile2, Action? onSuccess, Action? onFailure)
+    {
+        lastSelectedTile1 = tile1;
+        lastSelectedTile2 = tile2;
+        var combo = comboDetector.GetCombo(tile1, tile2);
+        if (combo != null)
+        {
+            PerformSwapTwoTile(tile1, tile2, combo.Resolve, true);
+            selectedTile = null;
+            onSuccess?.Invoke();
+            success = true;
+            return;
+        }
+
+        if (suggest != null && suggest.CheckPossibleSwaps(tile1, tile2))
+        {
+            PerformSwapTwoTile(tile1, tile2, () => HandleMatches(true), true);
+            selectedTile = null;
+            onSuccess?.Invoke();
+            success = true;
+            Log.Info("true");
+            return;
+        }
+
+        PerformSwapTwoTile(tile1, tile2, () => PerformSwapTwoTile(tile1, tile2, null, false), false);
+        selectedTile = null;
+        if (prioritizeTiles.Count == 0)
+        {
+            onFailure?.Invoke();
+        }
+
+        SoundManager.Play("Error");
+    }
+
+    /// <summary>A player's move from one piece onto its neighbour, as a drag would make it (used by the autoplay driver).</summary>
+    public void PlayerSwap(Tile tile1, Tile tile2)
+    {
+        if (IsOpen && PossibleSwap(tile1, tile2))
+        {
+            TrySwap(tile1, tile2, countMove, null);
+        }
+    }
+
+    /// <summary>The object under the pointer: the first collider at its world point.</summary>
+    public static Collider2D? TouchedObject()
+    {
+        var camera = Camera.main;
+        if (camera == null)
+        {
+            return null;
+        }
+
+        var world = camera.ScreenToWorldPoint(new Vector3(PointerInput.position, 0));
+        return Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
+    }
+
+    public bool TileCanTouch(Collider2D? hit)
+    {
+        if (hit == null || hit.gameObject.tag != "Tile")
+        {
+            return false;
+        }
+
+        var tile = hit.GetComponent<Tile>();
+        var model = creater ?? TileCreater.instance;
+        return tile != null && CheckPrioritizeTiles(tile) && TileCreater.IsValidTile(tile) && model != null && model.CanCandyMove(tile.pos);
+    }
+
+    /// <summary>The two tiles' cells are orthogonal neighbours.</summary>
+    public bool PossibleSwap(Tile? tileA, Tile? tileB)
+    {
+        var model = creater ?? TileCreater.instance;
+        if (model == null || tileA == null || tileB == null)
+        {
+            return false;
+        }
+
+        var a = model.GetTilePosition(model.GetTileIndex(tileA));
+        var b = model.GetTilePosition(model.GetTileIndex(tileB));
+        if (a == IntVector2.kill || b == IntVector2.kill)
+        {
+            return false;
+        }
+
+        return (a.y == b.y && Math.Abs(a.x - b.x) == 1) || (a.x == b.x && Math.Abs(a.y - b.y) == 1);
+    }
+
+    /// <summary>Both pieces glide to each other's place in 0.2 s; then the grid (and with setChip the slots) follow.</summary>
+    public void PerformSwapTwoTile(Tile tileA, Tile tileB, Action? acFinish, bool setChip)
+    {
+        currentlySwapping = true;
+        var rendererA = tileA.GetComponent<SpriteRenderer>();
+        if (rendererA != null)
+        {
+            rendererA.sortingOrder = 1;
+        }
+
+        var posA = tileA.transform.position;
+        var posB = tileB.transform.position;
+        tileB.transform.MoveTo(posA, SwapDuration);
+        tileA.transform.MoveTo(posB, SwapDuration).WhenDone(() =>
+        {
+            (creater ?? TileCreater.instance)?.SwaptTile(tileA, tileB, setChip);
+            currentlySwapping = false;
+            acFinish?.Invoke();
+            if (rendererA != null)
+            {
+                rendererA.sortingOrder = 0;
+            }
+        });
+    }
+}
