@@ -86,6 +86,9 @@ public sealed partial class GameBoard
 
         ExplodesTiles(model.GetSpecialCandyTiles(), null, GameplayConstants.TimeBetweenRewardedCandiesCreation);
         Gravity.DonePerform();
+
+        // The award ends at a settle; when nothing on the board changed, no cycle would come to give one.
+        Gravity.StartGravity2();
         StartRoutine(ShowIgnoreAward());
     }
 
