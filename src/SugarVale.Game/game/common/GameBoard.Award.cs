@@ -56,8 +56,16 @@ public sealed partial class GameBoard
             level.awardedSpecialCandyType = AwardedSpecialCandyType.Kill;
         }
 
+        var generation = GameInput.resetCount;
         while (currentLimit > 0)
         {
+            // A restart in the middle of the award leaves the new board alone.
+            if (generation != GameInput.resetCount)
+            {
+                Gravity.DonePerform();
+                yield break;
+            }
+
             var piece = TakeNormalCandy(candies, model);
             if (piece != null)
             {
@@ -227,6 +235,12 @@ public sealed partial class GameBoard
         Gravity.usingGravity = false;
     }
 
+    public void StopRegenerate()
+    {
+        regenerateRoutine?.Stop();
+        regenerateRoutine = null;
+    }
+
     public void RegenerateLevel()
     {
         regenerateRoutine?.Stop();
@@ -242,10 +256,9 @@ public sealed partial class GameBoard
         }
 
         Slot.active = false;
-        var generation = GameInput.resetCount;
         yield return Wait.Seconds(GameplayConstants.TimeRegeneratorLevel);
         var model = creater ?? TileCreater.instance;
-        if (model == null || generation != GameInput.resetCount)
+        if (model == null)
         {
             yield break;
         }

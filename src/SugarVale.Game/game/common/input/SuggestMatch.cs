@@ -20,6 +20,12 @@ public sealed partial class SuggestMatch : Behaviour
     public GameBoard? board;
     public GameScene? scene;
 
+    // The grid of the current search, read directly: the search reads every cell many times.
+    private List<Tile?> grid = [];
+    private List<FrontElement?> fronts = [];
+    private int width;
+    private int height;
+
     public static SuggestMatch? instance { get; private set; }
 
     protected override void Awake() => instance = this;
@@ -44,6 +50,9 @@ public sealed partial class SuggestMatch : Behaviour
     {
         InitInstance();
         StopSuggestMatch();
+
+        // A reshuffle still pending from the previous attempt must not shuffle the new board.
+        board?.StopRegenerate();
         DetectPossibleSwaps();
     }
 
@@ -53,15 +62,14 @@ public sealed partial class SuggestMatch : Behaviour
         possibleSwaps.Clear();
         creater ??= TileCreater.instance;
         board ??= GameBoard.instance;
-        var level = creater?.level;
-        if (level == null)
+        if (!CacheGrid())
         {
             return;
         }
 
-        for (var y = 0; y < level.height; y++)
+        for (var y = 0; y < height; y++)
         {
-            for (var x = 0; x < level.width; x++)
+            for (var x = 0; x < width; x++)
             {
                 var p = new IntVector2(x, y);
                 CheckCanSwap(p, new IntVector2(x + 1, y));
@@ -82,16 +90,32 @@ public sealed partial class SuggestMatch : Behaviour
         board?.RegenerateLevel();
     }
 
+    private bool CacheGrid()
+    {
+        creater ??= TileCreater.instance;
+        var level = creater?.level;
+        if (creater == null || level == null)
+        {
+            return false;
+        }
+
+        grid = creater.tiles;
+        fronts = creater.frontElements;
+        width = level.width;
+        height = level.height;
+        return true;
+    }
+
     public void CheckCanSwap(IntVector2 p1, IntVector2 p2)
     {
         var model = creater!;
-        if (!model.CanCandyMove(p1) || !model.CanCandyMove(p2))
+        if ((uint)p2.x >= (uint)width || (uint)p2.y >= (uint)height || !model.CanCandyMove(p1) || !model.CanCandyMove(p2))
         {
             return;
         }
 
-        var tileA = model.GetTile(p1)!;
-        var tileB = model.GetTile(p2)!;
+        var tileA = grid[p1.x + (p1.y * width)]!;
+        var tileB = grid[p2.x + (p2.y * width)]!;
         if (CheckCombo(tileA, tileB))
         {
             possibleSwaps.Add(new Swap(tileA, tileB));
@@ -99,7 +123,7 @@ public sealed partial class SuggestMatch : Behaviour
         }
 
         Exchange(tileA, tileB);
-        var found = HasMatch(p1) || HasMatch(p2);
+        var found = MatchAt(p1) || MatchAt(p2);
         Exchange(tileA, tileB);
         if (found)
         {
@@ -113,11 +137,10 @@ public sealed partial class SuggestMatch : Behaviour
     /// </summary>
     private void Exchange(Tile tileA, Tile tileB)
     {
-        var model = creater!;
         var a = tileA.pos;
         var b = tileB.pos;
-        model.tiles[model.GetTileIndex(a)] = tileB;
-        model.tiles[model.GetTileIndex(b)] = tileA;
+        grid[a.x + (a.y * width)] = tileB;
+        grid[b.x + (b.y * width)] = tileA;
         tileA.pos = b;
         tileB.pos = a;
     }
@@ -159,33 +182,50 @@ public sealed partial class SuggestMatch : Behaviour
     public bool TheSameCandyColor(Tile? t1, Tile? t2) =>
         CheckVaidFrontElemet(t1) && CheckVaidFrontElemet(t2) && t1 is Candy a && t2 is Candy b && a.color == b.color;
 
-    public bool HasMatch(IntVector2 pos) => HasHorizontalMatch(pos) || HasVerticalMatch(pos);
+    public bool HasMatch(IntVector2 pos) => CacheGrid() && MatchAt(pos);
 
-    public bool HasHorizontalMatch(IntVector2 pos) => RunLength(pos, 1, 0) >= 3;
+    public bool HasHorizontalMatch(IntVector2 pos) => CacheGrid() && RunLength(pos, 1, 0) >= 3;
 
-    public bool HasVerticalMatch(IntVector2 pos) => RunLength(pos, 0, 1) >= 3;
+    public bool HasVerticalMatch(IntVector2 pos) => CacheGrid() && RunLength(pos, 0, 1) >= 3;
 
+    private bool MatchAt(IntVector2 pos) => RunLength(pos, 1, 0) >= 3 || RunLength(pos, 0, 1) >= 3;
+
+    /// <summary>The run through pos along one axis, counted as the same-colour test counts it, cell by cell.</summary>
     private int RunLength(IntVector2 pos, int dx, int dy)
     {
-        var tile = GetTile(pos.x, pos.y);
-        if (!CheckCandyValid(tile))
+        if ((uint)pos.x >= (uint)width || (uint)pos.y >= (uint)height || grid[pos.x + (pos.y * width)] is not Candy candy)
         {
             return 0;
         }
 
+        // A candy under ice is never the same colour as anything.
+        if (!FreeOrLocked(pos.x, pos.y))
+        {
+            return 1;
+        }
+
         var length = 1;
-        for (var i = 1; TheSameCandyColor(GetTile(pos.x - (i * dx), pos.y - (i * dy)), tile); i++)
+        for (var i = 1; SameColorAt(pos.x - (i * dx), pos.y - (i * dy), candy.color); i++)
         {
             length++;
         }
 
-        for (var i = 1; TheSameCandyColor(GetTile(pos.x + (i * dx), pos.y + (i * dy)), tile); i++)
+        for (var i = 1; SameColorAt(pos.x + (i * dx), pos.y + (i * dy), candy.color); i++)
         {
             length++;
         }
 
         return length;
     }
+
+    private bool FreeOrLocked(int x, int y)
+    {
+        var front = fronts[x + (y * width)];
+        return front == null || front.type == FrontElementType.Lock;
+    }
+
+    private bool SameColorAt(int x, int y, CandyColor color) =>
+        (uint)x < (uint)width && (uint)y < (uint)height && grid[x + (y * width)] is Candy c && c.color == color && FreeOrLocked(x, y);
 
     public void StartHighlightRandomMatch()
     {
@@ -208,7 +248,7 @@ public sealed partial class SuggestMatch : Behaviour
         }
 
         ClearSuggestedMatch();
-        if (possibleSwaps.Count == 0)
+        if (possibleSwaps.Count == 0 || !CacheGrid())
         {
             return;
         }

@@ -47,6 +47,12 @@ public static partial class MatchDetector
     ];
 
     private static readonly Tile?[] shapeBuffer = new Tile?[5];
+
+    // The grid of the pass, read directly: a pass reads every cell many times.
+    private static List<Tile?> grid = [];
+    private static List<FrontElement?> fronts = [];
+    private static int width;
+    private static int height;
     private static readonly Tile?[][] straightBuffers = [[], [], [], new Tile?[3], [], new Tile?[5]];
     private static readonly Pair[] oneExtension = new Pair[1];
 
@@ -55,10 +61,16 @@ public static partial class MatchDetector
     {
         detectedTile.Clear();
         matches.Clear();
-        if (TileCreater.instance?.level == null)
+        var model = TileCreater.instance;
+        if (model?.level == null)
         {
             return matches;
         }
+
+        grid = model.tiles;
+        fronts = model.frontElements;
+        width = model.level.width;
+        height = model.level.height;
 
         HorizontalMatchDetect(5);
         VerticalMatchDetect(5);
@@ -71,6 +83,27 @@ public static partial class MatchDetector
 
     public static Tile? GetTile(int x, int y) => TileCreater.instance?.GetTile(x, y);
 
+    private static Tile? At(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height ? grid[x + (y * width)] : null;
+
+    /// <summary>The matchability test at a known cell, cheapest checks first.</summary>
+    private static bool ValidAt(int x, int y, CandyColor color)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height)
+        {
+            return false;
+        }
+
+        var i = x + (y * width);
+        if (grid[i] is not Candy candy || candy.color != color)
+        {
+            return false;
+        }
+
+        var front = fronts[i];
+        return (front == null || front.type == FrontElementType.Lock) && !detectedTile.Contains(candy)
+            && (GameBoard.afterExplodes.Count == 0 || !GameBoard.afterExplodes.Contains(candy));
+    }
+
     public static void HorizontalMatchDetect(int len) => StraightMatchDetect(len, 1, 0, MatchType.Horizontal);
 
     public static void VerticalMatchDetect(int len) => StraightMatchDetect(len, 0, 1, MatchType.Vertical);
@@ -81,20 +114,26 @@ public static partial class MatchDetector
 
     private static void StraightMatchDetect(int len, int dx, int dy, MatchType type)
     {
-        var level = TileCreater.instance!.level!;
         var buffer = straightBuffers[len];
-        for (var x = 0; x < level.width; x++)
+        for (var x = 0; x < width; x++)
         {
-            for (var y = 0; y < level.height; y++)
+            for (var y = 0; y < height; y++)
             {
-                if (GetTile(x, y) is not Candy start)
+                if (At(x, y) is not Candy start)
                 {
                     continue;
                 }
 
-                for (var i = 0; i < len; i++)
+                var all = true;
+                for (var i = 0; i < len && all; i++)
                 {
-                    buffer[i] = GetTile(x + (i * dx), y + (i * dy));
+                    all = ValidAt(x + (i * dx), y + (i * dy), start.color);
+                    buffer[i] = At(x + (i * dx), y + (i * dy));
+                }
+
+                if (!all)
+                {
+                    continue;
                 }
 
                 oneExtension[0] = new Pair(new IntVector2(x + (len * dx), y + (len * dy)), new IntVector2(dx, dy));
@@ -105,12 +144,11 @@ public static partial class MatchDetector
 
     private static void ShapedMatchDetect((int X, int Y)[][] patterns, Pair[][] extensions)
     {
-        var level = TileCreater.instance!.level!;
-        for (var x = 0; x < level.width; x++)
+        for (var x = 0; x < width; x++)
         {
-            for (var y = 0; y < level.height; y++)
+            for (var y = 0; y < height; y++)
             {
-                if (GetTile(x, y) is not Candy start)
+                if (At(x, y) is not Candy start)
                 {
                     continue;
                 }
@@ -118,16 +156,19 @@ public static partial class MatchDetector
                 for (var p = 0; p < patterns.Length; p++)
                 {
                     var cells = patterns[p];
-                    for (var i = 0; i < cells.Length; i++)
+                    var all = true;
+                    for (var i = 0; i < cells.Length && all; i++)
                     {
-                        shapeBuffer[i] = GetTile(x + cells[i].X, y + cells[i].Y);
+                        all = ValidAt(x + cells[i].X, y + cells[i].Y, start.color);
+                        shapeBuffer[i] = At(x + cells[i].X, y + cells[i].Y);
                     }
 
-                    var relative = extensions[p];
-                    if (!CheckValidTiles(shapeBuffer, start.color))
+                    if (!all)
                     {
                         continue;
                     }
+
+                    var relative = extensions[p];
 
                     var at = new Pair[relative.Length];
                     for (var i = 0; i < relative.Length; i++)
@@ -201,15 +242,9 @@ public static partial class MatchDetector
     public static void DetectDirectTile(Match match, IntVector2 pos, IntVector2 dir, CandyColor color)
     {
         var current = pos;
-        while (true)
+        while (ValidAt(current.x, current.y, color))
         {
-            var tile = GetTile(current.x, current.y);
-            if (!CheckValidTile(tile, color))
-            {
-                return;
-            }
-
-            match.AddTile(tile!);
+            match.AddTile(At(current.x, current.y)!);
             current += dir;
         }
     }

@@ -1,0 +1,61 @@
+using Master.Core;
+using Master.Game.Common;
+using Master.Game.Scenes;
+using SugarVale.Engine.Content;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Hosting;
+
+namespace SugarVale.Bench;
+
+/// <summary>The real game scene on a generated 9 × 9 board of six colours, in the headless host.</summary>
+public sealed class HeadlessBoard : IDisposable
+{
+    private const int LevelId = 9001;
+    private readonly ITextSource previous;
+
+    public HeadlessBoard(int seed = 1)
+    {
+        previous = Resources.Source;
+        Resources.Source = new LevelText("Levels/" + LevelId, LevelText.RandomCandies(LevelId, 9), previous);
+        Host = new HeadlessHost(new HostOptions { Seed = seed });
+        ListShuffle.Seed(seed);
+        GameSceneBuilder.Register();
+        SceneManager.LoadSceneNow(GameSceneBuilder.SceneName);
+        PuzzleMatchManager.instance!.lastSelectedLevel = LevelId;
+        Host.Step();
+        Host.RunUntil(() => GameScene.instance?.gameStarted == true, 5);
+        Rest();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public TileCreater Board => TileCreater.instance!;
+
+    public bool AtRest => !Gravity.usingGravity && !Gravity.GravityExecuting() && GameInput.instance?.inputLocked == false
+        && GameInput.instance?.currentlySwapping == false;
+
+    public void Rest()
+    {
+        Host.Step();
+        Host.RunUntil(() => AtRest, 60);
+    }
+
+    /// <summary>Empties the bottom rows, so that everything above falls and new candies are generated.</summary>
+    public void ClearBottomRows(int rows)
+    {
+        var level = Board.level!;
+        for (var y = level.height - rows; y < level.height; y++)
+        {
+            for (var x = 0; x < level.width; x++)
+            {
+                Board.DestroyTile(Board.GetTile(x, y));
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Resources.Source = previous;
+    }
+}

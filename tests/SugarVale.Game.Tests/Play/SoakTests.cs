@@ -1,0 +1,101 @@
+using Master.Game.Common;
+using Master.Game.Scenes;
+using SugarVale.Engine.Diagnostics;
+using SugarVale.Game.Tests.Support;
+
+namespace SugarVale.Game.Tests.Play;
+
+/// <summary>
+/// Plays every shipped level with random accepted swaps through the pointer and checks at every
+/// rest that the board is sound and that the game never stops taking input.
+/// </summary>
+public class SoakTests
+{
+    private const int MovesPerRun = 200;
+    private const double MaxSecondsToRest = 30;
+    private static readonly int[] seeds = [1, 2, 3, 4, 5];
+
+    private static string LevelFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Levels");
+
+    public static TheoryData<string> LevelFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(LevelFolder, "*.json").Order(StringComparer.Ordinal))
+        {
+            data.Add(Path.GetFileNameWithoutExtension(file));
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void Every_level_plays_on_without_locking_up_or_breaking_the_board(string levelName)
+    {
+        foreach (var seed in seeds)
+        {
+            Play(levelName, seed);
+        }
+    }
+
+    private static void Play(string levelName, int seed)
+    {
+        using var game = new GameFixture(seed);
+        var number = int.TryParse(levelName, out var n) ? n : 9000;
+        if (number == 9000)
+        {
+            // A fixture that is not a numbered level is played under a free number.
+            game.Texts.Set("Levels/" + number, File.ReadAllText(Path.Combine(LevelFolder, levelName + ".json")));
+        }
+
+        game.Load(number);
+        Assert.True(game.Host.RunUntil(() => GameScene.instance?.gameStarted == true, 5), $"Level {levelName} did not start.");
+        var context = $"level {levelName}, seed {seed}";
+        Assert.True(game.Rest(MaxSecondsToRest), $"The board never came to rest after the start ({context}).");
+        var random = new Random(seed);
+        for (var move = 0; move < MovesPerRun && game.Controller.currentLimit > 0; move++)
+        {
+            CheckAtRest(game, $"{context}, move {move}");
+            var swaps = SuggestMatch.instance!.possibleSwaps;
+            Assert.NotEmpty(swaps);
+            var swap = swaps[random.Next(swaps.Count)];
+            var a = swap.tileA.pos;
+            var b = swap.tileB.pos;
+            var limit = game.Controller.currentLimit;
+            game.Drag(a.x, a.y, b.x, b.y);
+            Assert.True(game.Controller.currentLimit < limit || game.Controller.level!.limitType == LimitType.Time, $"The swap {a} → {b} was not taken ({context}, move {move}).");
+            Assert.True(game.Rest(MaxSecondsToRest), $"Input did not open again within {MaxSecondsToRest} s ({context}, move {move}).");
+        }
+
+        CheckAtRest(game, context + ", end");
+    }
+
+    private static void CheckAtRest(GameFixture game, string context)
+    {
+        var board = game.Board;
+        var seen = new HashSet<Tile>();
+        for (var i = 0; i < board.tiles.Count; i++)
+        {
+            var tile = board.tiles[i];
+            var cell = board.GetTilePosition(i);
+            Slot.map.TryGetValue(cell, out var slot);
+            if (tile == null)
+            {
+                Assert.True(slot?.chip == null, $"The slot {cell} holds a piece that the grid does not ({context}).");
+                continue;
+            }
+
+            Assert.True(seen.Add(tile), $"A piece is in two cells, one of them {cell} ({context}).");
+            Assert.True(tile.gameObject.activeInHierarchy, $"The piece at {cell} is back in its pool ({context}).");
+            Assert.Equal(cell, tile.pos);
+            Assert.NotNull(slot);
+            Assert.Same(tile, slot.chip);
+            Assert.Same(slot, tile.slot);
+        }
+
+        Assert.Empty(Chip.busyList);
+        Assert.Equal(0, Gravity.countPerform);
+        var errors = game.Host.LogLines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        Assert.True(errors.Count == 0, $"Errors were logged ({context}): {string.Join(" | ", errors)}");
+    }
+}
