@@ -26,6 +26,9 @@ public sealed partial class SuggestMatch : Behaviour
     private int width;
     private int height;
 
+    // Whether each cell's piece may be swapped, taken once per search from the board model's rule.
+    private bool[] movable = [];
+
     public static SuggestMatch? instance { get; private set; }
 
     protected override void Awake() => instance = this;
@@ -67,6 +70,16 @@ public sealed partial class SuggestMatch : Behaviour
             return;
         }
 
+        if (movable.Length < width * height)
+        {
+            movable = new bool[width * height];
+        }
+
+        for (var i = 0; i < width * height; i++)
+        {
+            movable[i] = creater!.CanCandyMove(new IntVector2(i % width, i / width));
+        }
+
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
@@ -106,10 +119,10 @@ public sealed partial class SuggestMatch : Behaviour
         return true;
     }
 
+    /// <summary>Adds the swap of two cells when it makes a combo or a line; the movability is the one taken for this search.</summary>
     public void CheckCanSwap(IntVector2 p1, IntVector2 p2)
     {
-        var model = creater!;
-        if ((uint)p2.x >= (uint)width || (uint)p2.y >= (uint)height || !model.CanCandyMove(p1) || !model.CanCandyMove(p2))
+        if ((uint)p2.x >= (uint)width || (uint)p2.y >= (uint)height || !movable[p1.x + (p1.y * width)] || !movable[p2.x + (p2.y * width)])
         {
             return;
         }
@@ -122,9 +135,9 @@ public sealed partial class SuggestMatch : Behaviour
             return;
         }
 
-        Exchange(tileA, tileB);
+        Exchange(tileA, p1, tileB, p2);
         var found = MatchAt(p1) || MatchAt(p2);
-        Exchange(tileA, tileB);
+        Exchange(tileB, p1, tileA, p2);
         if (found)
         {
             possibleSwaps.Add(new Swap(tileA, tileB));
@@ -132,13 +145,11 @@ public sealed partial class SuggestMatch : Behaviour
     }
 
     /// <summary>
-    /// Exchanges two tiles in the grid only (entries and cells; slots and screen untouched),
-    /// as the board model's swap without slots does, without searching the grid for them.
+    /// Puts tileA on cell b and tileB on cell a in the grid only (entries and cells; slots and
+    /// screen untouched), as the board model's swap without slots does, without searching the grid.
     /// </summary>
-    private void Exchange(Tile tileA, Tile tileB)
+    private void Exchange(Tile tileA, IntVector2 a, Tile tileB, IntVector2 b)
     {
-        var a = tileA.pos;
-        var b = tileB.pos;
         grid[a.x + (a.y * width)] = tileB;
         grid[b.x + (b.y * width)] = tileA;
         tileA.pos = b;
@@ -268,9 +279,9 @@ public sealed partial class SuggestMatch : Behaviour
         }
         else
         {
-            var cellA = tileA.pos;
-            var cellB = tileB.pos;
-            Exchange(tileA, tileB);
+            var cellA = creater!.GetTilePosition(tileA);
+            var cellB = creater.GetTilePosition(tileB);
+            Exchange(tileA, cellA, tileB, cellB);
             if (HasMatch(cellB))
             {
                 GetTilesToHighlight(tileA, cellB);
@@ -280,7 +291,7 @@ public sealed partial class SuggestMatch : Behaviour
                 GetTilesToHighlight(tileB, cellA);
             }
 
-            Exchange(tileA, tileB);
+            Exchange(tileB, cellA, tileA, cellB);
         }
 
         foreach (var piece in suggestedMatch)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Master.Game.Common;
 
 /// <summary>
@@ -53,6 +55,12 @@ public static partial class MatchDetector
     private static List<FrontElement?> fronts = [];
     private static int width;
     private static int height;
+
+    // Claimed cells of the pass: the same set as detectedTile, indexed by cell for the hot checks.
+    private static bool[] claimed = [];
+
+    // The colour of each cell's candy when it can match at all (not iced, not waiting for a delayed blast), else −1.
+    private static int[] matchable = [];
     private static readonly Tile?[][] straightBuffers = [[], [], [], new Tile?[3], [], new Tile?[5]];
     private static readonly Pair[] oneExtension = new Pair[1];
 
@@ -71,6 +79,22 @@ public static partial class MatchDetector
         fronts = model.frontElements;
         width = model.level.width;
         height = model.level.height;
+        var cells = width * height;
+        if (claimed.Length < cells)
+        {
+            claimed = new bool[cells];
+            matchable = new int[cells];
+        }
+
+        Array.Clear(claimed, 0, cells);
+        for (var i = 0; i < cells; i++)
+        {
+            var front = fronts[i];
+            matchable[i] = grid[i] is Candy candy && (front == null || front.type == FrontElementType.Lock)
+                && (GameBoard.afterExplodes.Count == 0 || !GameBoard.afterExplodes.Contains(candy))
+                ? (int)candy.color
+                : -1;
+        }
 
         HorizontalMatchDetect(5);
         VerticalMatchDetect(5);
@@ -83,9 +107,11 @@ public static partial class MatchDetector
 
     public static Tile? GetTile(int x, int y) => TileCreater.instance?.GetTile(x, y);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Tile? At(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height ? grid[x + (y * width)] : null;
 
     /// <summary>The matchability test at a known cell, cheapest checks first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool ValidAt(int x, int y, CandyColor color)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height)
@@ -94,14 +120,7 @@ public static partial class MatchDetector
         }
 
         var i = x + (y * width);
-        if (grid[i] is not Candy candy || candy.color != color)
-        {
-            return false;
-        }
-
-        var front = fronts[i];
-        return (front == null || front.type == FrontElementType.Lock) && !detectedTile.Contains(candy)
-            && (GameBoard.afterExplodes.Count == 0 || !GameBoard.afterExplodes.Contains(candy));
+        return matchable[i] == (int)color && !claimed[i];
     }
 
     public static void HorizontalMatchDetect(int len) => StraightMatchDetect(len, 1, 0, MatchType.Horizontal);
@@ -119,16 +138,17 @@ public static partial class MatchDetector
         {
             for (var y = 0; y < height; y++)
             {
-                if (At(x, y) is not Candy start)
+                var code = matchable[x + (y * width)];
+                if (code < 0)
                 {
                     continue;
                 }
 
+                var color = (CandyColor)code;
                 var all = true;
                 for (var i = 0; i < len && all; i++)
                 {
-                    all = ValidAt(x + (i * dx), y + (i * dy), start.color);
-                    buffer[i] = At(x + (i * dx), y + (i * dy));
+                    all = ValidAt(x + (i * dx), y + (i * dy), color);
                 }
 
                 if (!all)
@@ -136,8 +156,13 @@ public static partial class MatchDetector
                     continue;
                 }
 
+                for (var i = 0; i < len; i++)
+                {
+                    buffer[i] = At(x + (i * dx), y + (i * dy));
+                }
+
                 oneExtension[0] = new Pair(new IntVector2(x + (len * dx), y + (len * dy)), new IntVector2(dx, dy));
-                Detect(start.color, buffer, oneExtension, type);
+                Detect(color, buffer, oneExtension, type);
             }
         }
     }
@@ -148,24 +173,30 @@ public static partial class MatchDetector
         {
             for (var y = 0; y < height; y++)
             {
-                if (At(x, y) is not Candy start)
+                var code = matchable[x + (y * width)];
+                if (code < 0)
                 {
                     continue;
                 }
 
+                var color = (CandyColor)code;
                 for (var p = 0; p < patterns.Length; p++)
                 {
                     var cells = patterns[p];
                     var all = true;
                     for (var i = 0; i < cells.Length && all; i++)
                     {
-                        all = ValidAt(x + cells[i].X, y + cells[i].Y, start.color);
-                        shapeBuffer[i] = At(x + cells[i].X, y + cells[i].Y);
+                        all = ValidAt(x + cells[i].X, y + cells[i].Y, color);
                     }
 
                     if (!all)
                     {
                         continue;
+                    }
+
+                    for (var i = 0; i < cells.Length; i++)
+                    {
+                        shapeBuffer[i] = At(x + cells[i].X, y + cells[i].Y);
                     }
 
                     var relative = extensions[p];
@@ -176,7 +207,7 @@ public static partial class MatchDetector
                         at[i] = new Pair(new IntVector2(x + relative[i].pos.x, y + relative[i].pos.y), relative[i].dir);
                     }
 
-                    Detect(start.color, shapeBuffer, at, MatchType.Shaped);
+                    Detect(color, shapeBuffer, at, MatchType.Shaped);
                 }
             }
         }
@@ -204,6 +235,10 @@ public static partial class MatchDetector
         foreach (var t in match.tiles)
         {
             detectedTile.Add(t);
+            if ((uint)t.pos.x < (uint)width && (uint)t.pos.y < (uint)height)
+            {
+                claimed[t.pos.x + (t.pos.y * width)] = true;
+            }
         }
 
         matches.Add(match);
