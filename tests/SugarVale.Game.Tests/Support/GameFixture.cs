@@ -26,6 +26,7 @@ public sealed class GameFixture : IDisposable
         World.RethrowFaults = true;
         ListShuffle.Seed(seed);
         GameSceneBuilder.Register();
+        TestSounds.EnsureRegistered();
     }
 
     public HeadlessHost Host { get; }
