@@ -44,7 +44,7 @@ public static class CandyArt
         return shape switch
         {
             CandyShape.Drop => new Inflated(PolygonShapes.Drop(V(0, 0.02f * r), V(1.46f * r, 1.86f * r)), 0.03f * r),
-            CandyShape.Square => new RoundedRect(Vector2.Zero, V(1.62f * r, 1.62f * r), 0.34f * r),
+            CandyShape.Square => new RoundedRect(Vector2.Zero, V(1.68f * r, 1.68f * r), 0.22f * r),
             CandyShape.Circle => new Circle(Vector2.Zero, 0.9f * r),
             CandyShape.Diamond => new Inflated(PolygonShapes.Diamond(Vector2.Zero, V(1.62f * r, 1.82f * r)), 0.07f * r),
             CandyShape.Heart => new Inflated(PolygonShapes.Heart(V(0, -0.02f * r), V(1.78f * r, 1.62f * r)), 0.04f * r),
