@@ -82,10 +82,13 @@ public static class CandyArt
         var paper = Color.Lerp(style.Light, style.Base, 0.35f);
         foreach (var side in new[] { -1f, 1f })
         {
-            // A twisted end: a fan of paper pinched where it meets the candy.
-            var fan = new Polygon([V(side * 0.5f * R, 0), V(side * 1.0f * R, 0.5f * R), V(side * 0.86f * R, 0.12f * R), V(side * 1.02f * R, 0), V(side * 0.86f * R, -0.12f * R), V(side * 1.0f * R, -0.5f * R)]);
-            art.Add(new Inflated(fan, 0.03f * R) { Fill = Glossy(R, style.Light, paper, style.Base), Outline = new Stroke(style.Dark, 0.06f * R) });
-            art.Add(new Segment(V(side * 0.58f * R, 0), V(side * 0.9f * R, 0.3f * R), 0.05f * R) { Fill = Solid(Color.White.WithAlpha(0.6f)) });
+            // A twisted end: a fan of paper pinched where it meets the candy, with pleats.
+            var fan = new Polygon([V(side * 0.5f * R, 0.1f * R), V(side * 0.93f * R, 0.6f * R), V(side * 0.84f * R, 0), V(side * 0.93f * R, -0.6f * R), V(side * 0.5f * R, -0.1f * R)]);
+            art.Add(new Inflated(fan, 0.04f * R) { Fill = Glossy(0.5f * R, style.Light, paper, style.Base), Outline = new Stroke(style.Dark, 0.06f * R) });
+            foreach (var y in new[] { 0.3f, -0.3f })
+            {
+                art.Add(new Segment(V(side * 0.58f * R, 0.05f * y * R), V(side * 0.86f * R, y * R), 0.05f * R) { Fill = Solid(Color.White.WithAlpha(0.55f)) });
+            }
         }
 
         var silhouette = Silhouette(style.Shape, 0.74f);
