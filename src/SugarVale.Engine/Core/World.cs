@@ -128,7 +128,7 @@ public static class World
         }
 
         b.awoken = true;
-        Guard(b, "Awake", b.Awake);
+        Guard(b, "Awake", b.RunAwake);
     }
 
     internal static void CallEnable(Behaviour b)
@@ -144,7 +144,7 @@ public static class World
         }
 
         b.enabledCalled = true;
-        Guard(b, "OnEnable", b.OnEnable);
+        Guard(b, "OnEnable", b.RunOnEnable);
     }
 
     internal static void CallDisable(Behaviour b)
@@ -156,7 +156,7 @@ public static class World
 
         b.enabledCalled = false;
         RoutineRunner.StopAll(b);
-        Guard(b, "OnDisable", b.OnDisable);
+        Guard(b, "OnDisable", b.RunOnDisable);
     }
 
     /// <summary>Runs the enable or disable step of every behaviour below an object whose active state changed.</summary>
@@ -233,7 +233,7 @@ public static class World
         CallDisable(b);
         if (b.awoken || wasRunning)
         {
-            Guard(b, "OnDestroy", b.OnDestroy);
+            Guard(b, "OnDestroy", b.RunOnDestroy);
         }
 
         RoutineRunner.StopAll(b);
@@ -333,14 +333,14 @@ public static class World
             if (!b.started)
             {
                 b.started = true;
-                Guard(b, "Start", b.Start);
+                Guard(b, "Start", b.RunStart);
                 if (!b.isActiveAndEnabled)
                 {
                     continue;
                 }
             }
 
-            Guard(b, "Update", b.Update);
+            Guard(b, "Update", b.RunUpdate);
         }
     }
 
@@ -352,7 +352,7 @@ public static class World
             var b = behaviours[i];
             if (b.isActiveAndEnabled && b.started)
             {
-                Guard(b, "LateUpdate", b.LateUpdate);
+                Guard(b, "LateUpdate", b.RunLateUpdate);
             }
         }
     }

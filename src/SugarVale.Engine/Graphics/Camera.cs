@@ -11,12 +11,12 @@ public sealed class Camera : Behaviour
 
     public static Camera? main { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         main ??= this;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (main == this)
         {

@@ -13,7 +13,7 @@ public sealed class Canvas : Behaviour
 {
     public int sortingOrder;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (transform.parent == null)
         {

@@ -23,7 +23,7 @@ public sealed class ScrollView : Behaviour, IDragHandler
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (vertical && content != null && PointerInput.wheel != 0)
         {

@@ -1,0 +1,10 @@
+namespace Master.Game.Common;
+
+/// <summary>In-game boosters.</summary>
+public enum BoosterType
+{
+    Lollipop,
+    Bomb,
+    Switch,
+    ColorBomb,
+}
