@@ -22,7 +22,7 @@ public sealed class HierarchyTests : IDisposable
         public List<int> numbers = [];
         public int awakened;
 
-        protected internal override void Awake() => awakened++;
+        protected override void Awake() => awakened++;
     }
 
     [Fact]
