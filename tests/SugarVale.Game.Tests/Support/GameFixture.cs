@@ -25,8 +25,7 @@ public sealed class GameFixture : IDisposable
         Host = new HeadlessHost(new HostOptions { Seed = seed, DataDir = dataDir });
         World.RethrowFaults = true;
         ListShuffle.Seed(seed);
-        GameSceneBuilder.Register();
-        TestSounds.EnsureRegistered();
+        GameStartup.Register();
     }
 
     public HeadlessHost Host { get; }

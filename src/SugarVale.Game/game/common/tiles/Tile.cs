@@ -2,6 +2,7 @@ using System.Numerics;
 using Master.Core;
 using Master.Game.UI;
 using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Particles;
 
 namespace Master.Game.Common;
 
@@ -117,8 +118,12 @@ public abstract class Tile : Chip
         }
     }
 
+    /// <summary>Starts every particle emitter of an effect.</summary>
     internal static void PlayParticles(SugarVale.Engine.Core.GameObject effect)
     {
-        _ = effect;
+        foreach (var emitter in effect.GetComponentsInChildren<ParticleEmitter>())
+        {
+            emitter.Play();
+        }
     }
 }
