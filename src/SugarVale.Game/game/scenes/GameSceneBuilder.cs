@@ -279,20 +279,20 @@ public static class GameSceneBuilder
 
         var goalBox = Image(hudObject.transform, "GoalBox", "Panel", 340, 830, 340, 200, Color.FromHex(0xFFFFFF, 0.95f));
         Text(goalBox.transform, "GoalTitle", "Goals", 0, 70, 300, 50, 36, Color.FromHex(0x7A3B8F));
-        ui.goalParent = Child(goalBox.transform, "GoalList", 0, -15).transform;
-        ui.scoreGoalText = Text(goalBox.transform, "ScoreGoal", "", 0, -70, 320, 44, 32, Color.FromHex(0x4A1F5C));
+        ui.goalParent = Child(goalBox.transform, "GoalList", 0, 0).transform;
+        ui.scoreGoalText = Text(goalBox.transform, "ScoreGoal", "", 0, -78, 320, 36, 28, Color.FromHex(0x4A1F5C));
 
         var template = GameObject.CreateTemplate("GoalElement");
         var element = template.AddComponent<GoalUiElement>();
         var icon = template.AddChild("Icon");
         element.icon = icon.AddComponent<Image>();
-        element.icon.size = new Vector2(90, 90);
-        element.icon.transform.localPosition = new Vector3(0, 10, 0);
+        element.icon.size = new Vector2(72, 72);
+        element.icon.transform.localPosition = new Vector3(0, 12, 0);
         var amount = template.AddChild("Amount");
-        amount.transform.localPosition = new Vector3(0, -50, 0);
+        amount.transform.localPosition = new Vector3(0, -40, 0);
         element.amountText = amount.AddComponent<Text>();
         element.amountText.size = new Vector2(140, 50);
-        element.amountText.fontSize = 40;
+        element.amountText.fontSize = 34;
         element.amountText.color = Color.FromHex(0x4A1F5C);
         var tick = template.AddChild("Tick");
         tick.transform.localPosition = new Vector3(30, -40, 0);

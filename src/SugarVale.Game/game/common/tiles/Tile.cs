@@ -3,6 +3,7 @@ using Master.Core;
 using Master.Game.UI;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Particles;
+using SugarVale.Engine.Tweening;
 
 namespace Master.Game.Common;
 
@@ -33,6 +34,7 @@ public abstract class Tile : Chip
     protected override void OnDisable()
     {
         base.OnDisable();
+        gameObject.StopTweens();
         var renderer = GetComponent<SpriteRenderer>();
         if (renderer != null)
         {
