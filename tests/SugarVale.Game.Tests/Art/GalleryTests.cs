@@ -13,9 +13,10 @@ public sealed class GalleryTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void StartupLoadsTheGalleryWithEverySpriteAndTheTitle()
+    public void TheGalleryShowsEverySpriteAndTheTitle()
     {
-        GameStartup.Start();
+        GameStartup.Register();
+        SceneManager.LoadSceneNow(GalleryScene.Name);
         host.StepFrames(2);
 
         Assert.Equal(GalleryScene.Name, SceneManager.activeSceneName);
@@ -32,7 +33,8 @@ public sealed class GalleryTests : IDisposable
     [Fact]
     public void GalleryFitsInTheView()
     {
-        GameStartup.Start();
+        GameStartup.Register();
+        SceneManager.LoadSceneNow(GalleryScene.Name);
         host.Step();
         foreach (var c in Renderer.Collect().Commands.Where(c => c.Kind == DrawCommandKind.Sprite))
         {
