@@ -71,8 +71,25 @@ public static class RoutineRunner
             Advance(r);
         }
 
+        // A routine waiting for another resumes in the frame the other ends, wherever either sits in the list.
+        for (var resumed = true; resumed;)
+        {
+            resumed = false;
+            for (var i = 0; i < routines.Count; i++)
+            {
+                var r = routines[i];
+                if (r.IsRunning && r.waitingFor is { IsRunning: false } && r.endOfFrame == endOfFrame && OwnerAlive(r) && IsDue(r))
+                {
+                    Advance(r);
+                    resumed = true;
+                }
+            }
+        }
+
         routines.RemoveAll(r => !r.IsRunning);
     }
+
+    private static bool OwnerAlive(Routine r) => r.Owner == null || (!r.Owner.destroyed && r.Owner.isActiveAndEnabled);
 
     private static bool IsDue(Routine r)
     {

@@ -136,7 +136,7 @@ public abstract class Tween
             return;
         }
 
-        TweenRunner.Guard(this, () => Render((float)(run / Duration), run));
+        RenderGuarded((float)(run / Duration), run);
         TweenRunner.Guard(this, stepped);
     }
 
@@ -163,10 +163,22 @@ public abstract class Tween
 
     private void Finalise()
     {
-        TweenRunner.Guard(this, () => Render(1f, Duration));
+        RenderGuarded(1f, Duration);
         state = TweenState.Completed;
         TweenRunner.Guard(this, stepped);
         TweenRunner.Guard(this, completed);
+    }
+
+    private void RenderGuarded(float progress, double runTime)
+    {
+        try
+        {
+            Render(progress, runTime);
+        }
+        catch (Exception e) when (!World.RethrowFaults)
+        {
+            TweenRunner.Report(this, e);
+        }
     }
 
     private static GameObject? OwnerOf(object? target) => target switch

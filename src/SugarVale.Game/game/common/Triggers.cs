@@ -7,4 +7,6 @@ namespace Master.Game.Common;
 public static class Triggers
 {
     public static void Fire(GameObject? go, string trigger) => go?.GetComponent<Animator>()?.SetTrigger(trigger);
+
+    public static void Fire(Component? c, string trigger) => Fire(c?.gameObject, trigger);
 }
