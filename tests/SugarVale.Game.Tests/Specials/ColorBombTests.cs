@@ -78,7 +78,7 @@ public class ColorBombTests
             new LollipopBooster().Resolve(game.At(2, 0)!);
         }
 
-        watch.Run(120);
+        watch.Run(80);
         foreach (var (cell, colour) in colours)
         {
             Assert.Equal(colour == struck, watch.GoneAt(cell.Item1, cell.Item2) != null);
