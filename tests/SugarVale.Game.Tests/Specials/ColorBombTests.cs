@@ -135,7 +135,7 @@ public class ColorBombTests
         // 0.4 s after the bomb the converted pieces go off one after another.
         // A striped candy goes back to its pool; a wrapped one comes straight back as its own second stage.
         var fired = new Dictionary<Tile, int>();
-        for (var frame = 1; frame <= 25; frame++)
+        for (var frame = 1; frame <= 24 + 60 + 1; frame++)
         {
             game.Host.Step();
             foreach (var t in converted)
@@ -147,7 +147,8 @@ public class ColorBombTests
             }
         }
 
-        Assert.Equal(24, fired[converted[0]]);
+        // Their lines and blocks miss each other here, so each goes off in its own turn, 0.5 s (30 frames) apart.
+        Assert.Equal([24, 54, 84], converted.Select(t => fired[t]));
         watch.Settle(60);
         Assert.DoesNotContain(game.Board.GetAllTiles(), t => t is Candy { color: CandyColor.Blue } and (StripedCandy or WrappedCandy));
         SpecialsWatch.AssertClean();
