@@ -83,9 +83,7 @@ public class ComboTests
         Assert.Equal(watch.Gone.Count, game.Controller.gameState.collected.Values.Sum());
         Assert.Empty(GameBoard.afterExplodes);
         SpecialsWatch.AssertClean();
-        Slot.active = true;
-        Gravity.StartGravity2();
-        watch.Settle();
+        watch.ResumeAndSettle();
         SpecialsWatch.AssertClean();
     }
 

@@ -59,6 +59,14 @@ public sealed class SpecialsWatch
         return this;
     }
 
+    /// <summary>Lets pieces move again after a frozen stretch, and runs until the board is at rest.</summary>
+    public SpecialsWatch ResumeAndSettle()
+    {
+        Slot.active = true;
+        Gravity.StartGravity2();
+        return Settle();
+    }
+
     public int? GoneAt(int x, int y) => Gone.TryGetValue((x, y), out var f) ? f : null;
 
     /// <summary>The sounds of these effects, so that playing them is recorded.</summary>

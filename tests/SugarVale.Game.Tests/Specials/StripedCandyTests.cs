@@ -96,10 +96,7 @@ public class StripedCandyTests
         Assert.Equal(LineFrame(4), watch.GoneAt(5, 0));
         Assert.Equal(6, game.Controller.gameState.collected.Values.Sum());
         SpecialsWatch.AssertClean();
-
-        Slot.active = true;
-        Gravity.StartGravity2();
-        watch.Settle();
+        watch.ResumeAndSettle();
         SpecialsWatch.AssertClean();
     }
 

@@ -51,18 +51,7 @@ public class ColorBombCombo : Combo
         var released = false;
         try
         {
-            while (targets.Count > 0)
-            {
-                var target = targets[0];
-                targets.RemoveAt(0);
-                if (!TileCreater.IsValidTile(target))
-                {
-                    continue;
-                }
-
-                PerformExplodeTile(self.transform.position, target);
-                yield return Wait.Seconds(BeamInterval);
-            }
+            yield return FireBeams(targets, self, BeamInterval);
 
             // Long enough for the last beam to land while the sequence still holds the board.
             yield return Wait.Seconds(WaitAfterLastBeam);
@@ -84,6 +73,23 @@ public class ColorBombCombo : Combo
         }
 
         FinishEploded();
+    }
+
+    /// <summary>Fires a beam from the source at each target still on the board, waiting after each one fired.</summary>
+    protected IEnumerator FireBeams(List<Tile> targets, Tile source, float interval)
+    {
+        while (targets.Count > 0)
+        {
+            var target = targets[0];
+            targets.RemoveAt(0);
+            if (!TileCreater.IsValidTile(target))
+            {
+                continue;
+            }
+
+            PerformExplodeTile(source.transform.position, target);
+            yield return Wait.Seconds(interval);
+        }
     }
 
     /// <summary>One beam: its end travels to the target, and the target is struck a moment after it arrives.</summary>

@@ -1,26 +1,7 @@
 namespace Master.Game.Common;
 
-/// <summary>Turns every candy of the wrapped candy's colour into a wrapped candy, then fires them one by one.</summary>
-public sealed class ColorBombWithWrappedCandyCombo : ColorBombCombo
+/// <summary>Turns every candy of the wrapped candy's colour into a wrapped candy, then fires them; each goes off in two stages.</summary>
+public sealed class ColorBombWithWrappedCandyCombo : ColorBombConversionCombo
 {
-    public readonly List<Tile> newTiles = [];
-
-    public override void ExplodeTile(Tile tile)
-    {
-        var model = TileCreater.instance;
-        if (model == null)
-        {
-            return;
-        }
-
-        var cell = tile.pos;
-        model.DestroyTile(tile);
-        var wrapped = model.CreateWrappedTile(cell, color);
-        if (wrapped != null)
-        {
-            newTiles.Add(wrapped);
-        }
-    }
-
-    public override void FinishEploded() => GameBoard.instance?.ExplodesTiles(newTiles, null, ColorBombWithStripedCandyCombo.FireInterval);
+    protected override Tile? Convert(TileCreater model, IntVector2 cell) => model.CreateWrappedTile(cell, color);
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Master.Core;
-using SugarVale.Engine.Routines;
 
 namespace Master.Game.Common;
 
@@ -49,18 +48,7 @@ public sealed class TwoColorBombCombo : ColorBombCombo
         var released = false;
         try
         {
-            while (targets.Count > 0)
-            {
-                var target = targets[0];
-                targets.RemoveAt(0);
-                if (!TileCreater.IsValidTile(target))
-                {
-                    continue;
-                }
-
-                PerformExplodeTile(b.transform.position, target);
-                yield return Wait.Seconds(TwoBombBeamInterval);
-            }
+            yield return FireBeams(targets, b, TwoBombBeamInterval);
 
             EffectPlacer.Return(hit);
             SetDestroying(cellA, false);
