@@ -83,6 +83,17 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(2, h.LogLines.Count(l => l.Message.Contains("cannot hold", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void TextWithABrokenCharacterIsSavedWithoutFailing()
+    {
+        var h = Start();
+        Prefs.SetString("name", "ab\ud800c");
+        h.Step();
+        Assert.False(Prefs.Dirty);
+        Prefs.Open(folder);
+        Assert.StartsWith("ab", Prefs.GetString("name"), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("{not json")]
     [InlineData("")]
