@@ -10,6 +10,7 @@ public static class RoutineRunner
 {
     private const double Epsilon = 1e-6;
     private static readonly List<Routine> routines = [];
+    private static readonly List<Routine> snapshot = [];
 
     public static int Count => routines.Count(r => r.IsRunning);
 
@@ -49,7 +50,10 @@ public static class RoutineRunner
 
     private static void Pass(bool endOfFrame)
     {
-        var snapshot = routines.ToArray();
+        // A reused buffer: routines started during the pass wait for the next frame, and a
+        // frame at rest allocates nothing.
+        snapshot.Clear();
+        snapshot.AddRange(routines);
         foreach (var r in snapshot)
         {
             if (!r.IsRunning)

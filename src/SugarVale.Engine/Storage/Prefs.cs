@@ -79,7 +79,8 @@ public static class Prefs
 
         foreach (var (key, value) in root["floats"]?.AsObject() ?? [])
         {
-            floats[key] = Value(key, value).GetValue<float>();
+            var f = Value(key, value).GetValue<float>();
+            floats[key] = float.IsFinite(f) ? f : throw new FormatException($"\"{key}\" is not a finite number");
         }
 
         foreach (var (key, value) in root["strings"]?.AsObject() ?? [])
@@ -118,8 +119,15 @@ public static class Prefs
         Dirty = true;
     }
 
+    /// <summary>Stores a float; a value that is not finite cannot be saved and is refused with a log line.</summary>
     public static void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            Log.Warning($"The preference {key} cannot hold {value}; it keeps its value.");
+            return;
+        }
+
         Remove(key);
         floats[key] = value;
         Dirty = true;

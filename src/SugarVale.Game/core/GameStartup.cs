@@ -23,7 +23,7 @@ public static class GameStartup
     }
 
     /// <summary>The options of this run; scene builders read them.</summary>
-    public static StartOptions Options { get; private set; } = new();
+    public static StartOptions Options { get; internal set; } = new();
 
     public static void Start(StartOptions? options = null)
     {

@@ -70,6 +70,30 @@ public sealed class PrefsTests : IDisposable
         Assert.False(Prefs.HasKey("gone"));
     }
 
+    [Fact]
+    public void ANumberThatCannotBeSavedIsRefused()
+    {
+        var h = Start();
+        Prefs.SetFloat("volume", 0.5f);
+        Prefs.SetFloat("volume", float.NaN);
+        Prefs.SetFloat("volume", float.PositiveInfinity);
+        h.Step();
+        Prefs.Open(folder);
+        Assert.Equal(0.5f, Prefs.GetFloat("volume"));
+        Assert.Equal(2, h.LogLines.Count(l => l.Message.Contains("cannot hold", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TextWithABrokenCharacterIsSavedWithoutFailing()
+    {
+        var h = Start();
+        Prefs.SetString("name", "ab\ud800c");
+        h.Step();
+        Assert.False(Prefs.Dirty);
+        Prefs.Open(folder);
+        Assert.StartsWith("ab", Prefs.GetString("name"), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("{not json")]
     [InlineData("")]
@@ -78,6 +102,8 @@ public sealed class PrefsTests : IDisposable
     [InlineData("""{ "ints": { "num_coins": "many" } }""")]
     [InlineData("""{ "ints": { "num_coins": null } }""")]
     [InlineData("""{ "strings": { "name": 3 } }""")]
+    [InlineData("""{ "ints": { "num_coins": 99999999999 } }""")]
+    [InlineData("""{ "floats": { "volume": 1e400 } }""")]
     public void ACorruptFileIsKeptAsideAndTheGameStartsFromDefaults(string content)
     {
         File.WriteAllText(PrefsFile, content);

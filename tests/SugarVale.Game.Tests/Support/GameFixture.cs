@@ -178,6 +178,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        GameStartup.Options = new StartOptions();
         World.RethrowFaults = false;
         Resources.Source = previousSource;
     }

@@ -83,14 +83,7 @@ public static class GameSceneBuilder
     {
         var pools = new GameObject("TilePool");
         pools.transform.position = root;
-        void Add(string key, GameObject template, int size = 0)
-        {
-            var entry = GameObject.CreateChild(pools.transform, key);
-            var p = entry.AddComponent<ObjectPool>();
-            p.key = key;
-            p.template = template;
-            p.initialSize = size;
-        }
+        void Add(string key, GameObject template, int size = 0) => AddPool(pools, key, template, size);
 
         foreach (var color in Enum.GetValues<CandyColor>())
         {
@@ -147,14 +140,7 @@ public static class GameSceneBuilder
     {
         var pools = new GameObject("FxPool");
         pools.transform.position = root;
-        void Add(string key, GameObject template, int size = 0)
-        {
-            var entry = GameObject.CreateChild(pools.transform, key);
-            var p = entry.AddComponent<ObjectPool>();
-            p.key = key;
-            p.template = template;
-            p.initialSize = size;
-        }
+        void Add(string key, GameObject template, int size = 0) => AddPool(pools, key, template, size);
 
         foreach (var color in Enum.GetValues<CandyColor>())
         {
@@ -180,6 +166,14 @@ public static class GameSceneBuilder
         Add("FX_Lighting_Beam", beam);
         Add("LightBall", EffectTemplate("LightBall", "LightBall", 0));
         pools.AddComponent<FxPool>();
+    }
+
+    private static void AddPool(GameObject pools, string key, GameObject template, int size)
+    {
+        var p = GameObject.CreateChild(pools.transform, key).AddComponent<ObjectPool>();
+        p.key = key;
+        p.template = template;
+        p.initialSize = size;
     }
 
     private static GameObject PieceTemplate<T>(string key, Action<T> setup)

@@ -120,6 +120,25 @@ public abstract class Tile : Chip
         }
     }
 
+    /// <summary>A piece of another kind from the tile pools, placed where this one was (a weaker level left behind).</summary>
+    protected static T? TakeFromTilePool<T>(string key, Vector3 at)
+        where T : Tile
+    {
+        var pool = TilePool.instance;
+        if (pool == null || !pool.HasPool(key))
+        {
+            return null;
+        }
+
+        var piece = pool.GetPool(key).GetObject().GetComponent<T>();
+        if (piece != null)
+        {
+            piece.transform.position = at;
+        }
+
+        return piece;
+    }
+
     /// <summary>Starts every particle emitter of an effect.</summary>
     internal static void PlayParticles(SugarVale.Engine.Core.GameObject effect)
     {
