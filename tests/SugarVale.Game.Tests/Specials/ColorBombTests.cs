@@ -189,4 +189,27 @@ public class ColorBombTests
         watch.Settle();
         SpecialsWatch.AssertClean();
     }
+
+    [Theory]
+    [InlineData("the bomb", 1, 1)]
+    [InlineData("a target", 3, 3)]
+    [InlineData("the partner", 2, 1)]
+    public void Pieces_that_vanish_while_the_beams_run_leave_the_board_free_to_settle(string what, int x, int y)
+    {
+        _ = what;
+        using var game = new GameFixture().Load(new AsciiLevel(
+            "R G B R",
+            "G * R G",
+            "B G B O",
+            "R O P R")).StartAndSettle();
+        var bomb = game.At(1, 1)!;
+        var red = game.At(2, 1)!;
+        var gone = game.At(x, y)!;
+        game.Board.SwaptTile(bomb, red, true);
+        new ComboDetector().GetCombo(bomb, red)!.Resolve();
+        game.Host.StepFrames(10);
+        game.Board.DestroyTile(gone);
+        Assert.True(game.Settle());
+        SpecialsWatch.AssertClean();
+    }
 }

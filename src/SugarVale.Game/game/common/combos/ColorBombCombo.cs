@@ -51,7 +51,13 @@ public class ColorBombCombo : Combo
         var released = false;
         try
         {
-            yield return FireBeams(targets, self, BeamInterval);
+            while (targets.Count > 0)
+            {
+                if (FireNextBeam(targets, self))
+                {
+                    yield return Wait.Seconds(BeamInterval);
+                }
+            }
 
             // Long enough for the last beam to land while the sequence still holds the board.
             yield return Wait.Seconds(WaitAfterLastBeam);
@@ -75,21 +81,18 @@ public class ColorBombCombo : Combo
         FinishEploded();
     }
 
-    /// <summary>Fires a beam from the source at each target still on the board, waiting after each one fired.</summary>
-    protected IEnumerator FireBeams(List<Tile> targets, Tile source, float interval)
+    /// <summary>Takes the next target off the list and fires at it when it is still on the board; false when it is gone.</summary>
+    protected bool FireNextBeam(List<Tile> targets, Tile source)
     {
-        while (targets.Count > 0)
+        var target = targets[0];
+        targets.RemoveAt(0);
+        if (!TileCreater.IsValidTile(target))
         {
-            var target = targets[0];
-            targets.RemoveAt(0);
-            if (!TileCreater.IsValidTile(target))
-            {
-                continue;
-            }
-
-            PerformExplodeTile(source.transform.position, target);
-            yield return Wait.Seconds(interval);
+            return false;
         }
+
+        PerformExplodeTile(source.transform.position, target);
+        return true;
     }
 
     /// <summary>One beam: its end travels to the target, and the target is struck a moment after it arrives.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Master.Core;
+using SugarVale.Engine.Routines;
 
 namespace Master.Game.Common;
 
@@ -48,7 +49,13 @@ public sealed class TwoColorBombCombo : ColorBombCombo
         var released = false;
         try
         {
-            yield return FireBeams(targets, b, TwoBombBeamInterval);
+            while (targets.Count > 0)
+            {
+                if (FireNextBeam(targets, b))
+                {
+                    yield return Wait.Seconds(TwoBombBeamInterval);
+                }
+            }
 
             EffectPlacer.Return(hit);
             SetDestroying(cellA, false);
