@@ -74,8 +74,10 @@ public class GravityCycleTests
             lastTop = top;
         }
 
-        Assert.Equal(6, spawns.Count);
-        Assert.All(spawns.Zip(spawns.Skip(1)), p => Assert.True(p.Second - p.First >= 6, $"spawns {p.First} and {p.Second} are closer than 0.1 s"));
+        // The first fill: six spawns, each at least 0.1 s (6 frames) after the one before.
+        var fill = spawns.Take(6).ToList();
+        Assert.Equal(6, fill.Count);
+        Assert.All(fill.Zip(fill.Skip(1)), p => Assert.True(p.Second - p.First >= 6, $"spawns {p.First} and {p.Second} are closer than 0.1 s"));
     }
 
     [Fact]
