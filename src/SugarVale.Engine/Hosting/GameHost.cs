@@ -1,7 +1,9 @@
+using SugarVale.Engine.Animation;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Input;
+using SugarVale.Engine.Localization;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.Timing;
@@ -55,6 +57,8 @@ public abstract class GameHost : IDisposable
         SceneManager.Reset();
         Time.Reset();
         EffectRandom.Reset();
+        ClipLibrary.Reset();
+        LocalizationTable.Reset();
         PointerInput.Reset();
         UiEvents.Reset();
         Log.Clear();
