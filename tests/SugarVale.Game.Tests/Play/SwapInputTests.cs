@@ -88,8 +88,8 @@ public class SwapInputTests
         using var game = Start(top, bottom);
         Assert.True(SuggestMatch.instance!.CheckPossibleSwaps(game.At(0, 0), game.At(1, 0)));
         game.Drag(0, 0, 1, 0);
-        Assert.True(game.Rest());
         Assert.Equal(19, game.Controller.currentLimit);
+        Assert.True(game.Rest());
         Assert.Equal(0, ErrorSounds(game));
     }
 

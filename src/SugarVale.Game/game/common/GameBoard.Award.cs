@@ -247,7 +247,11 @@ public sealed partial class GameBoard
         regenerateRoutine = StartRoutine(RegenerateLevelAsync());
     }
 
-    /// <summary>The no-moves step: lock input, wait, shuffle the plain candies, then play on.</summary>
+    /// <summary>
+    /// The no-moves step: lock input, wait, shuffle the plain candies, then play on. The slots
+    /// are switched off only while the candies fly: a board that was taken for settled while
+    /// pieces still moved keeps moving during the wait, and then settles and decides again.
+    /// </summary>
     public IEnumerator RegenerateLevelAsync()
     {
         if (input != null)
@@ -255,11 +259,22 @@ public sealed partial class GameBoard
             input.inputLocked = true;
         }
 
-        Slot.active = false;
         yield return Wait.Seconds(GameplayConstants.TimeRegeneratorLevel);
         var model = creater ?? TileCreater.instance;
         if (model == null)
         {
+            yield break;
+        }
+
+        if (Gravity.usingGravity || Gravity.GravityExecuting())
+        {
+            Gravity.StartGravity2();
+            if (!Gravity.usingGravity && input != null)
+            {
+                // No cycle can run to settle the board again; the board must not stay locked.
+                input.inputLocked = false;
+            }
+
             yield break;
         }
 
@@ -271,6 +286,7 @@ public sealed partial class GameBoard
             yield break;
         }
 
+        Slot.active = false;
         _ = new ShuffleCandy(candies, () =>
         {
             Slot.active = true;
@@ -291,7 +307,6 @@ public sealed partial class GameBoard
     {
         Log.Warning($"No move is possible on this board, even after shuffling ({shufflesWithoutMove} shuffles): the attempt ends as out of moves.");
         shufflesWithoutMove = 0;
-        Slot.active = true;
         if (input != null)
         {
             input.inputLocked = false;

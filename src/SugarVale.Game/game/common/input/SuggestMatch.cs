@@ -56,18 +56,32 @@ public sealed partial class SuggestMatch : Behaviour
 
         // A reshuffle still pending from the previous attempt must not shuffle the new board.
         board?.StopRegenerate();
-        DetectPossibleSwaps();
+
+        // A board just built may still have cells that the first cycle fills, and play has not
+        // started: a board without moves is reshuffled at the first settle of play instead.
+        BuildPossibleSwaps();
     }
 
     /// <summary>Rebuilds the list row by row; a board without any accepted swap is reshuffled.</summary>
     public void DetectPossibleSwaps()
+    {
+        if (BuildPossibleSwaps())
+        {
+            return;
+        }
+
+        board?.RegenerateLevel();
+    }
+
+    /// <summary>Rebuilds the list; true when it holds at least one swap.</summary>
+    private bool BuildPossibleSwaps()
     {
         possibleSwaps.Clear();
         creater ??= TileCreater.instance;
         board ??= GameBoard.instance;
         if (!CacheGrid())
         {
-            return;
+            return true;
         }
 
         if (movable.Length < width * height)
@@ -90,17 +104,17 @@ public sealed partial class SuggestMatch : Behaviour
             }
         }
 
-        if (possibleSwaps.Count > 0)
+        if (possibleSwaps.Count == 0)
         {
-            if (board != null)
-            {
-                board.shufflesWithoutMove = 0;
-            }
-
-            return;
+            return false;
         }
 
-        board?.RegenerateLevel();
+        if (board != null)
+        {
+            board.shufflesWithoutMove = 0;
+        }
+
+        return true;
     }
 
     private bool CacheGrid()
