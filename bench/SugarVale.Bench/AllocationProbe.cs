@@ -1,27 +1,31 @@
-using SugarVale.Engine.Core;
+using Master.Game.Common;
 
 namespace SugarVale.Bench;
 
 /// <summary>
-/// Where the bytes of a frame at rest go: run with --probe. Prints the bytes per frame and the
-/// number of active behaviours, whose per-frame update calls are the main suspects.
+/// Where the bytes of a frame at rest go: run with --probe. Prints the bytes of whole frames
+/// at rest and of the game's input pass alone, which runs every frame while play is open.
 /// </summary>
 public static class AllocationProbe
 {
     public static void Run()
     {
         using var game = new HeadlessBoard();
+
+        // Past the hint, which allocates once 5 s after the board settles.
         game.Host.StepSeconds(6);
         const int frames = 600;
         var before = GC.GetAllocatedBytesForCurrentThread();
         game.Host.StepFrames(frames);
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-        var behaviours = 0;
-        foreach (var root in World.Roots)
+        Console.WriteLine($"Bytes per frame at rest: {(GC.GetAllocatedBytesForCurrentThread() - before) / frames}");
+
+        var input = GameInput.instance!;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
         {
-            behaviours += root.GetComponentsInChildren<Behaviour>().Count(b => b.isActiveAndEnabled);
+            input.Update(false, null);
         }
 
-        Console.WriteLine($"Bytes per frame at rest: {perFrame}; active behaviours: {behaviours}; bytes per behaviour: {(double)perFrame / Math.Max(1, behaviours):F1}");
+        Console.WriteLine($"Bytes of {frames} input passes at rest: {GC.GetAllocatedBytesForCurrentThread() - before}");
     }
 }
