@@ -1,3 +1,4 @@
+using SugarVale.Engine.Animation;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
@@ -55,6 +56,7 @@ public abstract class GameHost : IDisposable
         SceneManager.Reset();
         Time.Reset();
         EffectRandom.Reset();
+        ClipLibrary.Reset();
         PointerInput.Reset();
         UiEvents.Reset();
         Log.Clear();
