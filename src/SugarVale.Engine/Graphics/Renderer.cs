@@ -3,7 +3,7 @@ using SugarVale.Engine.UI;
 
 namespace SugarVale.Engine.Graphics;
 
-/// <summary>Collects the draw list of a frame: world renderers by layer and order, then screen widgets.</summary>
+/// <summary>Collects the draw list of a frame: world renderers by layer and order, then screen widgets (and renderers under canvases) in canvas order.</summary>
 public static class Renderer
 {
     public static DrawList Collect(DrawList? into = null)
@@ -56,9 +56,21 @@ public static class Renderer
             r.Collect(context);
         }
 
-        foreach (var w in UiEvents.WidgetsInDrawOrder())
+        // World renderers under a canvas (particles of a popup) draw among its widgets, in canvas units.
+        var overlay = new RenderContext(list, null, null);
+        foreach (var go in UiEvents.CanvasObjectsInDrawOrder())
         {
-            w.Collect(context);
+            foreach (var c in go.Components)
+            {
+                if (c is Widget w && w.isActiveAndEnabled)
+                {
+                    w.Collect(context);
+                }
+                else if (c is WorldRenderer r && r.isActiveAndEnabled)
+                {
+                    r.Collect(overlay);
+                }
+            }
         }
 
         return list;

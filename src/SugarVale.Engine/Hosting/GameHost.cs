@@ -3,6 +3,7 @@ using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Input;
+using SugarVale.Engine.Localization;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.Timing;
@@ -57,6 +58,7 @@ public abstract class GameHost : IDisposable
         Time.Reset();
         EffectRandom.Reset();
         ClipLibrary.Reset();
+        LocalizationTable.Reset();
         PointerInput.Reset();
         UiEvents.Reset();
         Log.Clear();

@@ -35,8 +35,8 @@ public static class UiEvents
         Hovered = null;
     }
 
-    /// <summary>Every widget in drawing order: canvases by order, then depth first.</summary>
-    public static IEnumerable<Widget> WidgetsInDrawOrder()
+    /// <summary>Every object under the active canvases in drawing order: canvases by order, then depth first.</summary>
+    internal static IEnumerable<GameObject> CanvasObjectsInDrawOrder()
     {
         var canvases = World.Roots
             .Select(r => r.GetComponent<Canvas>())
@@ -48,12 +48,21 @@ public static class UiEvents
         {
             foreach (var go in RenderContext.DepthFirst(canvas.gameObject))
             {
-                foreach (var w in go.GetComponents<Widget>())
+                yield return go;
+            }
+        }
+    }
+
+    /// <summary>Every widget in drawing order: canvases by order, then depth first.</summary>
+    public static IEnumerable<Widget> WidgetsInDrawOrder()
+    {
+        foreach (var go in CanvasObjectsInDrawOrder())
+        {
+            foreach (var w in go.GetComponents<Widget>())
+            {
+                if (w.isActiveAndEnabled)
                 {
-                    if (w.isActiveAndEnabled)
-                    {
-                        yield return w;
-                    }
+                    yield return w;
                 }
             }
         }

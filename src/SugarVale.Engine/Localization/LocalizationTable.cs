@@ -1,0 +1,195 @@
+using System.Globalization;
+using System.Text.Json;
+using SugarVale.Engine.Content;
+using SugarVale.Engine.Diagnostics;
+
+namespace SugarVale.Engine.Localization;
+
+/// <summary>
+/// Translations by key in the current language. Each language is a text resource
+/// "Localization/&lt;code&gt;" holding one JSON object (key → text); the list of codes is the
+/// JSON array in "Localization/languages". A key without a text in the current language
+/// falls back on the default language, then on the key itself, and is logged once.
+/// </summary>
+public static class LocalizationTable
+{
+    public const string Folder = "Localization";
+    public const string DefaultLanguage = "en";
+
+    private static readonly Dictionary<string, Dictionary<string, string>> tables = [];
+    private static readonly HashSet<string> reported = [];
+    private static readonly HashSet<string> rightToLeft = ["ar", "he", "fa", "ur", "yi"];
+    private static List<string>? codes;
+    private static string? current;
+
+    /// <summary>Raised with the new code after the current language changed.</summary>
+    public static event Action<string>? LanguageChanged;
+
+    /// <summary>The language codes the game ships, in the order of its list.</summary>
+    public static IReadOnlyList<string> Languages => codes ??= LoadCodes();
+
+    /// <summary>The language texts are given in; setting a code the game does not ship is logged and ignored.</summary>
+    public static string CurrentLanguage
+    {
+        get => current ??= Languages.Contains(DefaultLanguage) || Languages.Count == 0 ? DefaultLanguage : Languages[0];
+        set
+        {
+            if (!Languages.Contains(value))
+            {
+                Log.Warning($"There is no language \"{value}\"; the texts stay in {CurrentLanguage}.");
+                return;
+            }
+
+            if (value == CurrentLanguage)
+            {
+                return;
+            }
+
+            current = value;
+            LanguageChanged?.Invoke(value);
+        }
+    }
+
+    public static bool IsRightToLeft(string? code = null) => rightToLeft.Contains(code ?? CurrentLanguage);
+
+    /// <summary>The text of a key in the current language (see the fall-backs above).</summary>
+    public static string Get(string key)
+    {
+        if (TryGet(key, out var text))
+        {
+            return text;
+        }
+
+        if (reported.Add(CurrentLanguage + "\n" + key))
+        {
+            Log.Warning($"There is no text for \"{key}\" in {CurrentLanguage}.");
+        }
+
+        return Table(DefaultLanguage).GetValueOrDefault(key) ?? key;
+    }
+
+    /// <summary>The text of a key in the current language only.</summary>
+    public static bool TryGet(string key, out string text) => Table(CurrentLanguage).TryGetValue(key, out text!);
+
+    /// <summary>The text of a key with its {0}, {1}… filled in; a broken pattern is logged and shown as it stands.</summary>
+    public static string Format(string key, params object?[] args) => FormatText(Get(key), args);
+
+    public static string FormatText(string pattern, params object?[] args)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, pattern, args);
+        }
+        catch (FormatException)
+        {
+            if (reported.Add("format\n" + pattern))
+            {
+                Log.Warning($"The text \"{pattern}\" is not a valid pattern for {args.Length} value(s).");
+            }
+
+            return pattern;
+        }
+    }
+
+    /// <summary>A whole number with thousands separators ("12,500").</summary>
+    public static string Thousands(long value) => value.ToString("N0", CultureInfo.InvariantCulture);
+
+    /// <summary>Forgets the loaded texts and the current language (a new run, other content).</summary>
+    public static void Reset()
+    {
+        tables.Clear();
+        reported.Clear();
+        codes = null;
+        current = null;
+        LanguageChanged = null;
+    }
+
+    private static Dictionary<string, string> Table(string code)
+    {
+        if (!tables.TryGetValue(code, out var table))
+        {
+            table = LoadTable(code);
+            tables[code] = table;
+        }
+
+        return table;
+    }
+
+    private static Dictionary<string, string> LoadTable(string code)
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!IsCode(code))
+        {
+            return table;
+        }
+
+        var path = $"{Folder}/{code}";
+        var text = Resources.LoadText(path);
+        if (text == null)
+        {
+            Log.Error($"The texts of {code} are missing ({path}).");
+            return table;
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException("the table is not an object of texts");
+            }
+
+            foreach (var entry in doc.RootElement.EnumerateObject())
+            {
+                if (entry.Value.ValueKind == JsonValueKind.String)
+                {
+                    table[entry.Name] = entry.Value.GetString()!;
+                }
+                else
+                {
+                    Log.Warning($"The text \"{entry.Name}\" of {path} is not a string; it is left out.");
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"The texts of {path} could not be read: {e.Message}");
+            table.Clear();
+        }
+
+        return table;
+    }
+
+    private static List<string> LoadCodes()
+    {
+        var path = $"{Folder}/languages";
+        var text = Resources.LoadText(path);
+        if (text != null)
+        {
+            try
+            {
+                var list = JsonSerializer.Deserialize<List<string>>(text) ?? [];
+                var valid = list.Where(IsCode).Distinct().ToList();
+                if (valid.Count != list.Count)
+                {
+                    Log.Warning($"{path} lists codes that are not language codes; they are left out.");
+                }
+
+                if (valid.Count > 0)
+                {
+                    return valid;
+                }
+            }
+            catch (JsonException e)
+            {
+                Log.Error($"The language list {path} could not be read: {e.Message}");
+            }
+        }
+
+        return Resources.Exists($"{Folder}/{DefaultLanguage}") ? [DefaultLanguage] : [];
+    }
+
+    /// <summary>Codes become resource paths: letters, digits and '-' only.</summary>
+    private static bool IsCode(string? code) =>
+        !string.IsNullOrEmpty(code) && code.Length <= 16 && code.All(c => char.IsAsciiLetterOrDigit(c) || c == '-');
+}

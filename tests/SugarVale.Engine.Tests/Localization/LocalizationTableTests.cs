@@ -1,0 +1,103 @@
+using SugarVale.Engine.Content;
+using SugarVale.Engine.Hosting;
+using SugarVale.Engine.Localization;
+using SugarVale.Engine.Tests.Support;
+
+namespace SugarVale.Engine.Tests.Localization;
+
+public sealed class LocalizationTableTests : IDisposable
+{
+    private readonly ITextSource original = Resources.Source;
+    private readonly HeadlessHost host = new();
+
+    public void Dispose()
+    {
+        Resources.Source = original;
+        host.Dispose();
+    }
+
+    private static void Content(params (string Path, string Text)[] files) =>
+        Resources.Source = new MemoryTextSource(files.ToDictionary(f => f.Path, f => f.Text));
+
+    [Fact]
+    public void TextsFollowTheCurrentLanguage()
+    {
+        Content(
+            ("Localization/languages", """["en", "fr", "../secret", "ar"]"""),
+            ("Localization/en", """{ "Moves": "Moves", "Level": "Level" }"""),
+            ("Localization/fr", """{ "Moves": "Coups" }"""),
+            ("Localization/ar", """{ "Moves": "حركات" }"""));
+        var changes = new List<string>();
+        LocalizationTable.LanguageChanged += changes.Add;
+
+        Assert.Equal(["en", "fr", "ar"], LocalizationTable.Languages);
+        Assert.Equal("en", LocalizationTable.CurrentLanguage);
+        Assert.Equal("Moves", LocalizationTable.Get("Moves"));
+
+        LocalizationTable.CurrentLanguage = "fr";
+        Assert.Equal("Coups", LocalizationTable.Get("Moves"));
+        LocalizationTable.CurrentLanguage = "de";
+        Assert.Equal("fr", LocalizationTable.CurrentLanguage);
+        Assert.Equal(["fr"], changes);
+        Assert.False(LocalizationTable.IsRightToLeft());
+        Assert.True(LocalizationTable.IsRightToLeft("ar"));
+        Assert.Contains(host.LogLines, l => l.Message.Contains("not language codes", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AMissingTextFallsBackOnTheDefaultLanguageThenOnTheKeyAndIsLoggedOnce()
+    {
+        Content(
+            ("Localization/languages", """["en", "fr"]"""),
+            ("Localization/en", """{ "Level": "Level" }"""),
+            ("Localization/fr", """{ }"""));
+        LocalizationTable.CurrentLanguage = "fr";
+
+        Assert.Equal("Level", LocalizationTable.Get("Level"));
+        Assert.Equal("Nowhere", LocalizationTable.Get("Nowhere"));
+        Assert.Equal("Nowhere", LocalizationTable.Get("Nowhere"));
+        Assert.Single(host.LogLines, l => l.Message.Contains("\"Nowhere\"", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{ \"Moves\": ", "could not be read")]
+    [InlineData("[\"Moves\"]", "not an object")]
+    [InlineData("{ \"Moves\": 3, \"Time\": \"Time\" }", "not a string")]
+    public void ABrokenTableIsLoggedAndNeverThrows(string table, string logged)
+    {
+        Content(("Localization/en", table));
+        Assert.Equal(["en"], LocalizationTable.Languages);
+        Assert.Equal("Moves", LocalizationTable.Get("Moves"));
+        Assert.Contains(host.LogLines, l => l.Message.Contains(logged, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void FormatFillsThePatternAndShowsABrokenOneAsItStands()
+    {
+        Content(("Localization/en", """{ "Extra": "Add +{0} extra moves to continue.", "Bad": "Add {0 moves" }"""));
+        Assert.Equal("Add +5 extra moves to continue.", LocalizationTable.Format("Extra", 5));
+        Assert.Equal("Add {0 moves", LocalizationTable.Format("Bad", 5));
+        Assert.Equal("12,500", LocalizationTable.Thousands(12500));
+    }
+
+    [Fact]
+    public void TheShippedEnglishTableHasTheHudTexts()
+    {
+        Resources.Source = new FileTextSource(RepositoryPaths.GameContent);
+        Assert.Contains("en", LocalizationTable.Languages);
+        foreach (var key in new[] { "Moves", "Time", "Level", "Full" })
+        {
+            Assert.True(LocalizationTable.TryGet(key, out _), key);
+        }
+
+        Assert.Empty(host.LogLines);
+    }
+
+    [Theory]
+    [InlineData("abc", "cba")]
+    [InlineData("ab 120 cd", "dc 120 ba")]
+    [InlineData("x 12:30, 1.5", "1.5 ,12:30 x")]
+    [InlineData("ab\ncd", "ba\ndc")]
+    public void RightToLeftTextIsReversedWithDigitRunsKept(string text, string shown) =>
+        Assert.Equal(shown, RightToLeftText.ForDisplay(text));
+}
