@@ -1,10 +1,47 @@
+using SugarVale.Engine.Storage;
+
 namespace SugarVale.Desktop;
 
 public static class Program
 {
+    public const int UsageError = 2;
+    public const int NoDisplay = 3;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Sugar Vale");
-        return args.Length >= 0 ? 0 : 1;
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return UsageError;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        // Without an X display the native window code would crash the process.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("Sugar Vale needs an X display, and the DISPLAY variable is not set. Run it from a desktop session, or under xvfb-run.");
+            return NoDisplay;
+        }
+
+        var dataDir = options.DataDir ?? DataFolder.Default();
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot use the data folder {dataDir}: {e.Message}");
+            return 1;
+        }
+
+        using var host = new DesktopHost(options, dataDir);
+        return host.Run();
     }
 }

@@ -1,0 +1,217 @@
+using Master.Core;
+using Raylib_cs;
+using SugarVale.Engine.Audio;
+using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Hosting;
+using SugarVale.Engine.Input;
+
+namespace SugarVale.Desktop;
+
+/// <summary>Runs the game in a raylib window: input, frame time, the letterboxed view, drawing, sound, screenshots.</summary>
+public sealed class DesktopHost : GameHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    private static readonly (KeyboardKey Raylib, Key Game)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+    ];
+
+    private readonly DesktopOptions desktop;
+    private readonly DrawList drawList = new();
+    private readonly List<Key> keysDown = [];
+    private SpriteTextures? textures;
+    private TextPainter? text;
+    private DrawListPainter? painter;
+    private RaylibAudioBackend? audio;
+    private ViewLayout view = ViewLayout.Fit(DefaultWidth, DefaultHeight);
+    private int frame;
+    private bool captureThisFrame;
+    private bool screenshotWritten;
+
+    public DesktopHost(DesktopOptions options, string dataDir)
+        : base(new HostOptions
+        {
+            DataDir = dataDir,
+            Seed = options.Seed,
+            LogToConsole = true,
+            LogToFile = true,
+            ScreenWidth = DefaultWidth,
+            ScreenHeight = DefaultHeight,
+        })
+    {
+        desktop = options;
+    }
+
+    /// <summary>Opens the window and runs until it is closed or the frame limit is reached; the process exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        if (desktop.Screenshot != null)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, GameInfo.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened.");
+            return 1;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(60);
+        StartAudio();
+        Log.Info($"Sugar Vale starts; data in {Options.DataDir}.");
+
+        GameStartup.Start();
+        textures = new SpriteTextures();
+        textures.Load(SpriteLibrary.All);
+        text = new TextPainter();
+        painter = new DrawListPainter(textures, text);
+        audio?.Preload(AudioPlayer.Clips);
+
+        var limit = desktop.FrameLimit;
+        while (!Raylib.WindowShouldClose())
+        {
+            frame++;
+            captureThisFrame = desktop.Screenshot != null && frame == limit;
+            ReadInput();
+
+            // A screenshot run steps a fixed 1/60 s, so the same command line gives the same picture.
+            RunFrame(desktop.Screenshot != null ? 1.0 / 60.0 : Raylib.GetFrameTime());
+            audio?.Update();
+            if (frame >= limit)
+            {
+                break;
+            }
+        }
+
+        return desktop.Screenshot != null && !screenshotWritten ? 1 : 0;
+    }
+
+    protected override void Draw()
+    {
+        Raylib.BeginDrawing();
+        painter?.Paint(Renderer.Collect(drawList), view);
+        if (desktop.Debug)
+        {
+            Raylib.DrawFPS(view.X + 8, view.Y + 8);
+            Raylib.DrawText($"{painter?.LastCommandCount ?? 0} draws", view.X + 8, view.Y + 30, 20, Raylib_cs.Color.Lime);
+        }
+
+        if (captureThisFrame)
+        {
+            Capture(desktop.Screenshot!);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    public override void Dispose()
+    {
+        textures?.Dispose();
+        text?.Dispose();
+        audio?.Dispose();
+        if (audio != null)
+        {
+            Raylib.CloseAudioDevice();
+        }
+
+        AudioPlayer.Backend = new RecordingAudioBackend();
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+
+        base.Dispose();
+    }
+
+    private void StartAudio()
+    {
+        // raylib prints its own warnings when there is no device; the game's log says it once.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (Raylib.IsAudioDeviceReady())
+        {
+            audio = new RaylibAudioBackend();
+            AudioPlayer.Backend = audio;
+        }
+        else
+        {
+            AudioPlayer.Backend = new RecordingAudioBackend();
+            Log.Warning("No audio device: the game runs without sound.");
+        }
+    }
+
+    private void ReadInput()
+    {
+        view = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.width = view.Width;
+        Screen.height = view.Height;
+
+        keysDown.Clear();
+        foreach (var (key, game) in Keys)
+        {
+            if (Raylib.IsKeyPressed(key))
+            {
+                keysDown.Add(game);
+            }
+        }
+
+        if (keysDown.Contains(Key.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var pointer = view.WindowToScreen(Raylib.GetMousePosition());
+        PointerInput.SetFrame(
+            pointer,
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Right),
+            Raylib.GetMouseWheelMove(),
+            keysDown);
+    }
+
+    /// <summary>Writes the frame drawn so far to a PNG at the full path given (TakeScreenshot would drop the folder).</summary>
+    private void Capture(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot create the folder of the screenshot {path}: {e.Message}");
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        screenshotWritten = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (screenshotWritten)
+        {
+            Log.Info($"Screenshot written to {path}.");
+        }
+        else
+        {
+            Log.Error($"The screenshot could not be written to {path}.");
+        }
+    }
+}

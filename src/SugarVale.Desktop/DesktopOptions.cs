@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace SugarVale.Desktop;
+
+/// <summary>The command line of the game.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage = """
+        Usage: SugarVale [options]
+          --level N             start straight in level N
+          --data-dir DIR        keep saves and the log in DIR (default $XDG_DATA_HOME/sugarvale)
+          --screenshot FILE     draw the frames given by --frames, write a PNG to FILE and exit
+          --frames N            frames to draw before exiting (default 30 with --screenshot)
+          --seed N              seed of the game's random numbers
+          --debug               show the frame rate and debug information
+          --autoplay            let the game play itself
+          --remote-config FILE  read the remote configuration from a local JSON file
+          --help                show this text
+        """;
+
+    public int? Level { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public int? Frames { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Debug { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public string? RemoteConfig { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
+    public int? FrameLimit => Frames ?? (Screenshot != null ? 30 : null);
+
+    /// <summary>Reads the arguments; <paramref name="error"/> says what is wrong when it returns null.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new DesktopOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count)
+                {
+                    return args[++i];
+                }
+
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--debug":
+                    options = options with { Debug = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--data-dir" or "--screenshot" or "--remote-config":
+                    var text = Value();
+                    if (string.IsNullOrWhiteSpace(text))
+                    {
+                        error = $"{arg} needs a path.";
+                        return null;
+                    }
+
+                    options = arg switch
+                    {
+                        "--data-dir" => options with { DataDir = Path.GetFullPath(text) },
+                        "--screenshot" => options with { Screenshot = Path.GetFullPath(text) },
+                        _ => options with { RemoteConfig = Path.GetFullPath(text) },
+                    };
+                    break;
+                case "--level" or "--frames" or "--seed":
+                    var raw = Value();
+                    if (!int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+                        || (arg != "--seed" && number < 1))
+                    {
+                        error = arg == "--seed" ? $"{arg} needs a whole number." : $"{arg} needs a whole number of 1 or more.";
+                        return null;
+                    }
+
+                    options = arg switch
+                    {
+                        "--level" => options with { Level = number },
+                        "--frames" => options with { Frames = number },
+                        _ => options with { Seed = number },
+                    };
+                    break;
+                default:
+                    error = $"Unknown option: {arg}";
+                    return null;
+            }
+        }
+
+        return options;
+    }
+}

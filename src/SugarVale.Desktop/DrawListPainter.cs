@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+using SugarVale.Engine.Graphics;
+using EngineColor = SugarVale.Engine.Graphics.Color;
+
+namespace SugarVale.Desktop;
+
+/// <summary>Draws a frame's draw list into the letterboxed view of the window.</summary>
+public sealed class DrawListPainter(SpriteTextures textures, TextPainter text)
+{
+    private static readonly Raylib_cs.Color Bars = new(0, 0, 0, 255);
+
+    private PixelRect? scissor;
+
+    public int LastCommandCount { get; private set; }
+
+    public void Paint(DrawList list, ViewLayout view)
+    {
+        Raylib.ClearBackground(Bars);
+        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ToRaylib(list.Background));
+        var viewRect = new PixelRect(0, 0, view.Width, view.Height);
+        scissor = null;
+        foreach (var command in list.Commands)
+        {
+            // Everything stays inside the view; raylib's scissor does not nest, so the command's
+            // own clip is intersected with the view here and only changed when it differs.
+            SetScissor(command.Clip?.Intersect(viewRect) ?? viewRect, view);
+            var center = view.ViewToWindow(command.Center);
+            var color = ToRaylib(command.Color);
+            switch (command.Kind)
+            {
+                case DrawCommandKind.Sprite:
+                    DrawSprite(command, center, color);
+                    break;
+                case DrawCommandKind.Rectangle:
+                    Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, command.Size.X, command.Size.Y), command.Size / 2, -command.Rotation, color);
+                    break;
+                case DrawCommandKind.Text:
+                    text.Draw(command, center, color);
+                    break;
+            }
+        }
+
+        if (scissor != null)
+        {
+            Raylib.EndScissorMode();
+            scissor = null;
+        }
+
+        LastCommandCount = list.Commands.Count;
+    }
+
+    public static Raylib_cs.Color ToRaylib(EngineColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
+    private void DrawSprite(DrawCommand command, Vector2 center, Raylib_cs.Color color)
+    {
+        if (command.SpriteKey == null || !textures.TryGet(command.SpriteKey, out var texture))
+        {
+            return;
+        }
+
+        var fraction = Math.Clamp(command.SourceFraction, 0, 1);
+        if (fraction <= 0)
+        {
+            return;
+        }
+
+        var source = new Rectangle(0, 0, texture.Width * fraction, texture.Height);
+        if (command.FlipX)
+        {
+            source.Width = -source.Width;
+        }
+
+        // The origin stays at the centre of the whole sprite, so a cropped bar keeps its left edge.
+        var dest = new Rectangle(center.X, center.Y, command.Size.X * fraction, command.Size.Y);
+        Raylib.DrawTexturePro(texture, source, dest, command.Size / 2, -command.Rotation, color);
+    }
+
+    private void SetScissor(PixelRect rect, ViewLayout view)
+    {
+        if (scissor == rect)
+        {
+            return;
+        }
+
+        if (scissor != null)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        var x0 = (int)MathF.Floor(rect.X) + view.X;
+        var y0 = (int)MathF.Floor(rect.Y) + view.Y;
+        var x1 = (int)MathF.Ceiling(rect.X + rect.Width) + view.X;
+        var y1 = (int)MathF.Ceiling(rect.Y + rect.Height) + view.Y;
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        scissor = rect;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

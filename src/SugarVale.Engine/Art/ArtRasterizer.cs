@@ -1,0 +1,176 @@
+using System.Numerics;
+using SugarVale.Engine.Graphics;
+
+namespace SugarVale.Engine.Art;
+
+/// <summary>
+/// Turns a <see cref="VectorArt"/> into RGBA pixels on the CPU, with no window: edges are
+/// anti-aliased from each shape's signed distance (coverage of the pixel), shapes are composited
+/// in order with premultiplied "over" blending.
+/// </summary>
+public static class ArtRasterizer
+{
+    /// <summary>Passes that spread edge colours into transparent pixels, so filtering never pulls in black.</summary>
+    private const int BleedPasses = 6;
+
+    public static RasterImage Rasterize(Sprite sprite, float pixelsPerUnit) =>
+        Rasterize(sprite.art ?? new VectorArt(), sprite.size, pixelsPerUnit);
+
+    public static RasterImage Rasterize(VectorArt art, Vector2 size, float pixelsPerUnit)
+    {
+        var width = Math.Max(1, (int)MathF.Round(size.X * pixelsPerUnit));
+        var height = Math.Max(1, (int)MathF.Round(size.Y * pixelsPerUnit));
+        var canvas = new float[width * height * 4];
+        var frame = new PixelFrame(width, height, size);
+        foreach (var shape in art.Shapes)
+        {
+            Draw(canvas, frame, shape);
+        }
+
+        return new RasterImage(width, height, ToBytes(canvas, width, height));
+    }
+
+    private static void Draw(float[] canvas, PixelFrame frame, Shape shape)
+    {
+        var edge = MathF.Max(frame.PixelSize, shape.Softness);
+        var grow = (edge / 2) + (shape.Outline?.Width / 2 ?? 0) + frame.PixelSize;
+        var (min, max) = shape.Bounds();
+        if (shape.Clip != null)
+        {
+            var (cmin, cmax) = shape.Clip.Bounds();
+            min = Vector2.Max(min, cmin - new Vector2(grow));
+            max = Vector2.Min(max, cmax + new Vector2(grow));
+        }
+
+        var (x0, y0, x1, y1) = frame.PixelBox(min - new Vector2(grow), max + new Vector2(grow));
+        var clipEdge = shape.Clip == null ? 0 : MathF.Max(frame.PixelSize, shape.Clip.Softness);
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = frame.Point(x, y);
+                var clip = shape.Clip == null ? 1 : Coverage(shape.Clip.Distance(p), clipEdge);
+                if (clip <= 0)
+                {
+                    continue;
+                }
+
+                var d = shape.Distance(p);
+                var i = ((y * frame.Width) + x) * 4;
+                if (shape.Fill != null)
+                {
+                    Blend(canvas, i, shape.Fill.At(p), Coverage(d, edge) * clip * shape.Opacity);
+                }
+
+                if (shape.Outline is { } outline)
+                {
+                    Blend(canvas, i, outline.Color, Coverage(MathF.Abs(d) - (outline.Width / 2), edge) * clip * shape.Opacity);
+                }
+            }
+        }
+    }
+
+    /// <summary>Share of a pixel inside an edge at signed distance <paramref name="d"/>, fading over <paramref name="edge"/>.</summary>
+    private static float Coverage(float d, float edge) => Math.Clamp(0.5f - (d / edge), 0, 1);
+
+    private static void Blend(float[] canvas, int i, Color color, float coverage)
+    {
+        var a = color.a * coverage;
+        if (a <= 0)
+        {
+            return;
+        }
+
+        var keep = 1 - a;
+        canvas[i] = (color.r * a) + (canvas[i] * keep);
+        canvas[i + 1] = (color.g * a) + (canvas[i + 1] * keep);
+        canvas[i + 2] = (color.b * a) + (canvas[i + 2] * keep);
+        canvas[i + 3] = a + (canvas[i + 3] * keep);
+    }
+
+    private static byte[] ToBytes(float[] canvas, int width, int height)
+    {
+        var bytes = new byte[canvas.Length];
+        var known = new bool[width * height];
+        for (var p = 0; p < known.Length; p++)
+        {
+            var i = p * 4;
+            var a = canvas[i + 3];
+            if (a <= 1e-4f)
+            {
+                continue;
+            }
+
+            known[p] = true;
+            bytes[i] = ToByte(canvas[i] / a);
+            bytes[i + 1] = ToByte(canvas[i + 1] / a);
+            bytes[i + 2] = ToByte(canvas[i + 2] / a);
+            bytes[i + 3] = ToByte(a);
+        }
+
+        Bleed(bytes, known, width, height);
+        return bytes;
+    }
+
+    /// <summary>Gives transparent pixels the average colour of their coloured neighbours (alpha stays 0).</summary>
+    private static void Bleed(byte[] bytes, bool[] known, int width, int height)
+    {
+        var next = new List<int>();
+        for (var pass = 0; pass < BleedPasses; pass++)
+        {
+            next.Clear();
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    var p = (y * width) + x;
+                    if (known[p])
+                    {
+                        continue;
+                    }
+
+                    int r = 0, g = 0, b = 0, n = 0;
+                    for (var dy = -1; dy <= 1; dy++)
+                    {
+                        for (var dx = -1; dx <= 1; dx++)
+                        {
+                            var nx = x + dx;
+                            var ny = y + dy;
+                            if (nx < 0 || ny < 0 || nx >= width || ny >= height || !known[(ny * width) + nx])
+                            {
+                                continue;
+                            }
+
+                            var j = ((ny * width) + nx) * 4;
+                            r += bytes[j];
+                            g += bytes[j + 1];
+                            b += bytes[j + 2];
+                            n++;
+                        }
+                    }
+
+                    if (n > 0)
+                    {
+                        var i = p * 4;
+                        bytes[i] = (byte)(r / n);
+                        bytes[i + 1] = (byte)(g / n);
+                        bytes[i + 2] = (byte)(b / n);
+                        next.Add(p);
+                    }
+                }
+            }
+
+            if (next.Count == 0)
+            {
+                return;
+            }
+
+            foreach (var p in next)
+            {
+                known[p] = true;
+            }
+        }
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,9 @@
+namespace SugarVale.Engine.Audio.Synth;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

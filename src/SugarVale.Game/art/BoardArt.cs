@@ -1,0 +1,241 @@
+using System.Numerics;
+using SugarVale.Engine.Art;
+using SugarVale.Engine.Graphics;
+using static Master.Art.ArtKit;
+
+namespace Master.Art;
+
+/// <summary>Cells, blockers, collectables, back and front elements, teleports and the exit sign.</summary>
+public static class BoardArt
+{
+    public static IEnumerable<SpriteDefinition> Definitions() =>
+    [
+        new("DarkBg", V(1, 1), s => Cell(s, Hex(0x2B2F6B, 0.9f), Hex(0x232659, 0.9f))),
+        new("LightBg", V(1, 1), s => Cell(s, Hex(0x454C9A, 0.9f), Hex(0x3A4089, 0.9f))),
+        new("Marshmallow", V(0.92f, 0.92f), _ => Marshmallow()),
+        new("Chocolate1", V(0.94f, 0.94f), s => Chocolate(s, 1, Hex(0xA8714A), Hex(0x7A4A2C), Hex(0x4A2A16))),
+        new("Chocolate2", V(0.94f, 0.94f), s => Chocolate(s, 2, Hex(0x8A5634), Hex(0x5E3418), Hex(0x36190A))),
+        new("Chocolate3", V(0.94f, 0.94f), s => Chocolate(s, 3, Hex(0x6B3D20), Hex(0x45230F), Hex(0x1E0C04))),
+        new("Unbreakable", V(0.94f, 0.94f), _ => Unbreakable()),
+        new("PinkBiscuit", V(0.92f, 0.92f), _ => PinkBiscuit()),
+        new("Movable", V(0.92f, 0.92f), _ => Movable()),
+        new("Cherry", V(0.9f, 0.9f), _ => Cherry()),
+        new("Watermelon", V(0.9f, 0.9f), _ => Watermelon()),
+        new("Honey", V(1, 1), _ => Honey()),
+        new("Biscuit1", V(1, 1), _ => Biscuit(Hex(0xE8B872), Hex(0xC98E45), false)),
+        new("Biscuit2", V(1, 1), _ => Biscuit(Hex(0xC98E45), Hex(0x9A6427), true)),
+        new("Syrup1", V(1, 1), _ => Syrup(0.45f, false)),
+        new("Syrup2", V(1, 1), _ => Syrup(0.75f, true)),
+        new("Lock", V(0.9f, 0.9f), _ => Lock()),
+        new("Ice1", V(1, 1), _ => Ice(0.35f, false)),
+        new("Ice2", V(1, 1), _ => Ice(0.6f, true)),
+        new("TeleportStart", V(0.9f, 0.9f), _ => Portal(Hex(0x35E0C8), Hex(0x0E6E78), down: true)),
+        new("TeleportEnd", V(0.9f, 0.9f), _ => Portal(Hex(0xFF9A3C), Hex(0x8A3A00), down: false)),
+        new("SignDown", V(0.7f, 0.7f), _ => SignDown()),
+    ];
+
+    private static VectorArt Cell(Vector2 size, Color top, Color bottom) => new VectorArt().Add(
+        new RoundedRect(Vector2.Zero, size) { Fill = Vertical(0.5f, top, bottom) },
+        new RoundedRect(Vector2.Zero, size - V(0.06f, 0.06f), 0.06f) { Fill = null, Outline = new Stroke(Color.White.WithAlpha(0.06f), 0.03f) });
+
+    private static VectorArt Marshmallow()
+    {
+        var puff = new RoundedRect(Vector2.Zero, V(0.82f, 0.78f), 0.3f);
+        return new VectorArt(Piece(puff, 0.42f, Hex(0xFFFFFF), Hex(0xFBE3EE), Hex(0xC99AB4)))
+            .Add(new Segment(V(-0.22f, -0.05f), V(0.22f, -0.05f), 0.03f) { Fill = Solid(Hex(0xE6B9CF, 0.8f)), Clip = puff });
+    }
+
+    private static VectorArt Chocolate(Vector2 size, int pieces, Color light, Color mid, Color dark)
+    {
+        var block = new RoundedRect(Vector2.Zero, size - V(0.04f, 0.04f), 0.08f);
+        var art = new VectorArt().Add(Shadow(block, 0.45f), block with { Fill = Solid(dark), Outline = new Stroke(dark, 0.03f) });
+        var cell = (size.X - 0.12f) / pieces;
+        for (var y = 0; y < pieces; y++)
+        {
+            for (var x = 0; x < pieces; x++)
+            {
+                var c = V(((x + 0.5f) * cell) - ((size.X - 0.12f) / 2), ((size.Y - 0.12f) / 2) - ((y + 0.5f) * cell));
+                var tablet = new RoundedRect(c, V(cell - 0.05f, cell - 0.05f), 0.04f);
+                art.Add(tablet with { Fill = Glossy(cell / 2, light, mid, dark), Outline = new Stroke(Color.Lerp(dark, Color.Black, 0.3f), 0.02f) });
+                art.Add(new Segment(c + V(-cell * 0.32f, cell * 0.32f), c + V(cell * 0.2f, cell * 0.32f), 0.025f) { Fill = Solid(Color.White.WithAlpha(0.25f)) });
+            }
+        }
+
+        return art;
+    }
+
+    private static VectorArt Unbreakable()
+    {
+        var block = new RoundedRect(Vector2.Zero, V(0.9f, 0.9f), 0.1f);
+        var art = new VectorArt().Add(Shadow(block, 0.45f), Body(block, 0.45f, Hex(0xD7DCE3), Hex(0x8C96A3), Hex(0x454C57)));
+        art.Add(new RoundedRect(Vector2.Zero, V(0.62f, 0.62f), 0.05f) { Fill = Solid(Hex(0x6F7884)), Outline = new Stroke(Hex(0x3A4049), 0.03f) });
+        art.Add(new Segment(V(-0.2f, -0.2f), V(0.2f, 0.2f), 0.08f) { Fill = Solid(Hex(0x3A4049)) });
+        art.Add(new Segment(V(-0.2f, 0.2f), V(0.2f, -0.2f), 0.08f) { Fill = Solid(Hex(0x3A4049)) });
+        foreach (var p in new[] { V(-0.36f, -0.36f), V(0.36f, -0.36f), V(-0.36f, 0.36f), V(0.36f, 0.36f) })
+        {
+            art.Add(new Circle(p, 0.045f) { Fill = Glossy(0.045f, Hex(0xFFFFFF), Hex(0xB5BCC6), Hex(0x5A616B)) });
+        }
+
+        return art;
+    }
+
+    private static VectorArt PinkBiscuit()
+    {
+        var biscuit = new RoundedRect(Vector2.Zero, V(0.84f, 0.84f), 0.16f);
+        var art = new VectorArt(Piece(biscuit, 0.42f, Hex(0xFFD1E3), Hex(0xF58FB8), Hex(0xA8446F)));
+        art.Add(new RoundedRect(Vector2.Zero, V(0.6f, 0.6f), 0.1f) { Fill = null, Outline = new Stroke(Hex(0xFFE6F0, 0.8f), 0.03f) });
+        foreach (var p in Scatter(9, 0.24f))
+        {
+            art.Add(new Circle(p, 0.035f) { Fill = Solid(Hex(0xA8446F)) });
+        }
+
+        return art;
+    }
+
+    private static VectorArt Movable()
+    {
+        var box = new RoundedRect(Vector2.Zero, V(0.84f, 0.84f), 0.12f);
+        var art = new VectorArt(Piece(box, 0.42f, Hex(0xF2D49B), Hex(0xC6954F), Hex(0x7A5220)));
+        art.Add(new RoundedRect(Vector2.Zero, V(0.62f, 0.62f), 0.08f) { Fill = Solid(Hex(0xB0803E)), Outline = new Stroke(Hex(0x7A5220), 0.03f) });
+        for (var i = 0; i < 4; i++)
+        {
+            var dir = PolygonShapes.Polar(1, 90 * i);
+            var side = V(-dir.Y, dir.X);
+            art.Add(new Polygon([dir * 0.28f, (dir * 0.12f) + (side * 0.1f), (dir * 0.12f) - (side * 0.1f)]) { Fill = Solid(Hex(0xFFF1D6)) });
+        }
+
+        return art;
+    }
+
+    private static VectorArt Cherry()
+    {
+        var art = new VectorArt();
+        var left = new Circle(V(-0.17f, -0.17f), 0.21f);
+        var right = new Circle(V(0.19f, -0.12f), 0.21f);
+        art.Add(new Segment(V(-0.14f, 0.02f), V(0.05f, 0.36f), 0.05f) { Fill = Solid(Hex(0x4B7A1E)) });
+        art.Add(new Segment(V(0.17f, 0.07f), V(0.05f, 0.36f), 0.05f) { Fill = Solid(Hex(0x4B7A1E)) });
+        art.Add(new Inflated(PolygonShapes.Leaf(V(0.2f, 0.33f), V(0.26f, 0.16f), 10), 0.005f) { Fill = Glossy(0.12f, Hex(0xB8F07A), Hex(0x55B02A), Hex(0x2C6A12)) });
+        foreach (var c in new[] { left, right })
+        {
+            art.Add(Piece(c, 0.21f, Hex(0xFF8A95), Hex(0xD4122B), Hex(0x6E0412)));
+        }
+
+        return art;
+    }
+
+    private static VectorArt Watermelon()
+    {
+        // A slice: a half disc, flat side up, rind below.
+        var half = new Polygon(Enumerable.Range(0, 49).Select(i => PolygonShapes.Polar(0.44f, 180 + (180f * i / 48))).Select(p => p + V(0, 0.2f)).ToArray());
+        var flesh = new Inflated(half, -0.07f);
+        var art = new VectorArt().Add(Shadow(half, 0.44f), half with { Fill = Solid(Hex(0x2E8A2A)), Outline = new Stroke(Hex(0x14501A), 0.03f) });
+        art.Add(new Inflated(half, -0.045f) { Fill = Solid(Hex(0xDFF5C8)) });
+        art.Add(flesh with { Fill = new RadialGradient(V(0, 0.2f), 0.4f, Hex(0xFF8A96), Hex(0xE8283C)) });
+        foreach (var p in new[] { V(-0.2f, 0.05f), V(0, -0.06f), V(0.2f, 0.05f), V(-0.08f, 0.1f), V(0.1f, 0.11f) })
+        {
+            art.Add(new Ellipse(p, V(0.025f, 0.04f)) { Fill = Solid(Hex(0x2A1410)) });
+        }
+
+        return art.Add(new Segment(V(-0.3f, 0.17f), V(0.3f, 0.17f), 0.03f) { Fill = Solid(Color.White.WithAlpha(0.4f)), Clip = flesh });
+    }
+
+    private static VectorArt Honey()
+    {
+        var square = new RoundedRect(Vector2.Zero, V(0.98f, 0.98f), 0.12f);
+        var art = new VectorArt().Add(square with { Fill = Vertical(0.5f, Hex(0xFFC83A, 0.8f), Hex(0xD98A00, 0.85f)), Outline = new Stroke(Hex(0x9A5A00, 0.9f), 0.03f) });
+        foreach (var p in new[] { V(-0.22f, 0.2f), V(0.22f, 0.2f), V(0, -0.05f), V(-0.22f, -0.3f), V(0.22f, -0.3f) })
+        {
+            art.Add(PolygonShapes.Regular(p, 0.15f, 6, 30) with { Fill = Solid(Hex(0xFFE08A, 0.45f)), Outline = new Stroke(Hex(0xA86400, 0.6f), 0.02f), Clip = square });
+        }
+
+        return art.Add(new Ellipse(V(-0.2f, 0.33f), V(0.18f, 0.06f)) { Fill = Solid(Color.White.WithAlpha(0.4f)) });
+    }
+
+    private static VectorArt Biscuit(Color face, Color edge, bool strong)
+    {
+        var square = new RoundedRect(Vector2.Zero, V(0.96f, 0.96f), 0.14f);
+        var art = new VectorArt().Add(square with { Fill = Glossy(0.5f, Color.Lerp(face, Color.White, 0.3f), face, edge), Outline = new Stroke(Color.Lerp(edge, Color.Black, 0.3f), 0.04f) });
+        art.Add(new RoundedRect(Vector2.Zero, V(0.74f, 0.74f), 0.08f) { Fill = null, Outline = new Stroke(edge, strong ? 0.05f : 0.03f) });
+        if (strong)
+        {
+            art.Add(new Segment(V(-0.37f, 0), V(0.37f, 0), 0.05f) { Fill = Solid(edge) });
+            art.Add(new Segment(V(0, -0.37f), V(0, 0.37f), 0.05f) { Fill = Solid(edge) });
+        }
+
+        foreach (var p in new[] { V(-0.2f, -0.2f), V(0.2f, -0.2f), V(-0.2f, 0.2f), V(0.2f, 0.2f) })
+        {
+            art.Add(new Circle(p, 0.04f) { Fill = Solid(Color.Lerp(edge, Color.Black, 0.35f)) });
+        }
+
+        return art;
+    }
+
+    private static VectorArt Syrup(float alpha, bool strong)
+    {
+        var square = new RoundedRect(Vector2.Zero, V(0.98f, 0.98f), 0.2f);
+        var art = new VectorArt().Add(square with { Fill = Vertical(0.5f, Hex(0xFF5C8A, alpha), Hex(0xB0124A, alpha)), Outline = new Stroke(Hex(0x8A0A36, alpha + 0.15f), 0.03f) });
+        var drips = strong ? new[] { -0.3f, -0.05f, 0.22f } : [-0.18f, 0.2f];
+        foreach (var x in drips)
+        {
+            art.Add(new Segment(V(x, 0.44f), V(x, 0.44f - (strong ? 0.35f : 0.22f)), 0.1f) { Fill = Solid(Hex(0xD61C5A, 0.85f)), Clip = square });
+        }
+
+        return art.Add(new Ellipse(V(0.18f, -0.25f), V(0.16f, 0.05f)) { Fill = Solid(Color.White.WithAlpha(0.35f)) });
+    }
+
+    private static VectorArt Lock()
+    {
+        var shackle = new Circle(V(0, 0.1f), 0.2f) { Fill = null, Outline = new Stroke(Hex(0xB8BFC8), 0.08f), Clip = new RoundedRect(V(0, 0.3f), V(0.6f, 0.42f)) };
+        var body = new RoundedRect(V(0, -0.12f), V(0.62f, 0.5f), 0.1f);
+        var art = new VectorArt().Add(Shadow(body, 0.4f));
+        art.Add(new Segment(V(-0.2f, 0.1f), V(-0.2f, -0.05f), 0.08f) { Fill = Solid(Hex(0xB8BFC8)) });
+        art.Add(new Segment(V(0.2f, 0.1f), V(0.2f, -0.05f), 0.08f) { Fill = Solid(Hex(0xB8BFC8)) });
+        art.Add(shackle);
+        art.Add(Body(body, 0.3f, Hex(0xFFF1A0), Hex(0xF2B81C), Hex(0x8A5A00)));
+        art.Add(new Circle(V(0, -0.08f), 0.06f) { Fill = Solid(Hex(0x4A3000)) });
+        art.Add(new Segment(V(0, -0.1f), V(0, -0.24f), 0.05f) { Fill = Solid(Hex(0x4A3000)) });
+        return art.Add(new Ellipse(V(-0.12f, 0.04f), V(0.12f, 0.04f)) { Fill = Solid(Color.White.WithAlpha(0.5f)) });
+    }
+
+    private static VectorArt Ice(float alpha, bool thick)
+    {
+        var square = new RoundedRect(Vector2.Zero, V(0.98f, 0.98f), 0.1f);
+        var art = new VectorArt().Add(square with
+        {
+            Fill = new LinearGradient(V(-0.5f, 0.5f), V(0.5f, -0.5f), Hex(0xE8FAFF, alpha + 0.1f), Hex(0x7FCBF0, alpha)),
+            Outline = new Stroke(Color.White.WithAlpha(0.9f), thick ? 0.06f : 0.035f),
+        });
+        Vector2[] crack = thick
+            ? [V(-0.45f, 0.3f), V(-0.15f, 0.08f), V(0.05f, 0.2f), V(0.3f, -0.1f), V(0.45f, -0.05f)]
+            : [V(-0.4f, -0.35f), V(-0.1f, -0.1f), V(0.15f, -0.2f)];
+        for (var i = 0; i + 1 < crack.Length; i++)
+        {
+            art.Add(new Segment(crack[i], crack[i + 1], thick ? 0.035f : 0.025f) { Fill = Solid(Color.White.WithAlpha(0.85f)) });
+        }
+
+        if (thick)
+        {
+            art.Add(new Segment(V(-0.15f, 0.08f), V(-0.2f, -0.3f), 0.03f) { Fill = Solid(Color.White.WithAlpha(0.8f)) });
+        }
+
+        return art.Add(new Segment(V(-0.32f, 0.38f), V(-0.05f, 0.38f), 0.05f) { Fill = Solid(Color.White.WithAlpha(0.7f)) });
+    }
+
+    private static VectorArt Portal(Color bright, Color dark, bool down)
+    {
+        var art = new VectorArt().Add(new Ellipse(Vector2.Zero, V(0.42f, 0.42f))
+        {
+            Fill = new RadialGradient(Vector2.Zero, 0.42f, [new(0, dark.WithAlpha(0.9f)), new(0.7f, dark.WithAlpha(0.6f)), new(1, bright.WithAlpha(0.2f))]),
+            Outline = new Stroke(bright, 0.06f),
+        });
+        art.Add(new Circle(Vector2.Zero, 0.3f) { Fill = null, Outline = new Stroke(bright.WithAlpha(0.6f), 0.03f) });
+        var tip = down ? -0.18f : 0.18f;
+        return art.Add(new Polygon([V(0, tip), V(0.14f, -tip * 0.2f), V(-0.14f, -tip * 0.2f)]) { Fill = Solid(Color.White), Outline = new Stroke(dark, 0.02f) });
+    }
+
+    private static VectorArt SignDown()
+    {
+        var arrow = new Inflated(new Polygon([V(0, -0.28f), V(0.28f, 0.02f), V(0.11f, 0.02f), V(0.11f, 0.28f), V(-0.11f, 0.28f), V(-0.11f, 0.02f), V(-0.28f, 0.02f)]), 0.03f);
+        return new VectorArt(Piece(arrow, 0.32f, Hex(0xC4FFA8), Hex(0x4CD137), Hex(0x1E6E10)));
+    }
+}

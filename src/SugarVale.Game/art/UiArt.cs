@@ -1,0 +1,154 @@
+using System.Numerics;
+using SugarVale.Engine.Art;
+using SugarVale.Engine.Graphics;
+using static Master.Art.ArtKit;
+
+namespace Master.Art;
+
+/// <summary>Pictures of the screen widgets: stars, lives, coins, panels, buttons, booster icons, the tutorial hand.</summary>
+public static class UiArt
+{
+    public static IEnumerable<SpriteDefinition> Definitions() =>
+    [
+        new("Star", V(1, 1), _ => Star(Hex(0xFFF6A0), Hex(0xFFC81E), Hex(0xA86A00))),
+        new("StarOff", V(1, 1), _ => Star(Hex(0x9AA0B4), Hex(0x5E6478), Hex(0x30344A))),
+        new("Heart", V(1, 1), _ => new VectorArt(Piece(new Inflated(PolygonShapes.Heart(Vector2.Zero, V(0.84f, 0.76f)), 0.03f), 0.45f, Hex(0xFFA3B0), Hex(0xF0284A), Hex(0x8A0A20)))),
+        new("Coin", V(1, 1), _ => Coin()),
+        new("Panel", V(9, 10), s => Panel(s)),
+        new("Button", V(3.2f, 1.1f), s => Button(s, Hex(0xFFB65C), Hex(0xFF7A1A), Hex(0xB24600))),
+        new("ButtonGreen", V(3.2f, 1.1f), s => Button(s, Hex(0x9BF27A), Hex(0x38B83A), Hex(0x1C6E1E))),
+        new("BoosterLollipop", V(1.2f, 1.2f), _ => Icon(Lollipop())),
+        new("BoosterBomb", V(1.2f, 1.2f), _ => Icon(Bomb())),
+        new("BoosterSwitch", V(1.2f, 1.2f), _ => Icon(Switch())),
+        new("BoosterColorBomb", V(1.2f, 1.2f), _ => Icon(ColorBombIcon())),
+        new("Hand", V(1.1f, 1.3f), _ => Hand()),
+        new("Tick", V(0.8f, 0.8f), _ => Tick()),
+    ];
+
+    private static VectorArt Star(Color light, Color mid, Color dark) =>
+        new(Piece(new Inflated(PolygonShapes.Star(V(0, -0.03f), 0.46f, 0.22f), 0.03f), 0.45f, light, mid, dark));
+
+    private static VectorArt Coin()
+    {
+        var coin = new Circle(Vector2.Zero, 0.44f);
+        var art = new VectorArt(Piece(coin, 0.44f, Hex(0xFFF3A0), Hex(0xF5B81C), Hex(0x9A5E00)));
+        art.Add(new Circle(Vector2.Zero, 0.31f) { Fill = null, Outline = new Stroke(Hex(0xB87800), 0.04f) });
+        return art.Add(new Inflated(PolygonShapes.Star(Vector2.Zero, 0.2f, 0.09f), 0.015f) { Fill = Solid(Hex(0xFFE58A)), Outline = new Stroke(Hex(0xB87800), 0.025f) });
+    }
+
+    private static VectorArt Panel(Vector2 size)
+    {
+        var outer = new RoundedRect(Vector2.Zero, size - V(0.2f, 0.2f), 0.7f);
+        return new VectorArt().Add(
+            new Translated(outer, V(0, -0.12f)) { Fill = Solid(Shade), Softness = 0.25f },
+            outer with { Fill = Vertical(size.Y / 2, Hex(0xFFE3F1), Hex(0xF7B8D6)), Outline = new Stroke(Hex(0xB04A86), 0.1f) },
+            new RoundedRect(V(0, -0.2f), size - V(0.9f, 1.4f), 0.45f) { Fill = Solid(Hex(0xFFF6FA, 0.85f)), Outline = new Stroke(Hex(0xE08AB8, 0.8f), 0.05f) },
+            new RoundedRect(V(0, (size.Y / 2) - 0.55f), V(size.X - 1.4f, 0.22f), 0.11f) { Fill = Solid(Color.White.WithAlpha(0.55f)) });
+    }
+
+    private static VectorArt Button(Vector2 size, Color light, Color mid, Color dark)
+    {
+        var half = size / 2;
+        var pill = new RoundedRect(V(0, 0.04f), size - V(0.1f, 0.18f), half.Y);
+        return new VectorArt().Add(
+            new Translated(pill, V(0, -0.08f)) { Fill = Solid(dark) },
+            pill with { Fill = Vertical(half.Y, light, mid), Outline = new Stroke(dark, 0.05f) },
+            new RoundedRect(V(0, half.Y * 0.42f), V(size.X - 0.6f, half.Y * 0.5f), half.Y * 0.25f) { Fill = Solid(Color.White.WithAlpha(0.35f)) });
+    }
+
+    /// <summary>A booster icon: its picture on a round badge.</summary>
+    private static VectorArt Icon(IEnumerable<Shape> picture)
+    {
+        var badge = new Circle(Vector2.Zero, 0.56f);
+        return new VectorArt().Add(Shadow(badge, 0.56f), Body(badge, 0.56f, Hex(0xB7E4FF), Hex(0x4A8FE0), Hex(0x1C3F8A))).Add(picture);
+    }
+
+    private static IEnumerable<Shape> Lollipop()
+    {
+        yield return new Segment(V(0.02f, -0.06f), V(0.26f, -0.42f), 0.09f) { Fill = Solid(Hex(0xFFF6E8)), Outline = new Stroke(Hex(0xB8A898), 0.02f) };
+        var head = new Circle(V(-0.06f, 0.08f), 0.28f);
+        yield return head with { Fill = Solid(Hex(0xFFFFFF)), Outline = new Stroke(Hex(0xA0124A), 0.04f) };
+        for (var i = 0; i < 6; i++)
+        {
+            // Pinwheel wedges: alternate red slices round the centre.
+            var a = PolygonShapes.Polar(0.4f, i * 60);
+            var b = PolygonShapes.Polar(0.4f, (i * 60) + 30);
+            yield return new Polygon([V(-0.06f, 0.08f), V(-0.06f, 0.08f) + a, V(-0.06f, 0.08f) + b]) { Fill = Solid(Hex(0xF0285A)), Clip = new Inflated(head, -0.02f) };
+        }
+
+        yield return new Ellipse(V(-0.14f, 0.2f), V(0.1f, 0.05f)) { Fill = Solid(Color.White.WithAlpha(0.6f)) };
+    }
+
+    private static IEnumerable<Shape> Bomb()
+    {
+        var ball = new Circle(V(-0.04f, -0.06f), 0.3f);
+        yield return new RoundedRect(V(0.12f, 0.2f), V(0.16f, 0.12f), 0.03f, -40) { Fill = Solid(Hex(0x5A5F6B)) };
+        yield return new Segment(V(0.16f, 0.24f), V(0.3f, 0.36f), 0.04f) { Fill = Solid(Hex(0xD8B070)) };
+        yield return Body(ball, 0.3f, Hex(0x8A8F9C), Hex(0x33363F), Hex(0x0F1014));
+        yield return new Ellipse(V(-0.14f, 0.06f), V(0.1f, 0.06f)) { Fill = Solid(Color.White.WithAlpha(0.5f)) };
+        yield return new Inflated(PolygonShapes.Star(V(0.33f, 0.39f), 0.12f, 0.05f, 6), 0.01f) { Fill = Solid(Hex(0xFFE14A)), Outline = new Stroke(Hex(0xFF7A1A), 0.02f) };
+    }
+
+    private static IEnumerable<Shape> Switch()
+    {
+        foreach (var (y, dir) in new[] { (0.13f, 1f), (-0.13f, -1f) })
+        {
+            var arrow = new Polygon([V(-0.3f * dir, y + 0.05f), V(0.08f * dir, y + 0.05f), V(0.08f * dir, y + 0.13f), V(0.32f * dir, y), V(0.08f * dir, y - 0.13f), V(0.08f * dir, y - 0.05f), V(-0.3f * dir, y - 0.05f)]);
+            yield return new Inflated(arrow, 0.015f) { Fill = Solid(dir > 0 ? Hex(0xFFE14A) : Hex(0xFFFFFF)), Outline = new Stroke(Hex(0x1C3F8A), 0.03f) };
+        }
+    }
+
+    private static IEnumerable<Shape> ColorBombIcon()
+    {
+        var ball = new Circle(Vector2.Zero, 0.33f);
+        yield return Body(ball, 0.33f, Hex(0x7A5646), Hex(0x3B2319), Hex(0x140805));
+        var i = 0;
+        foreach (var p in Scatter(12, 0.25f, 0.3f))
+        {
+            var style = CandyArt.Styles[i % CandyArt.Styles.Length];
+            var d = PolygonShapes.Polar(0.05f, i * 47 % 180);
+            yield return new Segment(p - d, p + d, 0.06f) { Fill = Solid(style.Base), Clip = ball };
+            i++;
+        }
+
+        yield return new Ellipse(V(-0.1f, 0.14f), V(0.12f, 0.06f)) { Fill = Solid(Color.White.WithAlpha(0.5f)) };
+    }
+
+    private static VectorArt Hand()
+    {
+        var skin = Hex(0xFFD9B8);
+        var edge = Hex(0x9A5E3A);
+        Shape[] parts =
+        [
+            new RoundedRect(V(0.02f, -0.22f), V(0.62f, 0.66f), 0.22f),
+            new Segment(V(-0.12f, 0.05f), V(-0.12f, 0.56f), 0.2f),
+            new Segment(V(0.06f, 0.02f), V(0.06f, 0.16f), 0.18f),
+            new Segment(V(0.22f, 0.0f), V(0.22f, 0.12f), 0.17f),
+            new Segment(V(-0.32f, -0.14f), V(-0.36f, 0.05f), 0.16f),
+        ];
+        var art = new VectorArt();
+        foreach (var p in parts)
+        {
+            art.Add(p with { Fill = null, Outline = new Stroke(edge, 0.09f) });
+        }
+
+        foreach (var p in parts)
+        {
+            art.Add(p with { Fill = Vertical(0.6f, Hex(0xFFF0E0), skin) });
+        }
+
+        return art.Add(new Ellipse(V(-0.12f, 0.5f), V(0.05f, 0.04f)) { Fill = Solid(Hex(0xFFFFFF, 0.8f)) });
+    }
+
+    private static VectorArt Tick()
+    {
+        Vector2[] path = [V(-0.26f, 0.02f), V(-0.08f, -0.18f), V(0.28f, 0.24f)];
+        var art = new VectorArt();
+        foreach (var (width, color) in new[] { (0.2f, Hex(0x1C6E1E)), (0.12f, Hex(0x5FE05A)) })
+        {
+            art.Add(new Segment(path[0], path[1], width) { Fill = Solid(color) }, new Segment(path[1], path[2], width) { Fill = Solid(color) });
+        }
+
+        return art;
+    }
+}
