@@ -103,7 +103,7 @@ public sealed class Animator : Behaviour
         alphaTarget = null;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (current == null || holding)
         {
@@ -120,7 +120,7 @@ public sealed class Animator : Behaviour
         End();
     }
 
-    protected internal override void OnDisable() => StopClip();
+    protected override void OnDisable() => StopClip();
 
     private void Play(string trigger, AnimationClip clip)
     {

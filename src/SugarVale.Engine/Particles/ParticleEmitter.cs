@@ -113,7 +113,7 @@ public sealed class ParticleEmitter : WorldRenderer
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (playOnEnable)
         {
@@ -121,9 +121,9 @@ public sealed class ParticleEmitter : WorldRenderer
         }
     }
 
-    protected internal override void OnDisable() => Stop(clear: true);
+    protected override void OnDisable() => Stop(clear: true);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (alive == 0 && !emitting)
         {

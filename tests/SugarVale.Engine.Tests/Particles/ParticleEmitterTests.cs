@@ -96,7 +96,7 @@ public sealed class ParticleEmitterTests : IDisposable
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 1000; i++)
         {
-            e.Update();
+            e.RunUpdate();
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -104,7 +104,7 @@ public sealed class ParticleEmitterTests : IDisposable
         before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 1000; i++)
         {
-            e.Update();
+            e.RunUpdate();
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
