@@ -1,7 +1,15 @@
+using SugarVale.Engine.Localization;
+
 namespace Master.Core;
 
 /// <summary>The game's texts in the current language.</summary>
 public static class Loc
 {
-    public static string Get(string key) => key;
+    public static string Get(string key) => LocalizationTable.Get(key);
+
+    /// <summary>The text of a key with its {0}, {1}… filled in.</summary>
+    public static string Format(string key, params object?[] args) => LocalizationTable.Format(key, args);
+
+    /// <summary>A whole number with thousands separators.</summary>
+    public static string Thousands(long value) => LocalizationTable.Thousands(value);
 }
