@@ -70,6 +70,8 @@ public static class GameSceneBuilder
         {
             b.gameScene = scene;
         }
+
+        GameSceneUi.Attach();
     }
 
     private static void BuildTilePool(Vector3 root)
