@@ -70,7 +70,7 @@ public sealed class IapManager : IStoreListener
         {
             scene.OpenPopup(AlertPopup.Path, p =>
             {
-                ((AlertPopup)p).SetText("Purchase", Loc.Format("You purchased {0} coins!", item.numCoins));
+                ((AlertPopup)p).SetText(Loc.Get("Purchase"), Loc.Format("You purchased {0} coins!", item.numCoins));
                 p.onOpen += () => FirebaseAnalysticManager.instance.sendTrackEvent("Purchase_Success_" + id);
             });
         }
@@ -88,7 +88,7 @@ public sealed class IapManager : IStoreListener
 
         scene.OpenPopup(AlertPopup.Path, p =>
         {
-            ((AlertPopup)p).SetText("Error", Loc.Format("There was an error when purchasing {0}: {1}", product.localizedTitle, GetPurchaseFailureReasonString(reason)));
+            ((AlertPopup)p).SetText(Loc.Get("Error"), Loc.Format("There was an error when purchasing {0}: {1}", product.localizedTitle, GetPurchaseFailureReasonString(reason)));
             p.onOpen += () => FirebaseAnalysticManager.instance.sendTrackEvent("Purchase_Failed_" + product.transactionID + "_" + ReasonName(reason));
         });
     }
