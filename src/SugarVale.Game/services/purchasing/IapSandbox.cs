@@ -32,6 +32,12 @@ public static class IapSandbox
             return true;
         }
 
-        return Enum.TryParse(text.Trim(), ignoreCase: true, out reason) && Enum.IsDefined(reason);
+        if (Enum.TryParse(text.Trim(), ignoreCase: true, out PurchaseFailureReason named) && Enum.IsDefined(named))
+        {
+            reason = named;
+            return true;
+        }
+
+        return false;
     }
 }
