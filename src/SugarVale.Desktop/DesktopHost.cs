@@ -76,7 +76,7 @@ public sealed class DesktopHost : GameHost
         StartAudio();
         Log.Info($"Sugar Vale starts; data in {Options.DataDir}.");
 
-        GameStartup.Start();
+        GameStartup.Start(new StartOptions { Level = desktop.Level, RemoteConfigFile = desktop.RemoteConfig, Debug = desktop.Debug, Autoplay = desktop.Autoplay });
         textures = new SpriteTextures();
         textures.Load(SpriteLibrary.All);
         text = new TextPainter();

@@ -1,3 +1,4 @@
+using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Storage;
 
 namespace SugarVale.Desktop;
@@ -42,6 +43,15 @@ public static class Program
         }
 
         using var host = new DesktopHost(options, dataDir);
-        return host.Run();
+        try
+        {
+            return host.Run();
+        }
+        catch (Exception e)
+        {
+            // Keep the reason in the log file of the data folder, not only on a console nobody sees.
+            Log.Error($"The game stopped: {e}");
+            return 1;
+        }
     }
 }

@@ -20,6 +20,7 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Rasterises every sprite (in parallel, on the CPU) and uploads the results (on this thread).</summary>
     public void Load(IEnumerable<Sprite> sprites)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var pending = sprites.Where(s => s.art != null && !textures.ContainsKey(s.key)).ToArray();
         var images = new RasterImage[pending.Length];
         Parallel.For(0, pending.Length, i =>
@@ -35,7 +36,7 @@ public sealed class SpriteTextures : IDisposable
             textures[pending[i].key] = Upload(images[i]);
         }
 
-        Log.Info($"Rasterised {pending.Length} sprites.");
+        Log.Info($"Rasterised {pending.Length} sprites in {clock.ElapsedMilliseconds} ms.");
     }
 
     public bool TryGet(string key, out Texture2D texture)

@@ -1,11 +1,16 @@
 namespace SugarVale.Engine.Animation;
 
-/// <summary>The clip table every animator falls back on: the triggers the game fires.</summary>
+/// <summary>
+/// The clip table every animator falls back on: the triggers the game fires. "Pressed" holds
+/// its shrink until "Unpressed" (a piece under the finger); a screen button, which gets no
+/// "Unpressed", takes "PressedBounce" as its own "Pressed" clip.
+/// </summary>
 internal static class DefaultClips
 {
     public const string Json = """
         {
           "Pressed": { "duration": 0.08, "end": "Hold", "scale": [[0, 1], [1, 0.9]] },
+          "PressedBounce": { "duration": 0.2, "scale": [[0, 1], [0.4, 0.9], [1, 1]] },
           "Unpressed": { "duration": 0.1, "scale": [[0, 0.9], [1, 1]] },
           "Falling": {
             "duration": 0.28,

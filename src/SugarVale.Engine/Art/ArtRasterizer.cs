@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SugarVale.Engine.Graphics;
 
 namespace SugarVale.Engine.Art;
@@ -30,6 +31,8 @@ public static class ArtRasterizer
         return new RasterImage(width, height, ToBytes(canvas, width, height));
     }
 
+    // Runs once per pixel at start-up: compile it optimised at once instead of tier by tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Draw(float[] canvas, PixelFrame frame, Shape shape)
     {
         var edge = MathF.Max(frame.PixelSize, shape.Softness);
@@ -88,6 +91,7 @@ public static class ArtRasterizer
         canvas[i + 3] = a + (canvas[i + 3] * keep);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static byte[] ToBytes(float[] canvas, int width, int height)
     {
         var bytes = new byte[canvas.Length];
@@ -113,6 +117,7 @@ public static class ArtRasterizer
     }
 
     /// <summary>Gives transparent pixels the average colour of their coloured neighbours (alpha stays 0).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Bleed(byte[] bytes, bool[] known, int width, int height)
     {
         var next = new List<int>();

@@ -1,10 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SugarVale.Engine.Art;
 
 /// <summary>A closed polygon (any winding, may be concave); see <see cref="PolygonShapes"/> for stars, hearts and drops.</summary>
 public sealed record Polygon(IReadOnlyList<Vector2> Points) : Shape
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var n = Points.Count;

@@ -78,16 +78,16 @@ public abstract class Component
     {
         switch (value)
         {
-            case GameObject or Component:
-                return map(value) ?? value;
+            case GameObject or Component or Transform:
+                return MapItem(value, map);
             case Array array:
                 {
                     var copy = (Array)array.Clone();
                     for (var i = 0; i < copy.Length; i++)
                     {
-                        if (copy.GetValue(i) is { } item and (GameObject or Component))
+                        if (copy.GetValue(i) is { } item)
                         {
-                            copy.SetValue(map(item) ?? item, i);
+                            copy.SetValue(MapItem(item, map), i);
                         }
                     }
 
@@ -99,7 +99,7 @@ public abstract class Component
                     var copy = (IList)Activator.CreateInstance(value.GetType())!;
                     foreach (var item in list)
                     {
-                        copy.Add(item is GameObject or Component ? map(item) ?? item : item);
+                        copy.Add(item == null ? null : MapItem(item, map));
                     }
 
                     return copy;
@@ -110,8 +110,7 @@ public abstract class Component
                     var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
                     foreach (DictionaryEntry entry in dictionary)
                     {
-                        var v = entry.Value is GameObject or Component ? map(entry.Value!) ?? entry.Value : entry.Value;
-                        copy[entry.Key] = v;
+                        copy[entry.Key] = entry.Value == null ? null : MapItem(entry.Value, map);
                     }
 
                     return copy;
@@ -121,4 +120,12 @@ public abstract class Component
                 return value;
         }
     }
+
+    /// <summary>The copy's counterpart of an object, component or transform of the template; anything else as it is.</summary>
+    private static object MapItem(object item, Func<object, object?> map) => item switch
+    {
+        GameObject or Component => map(item) ?? item,
+        Transform t => (map(t.gameObject) as GameObject)?.transform ?? t,
+        _ => item,
+    };
 }

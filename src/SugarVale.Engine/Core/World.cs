@@ -128,7 +128,7 @@ public static class World
         }
 
         b.awoken = true;
-        Guard(b, "Awake", b.RunAwake);
+        Guard(b, "Awake", static x => x.RunAwake());
     }
 
     internal static void CallEnable(Behaviour b)
@@ -144,7 +144,7 @@ public static class World
         }
 
         b.enabledCalled = true;
-        Guard(b, "OnEnable", b.RunOnEnable);
+        Guard(b, "OnEnable", static x => x.RunOnEnable());
     }
 
     internal static void CallDisable(Behaviour b)
@@ -156,7 +156,7 @@ public static class World
 
         b.enabledCalled = false;
         RoutineRunner.StopAll(b);
-        Guard(b, "OnDisable", b.RunOnDisable);
+        Guard(b, "OnDisable", static x => x.RunOnDisable());
     }
 
     /// <summary>Runs the enable or disable step of every behaviour below an object whose active state changed.</summary>
@@ -233,7 +233,7 @@ public static class World
         CallDisable(b);
         if (b.awoken || wasRunning)
         {
-            Guard(b, "OnDestroy", b.RunOnDestroy);
+            Guard(b, "OnDestroy", static x => x.RunOnDestroy());
         }
 
         RoutineRunner.StopAll(b);
@@ -333,14 +333,14 @@ public static class World
             if (!b.started)
             {
                 b.started = true;
-                Guard(b, "Start", b.RunStart);
+                Guard(b, "Start", static x => x.RunStart());
                 if (!b.isActiveAndEnabled)
                 {
                     continue;
                 }
             }
 
-            Guard(b, "Update", b.RunUpdate);
+            Guard(b, "Update", static x => x.RunUpdate());
         }
     }
 
@@ -352,7 +352,7 @@ public static class World
             var b = behaviours[i];
             if (b.isActiveAndEnabled && b.started)
             {
-                Guard(b, "LateUpdate", b.RunLateUpdate);
+                Guard(b, "LateUpdate", static x => x.RunLateUpdate());
             }
         }
     }
@@ -424,11 +424,12 @@ public static class World
     /// Runs one lifecycle call. A fault in one behaviour is logged and does not stop the frame:
     /// the game keeps running and the log says what broke.
     /// </summary>
-    internal static void Guard(Behaviour b, string step, Action call)
+    internal static void Guard(Behaviour b, string step, Action<Behaviour> call)
     {
+        // The steps are static lambdas: no delegate is allocated per call.
         try
         {
-            call();
+            call(b);
         }
         catch (Exception e) when (!RethrowFaults)
         {

@@ -10,6 +10,7 @@ public static class RoutineRunner
 {
     private const double Epsilon = 1e-6;
     private static readonly List<Routine> routines = [];
+    private static readonly List<Routine> snapshot = [];
 
     public static int Count => routines.Count(r => r.IsRunning);
 
@@ -49,7 +50,10 @@ public static class RoutineRunner
 
     private static void Pass(bool endOfFrame)
     {
-        var snapshot = routines.ToArray();
+        // A reused buffer: routines started during the pass wait for the next frame, and a
+        // frame at rest allocates nothing.
+        snapshot.Clear();
+        snapshot.AddRange(routines);
         foreach (var r in snapshot)
         {
             if (!r.IsRunning)
@@ -71,8 +75,25 @@ public static class RoutineRunner
             Advance(r);
         }
 
+        // A routine waiting for another resumes in the frame the other ends, wherever either sits in the list.
+        for (var resumed = true; resumed;)
+        {
+            resumed = false;
+            for (var i = 0; i < routines.Count; i++)
+            {
+                var r = routines[i];
+                if (r.IsRunning && r.waitingFor is { IsRunning: false } && r.endOfFrame == endOfFrame && OwnerAlive(r) && IsDue(r))
+                {
+                    Advance(r);
+                    resumed = true;
+                }
+            }
+        }
+
         routines.RemoveAll(r => !r.IsRunning);
     }
+
+    private static bool OwnerAlive(Routine r) => r.Owner == null || (!r.Owner.destroyed && r.Owner.isActiveAndEnabled);
 
     private static bool IsDue(Routine r)
     {

@@ -56,10 +56,10 @@ public static class Prefs
             ints.Clear();
             floats.Clear();
             strings.Clear();
-            var aside = Path.Combine(folder, $"prefs.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}.json");
+            var aside = AsideName(folder);
             try
             {
-                File.Move(path, aside, overwrite: true);
+                File.Move(path, aside, overwrite: false);
                 Log.Warning($"The saved preferences could not be read ({e.Message}); they were kept as {aside} and the game starts from defaults.");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
@@ -74,18 +74,34 @@ public static class Prefs
         var root = JsonNode.Parse(text)?.AsObject() ?? throw new FormatException("the file is empty");
         foreach (var (key, value) in root["ints"]?.AsObject() ?? [])
         {
-            ints[key] = value!.GetValue<int>();
+            ints[key] = Value(key, value).GetValue<int>();
         }
 
         foreach (var (key, value) in root["floats"]?.AsObject() ?? [])
         {
-            floats[key] = value!.GetValue<float>();
+            var f = Value(key, value).GetValue<float>();
+            floats[key] = float.IsFinite(f) ? f : throw new FormatException($"\"{key}\" is not a finite number");
         }
 
         foreach (var (key, value) in root["strings"]?.AsObject() ?? [])
         {
-            strings[key] = value!.GetValue<string>();
+            strings[key] = Value(key, value).GetValue<string>();
         }
+    }
+
+    private static JsonNode Value(string key, JsonNode? value) => value ?? throw new FormatException($"\"{key}\" has no value");
+
+    /// <summary>A name for a corrupt file that never replaces one kept aside before.</summary>
+    private static string AsideName(string folder)
+    {
+        var stamp = $"prefs.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
+        var aside = Path.Combine(folder, stamp + ".json");
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = Path.Combine(folder, $"{stamp}-{n}.json");
+        }
+
+        return aside;
     }
 
     public static bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
@@ -103,8 +119,15 @@ public static class Prefs
         Dirty = true;
     }
 
+    /// <summary>Stores a float; a value that is not finite cannot be saved and is refused with a log line.</summary>
     public static void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            Log.Warning($"The preference {key} cannot hold {value}; it keeps its value.");
+            return;
+        }
+
         Remove(key);
         floats[key] = value;
         Dirty = true;

@@ -7,8 +7,9 @@ namespace SugarVale.Engine.Tweening;
 /// <para>
 /// Timing: a tween's clock starts in the frame it is created and advances by that frame's
 /// delta time in the tween pass of every later frame (game time, or real time with
-/// <see cref="TweenChaining.InRealtime{T}"/>). It begins after its delay (the start value is
-/// read then) and completes in the first tween pass in which delay + duration has elapsed:
+/// <see cref="TweenChaining.InRealtime{T}"/>). It begins in the first tween pass in which its
+/// delay is over, reading its start value then, and completes in the first tween pass in
+/// which delay + duration has elapsed:
 /// a 0.2 s tween created in frame N at 60 fps completes in frame N + 12, the same rule as a
 /// routine's wait. Completion writes exactly the target value, then the step and completion
 /// callbacks run, once.
@@ -136,7 +137,7 @@ public abstract class Tween
             return;
         }
 
-        TweenRunner.Guard(this, () => Render((float)(run / Duration), run));
+        RenderGuarded((float)(run / Duration), run);
         TweenRunner.Guard(this, stepped);
     }
 
@@ -163,10 +164,22 @@ public abstract class Tween
 
     private void Finalise()
     {
-        TweenRunner.Guard(this, () => Render(1f, Duration));
+        RenderGuarded(1f, Duration);
         state = TweenState.Completed;
         TweenRunner.Guard(this, stepped);
         TweenRunner.Guard(this, completed);
+    }
+
+    private void RenderGuarded(float progress, double runTime)
+    {
+        try
+        {
+            Render(progress, runTime);
+        }
+        catch (Exception e) when (!World.RethrowFaults)
+        {
+            TweenRunner.Report(this, e);
+        }
     }
 
     private static GameObject? OwnerOf(object? target) => target switch

@@ -83,7 +83,10 @@ public static class TweenRunner
         }
         catch (Exception e) when (!World.RethrowFaults)
         {
-            Log.Error($"Tween of {tween.Owner?.name ?? tween.Target?.ToString() ?? "nothing"} failed: {e}");
+            Report(tween, e);
         }
     }
+
+    internal static void Report(Tween tween, Exception e) =>
+        Log.Error($"Tween of {tween.Owner?.name ?? tween.Target?.ToString() ?? "nothing"} failed: {e}");
 }

@@ -86,6 +86,13 @@ public static class UiEvents
     internal static void Process()
     {
         var p = PointerOverlayPosition;
+
+        // Nothing to route while the pointer neither moves nor presses; a still frame costs nothing.
+        if (!PointerInput.down && !PointerInput.up && !PointerInput.held && p == lastPosition)
+        {
+            return;
+        }
+
         Hovered = Raycast(p);
         var delta = p - lastPosition;
         lastPosition = p;

@@ -11,7 +11,7 @@ public static class BoardArt
     public static IEnumerable<SpriteDefinition> Definitions() =>
     [
         new("DarkBg", V(1, 1), s => Cell(s, Hex(0x2B2F6B, 0.9f), Hex(0x232659, 0.9f))),
-        new("LightBg", V(1, 1), s => Cell(s, Hex(0x454C9A, 0.9f), Hex(0x3A4089, 0.9f))),
+        new("LightBg", V(1, 1), s => Cell(s, Hex(0x5560B4, 0.9f), Hex(0x4752A3, 0.9f))),
         new("Marshmallow", V(0.92f, 0.92f), _ => Marshmallow()),
         new("Chocolate1", V(0.94f, 0.94f), s => Chocolate(s, 1, Hex(0xA8714A), Hex(0x7A4A2C), Hex(0x4A2A16))),
         new("Chocolate2", V(0.94f, 0.94f), s => Chocolate(s, 2, Hex(0x8A5634), Hex(0x5E3418), Hex(0x36190A))),

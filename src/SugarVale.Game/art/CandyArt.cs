@@ -44,7 +44,7 @@ public static class CandyArt
         return shape switch
         {
             CandyShape.Drop => new Inflated(PolygonShapes.Drop(V(0, 0.02f * r), V(1.46f * r, 1.86f * r)), 0.03f * r),
-            CandyShape.Square => new RoundedRect(Vector2.Zero, V(1.62f * r, 1.62f * r), 0.34f * r),
+            CandyShape.Square => new RoundedRect(Vector2.Zero, V(1.68f * r, 1.68f * r), 0.22f * r),
             CandyShape.Circle => new Circle(Vector2.Zero, 0.9f * r),
             CandyShape.Diamond => new Inflated(PolygonShapes.Diamond(Vector2.Zero, V(1.62f * r, 1.82f * r)), 0.07f * r),
             CandyShape.Heart => new Inflated(PolygonShapes.Heart(V(0, -0.02f * r), V(1.78f * r, 1.62f * r)), 0.04f * r),
@@ -82,10 +82,13 @@ public static class CandyArt
         var paper = Color.Lerp(style.Light, style.Base, 0.35f);
         foreach (var side in new[] { -1f, 1f })
         {
-            // A twisted end: a fan of paper pinched where it meets the candy.
-            var fan = new Polygon([V(side * 0.5f * R, 0), V(side * 1.0f * R, 0.5f * R), V(side * 0.86f * R, 0.12f * R), V(side * 1.02f * R, 0), V(side * 0.86f * R, -0.12f * R), V(side * 1.0f * R, -0.5f * R)]);
-            art.Add(new Inflated(fan, 0.03f * R) { Fill = Glossy(R, style.Light, paper, style.Base), Outline = new Stroke(style.Dark, 0.06f * R) });
-            art.Add(new Segment(V(side * 0.58f * R, 0), V(side * 0.9f * R, 0.3f * R), 0.05f * R) { Fill = Solid(Color.White.WithAlpha(0.6f)) });
+            // A twisted end: a fan of paper pinched where it meets the candy, with pleats.
+            var fan = new Polygon([V(side * 0.5f * R, 0.1f * R), V(side * 0.93f * R, 0.6f * R), V(side * 0.84f * R, 0), V(side * 0.93f * R, -0.6f * R), V(side * 0.5f * R, -0.1f * R)]);
+            art.Add(new Inflated(fan, 0.04f * R) { Fill = Glossy(0.5f * R, style.Light, paper, style.Base), Outline = new Stroke(style.Dark, 0.06f * R) });
+            foreach (var y in new[] { 0.3f, -0.3f })
+            {
+                art.Add(new Segment(V(side * 0.58f * R, 0.05f * y * R), V(side * 0.86f * R, y * R), 0.05f * R) { Fill = Solid(Color.White.WithAlpha(0.55f)) });
+            }
         }
 
         var silhouette = Silhouette(style.Shape, 0.74f);

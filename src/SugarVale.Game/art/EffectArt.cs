@@ -35,7 +35,7 @@ public static class EffectArt
         {
             var t = MathF.Tau * i / 64;
             var (s, c) = MathF.SinCos(t);
-            return V(c * 0.95f, s * 0.1f * (1 - (c * c * 0.6f)));
+            return V(c * 0.95f, s * 0.13f * (1 - (c * c * 0.7f)));
         }).ToArray());
         return new VectorArt().Add(
             lens with { Fill = Solid(Hex(0xFFB8F0, 0.6f)), Softness = 0.08f },

@@ -1,16 +1,16 @@
 using Master.Art;
 using Master.Game.Scenes;
+using Services;
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Storage;
 
 namespace Master.Core;
 
 /// <summary>What every host does once its engine is up: register sprites, sounds and scenes, then load the first scene.</summary>
 public static class GameStartup
 {
-    public const string FirstScene = GalleryScene.Name;
-
     /// <summary>Registers the game's sprites, sounds and scenes (after the host was created, which resets the engine).</summary>
     public static void Register()
     {
@@ -19,11 +19,19 @@ public static class GameStartup
         AudioPlayer.Clear();
         GameSounds.Register();
         SceneManager.Register(GalleryScene.Name, GalleryScene.Build);
+        GameSceneBuilder.Register();
     }
 
-    public static void Start()
+    /// <summary>The options of this run; scene builders read them.</summary>
+    public static StartOptions Options { get; internal set; } = new();
+
+    public static void Start(StartOptions? options = null)
     {
+        Options = options ?? new StartOptions();
         Register();
-        SceneManager.LoadSceneNow(FirstScene);
+        RemoteConfig.LoadFile(Options.RemoteConfigFile);
+        Loader.EnsureGlobals();
+        PuzzleMatchManager.instance!.lastSelectedLevel = Options.Level ?? Math.Max(1, Prefs.GetInt("next_level"));
+        SceneManager.LoadSceneNow(GameSceneBuilder.SceneName);
     }
 }

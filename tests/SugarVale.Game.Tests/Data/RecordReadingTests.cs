@@ -90,6 +90,9 @@ public class RecordReadingTests
         ["null for a list"] = (typeof(Level), """{"goals": null}""", null),
         ["teleport pair without Value"] = (typeof(Level), """{"teleportsMap": [{"Key": {"x": 1, "y": 2}}]}""", null),
         ["a list where a record belongs"] = (typeof(Level), "[]", null),
+        ["broken surrogate in the text"] = (typeof(Level), "{\"name\": \"\uD800\"}", null),
+        ["escaped broken surrogate in a name"] = (typeof(Level), """{"id\uD800": 1}""", null),
+        ["escaped broken surrogate in a value"] = (typeof(Level), """{"limitType": "Moves\uD800"}""", null),
         ["broken JSON"] = (typeof(Level), """{"id": 1,""", null),
         ["empty text"] = (typeof(Level), "", null),
     };

@@ -25,7 +25,7 @@ public sealed class GameFixture : IDisposable
         Host = new HeadlessHost(new HostOptions { Seed = seed, DataDir = dataDir });
         World.RethrowFaults = true;
         ListShuffle.Seed(seed);
-        GameSceneBuilder.Register();
+        GameStartup.Register();
     }
 
     public HeadlessHost Host { get; }
@@ -178,6 +178,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        GameStartup.Options = new StartOptions();
         World.RethrowFaults = false;
         Resources.Source = previousSource;
     }

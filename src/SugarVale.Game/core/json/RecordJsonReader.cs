@@ -35,14 +35,23 @@ public sealed class RecordJsonReader
         {
             document = JsonDocument.Parse(text, documentOptions);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // ArgumentException: the text itself holds a broken surrogate pair.
             throw new JsonReadException($"not valid JSON: {e.Message}");
         }
 
         using (document)
         {
-            return (T)ReadRecord(document.RootElement, typeof(T), "$");
+            try
+            {
+                return (T)ReadRecord(document.RootElement, typeof(T), "$");
+            }
+            catch (InvalidOperationException e)
+            {
+                // A string escape that decodes to a broken surrogate pair only fails when read.
+                throw new JsonReadException($"not valid JSON text: {e.Message}");
+            }
         }
     }
 

@@ -38,7 +38,7 @@ public static class GalleryScene
         var rows = (keys.Count + Columns - 1) / Columns;
         var cell = SpriteLibrary.Get("DarkBg")?.size.X ?? 1f;
         var board = new GameObject("Board");
-        board.transform.position = new Vector3(0, -1f, 0);
+        board.transform.position = new Vector3(0, -0.5f, 0);
         for (var i = 0; i < rows * Columns; i++)
         {
             var (x, y) = (i % Columns, i / Columns);
@@ -60,6 +60,26 @@ public static class GalleryScene
         var canvas = Canvas.Create("Canvas");
         AddText(canvas, "Title", GameInfo.Title, new Vector2(0, 760), 120, Color.White);
         AddText(canvas, "Subtitle", "Sprite gallery · Süße Träume · Délices", new Vector2(0, 630), 44, Color.FromHex(0xFFD6EC));
+
+        // A row that shows what the drawing backend does besides plain sprites: a bar filled from
+        // the left, a turned and a mirrored sprite, and texts aligned in their boxes.
+        var bar = canvas.gameObject.AddChild("Bar");
+        bar.transform.localPosition = new Vector3(-340, -820, 0);
+        var fill = bar.AddComponent<Image>();
+        fill.spriteKey = "ButtonGreen";
+        fill.size = new Vector2(300, 100);
+        fill.fillAmount = 0.6f;
+        var turned = board.AddChild("Turned");
+        turned.transform.position = new Vector3(-0.2f, -6f, 0);
+        turned.transform.localRotation = 20;
+        turned.AddComponent<SpriteRenderer>().spriteKey = "Star";
+        var mirrored = board.AddChild("Mirrored");
+        mirrored.transform.position = new Vector3(1f, -6f, 0);
+        var hand = mirrored.AddComponent<SpriteRenderer>();
+        hand.spriteKey = "Hand";
+        hand.flipX = true;
+        AddText(canvas, "Left", "left", new Vector2(380, -780), 40, Color.White).alignment = TextAlignment.Left;
+        AddText(canvas, "Right", "right", new Vector2(380, -860), 40, Color.White).alignment = TextAlignment.Right;
 
         if (AudioPlayer.Get(GameSounds.MusicName) is { } music)
         {
@@ -103,7 +123,7 @@ public static class GalleryScene
         }
     }
 
-    private static void AddText(Canvas canvas, string name, string text, Vector2 at, float size, Color color)
+    private static Text AddText(Canvas canvas, string name, string text, Vector2 at, float size, Color color)
     {
         var go = canvas.gameObject.AddChild(name);
         go.transform.localPosition = new Vector3(at, 0);
@@ -111,6 +131,7 @@ public static class GalleryScene
         label.text = text;
         label.fontSize = size;
         label.color = color;
-        label.size = new Vector2(1000, size * 1.4f);
+        label.size = new Vector2(MathF.Min(1000, 2 * (540 - MathF.Abs(at.X))), size * 1.4f);
+        return label;
     }
 }

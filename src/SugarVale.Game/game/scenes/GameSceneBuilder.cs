@@ -2,8 +2,10 @@ using System.Numerics;
 using Master.Core;
 using Master.Game.Common;
 using Master.Game.UI;
+using SugarVale.Engine.Animation;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Particles;
 using SugarVale.Engine.Physics;
 using SugarVale.Engine.UI;
 using Tutorial;
@@ -71,6 +73,11 @@ public static class GameSceneBuilder
             b.gameScene = scene;
         }
 
+        if (GameStartup.Options.Debug)
+        {
+            new GameObject("DebugTools").AddComponent<DebugTools>();
+        }
+
         GameSceneUi.Attach();
     }
 
@@ -78,14 +85,7 @@ public static class GameSceneBuilder
     {
         var pools = new GameObject("TilePool");
         pools.transform.position = root;
-        void Add(string key, GameObject template, int size = 0)
-        {
-            var entry = GameObject.CreateChild(pools.transform, key);
-            var p = entry.AddComponent<ObjectPool>();
-            p.key = key;
-            p.template = template;
-            p.initialSize = size;
-        }
+        void Add(string key, GameObject template, int size = 0) => AddPool(pools, key, template, size);
 
         foreach (var color in Enum.GetValues<CandyColor>())
         {
@@ -142,29 +142,22 @@ public static class GameSceneBuilder
     {
         var pools = new GameObject("FxPool");
         pools.transform.position = root;
-        void Add(string key, GameObject template, int size = 0)
-        {
-            var entry = GameObject.CreateChild(pools.transform, key);
-            var p = entry.AddComponent<ObjectPool>();
-            p.key = key;
-            p.template = template;
-            p.initialSize = size;
-        }
+        void Add(string key, GameObject template, int size = 0) => AddPool(pools, key, template, size);
 
         foreach (var color in Enum.GetValues<CandyColor>())
         {
-            Add(color + "CandyExplosion", EffectTemplate(color + "CandyExplosion", color + "Candy", 0.35f), 6);
+            Add(color + "CandyExplosion", EffectTemplate(color + "CandyExplosion", "Particle", 0.6f, CandyColors.Of(color)), 6);
         }
 
-        foreach (var (key, sprite) in new[]
+        foreach (var (key, rgb) in new[]
         {
-            ("HoneyExplosion", "Honey"), ("Biscuit1Explosion", "Biscuit1"), ("Biscuit2Explosion", "Biscuit2"), ("LockExplosion", "Lock"),
-            ("MarshmallowExplosion", "Marshmallow"), ("PinkBiscuitExplosion", "PinkBiscuit"), ("ChocolateExplosion", "Chocolate1"),
-            ("IceExplosion", "Ice1"), ("SyrupExplosion", "Syrup1"), ("CollectableExplosion", "Cherry"), ("SpawnParticles", "Particle"),
-            ("ColorBombExplosion", "ColorBomb"), ("WrappedCandyExplosion", "Particle"),
+            ("HoneyExplosion", 0xF2B233u), ("Biscuit1Explosion", 0xD9A066u), ("Biscuit2Explosion", 0xC07F45u), ("LockExplosion", 0xB8C2CCu),
+            ("MarshmallowExplosion", 0xFFF4FAu), ("PinkBiscuitExplosion", 0xF58FC0u), ("ChocolateExplosion", 0x7A4A2Au),
+            ("IceExplosion", 0xCFF3FFu), ("SyrupExplosion", 0xC2185Bu), ("CollectableExplosion", 0xFF4D6Du), ("SpawnParticles", 0xFFFFFFu),
+            ("ColorBombExplosion", 0xFFE066u), ("WrappedCandyExplosion", 0xFFC1E3u),
         })
         {
-            Add(key, EffectTemplate(key, sprite, 0.5f));
+            Add(key, EffectTemplate(key, "Particle", 0.6f, Color.FromHex(rgb)));
         }
 
         Add("StripedCandyExplosion", EffectTemplate("StripedCandyExplosion", "StripedLine", 0.6f));
@@ -177,6 +170,14 @@ public static class GameSceneBuilder
         pools.AddComponent<FxPool>();
     }
 
+    private static void AddPool(GameObject pools, string key, GameObject template, int size)
+    {
+        var p = GameObject.CreateChild(pools.transform, key).AddComponent<ObjectPool>();
+        p.key = key;
+        p.template = template;
+        p.initialSize = size;
+    }
+
     private static GameObject PieceTemplate<T>(string key, Action<T> setup)
         where T : Tile, new()
     {
@@ -184,6 +185,7 @@ public static class GameSceneBuilder
         go.tag = "Tile";
         AddSprite(go, key, PieceOrder);
         go.AddComponent<BoxCollider2D>().size = Vector2.One;
+        go.AddComponent<Animator>();
         setup(go.AddComponent<T>());
         return go;
     }
@@ -209,14 +211,34 @@ public static class GameSceneBuilder
     {
         var go = GameObject.CreateTemplate(key);
         AddSprite(go, key, order, layer);
+        go.AddComponent<Animator>();
         return go;
     }
 
-    private static GameObject EffectTemplate(string key, string sprite, float lifetime)
+    private static GameObject EffectTemplate(string key, string sprite, float lifetime, Color? burst = null)
     {
         var go = GameObject.CreateTemplate(key);
-        var r = AddSprite(go, sprite, 0, "Effects");
-        r.color = r.color with { a = 0.85f };
+        if (burst is { } color)
+        {
+            // A burst of sparks in the colour of what broke.
+            var emitter = go.AddComponent<ParticleEmitter>();
+            emitter.sortingLayerName = "Effects";
+            emitter.burstCount = 14;
+            emitter.minSpeed = 1.5f;
+            emitter.maxSpeed = 4.5f;
+            emitter.minLifetime = 0.25f;
+            emitter.maxLifetime = 0.5f;
+            emitter.gravity = -6f;
+            emitter.startSize = 0.28f;
+            emitter.startColor = color;
+            emitter.endColor = color.WithAlpha(0);
+        }
+        else
+        {
+            var r = AddSprite(go, sprite, 0, "Effects");
+            r.color = r.color with { a = 0.85f };
+        }
+
         if (lifetime > 0)
         {
             go.AddComponent<AutoKillPooled>().time = lifetime;
@@ -244,7 +266,7 @@ public static class GameSceneBuilder
         ui.progressWidth = 320;
         var back = scoreBox.transform.Find("ProgressBack")!.gameObject.GetComponent<Image>()!;
         back.size = new Vector2(ui.progressWidth, 36);
-        ui.progressFill = Image(scoreBox.transform, "ProgressFill", "ProgressFill", 0, -55, ui.progressWidth, 28, Color.FromHex(0xFF6FB5));
+        ui.progressFill = Image(scoreBox.transform, "ProgressFill", "Panel", 0, -55, ui.progressWidth, 28, Color.FromHex(0xFF6FB5));
         ui.progressFill.fillAmount = 0;
         for (var i = 0; i < 3; i++)
         {
@@ -253,20 +275,20 @@ public static class GameSceneBuilder
 
         var goalBox = Image(hudObject.transform, "GoalBox", "Panel", 340, 830, 340, 200, Color.FromHex(0xFFFFFF, 0.95f));
         Text(goalBox.transform, "GoalTitle", "Goals", 0, 70, 300, 50, 36, Color.FromHex(0x7A3B8F));
-        ui.goalParent = Child(goalBox.transform, "GoalList", 0, -15).transform;
-        ui.scoreGoalText = Text(goalBox.transform, "ScoreGoal", "", 0, -70, 320, 44, 32, Color.FromHex(0x4A1F5C));
+        ui.goalParent = Child(goalBox.transform, "GoalList", 0, 0).transform;
+        ui.scoreGoalText = Text(goalBox.transform, "ScoreGoal", "", 0, -78, 320, 36, 28, Color.FromHex(0x4A1F5C));
 
         var template = GameObject.CreateTemplate("GoalElement");
         var element = template.AddComponent<GoalUiElement>();
         var icon = template.AddChild("Icon");
         element.icon = icon.AddComponent<Image>();
-        element.icon.size = new Vector2(90, 90);
-        element.icon.transform.localPosition = new Vector3(0, 10, 0);
+        element.icon.size = new Vector2(72, 72);
+        element.icon.transform.localPosition = new Vector3(0, 12, 0);
         var amount = template.AddChild("Amount");
-        amount.transform.localPosition = new Vector3(0, -50, 0);
+        amount.transform.localPosition = new Vector3(0, -40, 0);
         element.amountText = amount.AddComponent<Text>();
         element.amountText.size = new Vector2(140, 50);
-        element.amountText.fontSize = 40;
+        element.amountText.fontSize = 34;
         element.amountText.color = Color.FromHex(0x4A1F5C);
         var tick = template.AddChild("Tick");
         tick.transform.localPosition = new Vector3(30, -40, 0);
@@ -290,10 +312,10 @@ public static class GameSceneBuilder
             var icon = Image(barObject.transform, name, name, -360 + (i * 240), 0, 150, 150);
             var button = icon.gameObject.AddComponent<BuyBoosterButton>();
             button.boosterType = types[i];
-            var amount = Image(icon.transform, "Amount", "Badge", 50, -50, 64, 64, Color.FromHex(0xE8457A));
+            var amount = Image(icon.transform, "Amount", "Panel", 50, -50, 64, 64, Color.FromHex(0xE8457A));
             button.amountGroup = amount.gameObject;
             button.amountText = Text(amount.transform, "AmountText", "0", 0, 0, 64, 64, 36);
-            var more = Image(icon.transform, "More", "Badge", 50, -50, 64, 64, Color.FromHex(0x3BB273));
+            var more = Image(icon.transform, "More", "Panel", 50, -50, 64, 64, Color.FromHex(0x3BB273));
             Text(more.transform, "Plus", "+", 0, 0, 64, 64, 48);
             button.moreGroup = more.gameObject;
             bar.buttons.Add(button);

@@ -1,5 +1,3 @@
-using Master.Core;
-
 namespace Master.Game.Common;
 
 /// <summary>A layer under a cell (honey, biscuit); a hit takes one level off.</summary>
@@ -17,20 +15,9 @@ public class BackElement : Tile
         var cell = pos;
         var at = transform.position;
         base.DestroyTile();
-        if (childType == BackElementType.None)
+        if (childType != BackElementType.None && TakeFromTilePool<BackElement>(childType.ToString(), at) is { } child)
         {
-            return;
+            TileCreater.instance?.SetBackElement(child, cell);
         }
-
-        var pool = TilePool.instance;
-        var creater = TileCreater.instance;
-        if (pool == null || creater == null)
-        {
-            return;
-        }
-
-        var child = pool.GetPool(childType.ToString()).GetObject().GetComponent<BackElement>()!;
-        child.transform.position = at;
-        creater.SetBackElement(child, cell);
     }
 }

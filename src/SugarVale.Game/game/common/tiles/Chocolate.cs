@@ -12,20 +12,9 @@ public sealed class Chocolate : SpecialBlock
         var cell = pos;
         var at = transform.position;
         base.DestroyTile();
-        if (childType == type)
+        if (childType != type && TakeFromTilePool<Tile>(childType.ToString(), at) is { } child)
         {
-            return;
+            TileCreater.instance?.SetRealTile(child, cell, true);
         }
-
-        var creater = TileCreater.instance;
-        var pool = Master.Core.TilePool.instance;
-        if (creater == null || pool == null)
-        {
-            return;
-        }
-
-        var child = pool.GetSpecialBlockPool(childType).GetObject().GetComponent<Tile>()!;
-        child.transform.position = at;
-        creater.SetRealTile(child, cell, true);
     }
 }

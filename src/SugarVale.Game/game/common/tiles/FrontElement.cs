@@ -1,5 +1,3 @@
-using Master.Core;
-
 namespace Master.Game.Common;
 
 /// <summary>A layer over a cell (lock, ice) that takes hits instead of the piece under it.</summary>
@@ -17,20 +15,9 @@ public class FrontElement : Tile
         var cell = pos;
         var at = transform.position;
         base.DestroyTile();
-        if (childType == FrontElementType.None)
+        if (childType != FrontElementType.None && TakeFromTilePool<FrontElement>(childType.ToString(), at) is { } child)
         {
-            return;
+            TileCreater.instance?.SetFrontElement(child, cell);
         }
-
-        var pool = TilePool.instance;
-        var creater = TileCreater.instance;
-        if (pool == null || creater == null)
-        {
-            return;
-        }
-
-        var child = pool.GetPool(childType.ToString()).GetObject().GetComponent<FrontElement>()!;
-        child.transform.position = at;
-        creater.SetFrontElement(child, cell);
     }
 }

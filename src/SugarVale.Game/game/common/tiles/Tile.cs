@@ -2,6 +2,8 @@ using System.Numerics;
 using Master.Core;
 using Master.Game.UI;
 using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Particles;
+using SugarVale.Engine.Tweening;
 
 namespace Master.Game.Common;
 
@@ -32,6 +34,7 @@ public abstract class Tile : Chip
     protected override void OnDisable()
     {
         base.OnDisable();
+        gameObject.StopTweens();
         var renderer = GetComponent<SpriteRenderer>();
         if (renderer != null)
         {
@@ -117,8 +120,31 @@ public abstract class Tile : Chip
         }
     }
 
+    /// <summary>A piece of another kind from the tile pools, placed where this one was (a weaker level left behind).</summary>
+    protected static T? TakeFromTilePool<T>(string key, Vector3 at)
+        where T : Tile
+    {
+        var pool = TilePool.instance;
+        if (pool == null || !pool.HasPool(key))
+        {
+            return null;
+        }
+
+        var piece = pool.GetPool(key).GetObject().GetComponent<T>();
+        if (piece != null)
+        {
+            piece.transform.position = at;
+        }
+
+        return piece;
+    }
+
+    /// <summary>Starts every particle emitter of an effect.</summary>
     internal static void PlayParticles(SugarVale.Engine.Core.GameObject effect)
     {
-        _ = effect;
+        foreach (var emitter in effect.GetComponentsInChildren<ParticleEmitter>())
+        {
+            emitter.Play();
+        }
     }
 }

@@ -1,0 +1,17 @@
+namespace Master.Core;
+
+/// <summary>How the game was started (from the command line on the desktop).</summary>
+public sealed record StartOptions
+{
+    /// <summary>Go straight into this level; null plays the stored next level.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>A JSON file of remote-configuration values.</summary>
+    public string? RemoteConfigFile { get; init; }
+
+    /// <summary>Developer tools: a right click destroys the piece under the pointer.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>The game plays itself.</summary>
+    public bool Autoplay { get; init; }
+}

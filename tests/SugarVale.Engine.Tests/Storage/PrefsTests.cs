@@ -1,0 +1,144 @@
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Hosting;
+using SugarVale.Engine.Storage;
+using SugarVale.Engine.Tests.Support;
+
+namespace SugarVale.Engine.Tests.Storage;
+
+public sealed class PrefsTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("sugarvale-prefs-").FullName;
+    private HeadlessHost? host;
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private string PrefsFile => Path.Combine(folder, Prefs.FileName);
+
+    private HeadlessHost Start(string? dataDir = null)
+    {
+        host?.Dispose();
+        host = new HeadlessHost(new HostOptions { DataDir = dataDir ?? folder, Seed = 1 });
+        return host;
+    }
+
+    [Fact]
+    public void ValuesAreWrittenAtTheEndOfTheFrameAndReadBackOnReopen()
+    {
+        var h = Start();
+        var writer = new GameObject("writer").AddComponent<Probe>();
+        var fileSeenDuringFrame = true;
+        writer.onUpdate = () =>
+        {
+            if (h.Frame == 1)
+            {
+                Prefs.SetInt("num_coins", 1250);
+                Prefs.SetString("avatar_selected", "girl");
+                Prefs.SetFloat("volume", 0.75f);
+                fileSeenDuringFrame = File.Exists(PrefsFile);
+            }
+        };
+        h.Step();
+        Assert.False(fileSeenDuringFrame);
+        Assert.True(File.Exists(PrefsFile));
+        Assert.False(Prefs.Dirty);
+
+        Prefs.Open(folder);
+        Assert.Equal(1250, Prefs.GetInt("num_coins"));
+        Assert.Equal("girl", Prefs.GetString("avatar_selected"));
+        Assert.Equal(0.75f, Prefs.GetFloat("volume"));
+        Assert.Equal(5, Prefs.GetInt("missing", 5));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void AKeyHoldsOneKindOfValueAndDeletingIsSaved()
+    {
+        var h = Start();
+        Prefs.SetInt("level", 3);
+        Prefs.SetString("level", "three");
+        Prefs.SetInt("gone", 1);
+        h.Step();
+        Prefs.DeleteKey("gone");
+        h.Step();
+        Prefs.Open(folder);
+        Assert.Equal(0, Prefs.GetInt("level"));
+        Assert.Equal("three", Prefs.GetString("level"));
+        Assert.False(Prefs.HasKey("gone"));
+    }
+
+    [Fact]
+    public void ANumberThatCannotBeSavedIsRefused()
+    {
+        var h = Start();
+        Prefs.SetFloat("volume", 0.5f);
+        Prefs.SetFloat("volume", float.NaN);
+        Prefs.SetFloat("volume", float.PositiveInfinity);
+        h.Step();
+        Prefs.Open(folder);
+        Assert.Equal(0.5f, Prefs.GetFloat("volume"));
+        Assert.Equal(2, h.LogLines.Count(l => l.Message.Contains("cannot hold", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TextWithABrokenCharacterIsSavedWithoutFailing()
+    {
+        var h = Start();
+        Prefs.SetString("name", "ab\ud800c");
+        h.Step();
+        Assert.False(Prefs.Dirty);
+        Prefs.Open(folder);
+        Assert.StartsWith("ab", Prefs.GetString("name"), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("""{ "ints": 5 }""")]
+    [InlineData("""{ "ints": { "num_coins": "many" } }""")]
+    [InlineData("""{ "ints": { "num_coins": null } }""")]
+    [InlineData("""{ "strings": { "name": 3 } }""")]
+    [InlineData("""{ "ints": { "num_coins": 99999999999 } }""")]
+    [InlineData("""{ "floats": { "volume": 1e400 } }""")]
+    public void ACorruptFileIsKeptAsideAndTheGameStartsFromDefaults(string content)
+    {
+        File.WriteAllText(PrefsFile, content);
+        var h = Start();
+        Assert.Equal(0, Prefs.GetInt("num_coins"));
+        Assert.False(File.Exists(PrefsFile));
+        var aside = Assert.Single(Directory.GetFiles(folder, "prefs.corrupt-*.json"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(h.LogLines, l => l.Message.Contains("could not be read", StringComparison.Ordinal) && l.Message.Contains(aside, StringComparison.Ordinal));
+
+        File.WriteAllText(PrefsFile, content);
+        Start();
+        Assert.Equal(2, Directory.GetFiles(folder, "prefs.corrupt-*.json").Length);
+    }
+
+    [Fact]
+    public void AFailedWriteIsLoggedOnceAndRetriedWithoutLosingValues()
+    {
+        var blocked = Path.Combine(folder, "data");
+        File.WriteAllText(blocked, "a file where the data folder should be");
+        var h = Start(blocked);
+
+        Prefs.SetInt("num_coins", 10);
+        h.Step();
+        Prefs.SetInt("num_lives", 4);
+        h.StepFrames(3);
+        Assert.True(Prefs.Dirty);
+        Assert.Single(h.LogLines, l => l.Message.Contains("could not be saved", StringComparison.Ordinal));
+
+        File.Delete(blocked);
+        h.Step();
+        Assert.False(Prefs.Dirty);
+        Assert.Contains(h.LogLines, l => l.Message.Contains("saved again", StringComparison.Ordinal));
+        Prefs.Open(blocked);
+        Assert.Equal(10, Prefs.GetInt("num_coins"));
+        Assert.Equal(4, Prefs.GetInt("num_lives"));
+    }
+}

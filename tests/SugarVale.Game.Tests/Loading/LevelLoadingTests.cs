@@ -1,0 +1,144 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Master.Game.Scenes;
+using Services;
+using SugarVale.Engine.Diagnostics;
+using SugarVale.Game.Tests.Support;
+
+namespace SugarVale.Game.Tests.Loading;
+
+/// <summary>Shipped levels, remote overrides and bad level data.</summary>
+public class LevelLoadingTests
+{
+    private static readonly string Shipped = new AsciiLevel("R G", "B Y").ToJson();
+
+    [Theory]
+    [InlineData("good", "R R R")]
+    [InlineData("broken", "R G|B Y")]
+    [InlineData("missing", "R G|B Y")]
+    [InlineData("nobody", "R G|B Y")]
+    [InlineData("bad-data", "R G|B Y")]
+    public void A_remote_level_replaces_the_shipped_one_only_when_it_downloads_and_reads(string answer, string expected)
+    {
+        using var server = new LevelServer(answer);
+        using var game = new GameFixture();
+        game.Texts.Set("Levels/1", Shipped);
+        RemoteConfig.Set("level_1", server.Address);
+        try
+        {
+            game.Load(1);
+            var started = DateTime.UtcNow;
+            while (game.Controller.level == null && DateTime.UtcNow - started < TimeSpan.FromSeconds(10))
+            {
+                game.Host.Step();
+                Thread.Sleep(1);
+            }
+
+            Assert.Equal(expected.Split('|'), game.Rows());
+        }
+        finally
+        {
+            RemoteConfig.Clear();
+        }
+    }
+
+    [Theory]
+    [InlineData("width", "\"width\": 2,", "\"width\": 0,", "size 0")]
+    [InlineData("too large", "\"width\": 2,", "\"width\": 21,", "size 21")]
+    [InlineData("short list", "null, {\"type\": \"Ice1\"}", "null", "\"frontElements\" has")]
+    [InlineData("header off the board", "\"headers\": [{\"x\": 0, \"y\": 0}", "\"headers\": [{\"x\": 5, \"y\": 0}", "generator cell (5, 0)")]
+    [InlineData("teleport off the board", "\"teleportsMap\": []", "\"teleportsMap\": [{\"Key\": {\"x\": 0, \"y\": 0}, \"Value\": {\"x\": 0, \"y\": 9}}]", "teleport")]
+    [InlineData("flow cycle", "\"directs\": [{\"x\": 0, \"y\": 1}, {\"x\": 0, \"y\": 1}, {\"x\": 0, \"y\": 1}, {\"x\": 0, \"y\": 1}]", "\"directs\": [{\"x\": 1, \"y\": 0}, {\"x\": 0, \"y\": 1}, {\"x\": 0, \"y\": -1}, {\"x\": -1, \"y\": 0}]", "cycle")]
+    public void A_shipped_level_with_bad_data_is_reported_naming_the_file_and_the_problem(string name, string from, string to, string problem)
+    {
+        _ = name;
+        var level = new AsciiLevel("R G", "B Y/i1");
+        var json = level.ToJson();
+        Assert.Contains(from, json, StringComparison.Ordinal);
+        using var game = new GameFixture();
+        game.Texts.Set("Levels/1", json.Replace(from, to, StringComparison.Ordinal));
+        game.Load(1);
+        game.Host.StepSeconds(3);
+        Assert.Null(game.Controller.level);
+        var error = Log.Entries.Last(e => e.Level == LogLevel.Error).Message;
+        Assert.Contains("Levels/1", error, StringComparison.Ordinal);
+        Assert.Contains(problem, error, StringComparison.Ordinal);
+        Assert.Contains("Levels/1", GameScene.instance!.messageText!.text, StringComparison.Ordinal);
+        Assert.False(GameScene.instance.gameStarted);
+    }
+
+    [Fact]
+    public void An_element_of_kind_None_is_read_as_no_element()
+    {
+        var json = new AsciiLevel("R/i1").ToJson().Replace("Ice1", "None", StringComparison.Ordinal);
+        using var game = new GameFixture();
+        game.Texts.Set("Levels/1", json);
+        game.Load(1);
+        Assert.Equal("R", game.Code(0, 0));
+    }
+
+    /// <summary>A one-request-at-a-time HTTP server on loopback that answers as the test says.</summary>
+    private sealed class LevelServer : IDisposable
+    {
+        private readonly HttpListener? listener;
+
+        public LevelServer(string answer)
+        {
+            var port = FreePort();
+            Address = $"http://127.0.0.1:{port}/level.json";
+            if (answer == "nobody")
+            {
+                return;
+            }
+
+            listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            listener.Start();
+            _ = Task.Run(async () =>
+            {
+                while (listener.IsListening)
+                {
+                    HttpListenerContext context;
+                    try
+                    {
+                        context = await listener.GetContextAsync();
+                    }
+                    catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+                    {
+                        return;
+                    }
+
+                    var (status, body) = answer switch
+                    {
+                        "good" => (200, new AsciiLevel("R R R").ToJson()),
+                        "broken" => (200, "{\"width\": 3, \"tiles\": [oops"),
+                        "bad-data" => (200, new AsciiLevel("R R R").ToJson().Replace("\"width\": 3", "\"width\": 30", StringComparison.Ordinal)),
+                        _ => (404, "not here"),
+                    };
+                    context.Response.StatusCode = status;
+                    var bytes = Encoding.UTF8.GetBytes(body);
+                    await context.Response.OutputStream.WriteAsync(bytes);
+                    context.Response.Close();
+                }
+            });
+        }
+
+        public string Address { get; }
+
+        private static int FreePort()
+        {
+            var l = new TcpListener(IPAddress.Loopback, 0);
+            l.Start();
+            var port = ((IPEndPoint)l.LocalEndpoint).Port;
+            l.Stop();
+            return port;
+        }
+
+        public void Dispose()
+        {
+            listener?.Stop();
+            listener?.Close();
+        }
+    }
+}

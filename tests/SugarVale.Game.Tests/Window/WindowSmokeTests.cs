@@ -1,0 +1,68 @@
+namespace SugarVale.Game.Tests.Window;
+
+/// <summary>Starts the real desktop program under a virtual X server and looks at the picture it draws.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "sugarvale-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests()
+    {
+        Directory.CreateDirectory(folder);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [SkippableFact]
+    public void ScreenshotShowsTheGame()
+    {
+        var xvfb = DesktopProgram.FindOnPath("xvfb-run");
+        var ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+        if (xvfb == null)
+        {
+            Assert.False(ci, "xvfb-run is missing on CI: .ci/run installs the xvfb package before the tests.");
+            Skip.If(true, "xvfb-run is not installed (apt-get install xvfb xauth): the window test is skipped.");
+        }
+
+        Assert.True(File.Exists(DesktopProgram.Assembly), $"The desktop program was not built at {DesktopProgram.Assembly}.");
+        var shot = Path.Combine(folder, "shots", "shot.png");
+        var (code, output) = DesktopProgram.Run([xvfb!, "-a"], ["--screenshot", shot, "--frames", "30", "--data-dir", folder]);
+
+        Assert.True(code == 0, $"The program exited with {code}:\n{output}");
+        Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{output}");
+        var image = PngImage.Read(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+
+        // A real frame of sprites, gradients and text has thousands of colours; a blank or failed one has one or two.
+        Assert.True(image.DistinctColours() > 500, $"The screenshot has only {image.DistinctColours()} colours.");
+        Assert.True(File.Exists(Path.Combine(folder, "sugarvale.log")), "The log was not written to the data folder.");
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--level")]
+    [InlineData("--level", "zero")]
+    [InlineData("--frames", "0")]
+    public void BadOptionsExitWithUsage(params string[] args)
+    {
+        var (code, output) = DesktopProgram.Run([], args);
+        Assert.Equal(2, code);
+        Assert.Contains("Usage:", output);
+    }
+
+    [Fact]
+    public void NoDisplayExitsWithAMessage()
+    {
+        var (code, output) = DesktopProgram.Run([], ["--frames", "1", "--data-dir", folder], new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.Equal(3, code);
+        Assert.Contains("DISPLAY", output);
+    }
+}
