@@ -182,3 +182,14 @@ public class PauseAndPopupTests
         Assert.Equal(2, clicks);
     }
 }
+
+public class PopupTextTests
+{
+    [Theory]
+    [InlineData("You purchased 600 coins!", 28, "You purchased 600 coins!")]
+    [InlineData("There was an error when purchasing Bag of Coins: User cancelled.", 28, "There was an error when\npurchasing Bag of Coins:\nUser cancelled.")]
+    [InlineData("Unbreakablewordlongerthanthewidth here", 10, "Unbreakablewordlongerthanthewidth\nhere")]
+    [InlineData("Two\nparagraphs stay apart", 40, "Two\nparagraphs stay apart")]
+    public void Long_messages_are_broken_at_blanks(string text, int width, string expected) =>
+        Assert.Equal(expected, PopupParts.Wrap(text, width));
+}

@@ -53,7 +53,7 @@ public class PurchaseTests
         Assert.True(Log.Contains("Test IAP: com.tavo.sugarvale.coinpack2"));
         var alert = a.Open<AlertPopup>();
         Assert.Equal("Purchase", alert.titleText!.text);
-        Assert.Equal("You purchased 600 coins!", alert.messageText!.text);
+        Assert.Equal("You purchased 600 coins!", alert.message);
         Assert.Contains("Purchase_Success_com.tavo.sugarvale.coinpack2", FirebaseAnalysticManager.instance.RecentEvents);
     }
 
@@ -64,7 +64,7 @@ public class PurchaseTests
         AttemptGame.Coins = 100;
         Buy(a, OpenShop(a), 0, confirm: false);
         Assert.Equal(100, AttemptGame.Coins);
-        Assert.Equal("There was an error when purchasing Handful of Coins: User cancelled.", a.Open<AlertPopup>().messageText!.text);
+        Assert.Equal("There was an error when purchasing Handful of Coins: User cancelled.", a.Open<AlertPopup>().message);
         Assert.Contains("Purchase_Failed_sandbox-1_UserCancelled", FirebaseAnalysticManager.instance.RecentEvents);
     }
 
@@ -88,7 +88,7 @@ public class PurchaseTests
         Assert.Equal(100, AttemptGame.Coins);
         var alert = a.Open<AlertPopup>();
         Assert.Equal("Error", alert.titleText!.text);
-        Assert.Equal("There was an error when purchasing Bag of Coins: " + text, alert.messageText!.text);
+        Assert.Equal("There was an error when purchasing Bag of Coins: " + text, alert.message);
         Assert.Contains("Purchase_Failed_sandbox-1_" + name, FirebaseAnalysticManager.instance.RecentEvents);
         Assert.Null(IapSandbox.NextFailure);
 
@@ -142,7 +142,7 @@ public class PurchaseTests
         var shop = OpenShop(a);
         a.Press(shop.rows[0]);
         PuzzleMatchManager.instance!.iapManager!.BuyProduct(IapManager.PRODUCT_600_COINS);
-        Assert.Equal("There was an error when purchasing Pouch of Coins: Existing purchase pending.", a.Open<AlertPopup>().messageText!.text);
+        Assert.Equal("There was an error when purchasing Pouch of Coins: Existing purchase pending.", a.Open<AlertPopup>().message);
     }
 
     [Fact]

@@ -16,17 +16,21 @@ public sealed class AlertPopup : Popup
     public Text? messageText;
     public AnimatedButton? okButton;
 
+    /// <summary>The message as given (the text on screen is broken into lines that fit).</summary>
+    public string message { get; private set; } = "";
+
     public void SetText(string title, string text)
     {
         titleText!.text = title;
-        messageText!.text = text;
+        message = text;
+        messageText!.text = Wrap(text, 28);
     }
 
     public static Popup Build(Transform parent)
     {
         var p = Frame<AlertPopup>(parent, "AlertPopup", Width, Height, "", out var title);
         p.titleText = title;
-        p.messageText = Body(p.transform, "Message", "", 40, 760, 300, 50);
+        p.messageText = Body(p.transform, "Message", "", 40, 780, 320, 46);
         p.okButton = Button(p.transform, "OkButton", Loc.Get("OK"), 0, -220);
         p.okButton.onClick = p.Close;
         return p;

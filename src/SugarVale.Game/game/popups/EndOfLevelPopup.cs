@@ -34,8 +34,8 @@ public abstract class EndOfLevelPopup : Popup
         Body(p.transform, "ScoreTitle", Loc.Get("Score"), 40, 400, 60, 44).color = SoftInk;
         p.scoreText = Body(p.transform, "Score", "0", -20, 500, 80, 72);
         p.goalsParent = Scenes.SceneParts.Child(p.transform, "GoalList", 0, goalsY).transform;
-        p.replayButton = Button(p.transform, "ReplayButton", Loc.Get("Replay"), -210, -470, 380, 140, "Button");
-        p.nextLevelButton = Button(p.transform, "NextLevelButton", Loc.Get("Next level"), 210, -470, 380, 140);
+        p.replayButton = Button(p.transform, "ReplayButton", Loc.Get("Replay"), -210, -500, 380, 140, "Button");
+        p.nextLevelButton = Button(p.transform, "NextLevelButton", Loc.Get("Next level"), 210, -500, 380, 140);
         return p;
     }
 }

@@ -93,12 +93,11 @@ public static class PopupParts
         {
             var scoreY = shown.Count == 0 ? 20 : -130;
             var line = string.Format(CultureInfo.InvariantCulture, Loc.Get("Reach {0} points"), Loc.Thousands(score.score));
+            Text(row.transform, "ScoreGoal", line, 0, scoreY, 760, 70, 48, Ink);
             if (progress && score.IsComplete())
             {
-                line += " \u2713";
+                Image(row.transform, "ScoreTick", "Tick", 300, scoreY, 60, 60).raycastTarget = false;
             }
-
-            Text(row.transform, "ScoreGoal", line, 0, scoreY, 760, 70, 48, Ink);
         }
     }
 
@@ -116,6 +115,32 @@ public static class PopupParts
         }
 
         return amount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Breaks a text into lines of at most about <paramref name="width"/> characters, at blanks.</summary>
+    public static string Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                if (line.Length > 0 && line.Length + 1 + word.Length > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = line.Length == 0 ? word : line + " " + word;
+                }
+            }
+
+            lines.Add(line);
+        }
+
+        return string.Join("\n", lines);
     }
 
     /// <summary>Three stars, the first <paramref name="lit"/> of them lit; the middle one raised.</summary>

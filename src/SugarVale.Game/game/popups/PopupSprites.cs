@@ -23,7 +23,7 @@ public static class PopupSprites
 
     private static void Add(string key, Vector2 size, VectorArt art)
     {
-        if (SpriteLibrary.Get(key)?.art == null)
+        if (!SpriteLibrary.Contains(key) || SpriteLibrary.Get(key)!.art == null)
         {
             SpriteLibrary.Add(new Sprite(key, size, art));
         }

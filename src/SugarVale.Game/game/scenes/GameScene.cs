@@ -91,6 +91,13 @@ public sealed partial class GameScene : BaseScene
             return;
         }
 
+        if (GameStartup.Options.ShowPopup is { } preview)
+        {
+            StartGame();
+            ShowPreview(preview);
+            return;
+        }
+
         var shown = level;
         OpenPopup(LevelGoalsPopup.Path, p =>
         {
