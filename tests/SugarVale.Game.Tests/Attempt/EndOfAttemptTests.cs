@@ -145,6 +145,21 @@ public class EndOfAttemptTests
     }
 
     [Fact]
+    public void A_continue_on_a_timed_level_restarts_the_countdown_one_tick_lower_at_once()
+    {
+        using var a = new AttemptGame(AttemptGame.Level(limitType: "Time", limit: 60));
+        AttemptGame.Coins = 300;
+        a.RunOut();
+        a.WaitForEndPopup();
+        a.Press(a.Open<NoMovesOrTimePopup>().continueButton);
+        Assert.Equal(0, AttemptGame.Coins);
+        Assert.Equal(14, a.Board.currentLimit);
+        Assert.Equal("00:14", a.Board.gameUi!.limitText!.text);
+        a.Game.Host.StepSeconds(1);
+        Assert.Equal(13, a.Board.currentLimit);
+    }
+
+    [Fact]
     public void A_continue_without_enough_coins_visits_the_shop_and_comes_back()
     {
         using var a = new AttemptGame();
@@ -210,6 +225,30 @@ public class EndOfAttemptTests
         a.WaitForEndPopup();
         Assert.Equal(100, Prefs.GetInt("next_level"));
         Assert.False(a.Open<WinPopup>().nextLevelButton!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(3, 3)]
+    public void Starting_without_a_level_opens_the_stored_next_level(int stored, int opened)
+    {
+        using var game = new GameFixture();
+        Prefs.SetInt("next_level", stored);
+        PuzzleMatchManager.StartLevel();
+        game.Host.Step();
+        Assert.Equal(opened, GameScene.instance!.level!.id);
+    }
+
+    [Fact]
+    public void Starting_after_every_level_was_won_opens_the_last_level()
+    {
+        using var game = new GameFixture();
+        Prefs.SetInt("next_level", 100000);
+        PuzzleMatchManager.StartLevel();
+        game.Host.Step();
+        var last = GameScene.instance!.level!.id;
+        Assert.True(PuzzleMatchManager.LevelExists(last));
+        Assert.False(PuzzleMatchManager.LevelExists(last + 1));
     }
 
     [Fact]

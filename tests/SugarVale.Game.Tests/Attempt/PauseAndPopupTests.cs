@@ -89,6 +89,9 @@ public class PauseAndPopupTests
         Assert.Equal(0, Prefs.GetInt("music_enabled"));
         Assert.Equal("Sound: Off", PopupParts.LabelOf(menu.soundButton!).text);
         Assert.False(SoundManager.instance!.soundEnabled);
+        var before = a.Game.Host.Sounds.Count;
+        SoundManager.Play("Button");
+        Assert.Equal(before, a.Game.Host.Sounds.Count);
     }
 
     [Fact]
