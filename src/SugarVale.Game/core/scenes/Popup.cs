@@ -1,5 +1,7 @@
+using System.Collections;
 using SugarVale.Engine.Animation;
 using SugarVale.Engine.Core;
+using SugarVale.Engine.Routines;
 using SugarVale.Engine.Tweening;
 using SugarVale.Engine.UI;
 
@@ -26,6 +28,9 @@ public class Popup : Behaviour
     /// <summary>Its darkening panel.</summary>
     public Image? panel;
 
+    /// <summary>Seconds after its start when the popup closes by itself; 0 keeps it open.</summary>
+    public float autoCloseTime;
+
     public bool isClosing { get; private set; }
 
     protected override void Awake() => animator ??= GetComponent<Animator>();
@@ -34,6 +39,16 @@ public class Popup : Behaviour
     {
         animator?.SetTrigger("Open");
         onOpen?.Invoke();
+        if (autoCloseTime > 0)
+        {
+            StartRoutine(CloseLater());
+        }
+    }
+
+    private IEnumerator CloseLater()
+    {
+        yield return Wait.Seconds(autoCloseTime);
+        Close();
     }
 
     public virtual void Close()

@@ -109,13 +109,8 @@ public sealed class BuyBoostersPopup : Popup
         p.picture.raycastTarget = false;
         p.amountText = Text(p.transform, "Amount", "x0", 130, 20, 200, 90, 72, Ink);
         p.descriptionText = Body(p.transform, "Description", "", -110, 780, 150, 44);
-        p.buyButton = Button(p.transform, "BuyButton", "", 0, -330, 460, 160);
-        var label = LabelOf(p.buyButton);
-        label.text = Loc.Get("Buy");
-        label.transform.localPosition = new Vector3(-90, 6, 0);
-        label.size = new Vector2(200, 110);
-        Image(p.buyButton.transform, "Coin", "Coin", 40, 6, 70, 70).raycastTarget = false;
-        p.priceText = Text(p.buyButton.transform, "Price", "0", 140, 6, 140, 80, 48);
+        p.priceText = PriceButton(p.transform, "BuyButton", Loc.Get("Buy"), -330, 460, out var buyButton);
+        p.buyButton = buyButton;
         p.closeButton = CloseButton(p.transform, Width, Height);
         p.closeButton.onClick = p.Close;
         p.buyButton.onClick = p.OnBuy;

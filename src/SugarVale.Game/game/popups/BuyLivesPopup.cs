@@ -121,13 +121,8 @@ public sealed class BuyLivesPopup : Popup
 
         p.timeText = Body(p.transform, "Time", "", 80, 760, 90, 56);
         Body(p.transform, "Offer", Loc.Get("Refill all your lives now!"), -40, 760, 90, 46).color = SoftInk;
-        p.refillButton = Button(p.transform, "RefillButton", "", 0, -250, 520, 160);
-        var label = LabelOf(p.refillButton);
-        label.text = Loc.Get("Refill");
-        label.transform.localPosition = new System.Numerics.Vector3(-80, 6, 0);
-        label.size = new System.Numerics.Vector2(260, 110);
-        Image(p.refillButton.transform, "Coin", "Coin", 90, 6, 70, 70).raycastTarget = false;
-        p.priceText = Text(p.refillButton.transform, "Price", "0", 190, 6, 140, 80, 48);
+        p.priceText = PriceButton(p.transform, "RefillButton", Loc.Get("Refill"), -250, 520, out var refillButton);
+        p.refillButton = refillButton;
         p.closeButton = CloseButton(p.transform, Width, Height);
         p.closeButton.onClick = p.Close;
         p.refillButton.onClick = p.OnRefill;

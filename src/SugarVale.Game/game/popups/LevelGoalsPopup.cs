@@ -1,8 +1,6 @@
-using System.Collections;
 using Master.Core;
 using Master.Game.Common;
 using SugarVale.Engine.Core;
-using SugarVale.Engine.Routines;
 using SugarVale.Engine.UI;
 using static Master.Game.Popups.PopupParts;
 
@@ -24,21 +22,10 @@ public sealed class LevelGoalsPopup : Popup
         GoalRow(transform, level.goals, -60, progress: false);
     }
 
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(CloseLater());
-    }
-
-    private IEnumerator CloseLater()
-    {
-        yield return Wait.Seconds(ShowTime);
-        Close();
-    }
-
     public static Popup Build(Transform parent)
     {
         var p = Frame<LevelGoalsPopup>(parent, "LevelGoalsPopup", Width, Height, "", out var title);
+        p.autoCloseTime = ShowTime;
         p.titleText = title;
         Body(p.transform, "Heading", Loc.Get("Goals"), 170, 700, 90, 60);
         return p;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Master.Core;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
@@ -42,13 +41,8 @@ public sealed class NoMovesOrTimePopup : Popup
         p.messageText = Body(p.transform, "Message", "", 220, 800, 140, 50);
         var badge = Image(p.transform, "ExtraBadge", "Badge", 0, 10, 260, 260, Color.FromHex(0x3BB273));
         p.extraText = Text(badge.transform, "Extra", "+0", 0, 0, 240, 160, 120);
-        p.continueButton = Button(p.transform, "ContinueButton", "", 0, -230, 520, 160);
-        var label = LabelOf(p.continueButton);
-        label.text = Loc.Get("Continue");
-        label.transform.localPosition = new Vector3(-70, 6, 0);
-        label.size = new Vector2(300, 110);
-        Image(p.continueButton.transform, "Coin", "Coin", 110, 6, 70, 70).raycastTarget = false;
-        p.priceText = Text(p.continueButton.transform, "Price", "0", 200, 6, 120, 80, 48);
+        p.priceText = PriceButton(p.transform, "ContinueButton", Loc.Get("Continue"), -230, 580, out var continueButton);
+        p.continueButton = continueButton;
         p.exitButton = Button(p.transform, "ExitButton", Loc.Get("Give up"), 0, -420, 380, 130, "Button", 50);
         p.coinParticles = Burst(p.transform, "CoinParticles", "Coin", -230);
         return p;

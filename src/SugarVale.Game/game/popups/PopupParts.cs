@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Master.Core;
 using Master.Game.Common;
 using Master.Game.UI;
@@ -39,6 +40,22 @@ public static class PopupParts
         var button = image.gameObject.AddComponent<AnimatedButton>();
         Text(image.transform, "Label", label, 0, 6, width - 40, height - 30, fontSize);
         return button;
+    }
+
+    /// <summary>A button with a label and a price in coins; returns the price's text.</summary>
+    public static Text PriceButton(Transform parent, string name, string label, float y, float width, out AnimatedButton button)
+    {
+        button = Button(parent, name, "", 0, y, width, 160);
+        var text = LabelOf(button);
+        text.text = label;
+        // Label, coin and price side by side: the label right-aligned up to the coin, the price after it.
+        var left = 30 - (width / 2);
+        const float right = -20;
+        text.alignment = TextAlignment.Right;
+        text.transform.localPosition = new Vector3((left + right) / 2, 6, 0);
+        text.size = new Vector2(right - left, 110);
+        Image(button.transform, "Coin", "Coin", 30, 6, 70, 70).raycastTarget = false;
+        return Text(button.transform, "Price", "0", 145, 6, 140, 80, 48, alignment: TextAlignment.Left);
     }
 
     public static Text LabelOf(AnimatedButton button) => button.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
