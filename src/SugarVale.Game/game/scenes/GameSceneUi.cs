@@ -93,6 +93,12 @@ public static class GameSceneUi
         var picture = template.AddChild("Picture");
         compliment.picture = picture.AddComponent<Image>();
         compliment.picture.raycastTarget = false;
+        var shadow = template.AddChild("Shadow");
+        shadow.transform.localPosition = new Vector3(10, -12, 0);
+        compliment.shadow = shadow.AddComponent<Text>();
+        compliment.shadow.size = new Vector2(1000, 200);
+        compliment.shadow.fontSize = 150;
+        compliment.shadow.color = Color.FromHex(0x3A0F4A, 0.9f);
         var word = template.AddChild("Word");
         compliment.word = word.AddComponent<Text>();
         compliment.word.size = new Vector2(1000, 200);

@@ -23,6 +23,9 @@ public sealed class ComplimentText : Behaviour
 
     public Image? picture;
     public Text? word;
+
+    /// <summary>A dark copy of the word just behind it, so that it reads over any candy.</summary>
+    public Text? shadow;
     public CanvasGroup? group;
 
     public void Show(string name)
@@ -40,10 +43,13 @@ public sealed class ComplimentText : Behaviour
             }
         }
 
-        if (word != null)
+        foreach (var t in new[] { shadow, word })
         {
-            word.gameObject.SetActive(!drawn);
-            word.text = CultureInfo.InvariantCulture.TextInfo.ToTitleCase(name) + "!";
+            if (t != null)
+            {
+                t.gameObject.SetActive(!drawn);
+                t.text = CultureInfo.InvariantCulture.TextInfo.ToTitleCase(name) + "!";
+            }
         }
 
         SoundManager.Play(name);
