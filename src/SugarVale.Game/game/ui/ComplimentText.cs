@@ -31,7 +31,7 @@ public sealed class ComplimentText : Behaviour
     public void Show(string name)
     {
         var key = Loc.Get(name);
-        var sprite = SpriteLibrary.Get(key);
+        var sprite = SpriteLibrary.Contains(key) ? SpriteLibrary.Get(key) : null;
         var drawn = sprite?.art != null;
         if (picture != null)
         {
