@@ -12,6 +12,9 @@ namespace SugarVale.Game.Tests.Play;
 public class SoakTests
 {
     private const int MovesPerRun = 200;
+
+    // A timed level runs until its clock is out, whatever the moves; 40 moves are about a minute of its play.
+    private const int MovesPerTimedRun = 40;
     private const double MaxSecondsToRest = 30;
     private static readonly int[] seeds = [1, 2, 3, 4, 5];
 
@@ -53,7 +56,8 @@ public class SoakTests
         var context = $"level {levelName}, seed {seed}";
         Assert.True(game.Rest(MaxSecondsToRest), $"The board never came to rest after the start ({context}).");
         var random = new Random(seed);
-        for (var move = 0; move < MovesPerRun && game.Controller.currentLimit > 0; move++)
+        var moves = game.Controller.level!.limitType == LimitType.Time ? MovesPerTimedRun : MovesPerRun;
+        for (var move = 0; move < moves && game.Controller.currentLimit > 0; move++)
         {
             CheckAtRest(game, $"{context}, move {move}");
             var swaps = SuggestMatch.instance!.possibleSwaps;

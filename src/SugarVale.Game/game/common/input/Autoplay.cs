@@ -41,7 +41,9 @@ public sealed class Autoplay : Behaviour
             return;
         }
 
-        swaps++;
-        input.PlayerSwap(swap.tileA, swap.tileB);
+        if (input.PlayerSwap(swap.tileA, swap.tileB))
+        {
+            swaps++;
+        }
     }
 }

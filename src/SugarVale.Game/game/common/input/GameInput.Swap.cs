@@ -97,12 +97,15 @@ public sealed partial class GameInput
     }
 
     /// <summary>A player's move from one piece onto its neighbour, as a drag would make it (used by the autoplay driver).</summary>
-    public void PlayerSwap(Tile tile1, Tile tile2)
+    public bool PlayerSwap(Tile tile1, Tile tile2)
     {
-        if (IsOpen && PossibleSwap(tile1, tile2))
+        if (!IsOpen || !PossibleSwap(tile1, tile2))
         {
-            TrySwap(tile1, tile2, countMove, null);
+            return false;
         }
+
+        TrySwap(tile1, tile2, countMove, null);
+        return true;
     }
 
     /// <summary>The object under the pointer: the first collider at its world point.</summary>

@@ -48,7 +48,9 @@ public static partial class MatchDetector
         [P(-3, 0, -1, 0), P(0, -3, 0, -1)],
     ];
 
-    private static readonly Tile?[] shapeBuffer = new Tile?[5];
+    // The straight runs of the pass as patterns of their own, with the one extension past their end.
+    private static readonly ((int X, int Y)[][] Cells, Pair[][] Extensions)[] lines =
+        [Line(3, 1, 0), Line(5, 1, 0), Line(3, 0, 1), Line(5, 0, 1)];
 
     // The grid of the pass, read directly: a pass reads every cell many times.
     private static List<Tile?> grid = [];
@@ -61,8 +63,6 @@ public static partial class MatchDetector
 
     // The colour of each cell's candy when it can match at all (not iced, not waiting for a delayed blast), else −1.
     private static int[] matchable = [];
-    private static readonly Tile?[][] straightBuffers = [[], [], [], new Tile?[3], [], new Tile?[5]];
-    private static readonly Pair[] oneExtension = new Pair[1];
 
     /// <summary>Runs one full pass and returns <see cref="matches"/>.</summary>
     public static List<Match> DetectMatchs()
@@ -133,41 +133,25 @@ public static partial class MatchDetector
 
     private static void StraightMatchDetect(int len, int dx, int dy, MatchType type)
     {
-        var buffer = straightBuffers[len];
-        for (var x = 0; x < width; x++)
-        {
-            for (var y = 0; y < height; y++)
-            {
-                var code = matchable[x + (y * width)];
-                if (code < 0)
-                {
-                    continue;
-                }
-
-                var color = (CandyColor)code;
-                var all = true;
-                for (var i = 0; i < len && all; i++)
-                {
-                    all = ValidAt(x + (i * dx), y + (i * dy), color);
-                }
-
-                if (!all)
-                {
-                    continue;
-                }
-
-                for (var i = 0; i < len; i++)
-                {
-                    buffer[i] = At(x + (i * dx), y + (i * dy));
-                }
-
-                oneExtension[0] = new Pair(new IntVector2(x + (len * dx), y + (len * dy)), new IntVector2(dx, dy));
-                Detect(color, buffer, oneExtension, type);
-            }
-        }
+        var line = len is 3 or 5 ? lines[(len == 5 ? 1 : 0) + (dy == 1 ? 2 : 0)] : Line(len, dx, dy);
+        Scan(line.Cells, line.Extensions, type);
     }
 
-    private static void ShapedMatchDetect((int X, int Y)[][] patterns, Pair[][] extensions)
+    private static ((int X, int Y)[][] Cells, Pair[][] Extensions) Line(int len, int dx, int dy)
+    {
+        var cells = new (int X, int Y)[len];
+        for (var i = 0; i < len; i++)
+        {
+            cells[i] = (i * dx, i * dy);
+        }
+
+        return ([cells], [[P(len * dx, len * dy, dx, dy)]]);
+    }
+
+    private static void ShapedMatchDetect((int X, int Y)[][] patterns, Pair[][] extensions) => Scan(patterns, extensions, MatchType.Shaped);
+
+    /// <summary>Visits the start cells column by column and tries each pattern there in order.</summary>
+    private static void Scan((int X, int Y)[][] patterns, Pair[][] extensions, MatchType type)
     {
         for (var x = 0; x < width; x++)
         {
@@ -194,20 +178,20 @@ public static partial class MatchDetector
                         continue;
                     }
 
+                    var tiles = new Tile?[cells.Length];
                     for (var i = 0; i < cells.Length; i++)
                     {
-                        shapeBuffer[i] = At(x + cells[i].X, y + cells[i].Y);
+                        tiles[i] = At(x + cells[i].X, y + cells[i].Y);
                     }
 
                     var relative = extensions[p];
-
                     var at = new Pair[relative.Length];
                     for (var i = 0; i < relative.Length; i++)
                     {
                         at[i] = new Pair(new IntVector2(x + relative[i].pos.x, y + relative[i].pos.y), relative[i].dir);
                     }
 
-                    Detect(color, shapeBuffer, at, MatchType.Shaped);
+                    Detect(color, tiles, at, type);
                 }
             }
         }
