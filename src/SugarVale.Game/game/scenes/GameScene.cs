@@ -48,12 +48,6 @@ public sealed partial class GameScene : BaseScene
 
     private Routine? endPopupRoutine;
 
-    /// <summary>
-    /// Starts the end-of-level award on the board and returns true, or returns false when the
-    /// game has no award to run (the win popup then follows at once).
-    /// </summary>
-    public static Func<GameBoard, bool>? AwardStarter { get; set; }
-
     public static GameScene? instance { get; private set; }
 
     protected override void Awake()
@@ -169,9 +163,12 @@ public sealed partial class GameScene : BaseScene
                 PuzzleMatchManager.instance.unlockedNextLevel = unlocked;
             }
 
-            var awarding = level.limitType == LimitType.Moves && level.awardSpecialCandies && gameBoard.currentLimit > 0
-                && AwardStarter?.Invoke(gameBoard) == true;
-            if (!awarding)
+            if (level.limitType == LimitType.Moves && level.awardSpecialCandies && gameBoard.currentLimit > 0)
+            {
+                // The award ends by asking for the win popup itself.
+                gameBoard.AwardSpecialCandies();
+            }
+            else
             {
                 OpenWinPopupDelay();
             }

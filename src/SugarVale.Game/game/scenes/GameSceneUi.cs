@@ -70,7 +70,7 @@ public static class GameSceneUi
     private static void BuildIgnoreAward(Transform hud)
     {
         var panel = Image(hud, "pnIgnoreAward", null, 0, 0, Screen.CanvasWidth * 2, Screen.CanvasHeight * 2, Color.Clear);
-        panel.gameObject.AddComponent<Button>();
+        panel.gameObject.AddComponent<Button>().onClick = () => GameBoard.instance?.IgnoreAward();
         Text(panel.transform, "Hint", Loc.Get("Tap to skip"), 0, BoardBottom - 60, 800, 80, 48, Color.FromHex(0xFFFFFF, 0.85f));
         panel.gameObject.SetActive(false);
         if (GameBoard.instance != null)
