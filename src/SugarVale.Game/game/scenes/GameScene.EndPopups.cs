@@ -29,6 +29,9 @@ public sealed partial class GameScene
             return;
         }
 
+        // The award is over one way or the other: its skip control goes with it.
+        gameBoard?.pnIgnoreAward?.SetActive(false);
+
         var won = level;
         QelSDK.TrackLevelCompleted("level", won.id);
         OpenPopup(WinPopup.Path, p =>
