@@ -35,6 +35,7 @@ public sealed partial class GameBoard
             yield break;
         }
 
+        var generation = GameInput.resetCount;
         Gravity.StartPerform();
         input.currentlyAwarding = true;
         yield return Wait.Seconds(1f);
@@ -56,7 +57,6 @@ public sealed partial class GameBoard
             level.awardedSpecialCandyType = AwardedSpecialCandyType.Kill;
         }
 
-        var generation = GameInput.resetCount;
         while (currentLimit > 0)
         {
             // A restart in the middle of the award leaves the new board alone.
