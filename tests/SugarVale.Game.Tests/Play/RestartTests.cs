@@ -33,4 +33,16 @@ public class RestartTests
         Assert.Equal(before, game.Rows());
         Assert.Equal(20, game.Controller.currentLimit);
     }
+
+    [Fact]
+    public void A_restart_while_a_reshuffle_waits_drops_that_reshuffle()
+    {
+        string[] board = ["R G B", "G B R", "B R G"];
+        using var game = PlayBoards.Build(PlayBoards.Still(board));
+        game.Host.RunUntil(() => Master.Game.Scenes.GameScene.instance?.gameStarted == true, 5);
+        Assert.True(game.Host.RunUntil(() => game.Input.inputLocked && !Gravity.usingGravity, 5));
+        game.Controller.LoadData(null);
+        game.Host.StepSeconds(3);
+        Assert.Equal(board, game.Rows());
+    }
 }
