@@ -76,7 +76,8 @@ public sealed class DesktopHost : GameHost
         StartAudio();
         Log.Info($"Sugar Vale starts; data in {Options.DataDir}.");
 
-        GameStartup.Start(new StartOptions { Level = desktop.Level, RemoteConfigFile = desktop.RemoteConfig, Debug = desktop.Debug, Autoplay = desktop.Autoplay });
+        Services.IapSandbox.NextFailure = desktop.IapFailure;
+        GameStartup.Start(new StartOptions { Level = desktop.Level, RemoteConfigFile = desktop.RemoteConfig, Debug = desktop.Debug, Autoplay = desktop.Autoplay, ShowPopup = desktop.Popup });
         textures = new SpriteTextures();
         textures.Load(SpriteLibrary.All);
         text = new TextPainter();

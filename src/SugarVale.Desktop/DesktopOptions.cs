@@ -1,4 +1,5 @@
 using System.Globalization;
+using Services;
 
 namespace SugarVale.Desktop;
 
@@ -15,6 +16,8 @@ public sealed record DesktopOptions
           --debug               show the frame rate and debug information
           --autoplay            let the game play itself
           --remote-config FILE  read the remote configuration from a local JSON file
+          --popup NAME          open this popup at the start of the level (e.g. Popups/WinPopup)
+          --iap-fail REASON     the next purchase in the sandbox store fails (name or number)
           --help                show this text
         """;
 
@@ -35,6 +38,10 @@ public sealed record DesktopOptions
     public string? RemoteConfig { get; init; }
 
     public bool Help { get; init; }
+
+    public string? Popup { get; init; }
+
+    public PurchaseFailureReason? IapFailure { get; init; }
 
     /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
     public int? FrameLimit => Frames ?? (Screenshot != null ? 30 : null);
@@ -98,6 +105,25 @@ public sealed record DesktopOptions
                         "--frames" => options with { Frames = number },
                         _ => options with { Seed = number },
                     };
+                    break;
+                case "--popup":
+                    var popup = Value();
+                    if (string.IsNullOrWhiteSpace(popup))
+                    {
+                        error = "--popup needs a popup name.";
+                        return null;
+                    }
+
+                    options = options with { Popup = popup };
+                    break;
+                case "--iap-fail":
+                    if (!IapSandbox.TryParseFailure(Value(), out var reason))
+                    {
+                        error = "--iap-fail needs a failure reason: a name such as PaymentDeclined, or its number.";
+                        return null;
+                    }
+
+                    options = options with { IapFailure = reason };
                     break;
                 default:
                     error = $"Unknown option: {arg}";

@@ -1,10 +1,10 @@
 using Master.Art;
+using Master.Game.Common;
 using Master.Game.Scenes;
 using Services;
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
-using SugarVale.Engine.Storage;
 
 namespace Master.Core;
 
@@ -30,8 +30,7 @@ public static class GameStartup
         Options = options ?? new StartOptions();
         Register();
         RemoteConfig.LoadFile(Options.RemoteConfigFile);
-        Loader.EnsureGlobals();
-        PuzzleMatchManager.instance!.lastSelectedLevel = Options.Level ?? Math.Max(1, Prefs.GetInt("next_level"));
-        SceneManager.LoadSceneNow(GameSceneBuilder.SceneName);
+        Autoplay.Enabled = Options.Autoplay;
+        PuzzleMatchManager.StartLevel(Options.Level);
     }
 }

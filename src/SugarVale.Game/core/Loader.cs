@@ -1,3 +1,4 @@
+using Master.Game.Popups;
 using SugarVale.Engine.Core;
 
 namespace Master.Core;
@@ -7,9 +8,15 @@ public static class Loader
 {
     public static void EnsureGlobals()
     {
+        GamePopups.Register();
         if (PuzzleMatchManager.instance == null || PuzzleMatchManager.instance.destroyed)
         {
-            new GameObject("PuzzleMatchManager").AddComponent<PuzzleMatchManager>();
+            // The manager's object carries its two systems and the engine settings.
+            var go = new GameObject("PuzzleMatchManager");
+            go.AddComponent<LivesSystem>();
+            go.AddComponent<CoinsSystem>();
+            go.AddComponent<GameSetting>();
+            go.AddComponent<PuzzleMatchManager>();
         }
 
         if (SoundManager.instance == null || SoundManager.instance.destroyed)

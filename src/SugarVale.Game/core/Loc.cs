@@ -6,4 +6,10 @@ namespace Master.Core;
 public static class Loc
 {
     public static string Get(string key) => LocalizationTable.Get(key);
+
+    /// <summary>The text of a key with its {0}, {1}… filled in.</summary>
+    public static string Format(string key, params object?[] args) => LocalizationTable.Format(key, args);
+
+    /// <summary>A whole number with thousands separators.</summary>
+    public static string Thousands(long value) => LocalizationTable.Thousands(value);
 }

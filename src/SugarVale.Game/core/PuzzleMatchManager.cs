@@ -1,14 +1,29 @@
 using Master.Game.Common;
+using Master.Game.Scenes;
+using Services;
+using SugarVale.Engine.Content;
 using SugarVale.Engine.Core;
+using SugarVale.Engine.Storage;
 
 namespace Master.Core;
 
-/// <summary>The global game manager: it outlives scene changes and carries the chosen level into the game scene.</summary>
+/// <summary>
+/// The global game manager: it outlives scene changes, owns the configuration, the lives and
+/// coins systems and the purchase manager, and carries the chosen level into the game scene.
+/// </summary>
 public sealed class PuzzleMatchManager : Behaviour
 {
+    public const string NextLevelKey = "next_level";
+
     public GameConfiguration? gameConfig;
+    public LivesSystem? livesSystem;
+    public CoinsSystem? coinsSystem;
     public int lastSelectedLevel = 1;
     public bool unlockedNextLevel;
+    public IapManager? iapManager;
+
+    /// <summary>The store the purchase manager talks to; the sandbox until a real store is connected.</summary>
+    public static Func<IStoreService> StoreFactory { get; set; } = () => new SandboxStore();
 
     public static PuzzleMatchManager? instance { get; private set; }
 
@@ -22,7 +37,11 @@ public sealed class PuzzleMatchManager : Behaviour
 
         instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
+        livesSystem = GetComponent<LivesSystem>() ?? gameObject.AddComponent<LivesSystem>();
+        coinsSystem = GetComponent<CoinsSystem>() ?? gameObject.AddComponent<CoinsSystem>();
         gameConfig = FileUtils.LoadJsonFile<GameConfiguration>(new RecordJsonReader(), "game_configuration") ?? new GameConfiguration();
+        StoreFirstStartDefaults(gameConfig);
+        iapManager = new IapManager(StoreFactory());
     }
 
     protected override void OnDestroy()
@@ -31,5 +50,56 @@ public sealed class PuzzleMatchManager : Behaviour
         {
             instance = null;
         }
+    }
+
+    private static void StoreFirstStartDefaults(GameConfiguration config)
+    {
+        if (!Prefs.HasKey(LivesSystem.LivesKey))
+        {
+            Prefs.SetInt(LivesSystem.LivesKey, config.maxLives);
+        }
+
+        if (!Prefs.HasKey(CoinsSystem.CoinsKey))
+        {
+            Prefs.SetInt(CoinsSystem.CoinsKey, config.initialCoins);
+        }
+
+        foreach (var key in new[] { "sound_enabled", "music_enabled" })
+        {
+            if (!Prefs.HasKey(key))
+            {
+                Prefs.SetInt(key, 1);
+            }
+        }
+    }
+
+    /// <summary>The highest unlocked level ("next_level"; absent or 0 reads as 1).</summary>
+    public static int StoredNextLevel() => Math.Max(Prefs.GetInt(NextLevelKey), 1);
+
+    public static bool LevelExists(int n) => n >= 1 && Resources.Exists("Levels/" + n);
+
+    /// <summary>
+    /// Opens the game scene on a level: the given one, or the stored next level. A stored level
+    /// past the last shipped one (every level won) opens the last level instead.
+    /// </summary>
+    public static void StartLevel(int? level = null)
+    {
+        Loader.EnsureGlobals();
+        var n = level ?? StoredNextLevel();
+        if (level == null)
+        {
+            while (n > 1 && !LevelExists(n))
+            {
+                n--;
+            }
+        }
+
+        instance!.lastSelectedLevel = n;
+        if (!SceneManager.Exists(GameSceneBuilder.SceneName))
+        {
+            GameSceneBuilder.Register();
+        }
+
+        SceneManager.LoadSceneNow(GameSceneBuilder.SceneName);
     }
 }

@@ -14,4 +14,7 @@ public sealed record StartOptions
 
     /// <summary>The game plays itself.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Opens this popup (a registered path such as "Popups/WinPopup", or "BoosterMode") instead of the goals, to look at it.</summary>
+    public string? ShowPopup { get; init; }
 }

@@ -76,7 +76,9 @@ public class BoosterAndAutoplayTests
         Autoplay.Enabled = true;
         try
         {
-            using var game = new GameFixture(3).Load(1).StartAndSettle();
+            // A goal no attempt reaches, so that the level does not end while the driver plays.
+            var rows = Enumerable.Repeat(". . . . . . .", 7).ToArray();
+            using var game = new GameFixture(3).Load(new AsciiLevel(rows) { Limit = 50 }).StartAndSettle();
             var driver = SugarVale.Engine.Core.GameObject.FindObjectOfType<Autoplay>();
             Assert.NotNull(driver);
             var limit = game.Controller.currentLimit;

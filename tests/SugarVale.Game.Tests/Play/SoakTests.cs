@@ -16,6 +16,9 @@ public class SoakTests
     // A timed level runs until its clock is out, whatever the moves; 40 moves are about a minute of its play.
     private const int MovesPerTimedRun = 40;
     private const double MaxSecondsToRest = 30;
+
+    /// <summary>An award fires its special candies one per settle, so it may take a while on a slow-filling board.</summary>
+    private const double MaxSecondsToAward = 180;
     private static readonly int[] seeds = [1, 2, 3, 4, 5];
 
     // One run of each moves level ends with the award, as a win after this many moves would.
@@ -82,7 +85,16 @@ public class SoakTests
             var limit = game.Controller.currentLimit;
             game.Drag(a.x, a.y, b.x, b.y);
             Assert.True(game.Controller.currentLimit < limit || game.Controller.level!.limitType == LimitType.Time, $"The swap {a} → {b} was not taken ({context}, move {move}).");
-            Assert.True(game.Rest(MaxSecondsToRest), $"Input did not open again within {MaxSecondsToRest} s ({context}, move {move}).");
+            game.Host.Step();
+            Assert.True(
+                game.Host.RunUntil(() => GameScene.instance!.gameFinished || (!game.Input.currentlySwapping && !Gravity.usingGravity && !Gravity.GravityExecuting() && !game.Input.inputLocked), MaxSecondsToRest),
+                $"Input did not open again within {MaxSecondsToRest} s ({context}, move {move}).");
+            if (GameScene.instance!.gameFinished)
+            {
+                // The move ended the attempt: what must still end is the award, if one runs.
+                Assert.True(game.Host.RunUntil(() => !game.Input.currentlyAwarding && !Gravity.GravityExecuting(), MaxSecondsToAward), $"The end of the attempt did not settle within {MaxSecondsToAward} s ({context}, move {move}).");
+                break;
+            }
         }
 
         CheckAtRest(game, context + ", end");

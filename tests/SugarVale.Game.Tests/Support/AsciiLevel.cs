@@ -63,8 +63,17 @@ public sealed class AsciiLevel
     /// <summary>Flow direction per cell; (0, 1) everywhere unless set.</summary>
     public Dictionary<(int X, int Y), (int X, int Y)> Directs { get; } = [];
 
-    /// <summary>Goals as JSON objects with "$type" (written as they stand).</summary>
+    /// <summary>
+    /// Goals as JSON objects with "$type" (written as they stand). With none given, the level gets
+    /// a score goal no attempt reaches, so that play goes on until the test ends it (a level
+    /// without goals is won at its first settle).
+    /// </summary>
     public List<string> Goals { get; } = [];
+
+    /// <summary>Writes the goal list empty instead of the unreachable score goal.</summary>
+    public bool NoGoals { get; set; }
+
+    private const string EndlessGoal = "{\"$type\": \"Master.Game.Common.ReachScoreGoal\", \"score\": 2000000000}";
 
     public bool Award { get; set; }
 
@@ -99,7 +108,7 @@ public sealed class AsciiLevel
         sb.Append(CultureInfo.InvariantCulture, $"\"tiles\": [{string.Join(", ", tiles)}], \"backElements\": [{string.Join(", ", back)}], \"frontElements\": [{string.Join(", ", front)}],");
         sb.Append(CultureInfo.InvariantCulture, $"\"directs\": [{string.Join(", ", directs)}], \"headers\": [{string.Join(", ", Headers.Select(V))}],");
         sb.Append(CultureInfo.InvariantCulture, $"\"teleportsMap\": [{string.Join(", ", Teleports.Select(t => $"{{\"Key\": {V(t.From)}, \"Value\": {V(t.To)}}}"))}],");
-        sb.Append(CultureInfo.InvariantCulture, $"\"limitType\": \"{LimitType}\", \"limit\": {Limit}, \"goals\": [{string.Join(", ", Goals)}],");
+        sb.Append(CultureInfo.InvariantCulture, $"\"limitType\": \"{LimitType}\", \"limit\": {Limit}, \"goals\": [{string.Join(", ", Goals.Count > 0 || NoGoals ? Goals : [EndlessGoal])}],");
         sb.Append(CultureInfo.InvariantCulture, $"\"availableColors\": [{string.Join(", ", colorNames)}], \"score1\": {Scores[0]}, \"score2\": {Scores[1]}, \"score3\": {Scores[2]},");
         sb.Append(CultureInfo.InvariantCulture, $"\"awardSpecialCandies\": {(Award ? "true" : "false")}, \"awardedSpecialCandyType\": \"{AwardType}\",");
         sb.Append("\"availableBoosters\": {\"Lollipop\": true, \"Bomb\": true, \"Switch\": true, \"ColorBomb\": true}}");

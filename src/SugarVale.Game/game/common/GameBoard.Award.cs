@@ -1,3 +1,4 @@
+using Master.Game.Scenes;
 using System.Collections;
 using Master.Core;
 using SugarVale.Engine.Diagnostics;
@@ -16,9 +17,6 @@ public sealed partial class GameBoard
 
     /// <summary>Reshuffles in a row that may leave the board without a move before the attempt is ended.</summary>
     public const int MaxShufflesWithoutMove = 5;
-
-    /// <summary>Opens a popup by its resource path; the scene sets it once it has popups.</summary>
-    public Action<string>? openPopup;
 
     /// <summary>Reshuffles since the board last had a possible swap.</summary>
     public int shufflesWithoutMove;
@@ -40,14 +38,7 @@ public sealed partial class GameBoard
         input.currentlyAwarding = true;
         yield return Wait.Seconds(1f);
 
-        if (openPopup != null)
-        {
-            openPopup(AwardPopup);
-        }
-        else
-        {
-            Log.Info("No popup opener: the award popup is skipped.");
-        }
+        (gameScene ?? GameScene.instance)?.OpenPopup(AwardPopup);
 
         yield return Wait.Seconds(1.5f);
 

@@ -1,19 +1,44 @@
 using System.Collections;
+using Master.Core;
 using Master.Game.Common;
+using Master.Game.Popups;
 using Master.Game.UI;
+using Services;
 using SugarVale.Engine.Core;
+using SugarVale.Engine.Input;
 using SugarVale.Engine.Routines;
+using SugarVale.Engine.Storage;
 using SugarVale.Engine.UI;
 
 namespace Master.Game.Scenes;
 
-/// <summary>The controller of the game screen: loads the level, starts play and passes input while play runs.</summary>
-public sealed class GameScene : Behaviour
+/// <summary>
+/// The controller of the game screen: it has the level loaded and its goals shown, starts play,
+/// passes input while play runs, decides after every settle whether the level is won or lost,
+/// opens the end popups and stores the player's progress.
+/// </summary>
+public sealed partial class GameScene : BaseScene
 {
+    /// <summary>Seconds from the goals display to the start of play.</summary>
+    public const float GoalsDelay = LevelGoalsPopup.ShowTime;
+
+    /// <summary>Seconds between the end of an attempt and its end popup.</summary>
+    public const float EndPopupDelay = 0.75f;
+
+    /// <summary>Seconds between an end popup and the full-screen ad request.</summary>
+    public const float FullScreenDelay = 1f;
+
+    /// <summary>The level map's scene name.</summary>
+    public const string MapSceneName = "LevelScene";
+
     public GameBoard? gameBoard;
     public GameInput? input;
     public GameUi? gameUi;
     public Level? level;
+    public FxPool? fxPool;
+    public Transform? grComplimentText;
+    public Image? ingameBoosterPanel;
+    public Text? ingameBoosterText;
     public bool gameStarted;
     public bool gameFinished;
     public bool boosterMode;
@@ -21,15 +46,19 @@ public sealed class GameScene : Behaviour
     public bool openedWinPopup;
     public Text? messageText;
 
-    /// <summary>Seconds from the goals display to the start of play.</summary>
-    public const float GoalsDelay = 2.4f;
+    private Routine? endPopupRoutine;
 
     public static GameScene? instance { get; private set; }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        base.Awake();
+        instance = this;
+    }
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (instance == this)
         {
             instance = null;
@@ -38,62 +67,221 @@ public sealed class GameScene : Behaviour
 
     protected override void Start()
     {
+        canvas ??= GameObject.Find("Canvas")?.GetComponent<Canvas>();
         input = GameInput.instance;
         gameBoard = GameBoard.instance;
         gameUi = GameUi.instance;
+        fxPool = FxPool.instance;
+        FirebaseAnalysticManager.instance.sendTrackEvent("gameScene");
         gameBoard?.LoadLevel(OnLevelReady);
     }
 
+    /// <summary>The board is ready: show the goals; play starts when their popup closes.</summary>
     private void OnLevelReady()
     {
         level = gameBoard?.level;
-        StartRoutine(StartAfterGoals());
-    }
+        if (level == null)
+        {
+            return;
+        }
 
-    private IEnumerator StartAfterGoals()
-    {
-        yield return Wait.Seconds(GoalsDelay);
-        StartGame();
+        if (GameStartup.Options.ShowPopup is { } preview)
+        {
+            StartGame();
+            ShowPreview(preview);
+            return;
+        }
+
+        var shown = level;
+        OpenPopup(LevelGoalsPopup.Path, p =>
+        {
+            ((LevelGoalsPopup)p).SetLevel(shown);
+            p.onClose += StartGame;
+        });
     }
 
     public void StartGame()
     {
+        if (gameStarted || level == null)
+        {
+            return;
+        }
+
         gameStarted = true;
         gameBoard?.StartGame();
+        QelSDK.TrackLevelStart("level", level.id);
     }
 
     protected override void Update()
     {
-        if (gameStarted && !gameFinished)
+        if (PointerInput.GetKeyDown(Key.Escape))
+        {
+            OnPauseButtonPressed();
+        }
+
+        if (gameStarted && !gameFinished && !HasOpenPopup)
         {
             input?.Update(boosterMode, currentBoosterButton);
         }
     }
 
+    public void EndGame()
+    {
+        gameFinished = true;
+        gameBoard?.EndGame();
+    }
+
+    /// <summary>True when every goal of the level is met; a level without goals is always complete.</summary>
+    public bool GoalsComplete() => level == null || level.goals.All(g => g.IsComplete());
+
+    /// <summary>After every settle and when time runs out: win, out of moves or time, or nothing yet.</summary>
     public void CheckEndGame()
     {
+        if (gameFinished || gameBoard == null || level == null)
+        {
+            return;
+        }
+
+        if (gameBoard.currentLimit == 0)
+        {
+            EndGame();
+        }
+
+        // Goals met by the last move or in the last second still win.
+        if (GoalsComplete())
+        {
+            EndGame();
+            var next = PuzzleMatchManager.StoredNextLevel();
+            var unlocked = next == level.id;
+            if (unlocked)
+            {
+                Prefs.SetInt(PuzzleMatchManager.NextLevelKey, level.id + 1);
+            }
+
+            if (PuzzleMatchManager.instance != null)
+            {
+                PuzzleMatchManager.instance.unlockedNextLevel = unlocked;
+            }
+
+            if (level.limitType == LimitType.Moves && level.awardSpecialCandies && gameBoard.currentLimit > 0)
+            {
+                // The award ends by asking for the win popup itself.
+                gameBoard.AwardSpecialCandies();
+            }
+            else
+            {
+                OpenWinPopupDelay();
+            }
+
+            return;
+        }
+
+        if (gameFinished)
+        {
+            endPopupRoutine = StartRoutine(AfterDelay(EndPopupDelay, OpenNoMovesOrTimePopup));
+        }
     }
 
-    public void OpenWinPopupDelay()
+    /// <summary>Resumes play after a paid continue: new moves, or new seconds with a new countdown.</summary>
+    public void Continue()
     {
+        gameFinished = false;
+        gameBoard?.Continue();
     }
 
-    public void ShowComplimentText(string name) => _ = name;
-
-    public void EnableBoosterMode(BuyBoosterButton button)
+    /// <summary>Starts the level again (read afresh); its goals show first. A restart costs no life.</summary>
+    public void RestartGame()
     {
-        currentBoosterButton = button;
-        boosterMode = true;
-        gameBoard?.OnBoosterModeEnabled();
+        gameStarted = false;
+        gameFinished = false;
+        openedWinPopup = false;
+        endPopupRoutine?.Stop();
+        if (boosterMode)
+        {
+            DisableBoosterMode();
+        }
+
+        gameBoard?.LoadData(OnLevelReady);
     }
 
-    public void DisableBoosterMode()
+    /// <summary>A replay button: with a life left the level starts again, otherwise lives are offered.</summary>
+    public void Replay(Popup from)
     {
-        boosterMode = false;
-        gameBoard?.OnBoosterModeDisabled();
+        if (Prefs.GetInt(LivesSystem.LivesKey) >= 1)
+        {
+            from.Close();
+            RestartGame();
+        }
+        else
+        {
+            OpenPopup(BuyLivesPopup.Path);
+        }
     }
 
-    public void OpenBuyBoosters(BuyBoosterButton button) => _ = button;
+    public void ShowFullScreen() => QelSDK.ShowFullScreen();
+
+    /// <summary>The pause button: closes the popup in front, or opens the pause menu.</summary>
+    public void OnPauseButtonPressed()
+    {
+        if (HasOpenPopup)
+        {
+            CloseCurrentPopup();
+            return;
+        }
+
+        OpenPopup(InGameSettingsPopup.Path, p => BindPauseMenu((InGameSettingsPopup)p));
+    }
+
+    private void BindPauseMenu(InGameSettingsPopup menu)
+    {
+        menu.exitButton!.onClick = () =>
+        {
+            menu.Close();
+            OpenPopup(ExitGamePopup.Path, p => BindExit((ExitGamePopup)p));
+        };
+        menu.replayButton!.onClick = () =>
+        {
+            menu.Close();
+            OpenPopup(ReplayPopup.Path, p =>
+            {
+                var replay = (ReplayPopup)p;
+                replay.replayButton!.onClick = () => Replay(replay);
+            });
+        };
+    }
+
+    private void BindExit(ExitGamePopup exit)
+    {
+        var transition = exit.transition!;
+        LeaveTo(transition, PuzzleMatchManager.StoredNextLevel());
+        exit.confirmButton!.onClick = () =>
+        {
+            PuzzleMatchManager.instance?.livesSystem?.RemoveLife();
+            transition.PerformTransition();
+        };
+    }
+
+    /// <summary>
+    /// Points a transition out of the level: to the level map once the game has one, until then to
+    /// the game scene on the given level.
+    /// </summary>
+    private static void LeaveTo(SceneTransition transition, int levelIfNoMap)
+    {
+        if (SceneManager.Exists(MapSceneName))
+        {
+            transition.scene = MapSceneName;
+            return;
+        }
+
+        transition.scene = GameSceneBuilder.SceneName;
+        transition.beforeLoad = () =>
+        {
+            if (PuzzleMatchManager.instance != null)
+            {
+                PuzzleMatchManager.instance.lastSelectedLevel = levelIfNoMap;
+            }
+        };
+    }
 
     /// <summary>Says on screen that the level cannot be played (the log has the details).</summary>
     public void ShowLoadError(string message)
@@ -103,5 +291,11 @@ public sealed class GameScene : Behaviour
             messageText.text = message;
             messageText.gameObject.SetActive(true);
         }
+    }
+
+    private static IEnumerator AfterDelay(float seconds, Action action)
+    {
+        yield return Wait.Seconds(seconds);
+        action();
     }
 }

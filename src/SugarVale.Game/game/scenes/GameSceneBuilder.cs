@@ -77,6 +77,8 @@ public static class GameSceneBuilder
         {
             new GameObject("DebugTools").AddComponent<DebugTools>();
         }
+
+        GameSceneUi.Attach();
     }
 
     private static void BuildTilePool(Vector3 root)

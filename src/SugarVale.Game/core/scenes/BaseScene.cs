@@ -1,0 +1,103 @@
+using System.Numerics;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Tweening;
+using SugarVale.Engine.UI;
+
+namespace Master.Core;
+
+/// <summary>
+/// The base of every scene controller: it opens popups on its canvas, each over a darkening panel,
+/// and keeps them in a stack (top = the one in front).
+/// </summary>
+public abstract class BaseScene : Behaviour
+{
+    /// <summary>Opacity of the darkening panel behind a popup.</summary>
+    public const float PanelAlpha = 0.859375f;
+
+    public const float PanelFadeTime = 0.2f;
+
+    /// <summary>Where popups and their panels are created.</summary>
+    public Canvas? canvas;
+
+    public readonly List<Popup> currentPopups = [];
+    public readonly List<Image> currentPanels = [];
+
+    /// <summary>The live scene controller (the purchase alerts open on it).</summary>
+    public static BaseScene? current { get; private set; }
+
+    public bool HasOpenPopup => currentPopups.Count > 0;
+
+    public Popup? TopPopup => currentPopups.Count == 0 ? null : currentPopups[^1];
+
+    protected override void Awake() => current = this;
+
+    protected override void OnDestroy()
+    {
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    /// <summary>True while a popup of that kind is open.</summary>
+    public bool IsOpen<T>()
+        where T : Popup => currentPopups.Any(p => p is T);
+
+    public T? Find<T>()
+        where T : Popup => currentPopups.OfType<T>().LastOrDefault();
+
+    /// <summary>Opens the popup of a path over a new darkening panel; <paramref name="onOpened"/> fills it.</summary>
+    public Popup? OpenPopup(string path, Action<Popup>? onOpened = null)
+    {
+        if (canvas == null)
+        {
+            Log.Error($"The popup {path} cannot open: the scene has no canvas.");
+            return null;
+        }
+
+        if (!PopupLibrary.Exists(path))
+        {
+            Log.Error($"There is no popup {path}.");
+            return null;
+        }
+
+        var panel = CreatePanel();
+        var popup = PopupLibrary.Create(path, canvas.transform)!;
+        popup.parentScene = this;
+        popup.path = path;
+        popup.panel = panel;
+        onOpened?.Invoke(popup);
+        currentPopups.Add(popup);
+        return popup;
+    }
+
+    public void CloseCurrentPopup() => TopPopup?.Close();
+
+    /// <summary>Takes a closing popup and its panel off the stacks.</summary>
+    internal void Forget(Popup popup)
+    {
+        currentPopups.Remove(popup);
+        if (popup.panel != null && currentPanels.Remove(popup.panel))
+        {
+            return;
+        }
+
+        if (currentPanels.Count > 0)
+        {
+            currentPanels.RemoveAt(currentPanels.Count - 1);
+        }
+    }
+
+    private Image CreatePanel()
+    {
+        var go = GameObject.CreateChild(canvas!.transform, "PopupPanel");
+        var image = go.AddComponent<Image>();
+        image.size = new Vector2(Screen.CanvasWidth * 2, Screen.CanvasHeight * 2);
+        image.color = Color.Black.WithAlpha(0);
+        image.FadeTo(PanelAlpha, PanelFadeTime);
+        currentPanels.Add(image);
+        return image;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Collections;
+using SugarVale.Engine.Animation;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Routines;
+using SugarVale.Engine.Tweening;
+using SugarVale.Engine.UI;
+
+namespace Master.Core;
+
+/// <summary>
+/// The base of every popup. It raises <see cref="onOpen"/> when it starts; closing raises
+/// <see cref="onClose"/>, takes it and its panel off the scene's stacks, fades the panel out,
+/// plays the "Close" animation and removes the popup once that is over.
+/// </summary>
+public class Popup : Behaviour
+{
+    /// <summary>Seconds the "Close" animation is given before the popup is removed.</summary>
+    public const float CloseTime = 0.5f;
+
+    public BaseScene? parentScene;
+    public Animator? animator;
+    public Action? onOpen;
+    public Action? onClose;
+
+    /// <summary>The resource path it was opened with.</summary>
+    public string path = "";
+
+    /// <summary>Its darkening panel.</summary>
+    public Image? panel;
+
+    /// <summary>Seconds after its start when the popup closes by itself; 0 keeps it open.</summary>
+    public float autoCloseTime;
+
+    public bool isClosing { get; private set; }
+
+    protected override void Awake() => animator ??= GetComponent<Animator>();
+
+    protected override void Start()
+    {
+        animator?.SetTrigger("Open");
+        onOpen?.Invoke();
+        if (autoCloseTime > 0)
+        {
+            StartRoutine(CloseLater());
+        }
+    }
+
+    private IEnumerator CloseLater()
+    {
+        yield return Wait.Seconds(autoCloseTime);
+        Close();
+    }
+
+    public virtual void Close()
+    {
+        if (isClosing)
+        {
+            return;
+        }
+
+        isClosing = true;
+
+        // No more presses while it plays out.
+        var group = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
+        group.interactable = false;
+        group.blocksRaycasts = false;
+
+        parentScene?.Forget(this);
+        var shade = panel;
+        if (shade != null)
+        {
+            shade.StopTweens();
+            shade.FadeTo(0, BaseScene.PanelFadeTime).WhenDone(() => GameObject.Destroy(shade.gameObject));
+        }
+
+        onClose?.Invoke();
+        if (animator != null)
+        {
+            animator.SetTrigger("Close");
+            var go = gameObject;
+            Tweens.Call(CloseTime, () => GameObject.Destroy(go), go);
+        }
+        else
+        {
+            GameObject.Destroy(gameObject);
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using SugarVale.Engine.Core;
+
+namespace Master.Core;
+
+/// <summary>
+/// The popup "resources": each path ("Popups/WinPopup") names the builder code that creates the
+/// popup's objects under a parent. Only registered paths can be opened.
+/// </summary>
+public static class PopupLibrary
+{
+    private static readonly Dictionary<string, Func<Transform, Popup>> builders = [];
+
+    public static void Register(string path, Func<Transform, Popup> build) => builders[path] = build;
+
+    public static bool Exists(string path) => builders.ContainsKey(path);
+
+    public static IReadOnlyCollection<string> Paths => builders.Keys;
+
+    public static Popup? Create(string path, Transform parent) => builders.TryGetValue(path, out var build) ? build(parent) : null;
+}

@@ -1,0 +1,4 @@
+namespace Services;
+
+/// <summary>A product the game asks the store for.</summary>
+public sealed record ProductDefinition(string id, ProductType type);
