@@ -1,6 +1,6 @@
-using Master.Game.Scenes;
 using System.Collections;
 using Master.Core;
+using Master.Game.Scenes;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Timing;
