@@ -47,10 +47,10 @@ public class BoardBenchmarks
 
 /// <summary>Frames while pieces fall and the generators refill three emptied rows.</summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 5, iterationCount: 40, invocationCount: 1)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 5, iterationCount: 60, invocationCount: 1)]
 public class CascadeBenchmarks
 {
-    private const int Frames = 20;
+    private const int Frames = 60;
     private HeadlessBoard? game;
 
     [GlobalSetup]
@@ -66,7 +66,7 @@ public class CascadeBenchmarks
         game.ClearBottomRows(3);
     }
 
-    /// <summary>The first frames after three rows were emptied: every column falls and every generator spawns.</summary>
+    /// <summary>The second after three rows were emptied: every column falls, every generator spawns, the board settles and cascades.</summary>
     [Benchmark(OperationsPerInvoke = Frames)]
     public void FrameDuringCascade() => game!.Host.StepFrames(Frames);
 }

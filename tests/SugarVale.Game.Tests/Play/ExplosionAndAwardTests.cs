@@ -98,6 +98,8 @@ public class ExplosionAndAwardTests
         game.Host.StepSeconds(2.6);
         Assert.Equal(AwardedSpecialCandyType.Kill, game.Controller.level!.awardedSpecialCandyType);
         Assert.True(game.Host.RunUntil(() => !game.Input.currentlyAwarding, 30));
+
+        // Every ball has landed before the award ends.
         Assert.Equal(5, game.SoundCount("BoosterAward"));
         Assert.Equal(5, game.SoundCount("Collected"));
         Assert.Empty(game.Board.GetSpecialCandyTiles());

@@ -21,6 +21,10 @@ public class SoakTests
     private const double MaxSecondsToAward = 180;
     private static readonly int[] seeds = [1, 2, 3, 4, 5];
 
+    // One run of each moves level ends with the award, as a win after this many moves would.
+    private const int AwardSeed = 5;
+    private const int MovesBeforeAward = 10;
+
     private static string LevelFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Levels");
 
     public static TheoryData<string> LevelFiles()
@@ -63,6 +67,16 @@ public class SoakTests
         for (var move = 0; move < moves && game.Controller.currentLimit > 0; move++)
         {
             CheckAtRest(game, $"{context}, move {move}");
+            if (seed == AwardSeed && move == MovesBeforeAward && game.Controller.level!.limitType == LimitType.Moves)
+            {
+                game.Controller.AwardSpecialCandies();
+                Assert.True(
+                    game.Host.RunUntil(() => !game.Input.currentlyAwarding && !Gravity.usingGravity && !Gravity.GravityExecuting(), 120),
+                    $"The award did not end ({context}).");
+                Assert.Equal(0, game.Controller.currentLimit);
+                break;
+            }
+
             var swaps = SuggestMatch.instance!.possibleSwaps;
             Assert.NotEmpty(swaps);
             var swap = swaps[random.Next(swaps.Count)];

@@ -131,4 +131,37 @@ public class SwapInputTests
         Assert.False(game.Input.currentlySwapping);
         Assert.Equal(20, game.Controller.currentLimit);
     }
+
+    [Fact]
+    public void A_selection_kept_from_a_piece_that_has_left_the_board_never_swaps()
+    {
+        using var game = Start(oneMove);
+        var gone = game.At(2, 2)!;
+        game.Input.selectedTile = gone;
+        game.Board.DestroyTile(gone);
+        Assert.True(game.Rest());
+
+        // Off the board the piece has no cell, so it is next to nothing, not even to the first cell.
+        Assert.False(game.Input.PossibleSwap(gone, game.At(0, 0)));
+        Assert.False(game.Input.PossibleSwap(game.At(0, 0), gone));
+    }
+
+    [Fact]
+    public void A_selection_stays_after_release_so_a_later_drag_onto_its_neighbour_swaps()
+    {
+        using var game = Start(oneMove);
+        game.Host.Pointer.Down(game.CellPoint(1, 0));
+        game.Host.Step();
+        game.Host.Pointer.Up();
+        game.Host.Step();
+
+        // Pressing a piece that cannot be touched leaves the selection, and the drag reaches its neighbour.
+        game.Host.Pointer.Down(game.CellPoint(1, 0) + new System.Numerics.Vector2(0, 30));
+        game.Host.Step();
+        game.Host.Pointer.MoveTo(game.CellPoint(1, 1));
+        game.Host.Step();
+        Assert.True(game.Input.currentlySwapping);
+        Assert.Equal(19, game.Controller.currentLimit);
+        game.Host.Pointer.Up();
+    }
 }

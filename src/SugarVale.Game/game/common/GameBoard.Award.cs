@@ -1,6 +1,6 @@
-using Master.Game.Scenes;
 using System.Collections;
 using Master.Core;
+using Master.Game.Scenes;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Timing;
@@ -33,6 +33,7 @@ public sealed partial class GameBoard
             yield break;
         }
 
+        var generation = GameInput.resetCount;
         Gravity.StartPerform();
         input.currentlyAwarding = true;
         yield return Wait.Seconds(1f);
@@ -47,7 +48,6 @@ public sealed partial class GameBoard
             level.awardedSpecialCandyType = AwardedSpecialCandyType.Kill;
         }
 
-        var generation = GameInput.resetCount;
         while (currentLimit > 0)
         {
             // A restart in the middle of the award leaves the new board alone.

@@ -142,12 +142,16 @@ public sealed partial class GameInput
             return false;
         }
 
-        var a = model.GetTilePosition(model.GetTileIndex(tileA));
-        var b = model.GetTilePosition(model.GetTileIndex(tileB));
-        if (a == IntVector2.kill || b == IntVector2.kill)
+        // A piece that has left the board (a selection kept from before a match) has no cell.
+        var indexA = model.GetTileIndex(tileA);
+        var indexB = model.GetTileIndex(tileB);
+        if (indexA < 0 || indexB < 0)
         {
             return false;
         }
+
+        var a = model.GetTilePosition(indexA);
+        var b = model.GetTilePosition(indexB);
 
         return (a.y == b.y && Math.Abs(a.x - b.x) == 1) || (a.x == b.x && Math.Abs(a.y - b.y) == 1);
     }
