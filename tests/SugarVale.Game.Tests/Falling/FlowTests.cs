@@ -102,15 +102,16 @@ public class FlowTests
     [Fact]
     public void An_upward_flow_with_a_generator_at_the_bottom_fills_the_column_from_below()
     {
-        var level = new AsciiLevel("_", "_", "_") { Headers = [(0, 2)], Colors = "R" };
-        for (var y = 0; y < 3; y++)
+        // Two cells, so that one colour cannot make a line.
+        var level = new AsciiLevel("_", "_") { Headers = [(0, 1)], Colors = "R" };
+        for (var y = 0; y < 2; y++)
         {
             level.Directs[(0, y)] = (0, -1);
         }
 
         using var game = new GameFixture().Load(level);
         game.StartAndSettle();
-        Assert.Equal(["R", "R", "R"], game.Rows());
+        Assert.Equal(["R", "R"], game.Rows());
     }
 
     [Fact]

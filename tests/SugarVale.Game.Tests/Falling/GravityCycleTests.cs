@@ -140,4 +140,25 @@ public class GravityCycleTests
         game.Host.StepFrames(3);
         Assert.Equal(1, done);
     }
+
+    [Fact]
+    public void A_piece_handed_on_between_cells_keeps_the_board_busy_until_it_lands()
+    {
+        // A single falling piece is the worst case: nothing else keeps the board from counting as at rest.
+        using var game = new GameFixture().Load(new AsciiLevel("R", "_", "_", "_", "_", "_", "_", "_") { Headers = [] });
+        game.Host.RunUntil(() => game.Controller.gameScene!.gameStarted, 5);
+        var red = game.At(0, 0)!;
+        var stillFalling = false;
+        game.Host.RunUntil(() =>
+        {
+            if (!Gravity.usingGravity && red.local != Vector3.Zero)
+            {
+                stillFalling = true;
+            }
+
+            return !Gravity.usingGravity && red.local == Vector3.Zero && game.At(0, 7) == red;
+        }, 10);
+        Assert.False(stillFalling, "the cycle ended while the piece was still falling");
+        Assert.Same(red, game.At(0, 7));
+    }
 }

@@ -14,7 +14,8 @@ namespace Master.Game.Common;
 /// </summary>
 public class Chip : Behaviour
 {
-    public static readonly List<Chip> busyList = [];
+    /// <summary>Pieces gliding now; only its count and membership matter.</summary>
+    public static readonly HashSet<Chip> busyList = [];
     public static readonly List<ChipExplode> chipExplodes = [];
 
     private bool busyFlag;
@@ -38,10 +39,7 @@ public class Chip : Behaviour
             busyFlag = value;
             if (value)
             {
-                if (!busyList.Contains(this))
-                {
-                    busyList.Add(this);
-                }
+                busyList.Add(this);
             }
             else
             {
@@ -112,7 +110,13 @@ public class Chip : Behaviour
                 {
                     local = Vector3.Zero;
                     slot.GravityReaction();
-                    if (local == Vector3.Zero)
+                    if (local != Vector3.Zero)
+                    {
+                        // Handed on: the new slot took the piece out of the busy set. Put it back at
+                        // once, or a board with one falling piece would count as at rest for a frame.
+                        busyList.Add(this);
+                    }
+                    else
                     {
                         if (slot != null)
                         {

@@ -38,7 +38,7 @@ public sealed class Slot : Behaviour
         get => chipField;
         set
         {
-            if (chipField != null && Chip.busyList.Contains(chipField))
+            if (chipField != null)
             {
                 Chip.busyList.Remove(chipField);
             }
