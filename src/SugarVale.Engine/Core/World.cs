@@ -11,6 +11,12 @@ public static class World
 {
     private static readonly List<GameObject> roots = [];
     private static readonly List<Behaviour> behaviours = [];
+
+    // Only behaviours whose class has a per-frame step are visited each frame: most components
+    // (renderers, colliders, pool marks) have none, and a scene keeps hundreds of them pooled.
+    private static readonly List<Behaviour> updaters = [];
+    private static readonly List<Behaviour> lateUpdaters = [];
+    private static readonly Dictionary<Type, (bool Update, bool Late)> steps = [];
     private static readonly List<GameObject> pendingObjects = [];
     private static readonly List<Component> pendingComponents = [];
     private static long sequence;
@@ -32,6 +38,8 @@ public static class World
 
         roots.Clear();
         behaviours.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
         pendingObjects.Clear();
         pendingComponents.Clear();
         RoutineRunner.Clear();
@@ -51,6 +59,16 @@ public static class World
     {
         b.sequence = NextSequence();
         behaviours.Add(b);
+        var (update, late) = StepsOf(b.GetType());
+        if (update)
+        {
+            updaters.Add(b);
+        }
+
+        if (late)
+        {
+            lateUpdaters.Add(b);
+        }
     }
 
     internal static void MakeLive(GameObject go)
@@ -300,6 +318,8 @@ public static class World
         if (behavioursDirty)
         {
             behaviours.RemoveAll(b => b.destroyed);
+            updaters.RemoveAll(b => b.destroyed);
+            lateUpdaters.RemoveAll(b => b.destroyed);
             behavioursDirty = false;
         }
     }
@@ -318,13 +338,28 @@ public static class World
         FlushDestroys();
     }
 
+    /// <summary>Whether a class overrides Start or Update (or needs Start for LateUpdate), and LateUpdate.</summary>
+    private static (bool Update, bool Late) StepsOf(Type type)
+    {
+        if (!steps.TryGetValue(type, out var found))
+        {
+            static bool Overrides(Type t, string name) =>
+                t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+            var late = Overrides(type, "LateUpdate");
+            found = (late || Overrides(type, "Update") || Overrides(type, "Start"), late);
+            steps[type] = found;
+        }
+
+        return found;
+    }
+
     /// <summary>The Update pass: Start before the first Update, in creation order.</summary>
     internal static void UpdatePass()
     {
-        var count = behaviours.Count;
-        for (var i = 0; i < count && i < behaviours.Count; i++)
+        var count = updaters.Count;
+        for (var i = 0; i < count && i < updaters.Count; i++)
         {
-            var b = behaviours[i];
+            var b = updaters[i];
             if (!b.isActiveAndEnabled)
             {
                 continue;
@@ -346,10 +381,10 @@ public static class World
 
     internal static void LateUpdatePass()
     {
-        var count = behaviours.Count;
-        for (var i = 0; i < count && i < behaviours.Count; i++)
+        var count = lateUpdaters.Count;
+        for (var i = 0; i < count && i < lateUpdaters.Count; i++)
         {
-            var b = behaviours[i];
+            var b = lateUpdaters[i];
             if (b.isActiveAndEnabled && b.started)
             {
                 Guard(b, "LateUpdate", static x => x.RunLateUpdate());
