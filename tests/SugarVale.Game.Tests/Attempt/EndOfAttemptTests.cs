@@ -1,3 +1,4 @@
+using Master.Game.Common;
 using Master.Core;
 using Master.Game.Popups;
 using Master.Game.Scenes;
@@ -142,6 +143,18 @@ public class EndOfAttemptTests
         Assert.Contains(a.Game.Host.Sounds, s => s.Name == "CoinsPopButton");
         a.Game.Host.StepSeconds(Popup.CloseTime);
         Assert.Empty(a.Scene.currentPopups);
+    }
+
+    [Fact]
+    public void A_continue_looks_for_moves_again_so_a_board_left_without_any_is_not_played_on()
+    {
+        using var a = new AttemptGame();
+        AttemptGame.Coins = 500;
+        a.RunOut();
+        a.WaitForEndPopup();
+        SuggestMatch.instance!.possibleSwaps.Clear();
+        a.Press(a.Open<NoMovesOrTimePopup>().continueButton);
+        Assert.NotEmpty(SuggestMatch.instance.possibleSwaps);
     }
 
     [Fact]

@@ -187,6 +187,10 @@ public sealed partial class GameScene : BaseScene
     {
         gameFinished = false;
         gameBoard?.Continue();
+
+        // An attempt may have ended because the board had no move left: look again, so that
+        // such a board is reshuffled instead of being played on with no move.
+        SuggestMatch.instance?.DetectPossibleSwaps();
     }
 
     /// <summary>Starts the level again (read afresh); its goals show first. A restart costs no life.</summary>
