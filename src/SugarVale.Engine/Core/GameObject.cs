@@ -11,6 +11,11 @@ public sealed class GameObject
 {
     private readonly List<Component> components = [];
     private bool activeSelfValue = true;
+    private bool destroyedValue;
+
+    // Kept up to date on every change of the active flag, the parent or destruction: the
+    // per-frame passes ask it for every behaviour.
+    private bool hierarchyActive = true;
 
     /// <summary>Creates a live object at the root of the current scene.</summary>
     public GameObject(string name = "GameObject")
@@ -37,14 +42,32 @@ public sealed class GameObject
 
     public bool isTemplate { get; internal set; }
 
-    public bool destroyed { get; internal set; }
+    public bool destroyed
+    {
+        get => destroyedValue;
+        internal set
+        {
+            destroyedValue = value;
+            RefreshHierarchyActive();
+        }
+    }
 
     /// <summary>Kept when another scene is loaded.</summary>
     public bool keptAcrossLoads { get; internal set; }
 
     public bool activeSelf => activeSelfValue;
 
-    public bool activeInHierarchy => activeSelfValue && !destroyed && (transform.parent?.gameObject.activeInHierarchy ?? true);
+    public bool activeInHierarchy => hierarchyActive;
+
+    /// <summary>Recomputes the cached active state of this object and everything below it.</summary>
+    internal void RefreshHierarchyActive()
+    {
+        hierarchyActive = activeSelfValue && !destroyedValue && (transform.parent?.gameObject.hierarchyActive ?? true);
+        foreach (var child in transform.Children)
+        {
+            child.gameObject.RefreshHierarchyActive();
+        }
+    }
 
     public IReadOnlyList<Component> Components => components;
 
@@ -181,6 +204,7 @@ public sealed class GameObject
 
         var wasActive = activeInHierarchy;
         activeSelfValue = value;
+        RefreshHierarchyActive();
         OnHierarchyActiveMaybeChanged(wasActive);
     }
 
@@ -251,6 +275,7 @@ public sealed class GameObject
         // Clones are built as templates first so that no lifecycle call sees a half-built tree.
         var copy = new GameObject(source.name, template: true) { tag = source.tag };
         copy.activeSelfValue = source.activeSelfValue;
+        copy.hierarchyActive = source.activeSelfValue;
         copy.transform.localPosition = source.transform.localPosition;
         copy.transform.localScale = source.transform.localScale;
         copy.transform.localRotation = source.transform.localRotation;

@@ -193,6 +193,7 @@ public sealed class Transform
             position = worldPos;
         }
 
+        gameObject.RefreshHierarchyActive();
         gameObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
@@ -229,5 +230,6 @@ public sealed class Transform
     {
         parent = newParent;
         newParent.children.Add(this);
+        gameObject.RefreshHierarchyActive();
     }
 }

@@ -93,6 +93,13 @@ public static class UiEvents
             return;
         }
 
+        // In a method of its own: the handlers' lambdas capture the position, and their closure
+        // would otherwise be allocated on every call, even a still one.
+        Route(p);
+    }
+
+    private static void Route(Vector2 p)
+    {
         Hovered = Raycast(p);
         var delta = p - lastPosition;
         lastPosition = p;

@@ -94,6 +94,34 @@ public sealed class HierarchyTests : IDisposable
     }
 
     [Fact]
+    public void ActiveInHierarchyFollowsTheFlagTheParentAndDestruction()
+    {
+        var off = new GameObject("Off");
+        off.SetActive(false);
+        var on = new GameObject("On");
+        var child = on.AddChild("Child");
+        var grandchild = child.AddChild("Grandchild");
+        Assert.True(grandchild.activeInHierarchy);
+
+        child.transform.SetParent(off.transform);
+        Assert.False(grandchild.activeInHierarchy);
+        off.SetActive(true);
+        Assert.True(grandchild.activeInHierarchy);
+        child.SetActive(false);
+        Assert.False(grandchild.activeInHierarchy);
+        child.SetActive(true);
+        GameObject.Destroy(child);
+        host.Step();
+        Assert.False(grandchild.activeInHierarchy);
+
+        var template = GameObject.CreateTemplate("Template");
+        template.AddChild("Part").SetActive(false);
+        var copy = GameObject.Instantiate(template);
+        Assert.True(copy.activeInHierarchy);
+        Assert.False(copy.transform.Find("Part")!.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void LoadingASceneKeepsOnlyTheObjectsMarkedToStay()
     {
         var journal = new List<string>();
