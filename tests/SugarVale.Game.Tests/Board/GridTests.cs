@@ -42,8 +42,9 @@ public class GridTests
         using var game = new GameFixture().Load(new AsciiLevel(Rows(3, 2)));
         var c = game.Board.boardCenter!.position;
         var s = game.Board.scale;
-        Assert.Equal(c + (new Vector3(-1, 0.5f, 0) * s), game.Board.GetRealTilePosition(new IntVector2(0, 0)));
-        Assert.Equal(c + (new Vector3(1, -0.5f, 0) * s), game.Board.GetRealTilePosition(new IntVector2(2, 1)));
+        var (w, h) = (game.Board.tileW, game.Board.tileH);
+        Assert.Equal(c + (new Vector3(-w, h / 2, 0) * s), game.Board.GetRealTilePosition(new IntVector2(0, 0)));
+        Assert.Equal(c + (new Vector3(w, -h / 2, 0) * s), game.Board.GetRealTilePosition(new IntVector2(2, 1)));
         Assert.Equal(game.Board.GetRealTilePosition(new IntVector2(1, 1)), game.Board.GetRealTilePosition(new IntVector2(1, 0), IntVector2.up));
     }
 

@@ -26,6 +26,12 @@ public static class GameSceneBuilder
     public const int PieceOrder = 5;
     public const int FrontElementOrder = 10;
 
+    /// <summary>
+    /// Board pieces are drawn this much larger than their pictures, so that a 9 × 9 board fills the
+    /// width of the view (the cell size comes from the drawn size of "DarkBg").
+    /// </summary>
+    public const float CellScale = 1.2f;
+
     /// <summary>World height of the top and bottom edges of the area the board may fill.</summary>
     public const float BoardTopY = 6.3f;
     public const float BoardBottomY = -6.9f;
@@ -183,8 +189,8 @@ public static class GameSceneBuilder
     {
         var go = GameObject.CreateTemplate(key);
         go.tag = "Tile";
-        AddSprite(go, key, PieceOrder);
-        go.AddComponent<BoxCollider2D>().size = Vector2.One;
+        BoardSprite(go, key, PieceOrder);
+        go.AddComponent<BoxCollider2D>().size = Vector2.One * CellScale;
         go.AddComponent<Animator>();
         setup(go.AddComponent<T>());
         return go;
@@ -194,15 +200,22 @@ public static class GameSceneBuilder
         where T : Tile, new()
     {
         var go = GameObject.CreateTemplate(key);
-        AddSprite(go, key, order);
+        BoardSprite(go, key, order);
         setup(go.AddComponent<T>());
         return go;
+    }
+
+    private static SpriteRenderer BoardSprite(GameObject go, string key, int order, string layer = "Default")
+    {
+        var r = AddSprite(go, key, order, layer);
+        r.drawSize = r.sprite!.size * CellScale;
+        return r;
     }
 
     private static GameObject BackgroundTemplate(string key)
     {
         var go = GameObject.CreateTemplate(key);
-        AddSprite(go, key, 0, "Background");
+        BoardSprite(go, key, 0, "Background");
         go.AddComponent<Slot>();
         return go;
     }
@@ -210,7 +223,7 @@ public static class GameSceneBuilder
     private static GameObject MarkerTemplate(string key, string layer, int order)
     {
         var go = GameObject.CreateTemplate(key);
-        AddSprite(go, key, order, layer);
+        BoardSprite(go, key, order, layer);
         go.AddComponent<Animator>();
         return go;
     }

@@ -93,6 +93,7 @@ public abstract class Tile : Chip
         if (copyRenderer != null && ownRenderer != null)
         {
             copyRenderer.sprite = ownRenderer.sprite;
+            copyRenderer.drawSize = ownRenderer.drawSize;
         }
 
         NodeEffect.SetCollectionEffect(copy.transform, element.transform.position, () =>
