@@ -35,11 +35,13 @@ public class SwapInputTests
         var blue = game.At(0, 2)!;
         var orange = game.At(1, 2)!;
         var home = blue.transform.position;
+        var order = blue.GetComponent<SugarVale.Engine.Graphics.SpriteRenderer>()!.sortingOrder;
         game.Host.Pointer.Down(game.CellPoint(0, 2));
         game.Host.Step();
         game.Host.Pointer.MoveTo(game.CellPoint(1, 2));
         game.Host.Step();
         Assert.Equal(1, ErrorSounds(game));
+        Assert.Equal(order + 1, blue.GetComponent<SugarVale.Engine.Graphics.SpriteRenderer>()!.sortingOrder);
         Assert.True(game.Input.currentlySwapping);
         game.Host.Pointer.Up();
 
@@ -52,6 +54,7 @@ public class SwapInputTests
         Assert.False(game.Input.currentlySwapping);
         Assert.Same(blue, game.At(0, 2));
         Assert.Equal(home, blue.transform.position);
+        Assert.Equal(order, blue.GetComponent<SugarVale.Engine.Graphics.SpriteRenderer>()!.sortingOrder);
         Assert.Equal(20, game.Controller.currentLimit);
         Assert.Equal(1, ErrorSounds(game));
     }

@@ -160,10 +160,14 @@ public sealed partial class GameInput
     public void PerformSwapTwoTile(Tile tileA, Tile tileB, Action? acFinish, bool setChip)
     {
         currentlySwapping = true;
+
+        // Drawn above the others while it moves, then back to the order pieces have on this board
+        // (elements under and over the pieces sort around it).
         var rendererA = tileA.GetComponent<SpriteRenderer>();
+        var order = rendererA?.sortingOrder ?? 0;
         if (rendererA != null)
         {
-            rendererA.sortingOrder = 1;
+            rendererA.sortingOrder = order + 1;
         }
 
         var posA = tileA.transform.position;
@@ -173,11 +177,12 @@ public sealed partial class GameInput
         {
             (creater ?? TileCreater.instance)?.SwaptTile(tileA, tileB, setChip);
             currentlySwapping = false;
-            acFinish?.Invoke();
             if (rendererA != null)
             {
-                rendererA.sortingOrder = 0;
+                rendererA.sortingOrder = order;
             }
+
+            acFinish?.Invoke();
         });
     }
 }
