@@ -47,6 +47,7 @@ public sealed partial class GameScene : BaseScene
     public Text? messageText;
 
     private Routine? endPopupRoutine;
+    private bool previewShown;
 
     /// <summary>
     /// Starts the end-of-level award on the board and returns true, or returns false when the
@@ -91,8 +92,9 @@ public sealed partial class GameScene : BaseScene
             return;
         }
 
-        if (GameStartup.Options.ShowPopup is { } preview)
+        if (GameStartup.Options.ShowPopup is { } preview && !previewShown)
         {
+            previewShown = true;
             StartGame();
             ShowPreview(preview);
             return;
