@@ -47,6 +47,7 @@ public sealed partial class GameScene : BaseScene
     public Text? messageText;
 
     private Routine? endPopupRoutine;
+    private bool previewShown;
 
     public static GameScene? instance { get; private set; }
 
@@ -85,8 +86,9 @@ public sealed partial class GameScene : BaseScene
             return;
         }
 
-        if (GameStartup.Options.ShowPopup is { } preview)
+        if (GameStartup.Options.ShowPopup is { } preview && !previewShown)
         {
+            previewShown = true;
             StartGame();
             ShowPreview(preview);
             return;
