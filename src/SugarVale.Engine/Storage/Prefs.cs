@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using SugarVale.Engine.Diagnostics;
@@ -232,9 +231,4 @@ public static class Prefs
         root["strings"] = s;
         return root;
     }
-
-    /// <summary>A text of all values for diagnostics.</summary>
-    public static string Describe() => string.Join(", ", ints.Select(p => $"{p.Key}={p.Value.ToString(CultureInfo.InvariantCulture)}")
-        .Concat(floats.Select(p => $"{p.Key}={p.Value.ToString(CultureInfo.InvariantCulture)}"))
-        .Concat(strings.Select(p => $"{p.Key}={p.Value}")));
 }

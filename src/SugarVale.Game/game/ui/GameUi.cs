@@ -30,8 +30,6 @@ public sealed class GameUi : Behaviour
 
     public static GameUi? instance { get; private set; }
 
-    public IReadOnlyList<GoalUiElement> GoalElements => goalElements;
-
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -165,8 +163,6 @@ public sealed class GameUi : Behaviour
             }
         }
     }
-
-    public bool IsStarLit(int index) => starLit[index];
 
     /// <summary>⌊value × 100 / score3⌋ / 100, capped at the full bar.</summary>
     private float Fraction(int value)

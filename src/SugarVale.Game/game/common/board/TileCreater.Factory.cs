@@ -1,5 +1,4 @@
 using Master.Core;
-using SugarVale.Engine.Core;
 using SugarVale.Engine.Timing;
 
 namespace Master.Game.Common;
@@ -259,6 +258,4 @@ public sealed partial class TileCreater
         where T : class => Where(t => t is T);
 
     public static List<IntVector2> TilesToPositions(IEnumerable<Tile> list) => list.Select(t => t.pos).ToList();
-
-    internal static GameObject? ObjectOf(Tile? tile) => tile?.gameObject;
 }
