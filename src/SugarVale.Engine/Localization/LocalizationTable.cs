@@ -7,9 +7,12 @@ namespace SugarVale.Engine.Localization;
 
 /// <summary>
 /// Translations by key in the current language. Each language is a text resource
-/// "Localization/&lt;code&gt;" holding one JSON object (key → text); the list of codes is the
-/// JSON array in "Localization/languages". A key without a text in the current language
-/// falls back on the default language, then on the key itself, and is logged once.
+/// "Localization/&lt;code&gt;" holding one JSON object (key → text), plus one such object in
+/// "Localization/&lt;part&gt;/&lt;code&gt;" for every part named in the JSON array
+/// "Localization/parts" (so each area of the game keeps its texts in a file of its own; a part
+/// missing for a language is simply empty). The list of codes is the JSON array in
+/// "Localization/languages". A key without a text in the current language falls back on the
+/// default language, then on the key itself, and is logged once.
 /// </summary>
 public static class LocalizationTable
 {
@@ -20,6 +23,7 @@ public static class LocalizationTable
     private static readonly HashSet<string> reported = [];
     private static readonly HashSet<string> rightToLeft = ["ar", "he", "fa", "ur", "yi"];
     private static List<string>? codes;
+    private static List<string>? parts;
     private static string? current;
 
     /// <summary>Raised with the new code after the current language changed.</summary>
@@ -100,6 +104,7 @@ public static class LocalizationTable
         tables.Clear();
         reported.Clear();
         codes = null;
+        parts = null;
         current = null;
         LanguageChanged = null;
     }
@@ -128,9 +133,29 @@ public static class LocalizationTable
         if (text == null)
         {
             Log.Error($"The texts of {code} are missing ({path}).");
-            return table;
+        }
+        else
+        {
+            ReadInto(table, path, text);
         }
 
+        foreach (var part in parts ??= LoadList($"{Folder}/parts", "part names"))
+        {
+            var partPath = $"{Folder}/{part}/{code}";
+            var partText = Resources.LoadText(partPath);
+            if (partText != null)
+            {
+                ReadInto(table, partPath, partText);
+            }
+        }
+
+        return table;
+    }
+
+    /// <summary>Adds the texts of one JSON object; a file that does not read adds nothing and is logged.</summary>
+    private static void ReadInto(Dictionary<string, string> table, string path, string text)
+    {
+        var read = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
@@ -143,7 +168,7 @@ public static class LocalizationTable
             {
                 if (entry.Value.ValueKind == JsonValueKind.String)
                 {
-                    table[entry.Name] = entry.Value.GetString()!;
+                    read[entry.Name] = entry.Value.GetString()!;
                 }
                 else
                 {
@@ -154,39 +179,51 @@ public static class LocalizationTable
         catch (JsonException e)
         {
             Log.Error($"The texts of {path} could not be read: {e.Message}");
-            table.Clear();
+            return;
         }
 
-        return table;
+        foreach (var (key, value) in read)
+        {
+            table[key] = value;
+        }
     }
 
     private static List<string> LoadCodes()
     {
-        var path = $"{Folder}/languages";
-        var text = Resources.LoadText(path);
-        if (text != null)
+        var valid = LoadList($"{Folder}/languages", "language codes");
+        if (valid.Count > 0)
         {
-            try
-            {
-                var list = JsonSerializer.Deserialize<List<string>>(text) ?? [];
-                var valid = list.Where(IsCode).Distinct().ToList();
-                if (valid.Count != list.Count)
-                {
-                    Log.Warning($"{path} lists codes that are not language codes; they are left out.");
-                }
-
-                if (valid.Count > 0)
-                {
-                    return valid;
-                }
-            }
-            catch (JsonException e)
-            {
-                Log.Error($"The language list {path} could not be read: {e.Message}");
-            }
+            return valid;
         }
 
         return Resources.Exists($"{Folder}/{DefaultLanguage}") ? [DefaultLanguage] : [];
+    }
+
+    /// <summary>A JSON array of codes (languages or parts); a missing or broken list is empty, the latter logged.</summary>
+    private static List<string> LoadList(string path, string what)
+    {
+        var text = Resources.LoadText(path);
+        if (text == null)
+        {
+            return [];
+        }
+
+        try
+        {
+            var list = JsonSerializer.Deserialize<List<string>>(text) ?? [];
+            var valid = list.Where(IsCode).Distinct().ToList();
+            if (valid.Count != list.Count)
+            {
+                Log.Warning($"{path} lists codes that are not {what}; they are left out.");
+            }
+
+            return valid;
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"The list {path} could not be read: {e.Message}");
+            return [];
+        }
     }
 
     /// <summary>Codes become resource paths: letters, digits and '-' only.</summary>

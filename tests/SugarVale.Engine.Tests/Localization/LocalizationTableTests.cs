@@ -100,4 +100,24 @@ public sealed class LocalizationTableTests : IDisposable
     [InlineData("ab\ncd", "ba\ndc")]
     public void RightToLeftTextIsReversedWithDigitRunsKept(string text, string shown) =>
         Assert.Equal(shown, RightToLeftText.ForDisplay(text));
+
+    [Fact]
+    public void PartsAddTheirTextsToEachLanguageAndAMissingPartIsEmpty()
+    {
+        Content(
+            ("Localization/languages", """["en", "fr"]"""),
+            ("Localization/parts", """["tutorial", "shop"]"""),
+            ("Localization/en", """{ "Level": "Level" }"""),
+            ("Localization/tutorial/en", """{ "Tut1": "Swap two candies" }"""),
+            ("Localization/shop/en", """{ "Buy": "Buy" }"""),
+            ("Localization/fr", """{ "Level": "Niveau" }"""),
+            ("Localization/tutorial/fr", """{ "Tut1": "Échange deux bonbons" }"""));
+
+        Assert.Equal("Swap two candies", LocalizationTable.Get("Tut1"));
+        LocalizationTable.CurrentLanguage = "fr";
+        Assert.Equal("Échange deux bonbons", LocalizationTable.Get("Tut1"));
+        Assert.Equal("Niveau", LocalizationTable.Get("Level"));
+        Assert.False(LocalizationTable.TryGet("Buy", out _));
+        Assert.Equal("Buy", LocalizationTable.Get("Buy"));
+    }
 }
