@@ -42,7 +42,11 @@ public sealed partial class TileCreater : Behaviour
 
     private int Height => level?.height ?? 0;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        DestroyAllExpandTilesGoal.BoardClearSource = () => instance?.NoExpandTileLeft() == true;
+    }
 
     protected override void OnDestroy()
     {
