@@ -1,5 +1,6 @@
 using Master.Core;
 using Raylib_cs;
+using SugarVale.Engine.Art;
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
@@ -87,16 +88,21 @@ public sealed class DesktopHost : GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(60);
+
+        // Something is on screen at once; the pictures arrive while it shows.
+        DrawSplash();
         StartAudio();
         Log.Info($"Sugar Vale starts; data in {Options.DataDir}.");
 
         Services.IapSandbox.NextFailure = desktop.IapFailure;
         GameStartup.Start(new StartOptions { Level = desktop.Level, RemoteConfigFile = desktop.RemoteConfig, Debug = desktop.Debug, Autoplay = desktop.Autoplay, ShowPopup = desktop.Popup });
-        textures = new SpriteTextures();
-        textures.Load(SpriteLibrary.All);
+        var pictures = SpriteTextures.Prepare(SpriteLibrary.All, new SpriteCache(SpriteCache.DefaultFolder()));
         text = new TextPainter();
-        painter = new DrawListPainter(textures, text);
         audio?.Preload(AudioPlayer.Clips);
+        textures = new SpriteTextures();
+        var (sprites, prepared) = pictures.GetAwaiter().GetResult();
+        textures.Upload(sprites, prepared);
+        painter = new DrawListPainter(textures, text);
 
         var limit = desktop.FrameLimit;
         while (!Raylib.WindowShouldClose())
@@ -107,6 +113,11 @@ public sealed class DesktopHost : GameHost
 
             // A screenshot run steps a fixed 1/60 s, so the same command line gives the same picture.
             RunFrame(desktop.Screenshot != null ? 1.0 / 60.0 : Raylib.GetFrameTime());
+            if (frame == 1)
+            {
+                Log.Info($"Scene drawn {SinceProcessStart()} ms after the process started.");
+            }
+
             audio?.Update();
             if (frame >= limit)
             {
@@ -114,6 +125,7 @@ public sealed class DesktopHost : GameHost
             }
         }
 
+        Log.Info($"Peak resident memory: {PeakResidentKb() / 1024} MB.");
         return desktop.Screenshot != null && !screenshotWritten ? 1 : 0;
     }
 
@@ -152,6 +164,53 @@ public sealed class DesktopHost : GameHost
         }
 
         base.Dispose();
+    }
+
+    /// <summary>The first frame: the game's background, its title and a candy of each colour, drawn before anything is loaded.</summary>
+    private static void DrawSplash()
+    {
+        Raylib.BeginDrawing();
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(new Raylib_cs.Color(42, 27, 61, 255));
+        const int size = 48;
+        var title = Raylib.MeasureText(GameInfo.Title, size);
+        Raylib.DrawText(GameInfo.Title, (width - title) / 2, (height / 2) - size, size, new Raylib_cs.Color(255, 244, 250, 255));
+        Raylib_cs.Color[] candies = [new(52, 152, 255, 255), new(76, 217, 100, 255), new(255, 149, 0, 255), new(175, 82, 222, 255), new(255, 59, 92, 255), new(255, 214, 10, 255)];
+        for (var i = 0; i < candies.Length; i++)
+        {
+            Raylib.DrawCircle((width / 2) + (int)((i - 2.5f) * 36), (height / 2) + 40, 12, candies[i]);
+        }
+
+        Raylib.EndDrawing();
+        Log.Info($"First frame drawn {SinceProcessStart()} ms after the process started.");
+    }
+
+    private static long SinceProcessStart()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return (long)(DateTime.Now - process.StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>The process's peak resident set (VmHWM) in KB, or 0 where /proc does not say.</summary>
+    private static long PeakResidentKb()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            // Not a Linux /proc: nothing to report.
+        }
+
+        return 0;
     }
 
     private void StartAudio()
