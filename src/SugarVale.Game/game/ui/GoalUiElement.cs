@@ -52,7 +52,8 @@ public sealed class GoalUiElement : Behaviour
         {
             amountText.text = goal switch
             {
-                DestroyAllExpandTilesGoal => done ? "" : "All",
+                DestroyAllExpandTilesGoal => done ? "" : Loc.Get("All"),
+                ReachScoreGoal r => Loc.Thousands(r.score),
                 CollectGoal c => Math.Max(c.amount - (GameState.instance?.GetAmount(c.GetGoalName()) ?? 0), 0).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 _ => "",
             };
