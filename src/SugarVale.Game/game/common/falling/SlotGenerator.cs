@@ -13,7 +13,7 @@ public sealed class SlotGenerator : Behaviour
     /// they come to rest; with few colours on a large board the refill would otherwise keep making
     /// matches and the board would never settle.
     /// </summary>
-    public const int CalmRefillAfterCascades = 6;
+    public const int CalmRefillAfterCascades = 8;
 
     public Slot? slot;
     public float lastTime = -10f;
