@@ -56,6 +56,7 @@ public static class GameSceneBuilder
 
         new GameObject("Gravity").AddComponent<Gravity>();
         new GameObject("SuggestMatch").AddComponent<SuggestMatch>();
+        new GameObject("BoardCursor").AddComponent<BoardCursor>();
         new GameObject("PerformTutorial").AddComponent<PerformTutorial>();
 
         var creater = new GameObject("TileCreater").AddComponent<TileCreater>();

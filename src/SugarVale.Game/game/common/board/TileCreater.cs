@@ -73,6 +73,11 @@ public sealed partial class TileCreater : Behaviour
         InitList(frontElements, size);
         tilePool?.Reset();
         fxPool?.Reset();
+        if (level != null)
+        {
+            PoolPrewarm.ForLevel(tilePool, fxPool, level);
+        }
+
         eligibleCollectable.Init(level?.goals ?? []);
         InitBGTile();
         InitTile();
