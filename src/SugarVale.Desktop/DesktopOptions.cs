@@ -1,5 +1,6 @@
 using System.Globalization;
 using Services;
+using SugarVale.Engine.Input;
 
 namespace SugarVale.Desktop;
 
@@ -18,6 +19,7 @@ public sealed record DesktopOptions
           --remote-config FILE  read the remote configuration from a local JSON file
           --popup NAME          open this popup at the start of the level (e.g. Popups/WinPopup)
           --iap-fail REASON     the next purchase in the sandbox store fails (name or number)
+          --keys LIST           press keys at given frames, e.g. 200:Right,210:Space (for screenshots)
           --help                show this text
         """;
 
@@ -42,6 +44,9 @@ public sealed record DesktopOptions
     public string? Popup { get; init; }
 
     public PurchaseFailureReason? IapFailure { get; init; }
+
+    /// <summary>Keys to press at given frames (a scripted run for screenshots of keyboard play).</summary>
+    public IReadOnlyList<(int Frame, Key Key)> Keys { get; init; } = [];
 
     /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
     public int? FrameLimit => Frames ?? (Screenshot != null ? 30 : null);
@@ -116,6 +121,16 @@ public sealed record DesktopOptions
 
                     options = options with { Popup = popup };
                     break;
+                case "--keys":
+                    var keys = ParseKeys(Value());
+                    if (keys == null)
+                    {
+                        error = "--keys needs a list of frame:key pairs, such as 200:Right,210:Space.";
+                        return null;
+                    }
+
+                    options = options with { Keys = keys };
+                    break;
                 case "--iap-fail":
                     if (!IapSandbox.TryParseFailure(Value(), out var reason))
                     {
@@ -132,5 +147,28 @@ public sealed record DesktopOptions
         }
 
         return options;
+    }
+
+    private static List<(int Frame, Key Key)>? ParseKeys(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return null;
+        }
+
+        var list = new List<(int, Key)>();
+        foreach (var item in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var parts = item.Split(':');
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame)
+                || !Enum.TryParse<Key>(parts[1], ignoreCase: true, out var key) || !Enum.IsDefined(key))
+            {
+                return null;
+            }
+
+            list.Add((frame, key));
+        }
+
+        return list;
     }
 }
