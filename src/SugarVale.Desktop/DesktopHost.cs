@@ -77,7 +77,8 @@ public sealed class DesktopHost : GameHost
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, GameInfo.Title);
+        var (width, height) = desktop.Window ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");

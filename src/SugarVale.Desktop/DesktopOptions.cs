@@ -20,6 +20,7 @@ public sealed record DesktopOptions
           --popup NAME          open this popup at the start of the level (e.g. Popups/WinPopup)
           --iap-fail REASON     the next purchase in the sandbox store fails (name or number)
           --keys LIST           press keys at given frames, e.g. 200:Right,210:Space (for screenshots)
+          --window WxH          open the window at this size in pixels (e.g. 1920x1080)
           --help                show this text
         """;
 
@@ -47,6 +48,9 @@ public sealed record DesktopOptions
 
     /// <summary>Keys to press at given frames (a scripted run for screenshots of keyboard play).</summary>
     public IReadOnlyList<(int Frame, Key Key)> Keys { get; init; } = [];
+
+    /// <summary>Window size in pixels, or null for the default portrait window.</summary>
+    public (int Width, int Height)? Window { get; init; }
 
     /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
     public int? FrameLimit => Frames ?? (Screenshot != null ? 30 : null);
@@ -139,6 +143,19 @@ public sealed record DesktopOptions
                     }
 
                     options = options with { IapFailure = reason };
+                    break;
+                case "--window":
+                    var parts = (Value() ?? "").Split('x');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                        || w is < 180 or > 8192 || h is < 320 or > 8192)
+                    {
+                        error = "--window needs a size such as 1920x1080 (at least 180x320).";
+                        return null;
+                    }
+
+                    options = options with { Window = (w, h) };
                     break;
                 default:
                     error = $"Unknown option: {arg}";
