@@ -77,7 +77,8 @@ public sealed class DesktopHost : GameHost
         Log.Info($"Sugar Vale starts; data in {Options.DataDir}.");
 
         Services.IapSandbox.NextFailure = desktop.IapFailure;
-        GameStartup.Start(new StartOptions { Level = desktop.Level, RemoteConfigFile = desktop.RemoteConfig, Debug = desktop.Debug, Autoplay = desktop.Autoplay, ShowPopup = desktop.Popup });
+        Services.WebPages.Opener = Services.XdgAddressOpener.Find();
+        GameStartup.Start(new StartOptions { Level = desktop.Level, RemoteConfig = desktop.RemoteConfig, Debug = desktop.Debug, Autoplay = desktop.Autoplay, ShowPopup = desktop.Popup });
         textures = new SpriteTextures();
         textures.Load(SpriteLibrary.All);
         text = new TextPainter();

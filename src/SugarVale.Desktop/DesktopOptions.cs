@@ -15,7 +15,7 @@ public sealed record DesktopOptions
           --seed N              seed of the game's random numbers
           --debug               show the frame rate and debug information
           --autoplay            let the game play itself
-          --remote-config FILE  read the remote configuration from a local JSON file
+          --remote-config SRC   read the remote configuration from a local JSON file or an http(s) address
           --popup NAME          open this popup at the start of the level (e.g. Popups/WinPopup)
           --iap-fail REASON     the next purchase in the sandbox store fails (name or number)
           --help                show this text
@@ -87,7 +87,7 @@ public sealed record DesktopOptions
                     {
                         "--data-dir" => options with { DataDir = Path.GetFullPath(text) },
                         "--screenshot" => options with { Screenshot = Path.GetFullPath(text) },
-                        _ => options with { RemoteConfig = Path.GetFullPath(text) },
+                        _ => options with { RemoteConfig = Services.RemoteConfig.IsWebAddress(text) ? text : Path.GetFullPath(text) },
                     };
                     break;
                 case "--level" or "--frames" or "--seed":

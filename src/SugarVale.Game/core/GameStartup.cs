@@ -1,7 +1,7 @@
 using Master.Art;
 using Master.Game.Common;
 using Master.Game.Scenes;
-using Services;
+
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
@@ -29,7 +29,6 @@ public static class GameStartup
     {
         Options = options ?? new StartOptions();
         Register();
-        RemoteConfig.LoadFile(Options.RemoteConfigFile);
         Autoplay.Enabled = Options.Autoplay;
         PuzzleMatchManager.StartLevel(Options.Level);
     }

@@ -6,8 +6,8 @@ public sealed record StartOptions
     /// <summary>Go straight into this level; null plays the stored next level.</summary>
     public int? Level { get; init; }
 
-    /// <summary>A JSON file of remote-configuration values.</summary>
-    public string? RemoteConfigFile { get; init; }
+    /// <summary>Where the remote configuration comes from: a JSON file of values, or an http(s) address serving one.</summary>
+    public string? RemoteConfig { get; init; }
 
     /// <summary>Developer tools: a right click destroys the piece under the pointer.</summary>
     public bool Debug { get; init; }

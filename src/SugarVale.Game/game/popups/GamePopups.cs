@@ -22,6 +22,7 @@ public static class GamePopups
         PopupLibrary.Register(SpecialCandiesAwardPopup.Path, SpecialCandiesAwardPopup.Build);
         PopupLibrary.Register(AlertPopup.Path, AlertPopup.Build);
         PopupLibrary.Register(SandboxPurchasePopup.Path, SandboxPurchasePopup.Build);
+        ServicePopups.Register();
         IapSandbox.Confirm = Confirm;
     }
 
