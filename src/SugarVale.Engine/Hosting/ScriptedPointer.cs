@@ -47,9 +47,18 @@ public sealed class ScriptedPointer
         secondaryPending = true;
     }
 
-    internal void Apply()
+    internal void Apply(ScriptedKeyboard? keyboard = null)
     {
-        PointerInput.SetFrame(screen, held, downPending, upPending, secondaryPending);
+        if (keyboard != null && keyboard.HasPending)
+        {
+            var (keys, shift) = keyboard.Take();
+            PointerInput.SetFrame(screen, held, downPending, upPending, secondaryPending, keys: keys, shiftHeld: shift);
+        }
+        else
+        {
+            PointerInput.SetFrame(screen, held, downPending, upPending, secondaryPending);
+        }
+
         downPending = false;
         upPending = false;
         secondaryPending = false;
