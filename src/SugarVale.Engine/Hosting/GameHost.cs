@@ -62,6 +62,7 @@ public abstract class GameHost : IDisposable
         PointerInput.Reset();
         UiEvents.Reset();
         Log.Clear();
+        Application.Reset();
     }
 
     /// <summary>Runs one frame of the given real duration (clamped to <see cref="MaxFrameTime"/>).</summary>

@@ -12,6 +12,7 @@ public sealed class ScriptedPointer
     private bool upPending;
     private bool secondaryPending;
     private Vector2 screen;
+    private readonly List<Key> keys = [];
 
     public bool Held => held;
 
@@ -41,6 +42,12 @@ public sealed class ScriptedPointer
         downPending = true;
     }
 
+    /// <summary>Moves the pointer to a point of the screen-widget layer (a drag when it is held).</summary>
+    public void MoveOverlay(Vector2 overlay) => screen = UI.UiEvents.OverlayToScreen(overlay);
+
+    /// <summary>Presses a key for the next frame.</summary>
+    public void PressKey(Key key) => keys.Add(key);
+
     public void SecondaryClick(Vector2 world)
     {
         screen = WorldToScreen(world);
@@ -49,7 +56,8 @@ public sealed class ScriptedPointer
 
     internal void Apply()
     {
-        PointerInput.SetFrame(screen, held, downPending, upPending, secondaryPending);
+        PointerInput.SetFrame(screen, held, downPending, upPending, secondaryPending, 0, keys);
+        keys.Clear();
         downPending = false;
         upPending = false;
         secondaryPending = false;

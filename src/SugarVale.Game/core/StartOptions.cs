@@ -6,6 +6,9 @@ public sealed record StartOptions
     /// <summary>Go straight into this level; null plays the stored next level.</summary>
     public int? Level { get; init; }
 
+    /// <summary>The scene to open first ("home", "map" or "game"); null opens home, or the game when a level or popup is given.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>A JSON file of remote-configuration values.</summary>
     public string? RemoteConfigFile { get; init; }
 
