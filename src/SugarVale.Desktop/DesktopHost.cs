@@ -24,6 +24,20 @@ public sealed class DesktopHost : GameHost
         (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.D, Key.D),
+        (KeyboardKey.One, Key.Digit1),
+        (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.Kp1, Key.Digit1),
+        (KeyboardKey.Kp2, Key.Digit2),
+        (KeyboardKey.Kp3, Key.Digit3),
+        (KeyboardKey.Kp4, Key.Digit4),
     ];
 
     private readonly DesktopOptions desktop;
@@ -63,7 +77,8 @@ public sealed class DesktopHost : GameHost
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, GameInfo.Title);
+        var (width, height) = desktop.Window ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
@@ -167,7 +182,9 @@ public sealed class DesktopHost : GameHost
         keysDown.Clear();
         foreach (var (key, game) in Keys)
         {
-            if (Raylib.IsKeyPressed(key))
+            // A held arrow or Tab repeats, as in any desktop program; the other keys act once per press.
+            var repeats = game is Key.Left or Key.Right or Key.Up or Key.Down or Key.Tab;
+            if ((Raylib.IsKeyPressed(key) || (repeats && Raylib.IsKeyPressedRepeat(key))) && !keysDown.Contains(game))
             {
                 keysDown.Add(game);
             }
@@ -186,7 +203,8 @@ public sealed class DesktopHost : GameHost
             Raylib.IsMouseButtonReleased(MouseButton.Left),
             Raylib.IsMouseButtonPressed(MouseButton.Right),
             Raylib.GetMouseWheelMove(),
-            keysDown);
+            keysDown,
+            Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
     }
 
     /// <summary>Writes the frame drawn so far to a PNG at the full path given (TakeScreenshot would drop the folder).</summary>

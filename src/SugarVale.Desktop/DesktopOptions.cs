@@ -19,6 +19,7 @@ public sealed record DesktopOptions
           --remote-config FILE  read the remote configuration from a local JSON file
           --popup NAME          open this popup at the start of the level (e.g. Popups/WinPopup)
           --iap-fail REASON     the next purchase in the sandbox store fails (name or number)
+          --window WxH          open the window at this size in pixels (e.g. 1920x1080)
           --help                show this text
         """;
 
@@ -46,6 +47,9 @@ public sealed record DesktopOptions
     public string? Popup { get; init; }
 
     public PurchaseFailureReason? IapFailure { get; init; }
+
+    /// <summary>Window size in pixels, or null for the default portrait window.</summary>
+    public (int Width, int Height)? Window { get; init; }
 
     /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
     public int? FrameLimit => Frames ?? (Screenshot != null ? 30 : null);
@@ -138,6 +142,19 @@ public sealed record DesktopOptions
                     }
 
                     options = options with { IapFailure = reason };
+                    break;
+                case "--window":
+                    var parts = (Value() ?? "").Split('x');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                        || w is < 180 or > 8192 || h is < 320 or > 8192)
+                    {
+                        error = "--window needs a size such as 1920x1080 (at least 180x320).";
+                        return null;
+                    }
+
+                    options = options with { Window = (w, h) };
                     break;
                 default:
                     error = $"Unknown option: {arg}";

@@ -61,6 +61,7 @@ public abstract class GameHost : IDisposable
         LocalizationTable.Reset();
         PointerInput.Reset();
         UiEvents.Reset();
+        Focus.Reset();
         Log.Clear();
         Application.Reset();
     }
@@ -70,6 +71,7 @@ public abstract class GameHost : IDisposable
     {
         Time.Advance(Math.Clamp(realDelta, 0, MaxFrameTime));
         UiEvents.Process();
+        Focus.Process();
         World.UpdatePass();
         RoutineRunner.Step();
         TweenRunner.Step();

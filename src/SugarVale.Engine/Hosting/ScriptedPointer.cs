@@ -12,7 +12,6 @@ public sealed class ScriptedPointer
     private bool upPending;
     private bool secondaryPending;
     private Vector2 screen;
-    private readonly List<Key> keys = [];
 
     public bool Held => held;
 
@@ -45,19 +44,24 @@ public sealed class ScriptedPointer
     /// <summary>Moves the pointer to a point of the screen-widget layer (a drag when it is held).</summary>
     public void MoveOverlay(Vector2 overlay) => screen = UI.UiEvents.OverlayToScreen(overlay);
 
-    /// <summary>Presses a key for the next frame.</summary>
-    public void PressKey(Key key) => keys.Add(key);
-
     public void SecondaryClick(Vector2 world)
     {
         screen = WorldToScreen(world);
         secondaryPending = true;
     }
 
-    internal void Apply()
+    internal void Apply(ScriptedKeyboard? keyboard = null)
     {
-        PointerInput.SetFrame(screen, held, downPending, upPending, secondaryPending, 0, keys);
-        keys.Clear();
+        if (keyboard != null && keyboard.HasPending)
+        {
+            var (keys, shift) = keyboard.Take();
+            PointerInput.SetFrame(screen, held, downPending, upPending, secondaryPending, keys: keys, shiftHeld: shift);
+        }
+        else
+        {
+            PointerInput.SetFrame(screen, held, downPending, upPending, secondaryPending);
+        }
+
         downPending = false;
         upPending = false;
         secondaryPending = false;

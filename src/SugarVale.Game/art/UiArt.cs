@@ -23,6 +23,11 @@ public static class UiArt
         new("BoosterColorBomb", V(1.2f, 1.2f), _ => Icon(ColorBombIcon())),
         new("Hand", V(1.1f, 1.3f), _ => Hand()),
         new("Tick", V(0.8f, 0.8f), _ => Tick()),
+        new("Cross", V(0.8f, 0.8f), _ => Cross()),
+        new("PauseSign", V(0.8f, 0.8f), _ => PauseSign()),
+        new("Card", V(2.6f, 3.2f), s => Card(s)),
+        new("BarBack", V(4.2f, 0.5f), s => BarBack(s)),
+        new("BarFill", V(4f, 0.34f), s => BarFill(s)),
     ];
 
     private static VectorArt Star(Color light, Color mid, Color dark) =>
@@ -53,7 +58,8 @@ public static class UiArt
         return new VectorArt().Add(
             new Translated(pill, V(0, -0.08f)) { Fill = Solid(dark) },
             pill with { Fill = Vertical(half.Y, light, mid), Outline = new Stroke(dark, 0.05f) },
-            new RoundedRect(V(0, half.Y * 0.42f), V(size.X - 0.6f, half.Y * 0.5f), half.Y * 0.25f) { Fill = Solid(Color.White.WithAlpha(0.35f)) });
+            // The gloss is a thin band along the top edge, above where a label sits.
+            new RoundedRect(V(0, half.Y * 0.7f), V(size.X - 0.9f, half.Y * 0.14f), half.Y * 0.07f) { Fill = Solid(Color.White.WithAlpha(0.4f)) });
     }
 
     /// <summary>A booster icon: its picture on a round badge.</summary>
@@ -138,6 +144,48 @@ public static class UiArt
         }
 
         return art.Add(new Ellipse(V(-0.12f, 0.5f), V(0.05f, 0.04f)) { Fill = Solid(Hex(0xFFFFFF, 0.8f)) });
+    }
+
+    /// <summary>A white card with a soft edge: the boxes of the HUD.</summary>
+    private static VectorArt Card(Vector2 size)
+    {
+        var card = new RoundedRect(Vector2.Zero, size - V(0.12f, 0.12f), 0.3f);
+        return new VectorArt().Add(
+            new Translated(card, V(0, -0.06f)) { Fill = Solid(Shade), Softness = 0.1f },
+            card with { Fill = Vertical(size.Y / 2, Hex(0xFFFFFF), Hex(0xF6E6F2)), Outline = new Stroke(Hex(0xD9A6CB), 0.05f) });
+    }
+
+    /// <summary>The dark track of the score bar.</summary>
+    private static VectorArt BarBack(Vector2 size) => new VectorArt().Add(
+        new RoundedRect(Vector2.Zero, size - V(0.04f, 0.04f), (size.Y / 2) - 0.02f) { Fill = Solid(Hex(0x2A1030, 0.9f)), Outline = new Stroke(Hex(0xFFD6EE, 0.5f), 0.03f) });
+
+    /// <summary>The fill of the score bar: a glossy pink pill.</summary>
+    private static VectorArt BarFill(Vector2 size) => new VectorArt().Add(
+        new RoundedRect(Vector2.Zero, size, size.Y / 2) { Fill = Vertical(size.Y / 2, Hex(0xFFA8D6), Hex(0xE8408E)) },
+        new RoundedRect(V(0, size.Y * 0.22f), V(size.X - size.Y, size.Y * 0.2f), size.Y * 0.1f) { Fill = Solid(Color.White.WithAlpha(0.45f)) });
+
+    /// <summary>A drawn cross for close buttons: white bars on a dark rim.</summary>
+    private static VectorArt Cross()
+    {
+        var art = new VectorArt();
+        foreach (var (width, color) in new[] { (0.2f, Hex(0x7A2E00)), (0.12f, Color.White) })
+        {
+            art.Add(new Segment(V(-0.2f, -0.2f), V(0.2f, 0.2f), width) { Fill = Solid(color) }, new Segment(V(-0.2f, 0.2f), V(0.2f, -0.2f), width) { Fill = Solid(color) });
+        }
+
+        return art;
+    }
+
+    /// <summary>Two rounded bars: the pause button's sign.</summary>
+    private static VectorArt PauseSign()
+    {
+        var art = new VectorArt();
+        foreach (var (width, color) in new[] { (0.2f, Hex(0x7A2E00)), (0.12f, Color.White) })
+        {
+            art.Add(new Segment(V(-0.12f, -0.2f), V(-0.12f, 0.2f), width) { Fill = Solid(color) }, new Segment(V(0.12f, -0.2f), V(0.12f, 0.2f), width) { Fill = Solid(color) });
+        }
+
+        return art;
     }
 
     private static VectorArt Tick()

@@ -64,11 +64,7 @@ public sealed class MenuGame : IDisposable
         Game.Host.Step();
     }
 
-    public void Key(SugarVale.Engine.Input.Key key)
-    {
-        Game.Host.Pointer.PressKey(key);
-        Game.Host.Step();
-    }
+    public void Key(SugarVale.Engine.Input.Key key) => Game.Host.PressKeys(key);
 
     /// <summary>A real click at the centre of a widget.</summary>
     public void Click(Widget widget)

@@ -36,6 +36,7 @@ public abstract class EndOfLevelPopup : Popup
         p.goalsParent = Scenes.SceneParts.Child(p.transform, "GoalList", 0, goalsY).transform;
         p.replayButton = Button(p.transform, "ReplayButton", Loc.Get("Replay"), -210, -500, 380, 140, "Button");
         p.mapButton = Button(p.transform, "MapButton", mapLabel, 210, -500, 380, 140);
+        p.focusScope!.defaultFocus = p.mapButton;
         return p;
     }
 }

@@ -61,6 +61,7 @@ public sealed class InGameSettingsPopup : Popup
         p.replayButton = Button(p.transform, "ReplayButton", Loc.Get("Replay"), -200, -120, 360, 140, "Button");
         p.exitButton = Button(p.transform, "ExitButton", Loc.Get("Exit"), 200, -120, 360, 140, "Button");
         p.resumeButton = Button(p.transform, "ResumeButton", Loc.Get("Resume"), 0, -320, 480, 150);
+        p.focusScope!.defaultFocus = p.resumeButton;
         p.soundButton.onClick = () =>
         {
             SoundManager.instance?.ToggleSound();

@@ -116,7 +116,8 @@ public sealed partial class GameScene : BaseScene
 
     protected override void Update()
     {
-        if (PointerInput.GetKeyDown(Key.Escape))
+        // Esc first drops a keyboard pick or leaves booster mode; otherwise it is the pause button.
+        if (PointerInput.GetKeyDown(Key.Escape) && (HasOpenPopup || BoardCursor.instance?.Cancel(this) != true))
         {
             OnPauseButtonPressed();
         }
