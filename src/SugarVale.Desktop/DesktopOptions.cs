@@ -9,6 +9,7 @@ public sealed record DesktopOptions
     public const string Usage = """
         Usage: SugarVale [options]
           --level N             start straight in level N
+          --scene NAME          open this scene first: home, map or game (default home)
           --data-dir DIR        keep saves and the log in DIR (default $XDG_DATA_HOME/sugarvale)
           --screenshot FILE     draw the frames given by --frames, write a PNG to FILE and exit
           --frames N            frames to draw before exiting (default 30 with --screenshot)
@@ -25,6 +26,9 @@ public sealed record DesktopOptions
     public int? Level { get; init; }
 
     public string? DataDir { get; init; }
+
+    /// <summary>The first scene: "home", "map" or "game".</summary>
+    public string? Scene { get; init; }
 
     public string? Screenshot { get; init; }
 
@@ -109,6 +113,16 @@ public sealed record DesktopOptions
                         "--frames" => options with { Frames = number },
                         _ => options with { Seed = number },
                     };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (scene == null || !Master.Core.GameStartup.SceneNames.Contains(scene))
+                    {
+                        error = "--scene needs one of: " + string.Join(", ", Master.Core.GameStartup.SceneNames) + ".";
+                        return null;
+                    }
+
+                    options = options with { Scene = scene };
                     break;
                 case "--popup":
                     var popup = Value();

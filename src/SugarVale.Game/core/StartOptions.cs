@@ -6,6 +6,9 @@ public sealed record StartOptions
     /// <summary>Go straight into this level; null plays the stored next level.</summary>
     public int? Level { get; init; }
 
+    /// <summary>The scene to open first ("home", "map" or "game"); null opens home, or the game when a level or popup is given.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>Where the remote configuration comes from: a JSON file of values, or an http(s) address serving one.</summary>
     public string? RemoteConfig { get; init; }
 
