@@ -10,13 +10,14 @@ public sealed record DesktopOptions
     public const string Usage = """
         Usage: SugarVale [options]
           --level N             start straight in level N
+          --scene NAME          open this scene first: home, map or game (default home)
           --data-dir DIR        keep saves and the log in DIR (default $XDG_DATA_HOME/sugarvale)
           --screenshot FILE     draw the frames given by --frames, write a PNG to FILE and exit
           --frames N            frames to draw before exiting (default 30 with --screenshot)
           --seed N              seed of the game's random numbers
           --debug               show the frame rate and debug information
           --autoplay            let the game play itself
-          --remote-config FILE  read the remote configuration from a local JSON file
+          --remote-config SRC   read the remote configuration from a local JSON file or an http(s) address
           --popup NAME          open this popup at the start of the level (e.g. Popups/WinPopup)
           --iap-fail REASON     the next purchase in the sandbox store fails (name or number)
           --keys LIST           press keys at given frames, e.g. 200:Right,210:Space (for screenshots)
@@ -27,6 +28,9 @@ public sealed record DesktopOptions
     public int? Level { get; init; }
 
     public string? DataDir { get; init; }
+
+    /// <summary>The first scene: "home", "map" or "game".</summary>
+    public string? Scene { get; init; }
 
     public string? Screenshot { get; init; }
 
@@ -96,7 +100,7 @@ public sealed record DesktopOptions
                     {
                         "--data-dir" => options with { DataDir = Path.GetFullPath(text) },
                         "--screenshot" => options with { Screenshot = Path.GetFullPath(text) },
-                        _ => options with { RemoteConfig = Path.GetFullPath(text) },
+                        _ => options with { RemoteConfig = Services.RemoteConfig.IsWebAddress(text) ? text : Path.GetFullPath(text) },
                     };
                     break;
                 case "--level" or "--frames" or "--seed":
@@ -114,6 +118,16 @@ public sealed record DesktopOptions
                         "--frames" => options with { Frames = number },
                         _ => options with { Seed = number },
                     };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (scene == null || !Master.Core.GameStartup.SceneNames.Contains(scene))
+                    {
+                        error = "--scene needs one of: " + string.Join(", ", Master.Core.GameStartup.SceneNames) + ".";
+                        return null;
+                    }
+
+                    options = options with { Scene = scene };
                     break;
                 case "--popup":
                     var popup = Value();
