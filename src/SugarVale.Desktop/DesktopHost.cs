@@ -78,7 +78,8 @@ public sealed class DesktopHost : GameHost
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, GameInfo.Title);
+        var (width, height) = desktop.Window ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
@@ -95,7 +96,8 @@ public sealed class DesktopHost : GameHost
         Log.Info($"Sugar Vale starts; data in {Options.DataDir}.");
 
         Services.IapSandbox.NextFailure = desktop.IapFailure;
-        GameStartup.Start(new StartOptions { Level = desktop.Level, RemoteConfigFile = desktop.RemoteConfig, Debug = desktop.Debug, Autoplay = desktop.Autoplay, ShowPopup = desktop.Popup });
+        Services.WebPages.Opener = Services.XdgAddressOpener.Find();
+        GameStartup.Start(new StartOptions { Level = desktop.Level, Scene = desktop.Scene, RemoteConfig = desktop.RemoteConfig, Debug = desktop.Debug, Autoplay = desktop.Autoplay, ShowPopup = desktop.Popup });
         var pictures = SpriteTextures.Prepare(SpriteLibrary.All, new SpriteCache(SpriteCache.DefaultFolder()));
         text = new TextPainter();
         audio?.Preload(AudioPlayer.Clips);
@@ -119,7 +121,7 @@ public sealed class DesktopHost : GameHost
             }
 
             audio?.Update();
-            if (frame >= limit)
+            if (frame >= limit || SugarVale.Engine.Hosting.Application.QuitRequested)
             {
                 break;
             }
@@ -245,6 +247,14 @@ public sealed class DesktopHost : GameHost
             if ((Raylib.IsKeyPressed(key) || (repeats && Raylib.IsKeyPressedRepeat(key))) && !keysDown.Contains(game))
             {
                 keysDown.Add(game);
+            }
+        }
+
+        foreach (var (at, key) in desktop.Keys)
+        {
+            if (at == frame && !keysDown.Contains(key))
+            {
+                keysDown.Add(key);
             }
         }
 
