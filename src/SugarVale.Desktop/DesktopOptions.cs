@@ -1,5 +1,6 @@
 using System.Globalization;
 using Services;
+using SugarVale.Engine.Input;
 
 namespace SugarVale.Desktop;
 
@@ -9,15 +10,17 @@ public sealed record DesktopOptions
     public const string Usage = """
         Usage: SugarVale [options]
           --level N             start straight in level N
+          --scene NAME          open this scene first: home, map or game (default home)
           --data-dir DIR        keep saves and the log in DIR (default $XDG_DATA_HOME/sugarvale)
           --screenshot FILE     draw the frames given by --frames, write a PNG to FILE and exit
           --frames N            frames to draw before exiting (default 30 with --screenshot)
           --seed N              seed of the game's random numbers
           --debug               show the frame rate and debug information
           --autoplay            let the game play itself
-          --remote-config FILE  read the remote configuration from a local JSON file
+          --remote-config SRC   read the remote configuration from a local JSON file or an http(s) address
           --popup NAME          open this popup at the start of the level (e.g. Popups/WinPopup)
           --iap-fail REASON     the next purchase in the sandbox store fails (name or number)
+          --keys LIST           press keys at given frames, e.g. 200:Right,210:Space (for screenshots)
           --window WxH          open the window at this size in pixels (e.g. 1920x1080)
           --help                show this text
         """;
@@ -25,6 +28,9 @@ public sealed record DesktopOptions
     public int? Level { get; init; }
 
     public string? DataDir { get; init; }
+
+    /// <summary>The first scene: "home", "map" or "game".</summary>
+    public string? Scene { get; init; }
 
     public string? Screenshot { get; init; }
 
@@ -43,6 +49,9 @@ public sealed record DesktopOptions
     public string? Popup { get; init; }
 
     public PurchaseFailureReason? IapFailure { get; init; }
+
+    /// <summary>Keys to press at given frames (a scripted run for screenshots of keyboard play).</summary>
+    public IReadOnlyList<(int Frame, Key Key)> Keys { get; init; } = [];
 
     /// <summary>Window size in pixels, or null for the default portrait window.</summary>
     public (int Width, int Height)? Window { get; init; }
@@ -91,7 +100,7 @@ public sealed record DesktopOptions
                     {
                         "--data-dir" => options with { DataDir = Path.GetFullPath(text) },
                         "--screenshot" => options with { Screenshot = Path.GetFullPath(text) },
-                        _ => options with { RemoteConfig = Path.GetFullPath(text) },
+                        _ => options with { RemoteConfig = Services.RemoteConfig.IsWebAddress(text) ? text : Path.GetFullPath(text) },
                     };
                     break;
                 case "--level" or "--frames" or "--seed":
@@ -110,6 +119,16 @@ public sealed record DesktopOptions
                         _ => options with { Seed = number },
                     };
                     break;
+                case "--scene":
+                    var scene = Value();
+                    if (scene == null || !Master.Core.GameStartup.SceneNames.Contains(scene))
+                    {
+                        error = "--scene needs one of: " + string.Join(", ", Master.Core.GameStartup.SceneNames) + ".";
+                        return null;
+                    }
+
+                    options = options with { Scene = scene };
+                    break;
                 case "--popup":
                     var popup = Value();
                     if (string.IsNullOrWhiteSpace(popup))
@@ -119,6 +138,16 @@ public sealed record DesktopOptions
                     }
 
                     options = options with { Popup = popup };
+                    break;
+                case "--keys":
+                    var keys = ParseKeys(Value());
+                    if (keys == null)
+                    {
+                        error = "--keys needs a list of frame:key pairs, such as 200:Right,210:Space.";
+                        return null;
+                    }
+
+                    options = options with { Keys = keys };
                     break;
                 case "--iap-fail":
                     if (!IapSandbox.TryParseFailure(Value(), out var reason))
@@ -149,5 +178,28 @@ public sealed record DesktopOptions
         }
 
         return options;
+    }
+
+    private static List<(int Frame, Key Key)>? ParseKeys(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return null;
+        }
+
+        var list = new List<(int, Key)>();
+        foreach (var item in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var parts = item.Split(':');
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame)
+                || !Enum.TryParse<Key>(parts[1], ignoreCase: true, out var key) || !Enum.IsDefined(key))
+            {
+                return null;
+            }
+
+            list.Add((frame, key));
+        }
+
+        return list;
     }
 }

@@ -63,6 +63,7 @@ public abstract class GameHost : IDisposable
         UiEvents.Reset();
         Focus.Reset();
         Log.Clear();
+        Application.Reset();
     }
 
     /// <summary>Runs one frame of the given real duration (clamped to <see cref="MaxFrameTime"/>).</summary>

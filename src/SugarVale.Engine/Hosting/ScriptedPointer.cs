@@ -41,6 +41,9 @@ public sealed class ScriptedPointer
         downPending = true;
     }
 
+    /// <summary>Moves the pointer to a point of the screen-widget layer (a drag when it is held).</summary>
+    public void MoveOverlay(Vector2 overlay) => screen = UI.UiEvents.OverlayToScreen(overlay);
+
     public void SecondaryClick(Vector2 world)
     {
         screen = WorldToScreen(world);

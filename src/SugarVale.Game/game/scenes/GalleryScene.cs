@@ -23,6 +23,7 @@ public static class GalleryScene
         "TeleportStart", "TeleportEnd", "SignDown", "LightBall", "Particle", "StripedLine", "Beam", "Star", "StarOff",
         "Heart", "Coin", "Panel", "Button", "ButtonGreen", "BoosterLollipop", "BoosterBomb", "BoosterSwitch",
         "BoosterColorBomb", "Hand", "Tick", "ButtonBlue", "Ribbon", "Cross", "PauseSign", "Card", "BarBack", "BarFill", "KeyCursor",
+        .. MapArt.Keys,
     ];
 
     /// <summary>Front elements are shown over a candy, as they lie on the board.</summary>

@@ -1,3 +1,4 @@
+using Master.Core;
 using System.Collections;
 using Master.Game.Scenes;
 using SugarVale.Engine.Core;
@@ -260,7 +261,14 @@ public sealed partial class SuggestMatch : Behaviour
 
     public IEnumerator HighlightRandomMatchAsync()
     {
-        yield return Wait.Seconds(GameplayConstants.TimeBetweenRandomMatchSuggestions);
+        // The player chooses the delay (5 s, the usual one, by default) or no hint at all.
+        var delay = AccessSettings.HintDelay;
+        if (delay <= 0)
+        {
+            yield break;
+        }
+
+        yield return Wait.Seconds(delay);
         HighlightRandomMatch();
     }
 
