@@ -52,6 +52,7 @@ public sealed class DesktopHost : GameHost
     private int frame;
     private bool captureThisFrame;
     private bool screenshotWritten;
+    private WindowPlace? lastWindowed;
 
     public DesktopHost(DesktopOptions options, string dataDir)
         : base(new HostOptions
@@ -78,7 +79,11 @@ public sealed class DesktopHost : GameHost
         }
 
         Raylib.SetConfigFlags(flags);
-        var (width, height) = desktop.Window ?? (DefaultWidth, DefaultHeight);
+
+        // The window opens where it was left, unless this run asks for a size or a screenshot.
+        var remember = desktop.Screenshot == null && desktop.Window == null;
+        var place = remember ? WindowPlace.Load() : null;
+        var (width, height) = desktop.Window ?? (place is { } p ? (p.Width, p.Height) : (DefaultWidth, DefaultHeight));
         Raylib.InitWindow(width, height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -86,12 +91,17 @@ public sealed class DesktopHost : GameHost
             return 1;
         }
 
+        if (place != null)
+        {
+            Restore(place.Value);
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(60);
 
         // Something is on screen at once; the pictures arrive while it shows.
-        DrawSplash();
+        StartupScreen.DrawSplash();
         StartAudio();
         Log.Info($"Sugar Vale starts; data in {Options.DataDir}.");
 
@@ -117,17 +127,27 @@ public sealed class DesktopHost : GameHost
             RunFrame(desktop.Screenshot != null ? 1.0 / 60.0 : Raylib.GetFrameTime());
             if (frame == 1)
             {
-                Log.Info($"Scene drawn {SinceProcessStart()} ms after the process started.");
+                Log.Info($"Scene drawn {StartupScreen.SinceProcessStart()} ms after the process started.");
             }
 
             audio?.Update();
+            if (remember)
+            {
+                TrackWindow();
+            }
+
             if (frame >= limit || SugarVale.Engine.Hosting.Application.QuitRequested)
             {
                 break;
             }
         }
 
-        Log.Info($"Peak resident memory: {PeakResidentKb() / 1024} MB.");
+        if (remember && lastWindowed is { } left)
+        {
+            (left with { FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) }).Save();
+        }
+
+        Log.Info($"Peak resident memory: {StartupScreen.PeakResidentKb() / 1024} MB.");
         return desktop.Screenshot != null && !screenshotWritten ? 1 : 0;
     }
 
@@ -168,51 +188,41 @@ public sealed class DesktopHost : GameHost
         base.Dispose();
     }
 
-    /// <summary>The first frame: the game's background, its title and a candy of each colour, drawn before anything is loaded.</summary>
-    private static void DrawSplash()
+    /// <summary>Puts the window back where it was left; a place off every screen gives the default window.</summary>
+    private void Restore(WindowPlace place)
     {
-        Raylib.BeginDrawing();
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(new Raylib_cs.Color(42, 27, 61, 255));
-        const int size = 48;
-        var title = Raylib.MeasureText(GameInfo.Title, size);
-        Raylib.DrawText(GameInfo.Title, (width - title) / 2, (height / 2) - size, size, new Raylib_cs.Color(255, 244, 250, 255));
-        Raylib_cs.Color[] candies = [new(52, 152, 255, 255), new(76, 217, 100, 255), new(255, 149, 0, 255), new(175, 82, 222, 255), new(255, 59, 92, 255), new(255, 214, 10, 255)];
-        for (var i = 0; i < candies.Length; i++)
+        var screens = new List<PixelRect>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
         {
-            Raylib.DrawCircle((width / 2) + (int)((i - 2.5f) * 36), (height / 2) + 40, 12, candies[i]);
+            var at = Raylib.GetMonitorPosition(i);
+            screens.Add(new PixelRect(at.X, at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
         }
 
-        Raylib.EndDrawing();
-        Log.Info($"First frame drawn {SinceProcessStart()} ms after the process started.");
+        if (!place.IsOnScreen(screens))
+        {
+            Log.Info($"The window's stored place ({place.X}, {place.Y}) is off every screen; it opens at {DefaultWidth} × {DefaultHeight}.");
+            Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+            return;
+        }
+
+        Raylib.SetWindowPosition(place.X, place.Y);
+        lastWindowed = place with { FullScreen = false };
+        if (place.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
-    private static long SinceProcessStart()
+    /// <summary>Remembers the windowed place each frame: in full screen the window's own place is the screen's.</summary>
+    private void TrackWindow()
     {
-        using var process = System.Diagnostics.Process.GetCurrentProcess();
-        return (long)(DateTime.Now - process.StartTime).TotalMilliseconds;
-    }
-
-    /// <summary>The process's peak resident set (VmHWM) in KB, or 0 where /proc does not say.</summary>
-    private static long PeakResidentKb()
-    {
-        try
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized())
         {
-            foreach (var line in File.ReadLines("/proc/self/status"))
-            {
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                {
-                    return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture);
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-        {
-            // Not a Linux /proc: nothing to report.
+            return;
         }
 
-        return 0;
+        var at = Raylib.GetWindowPosition();
+        lastWindowed = new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
 
     private void StartAudio()
