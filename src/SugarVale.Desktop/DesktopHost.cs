@@ -191,6 +191,14 @@ public sealed class DesktopHost : GameHost
             }
         }
 
+        foreach (var (at, key) in desktop.Keys)
+        {
+            if (at == frame && !keysDown.Contains(key))
+            {
+                keysDown.Add(key);
+            }
+        }
+
         if (keysDown.Contains(Key.F11))
         {
             Raylib.ToggleBorderlessWindowed();
