@@ -51,6 +51,7 @@ public sealed class DesktopHost : GameHost
     private int frame;
     private bool captureThisFrame;
     private bool screenshotWritten;
+    private WindowPlace? lastWindowed;
 
     public DesktopHost(DesktopOptions options, string dataDir)
         : base(new HostOptions
@@ -77,12 +78,21 @@ public sealed class DesktopHost : GameHost
         }
 
         Raylib.SetConfigFlags(flags);
-        var (width, height) = desktop.Window ?? (DefaultWidth, DefaultHeight);
+
+        // The window opens where it was left, unless this run asks for a size or a screenshot.
+        var remember = desktop.Screenshot == null && desktop.Window == null;
+        var place = remember ? WindowPlace.Load() : null;
+        var (width, height) = desktop.Window ?? (place is { } p ? (p.Width, p.Height) : (DefaultWidth, DefaultHeight));
         Raylib.InitWindow(width, height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
             return 1;
+        }
+
+        if (place != null)
+        {
+            Restore(place.Value);
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -110,10 +120,20 @@ public sealed class DesktopHost : GameHost
             // A screenshot run steps a fixed 1/60 s, so the same command line gives the same picture.
             RunFrame(desktop.Screenshot != null ? 1.0 / 60.0 : Raylib.GetFrameTime());
             audio?.Update();
+            if (remember)
+            {
+                TrackWindow();
+            }
+
             if (frame >= limit || SugarVale.Engine.Hosting.Application.QuitRequested)
             {
                 break;
             }
+        }
+
+        if (remember && lastWindowed is { } left)
+        {
+            (left with { FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) }).Save();
         }
 
         return desktop.Screenshot != null && !screenshotWritten ? 1 : 0;
@@ -154,6 +174,43 @@ public sealed class DesktopHost : GameHost
         }
 
         base.Dispose();
+    }
+
+    /// <summary>Puts the window back where it was left; a place off every screen gives the default window.</summary>
+    private void Restore(WindowPlace place)
+    {
+        var screens = new List<PixelRect>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            screens.Add(new PixelRect(at.X, at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+
+        if (!place.IsOnScreen(screens))
+        {
+            Log.Info($"The window's stored place ({place.X}, {place.Y}) is off every screen; it opens at {DefaultWidth} × {DefaultHeight}.");
+            Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+            return;
+        }
+
+        Raylib.SetWindowPosition(place.X, place.Y);
+        lastWindowed = place with { FullScreen = false };
+        if (place.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Remembers the windowed place each frame: in full screen the window's own place is the screen's.</summary>
+    private void TrackWindow()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        var at = Raylib.GetWindowPosition();
+        lastWindowed = new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
 
     private void StartAudio()
