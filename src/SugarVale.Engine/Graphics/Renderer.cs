@@ -14,6 +14,7 @@ public static class Renderer
         list.Background = camera?.backgroundColor ?? Color.Black;
 
         var renderers = new List<WorldRenderer>();
+        List<WorldRenderer>? hosted = null;
         SpriteMask? mask = null;
         foreach (var root in World.Roots)
         {
@@ -28,7 +29,14 @@ public static class Renderer
                 {
                     if (c is WorldRenderer r && r.isActiveAndEnabled)
                     {
-                        renderers.Add(r);
+                        if (WorldLayerHost.Active.Count > 0 && WorldLayerHost.IsHosted(r.sortingLayerName))
+                        {
+                            (hosted ??= []).Add(r);
+                        }
+                        else
+                        {
+                            renderers.Add(r);
+                        }
                     }
                     else if (c is SpriteMask m && m.isActiveAndEnabled)
                     {
@@ -38,17 +46,8 @@ public static class Renderer
             }
         }
 
-        renderers.Sort((a, b) =>
-        {
-            var c = SortingLayers.IndexOf(a.sortingLayerName).CompareTo(SortingLayers.IndexOf(b.sortingLayerName));
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = a.sortingOrder.CompareTo(b.sortingOrder);
-            return c != 0 ? c : a.gameObject.creationSequence.CompareTo(b.gameObject.creationSequence);
-        });
+        renderers.Sort(DrawOrder);
+        hosted?.Sort(DrawOrder);
 
         var context = new RenderContext(list, camera, RenderContext.MaskToPixels(camera, mask));
         foreach (var r in renderers)
@@ -66,6 +65,16 @@ public static class Renderer
                 {
                     w.Collect(context);
                 }
+                else if (c is WorldLayerHost host && host.isActiveAndEnabled && hosted != null)
+                {
+                    foreach (var r in hosted)
+                    {
+                        if (r.sortingLayerName == host.layerName)
+                        {
+                            r.Collect(context);
+                        }
+                    }
+                }
                 else if (c is WorldRenderer r && r.isActiveAndEnabled)
                 {
                     r.Collect(overlay);
@@ -74,5 +83,17 @@ public static class Renderer
         }
 
         return list;
+    }
+
+    private static int DrawOrder(WorldRenderer a, WorldRenderer b)
+    {
+        var c = SortingLayers.IndexOf(a.sortingLayerName).CompareTo(SortingLayers.IndexOf(b.sortingLayerName));
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = a.sortingOrder.CompareTo(b.sortingOrder);
+        return c != 0 ? c : a.gameObject.creationSequence.CompareTo(b.gameObject.creationSequence);
     }
 }
