@@ -3,9 +3,20 @@ using SugarVale.Engine.UI;
 
 namespace SugarVale.Engine.Graphics;
 
-/// <summary>Collects the draw list of a frame: world renderers by layer and order, then screen widgets (and renderers under canvases) in canvas order.</summary>
+/// <summary>
+/// Collects the draw list of a frame: world renderers by layer and order, then screen widgets
+/// (and renderers under canvases) in canvas order. Runs every window frame, so it works in
+/// lists kept from frame to frame and allocates nothing once they have grown to the scene.
+/// </summary>
 public static class Renderer
 {
+    private static readonly List<GameObject> walk = [];
+    private static readonly List<GameObject> visited = [];
+    private static readonly List<Canvas> canvases = [];
+    private static readonly RenderContext world = new();
+    private static readonly RenderContext overlay = new();
+    private static SortKey[] keys = new SortKey[256];
+
     public static DrawList Collect(DrawList? into = null)
     {
         var list = into ?? new DrawList();
@@ -13,30 +24,32 @@ public static class Renderer
         var camera = Camera.main;
         list.Background = camera?.backgroundColor ?? Color.Black;
 
-        var renderers = new List<WorldRenderer>();
-        List<WorldRenderer>? hosted = null;
+        var count = 0;
         SpriteMask? mask = null;
-        foreach (var root in World.Roots)
+        var roots = World.Roots;
+        for (var r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             if (root.GetComponent<Canvas>() != null)
             {
                 continue;
             }
 
-            foreach (var go in RenderContext.DepthFirst(root))
+            DepthFirst(root, visited);
+            for (var o = 0; o < visited.Count; o++)
             {
-                foreach (var c in go.Components)
+                var components = visited[o].Components;
+                for (var i = 0; i < components.Count; i++)
                 {
-                    if (c is WorldRenderer r && r.isActiveAndEnabled)
+                    var c = components[i];
+                    if (c is WorldRenderer renderer && renderer.isActiveAndEnabled)
                     {
-                        if (WorldLayerHost.Active.Count > 0 && WorldLayerHost.IsHosted(r.sortingLayerName))
+                        if (count == keys.Length)
                         {
-                            (hosted ??= []).Add(r);
+                            Array.Resize(ref keys, keys.Length * 2);
                         }
-                        else
-                        {
-                            renderers.Add(r);
-                        }
+
+                        keys[count++] = new SortKey(renderer.SortingLayerIndex, renderer.sortingOrder, renderer.gameObject.creationSequence, renderer);
                     }
                     else if (c is SpriteMask m && m.isActiveAndEnabled)
                     {
@@ -46,54 +59,103 @@ public static class Renderer
             }
         }
 
-        renderers.Sort(DrawOrder);
-        hosted?.Sort(DrawOrder);
-
-        var context = new RenderContext(list, camera, RenderContext.MaskToPixels(camera, mask));
-        foreach (var r in renderers)
+        // Every key is unique (the creation sequence breaks ties), so an unstable sort is exact.
+        keys.AsSpan(0, count).Sort();
+        world.Begin(list, camera, RenderContext.MaskToPixels(camera, mask));
+        var hosting = WorldLayerHost.Active.Count > 0;
+        for (var i = 0; i < count; i++)
         {
-            r.Collect(context);
+            var renderer = keys[i].Renderer;
+            if (!hosting || !WorldLayerHost.IsHosted(renderer.sortingLayerName))
+            {
+                renderer.Collect(world);
+            }
         }
 
         // World renderers under a canvas (particles of a popup) draw among its widgets, in canvas units.
-        var overlay = new RenderContext(list, null, null);
-        foreach (var go in UiEvents.CanvasObjectsInDrawOrder())
+        overlay.Begin(list, null, null);
+        UiEvents.ActiveCanvasesInOrder(canvases);
+        for (var k = 0; k < canvases.Count; k++)
         {
-            foreach (var c in go.Components)
+            DepthFirst(canvases[k].gameObject, visited);
+            for (var o = 0; o < visited.Count; o++)
             {
-                if (c is Widget w && w.isActiveAndEnabled)
+                var components = visited[o].Components;
+                for (var i = 0; i < components.Count; i++)
                 {
-                    w.Collect(context);
-                }
-                else if (c is WorldLayerHost host && host.isActiveAndEnabled && hosted != null)
-                {
-                    foreach (var r in hosted)
+                    var c = components[i];
+                    if (c is Widget w && w.isActiveAndEnabled)
                     {
-                        if (r.sortingLayerName == host.layerName)
+                        w.Collect(world);
+                    }
+                    else if (c is WorldLayerHost host && host.isActiveAndEnabled)
+                    {
+                        // The hosted layer's world renderers, in their own order, at this place among the widgets.
+                        for (var h = 0; h < count; h++)
                         {
-                            r.Collect(context);
+                            if (keys[h].Renderer.sortingLayerName == host.layerName)
+                            {
+                                keys[h].Renderer.Collect(world);
+                            }
                         }
                     }
-                }
-                else if (c is WorldRenderer r && r.isActiveAndEnabled)
-                {
-                    r.Collect(overlay);
+                    else if (c is WorldRenderer r && r.isActiveAndEnabled)
+                    {
+                        r.Collect(overlay);
+                    }
                 }
             }
         }
 
+        Array.Clear(keys, 0, count);
+        canvases.Clear();
+        visited.Clear();
+        world.End();
+        overlay.End();
         return list;
     }
 
-    private static int DrawOrder(WorldRenderer a, WorldRenderer b)
+    /// <summary>Fills <paramref name="into"/> with the active objects at and below <paramref name="go"/>, parents before children, children in order.</summary>
+    internal static void DepthFirst(GameObject go, List<GameObject> into)
     {
-        var c = SortingLayers.IndexOf(a.sortingLayerName).CompareTo(SortingLayers.IndexOf(b.sortingLayerName));
-        if (c != 0)
+        into.Clear();
+        if (!go.activeInHierarchy)
         {
-            return c;
+            return;
         }
 
-        c = a.sortingOrder.CompareTo(b.sortingOrder);
-        return c != 0 ? c : a.gameObject.creationSequence.CompareTo(b.gameObject.creationSequence);
+        walk.Clear();
+        walk.Add(go);
+        while (walk.Count > 0)
+        {
+            var next = walk[^1];
+            walk.RemoveAt(walk.Count - 1);
+            into.Add(next);
+            var children = next.transform.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
+            {
+                var child = children[i].gameObject;
+                if (child.activeInHierarchy)
+                {
+                    walk.Add(child);
+                }
+            }
+        }
+    }
+
+    // Compared through IComparable: the sort then calls it directly, without a comparer delegate.
+    private readonly record struct SortKey(int Layer, int Order, long Sequence, WorldRenderer Renderer) : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other)
+        {
+            var c = Layer.CompareTo(other.Layer);
+            if (c != 0)
+            {
+                return c;
+            }
+
+            c = Order.CompareTo(other.Order);
+            return c != 0 ? c : Sequence.CompareTo(other.Sequence);
+        }
     }
 }

@@ -115,6 +115,7 @@ public sealed partial class GameInput
             success = false;
         }
 
+        BoardCursor.instance?.HandleKeys(this, boosterMode, button);
         if (!IsOpen)
         {
             return;
