@@ -6,6 +6,7 @@ using Master.Game.UI;
 using Services;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.UI;
 using static Master.Game.Popups.PopupParts;
@@ -148,9 +149,9 @@ public sealed class StartGamePopup : Popup
         p.goalPrefab = GoalTemplate();
 
         var group = Child(p.transform, "ScoreGoal", 0, -210);
-        Body(group.transform, "Label", Loc.Get("Score"), -130, 300, 70, 46).color = SoftInk;
-        Image(group.transform, "Star", "Star", 20, 0, 70, 70).raycastTarget = false;
-        p.scoreGoalAmountText = Text(group.transform, "Amount", "0", 190, 0, 280, 70, 52, Ink, SugarVale.Engine.Graphics.TextAlignment.Left);
+        Text(group.transform, "Label", Loc.Get("Score"), -180, 0, 280, 70, 46, SoftInk, TextAlignment.Right);
+        Image(group.transform, "Star", "Star", -10, 0, 70, 70).raycastTarget = false;
+        p.scoreGoalAmountText = Text(group.transform, "Amount", "0", 180, 0, 280, 70, 52, Ink, TextAlignment.Left);
         p.scoreGoalGroup = group;
         p.singleScoreGoalText = Body(p.transform, "SingleScoreGoal", "", -50, 800, 110, 60);
         p.singleScoreGoal = p.singleScoreGoalText.gameObject;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Master.Core;
 using Master.Game.Popups;
+using Master.Game.UI;
 using Services;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Input;
@@ -36,6 +37,7 @@ public sealed class LevelScene : BaseScene
     /// <summary>The stretches of landscape, each holding its level buttons; those out of view are switched off.</summary>
     public readonly List<(GameObject Stretch, float Bottom, float Top)> stretches = [];
 
+    public RewardedVideoButton? rewardedVideo;
     public AnimatedButton? homeButton;
     public SceneTransition? homeTransition;
 
