@@ -92,7 +92,8 @@ public sealed class DesktopHost : GameHost
         Log.Info($"Sugar Vale starts; data in {Options.DataDir}.");
 
         Services.IapSandbox.NextFailure = desktop.IapFailure;
-        GameStartup.Start(new StartOptions { Level = desktop.Level, Scene = desktop.Scene, RemoteConfigFile = desktop.RemoteConfig, Debug = desktop.Debug, Autoplay = desktop.Autoplay, ShowPopup = desktop.Popup });
+        Services.WebPages.Opener = Services.XdgAddressOpener.Find();
+        GameStartup.Start(new StartOptions { Level = desktop.Level, Scene = desktop.Scene, RemoteConfig = desktop.RemoteConfig, Debug = desktop.Debug, Autoplay = desktop.Autoplay, ShowPopup = desktop.Popup });
         textures = new SpriteTextures();
         textures.Load(SpriteLibrary.All);
         text = new TextPainter();
@@ -187,6 +188,14 @@ public sealed class DesktopHost : GameHost
             if ((Raylib.IsKeyPressed(key) || (repeats && Raylib.IsKeyPressedRepeat(key))) && !keysDown.Contains(game))
             {
                 keysDown.Add(game);
+            }
+        }
+
+        foreach (var (at, key) in desktop.Keys)
+        {
+            if (at == frame && !keysDown.Contains(key))
+            {
+                keysDown.Add(key);
             }
         }
 

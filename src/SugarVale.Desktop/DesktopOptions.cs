@@ -1,5 +1,6 @@
 using System.Globalization;
 using Services;
+using SugarVale.Engine.Input;
 
 namespace SugarVale.Desktop;
 
@@ -16,9 +17,10 @@ public sealed record DesktopOptions
           --seed N              seed of the game's random numbers
           --debug               show the frame rate and debug information
           --autoplay            let the game play itself
-          --remote-config FILE  read the remote configuration from a local JSON file
+          --remote-config SRC   read the remote configuration from a local JSON file or an http(s) address
           --popup NAME          open this popup at the start of the level (e.g. Popups/WinPopup)
           --iap-fail REASON     the next purchase in the sandbox store fails (name or number)
+          --keys LIST           press keys at given frames, e.g. 200:Right,210:Space (for screenshots)
           --window WxH          open the window at this size in pixels (e.g. 1920x1080)
           --help                show this text
         """;
@@ -47,6 +49,9 @@ public sealed record DesktopOptions
     public string? Popup { get; init; }
 
     public PurchaseFailureReason? IapFailure { get; init; }
+
+    /// <summary>Keys to press at given frames (a scripted run for screenshots of keyboard play).</summary>
+    public IReadOnlyList<(int Frame, Key Key)> Keys { get; init; } = [];
 
     /// <summary>Window size in pixels, or null for the default portrait window.</summary>
     public (int Width, int Height)? Window { get; init; }
@@ -95,7 +100,7 @@ public sealed record DesktopOptions
                     {
                         "--data-dir" => options with { DataDir = Path.GetFullPath(text) },
                         "--screenshot" => options with { Screenshot = Path.GetFullPath(text) },
-                        _ => options with { RemoteConfig = Path.GetFullPath(text) },
+                        _ => options with { RemoteConfig = Services.RemoteConfig.IsWebAddress(text) ? text : Path.GetFullPath(text) },
                     };
                     break;
                 case "--level" or "--frames" or "--seed":
@@ -134,6 +139,16 @@ public sealed record DesktopOptions
 
                     options = options with { Popup = popup };
                     break;
+                case "--keys":
+                    var keys = ParseKeys(Value());
+                    if (keys == null)
+                    {
+                        error = "--keys needs a list of frame:key pairs, such as 200:Right,210:Space.";
+                        return null;
+                    }
+
+                    options = options with { Keys = keys };
+                    break;
                 case "--iap-fail":
                     if (!IapSandbox.TryParseFailure(Value(), out var reason))
                     {
@@ -163,5 +178,28 @@ public sealed record DesktopOptions
         }
 
         return options;
+    }
+
+    private static List<(int Frame, Key Key)>? ParseKeys(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return null;
+        }
+
+        var list = new List<(int, Key)>();
+        foreach (var item in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var parts = item.Split(':');
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame)
+                || !Enum.TryParse<Key>(parts[1], ignoreCase: true, out var key) || !Enum.IsDefined(key))
+            {
+                return null;
+            }
+
+            list.Add((frame, key));
+        }
+
+        return list;
     }
 }

@@ -1,7 +1,7 @@
 using Master.Art;
 using Master.Game.Common;
 using Master.Game.Scenes;
-using Services;
+
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
@@ -57,7 +57,6 @@ public static class GameStartup
     {
         Options = options ?? new StartOptions();
         Register();
-        RemoteConfig.LoadFile(Options.RemoteConfigFile);
         Autoplay.Enabled = Options.Autoplay;
         switch (FirstScene(Options))
         {

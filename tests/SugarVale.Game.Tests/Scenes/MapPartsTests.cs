@@ -5,7 +5,6 @@ using Master.Core;
 using Master.Game.Popups;
 using Master.Game.Scenes;
 using Master.Game.UI;
-using Services;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.UI;
@@ -39,29 +38,37 @@ public class MapPartsTests
         }
     }
 
-    [Fact]
-    public void The_start_popup_shows_a_remote_level_and_falls_back_to_the_shipped_one_when_it_does_not_read()
+    [Theory]
+    [InlineData("level", true)]
+    [InlineData("broken", false)]
+    public void The_start_popup_shows_a_remote_level_and_falls_back_to_the_shipped_one_when_it_does_not_read(string path, bool remoteShown)
     {
         using var server = new HttpListener();
         var root = $"http://127.0.0.1:{FreePort()}/";
         server.Prefixes.Add(root);
         server.Start();
-        var shippedScoreLevel = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "1.json")).Replace("\"id\": 1,", "\"id\": 2,");
+
+        // Served for level 2 (two candy goals): level 1's text, a lone score goal.
+        var scoreLevel = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "1.json")).Replace("\"id\": 1,", "\"id\": 2,");
         _ = Task.Run(async () =>
         {
             while (server.IsListening)
             {
                 var context = await server.GetContextAsync();
-                var body = System.Text.Encoding.UTF8.GetBytes(context.Request.Url!.AbsolutePath == "/level" ? shippedScoreLevel : "not a level");
+                var body = System.Text.Encoding.UTF8.GetBytes(context.Request.Url!.AbsolutePath == "/level" ? scoreLevel : "not a level");
                 context.Response.OutputStream.Write(body);
                 context.Response.Close();
             }
         });
-
-        using var menu = new MenuGame(g => Prefs.SetInt("next_level", 3)).Open(LevelScene.SceneName);
-        foreach (var (path, scoreOnly) in new[] { ("level", true), ("broken", false) })
+        var config = Path.GetTempFileName();
+        File.WriteAllText(config, $"{{\"level_2\": \"{root}{path}\"}}");
+        try
         {
-            RemoteConfig.Set("level_2", root + path);
+            using var menu = new MenuGame(g =>
+            {
+                GameStartup.Options = new StartOptions { RemoteConfig = config };
+                Prefs.SetInt("next_level", 3);
+            }).Open(LevelScene.SceneName);
             menu.Press(menu.Map.Find(2)!.button);
             var popup = menu.Open<StartGamePopup>();
 
@@ -74,13 +81,14 @@ public class MapPartsTests
             }
 
             Assert.NotNull(popup.level);
-            Assert.Equal(scoreOnly, popup.singleScoreGoal!.activeSelf);
-            Assert.Equal(scoreOnly ? 0 : 2, popup.goalGroup!.childCount);
-            popup.Close();
-            menu.Game.Host.StepSeconds(1);
+            Assert.Equal(remoteShown, popup.singleScoreGoal!.activeSelf);
+            Assert.Equal(remoteShown ? 0 : 2, popup.goalGroup!.childCount);
+            Assert.Equal(!remoteShown, Log.Contains("is not used"));
         }
-
-        Assert.True(Log.Contains("is not used"));
+        finally
+        {
+            File.Delete(config);
+        }
     }
 
     [Theory]
@@ -110,11 +118,10 @@ public class MapPartsTests
         offer.isVideoReady = () => ready;
         offer.showVideo = done => pending = done;
 
-        menu.Game.Host.StepSeconds(RewardedVideoButton.WaitTime - 1);
         ready = true;
-        menu.Game.Host.StepSeconds(0.9);
+        menu.Game.Host.StepSeconds(RewardedVideoButton.WaitTime - 0.05);
         Assert.False(offer.shown);
-        menu.Game.Host.StepSeconds(1.2);
+        menu.Game.Host.StepSeconds(0.1);
         Assert.True(offer.shown);
 
         var coins = Prefs.GetInt(CoinsSystem.CoinsKey);
@@ -137,9 +144,10 @@ public class MapPartsTests
     }
 
     [Fact]
-    public void Without_an_ads_service_the_rewarded_video_never_shows()
+    public void Without_an_implementation_behind_the_facade_the_rewarded_video_never_shows()
     {
         using var menu = new MenuGame().Open(LevelScene.SceneName);
+        global::Services.QelSDK.instance!.qelObj = null;
         menu.Game.Host.StepSeconds(RewardedVideoButton.WaitTime + 5);
         Assert.True(menu.Map.rewardedVideo!.available);
         Assert.False(menu.Map.rewardedVideo.shown);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Master.Core;
 using Master.Game.Scenes;
-using Services;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Timing;
 using SugarVale.Engine.UI;
@@ -18,8 +17,6 @@ public sealed class MenuGame : IDisposable
     public MenuGame(Action<GameFixture>? before = null)
     {
         Game = new GameFixture();
-        FirebaseAnalysticManager.instance.Clear();
-        RemoteConfig.Clear();
         Time.Now = () => new DateTime(2026, 5, 1, 12, 0, 0);
         before?.Invoke(Game);
     }
@@ -80,7 +77,6 @@ public sealed class MenuGame : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        RemoteConfig.Clear();
         Time.Now = previousClock;
     }
 }

@@ -25,6 +25,7 @@ public static class GamePopups
         PopupLibrary.Register(StartGamePopup.Path, StartGamePopup.Build);
         PopupLibrary.Register(SettingsPopup.Path, SettingsPopup.Build);
         PopupLibrary.Register(QuitGamePopup.Path, QuitGamePopup.Build);
+        ServicePopups.Register();
         IapSandbox.Confirm = Confirm;
     }
 

@@ -7,20 +7,21 @@ using static Master.Game.Popups.PopupParts;
 namespace Master.Game.Popups;
 
 /// <summary>
-/// The pause menu: sound and music switches, replay and exit. When it starts it lifts the pause
+/// The pause menu: sound and music switches, the hint delay and reduced motion, replay and exit. When it starts it lifts the pause
 /// button over itself, so that a second press of that button closes it.
 /// </summary>
 public sealed class InGameSettingsPopup : Popup
 {
     public const string Path = "Popups/InGameSettingsPopup";
     private const float Width = 900;
-    private const float Height = 1000;
+    private const float Height = 1300;
 
     public AnimatedButton? soundButton;
     public AnimatedButton? musicButton;
     public AnimatedButton? replayButton;
     public AnimatedButton? exitButton;
     public AnimatedButton? resumeButton;
+    public ComfortButtons? comfort;
 
     protected override void Start()
     {
@@ -56,11 +57,12 @@ public sealed class InGameSettingsPopup : Popup
     public static Popup Build(Transform parent)
     {
         var p = Frame<InGameSettingsPopup>(parent, "InGameSettingsPopup", Width, Height, Loc.Get("Paused"), out _);
-        p.soundButton = Button(p.transform, "SoundButton", "", 0, 240, 560, 140);
-        p.musicButton = Button(p.transform, "MusicButton", "", 0, 70, 560, 140);
-        p.replayButton = Button(p.transform, "ReplayButton", Loc.Get("Replay"), -200, -120, 360, 140, "Button");
-        p.exitButton = Button(p.transform, "ExitButton", Loc.Get("Exit"), 200, -120, 360, 140, "Button");
-        p.resumeButton = Button(p.transform, "ResumeButton", Loc.Get("Resume"), 0, -320, 480, 150);
+        p.soundButton = Button(p.transform, "SoundButton", "", 0, 400, 560, 140);
+        p.musicButton = Button(p.transform, "MusicButton", "", 0, 240, 560, 140);
+        p.comfort = ComfortButtons.Add(p.transform, 80, 160);
+        p.replayButton = Button(p.transform, "ReplayButton", Loc.Get("Replay"), -200, -270, 360, 140, "Button");
+        p.exitButton = Button(p.transform, "ExitButton", Loc.Get("Exit"), 200, -270, 360, 140, "Button");
+        p.resumeButton = Button(p.transform, "ResumeButton", Loc.Get("Resume"), 0, -460, 480, 150);
         p.focusScope!.defaultFocus = p.resumeButton;
         p.soundButton.onClick = () =>
         {

@@ -33,7 +33,7 @@ public sealed partial class GameScene
         gameBoard?.pnIgnoreAward?.SetActive(false);
 
         var won = level;
-        QelSDK.TrackLevelCompleted("level", won.id);
+        QelSDK.instance?.TrackLevelCompleted("level", won.id);
         OpenPopup(WinPopup.Path, p =>
         {
             var popup = (WinPopup)p;
@@ -46,6 +46,7 @@ public sealed partial class GameScene
                 Prefs.SetInt(bestKey, score);
             }
 
+            QelSDK.instance?.ReportScore(GamePlatform.BestScore, score);
             popup.SetScore(score);
             popup.SetGoals(won.goals);
             BindEndButtons(popup);
@@ -124,7 +125,7 @@ public sealed partial class GameScene
         }
 
         var lost = level;
-        QelSDK.TrackLevelFailed("level", lost.id);
+        QelSDK.instance?.TrackLevelFailed("level", lost.id);
         PuzzleMatchManager.instance?.livesSystem?.RemoveLife();
         OpenPopup(LosePopup.Path, p =>
         {

@@ -73,7 +73,7 @@ public sealed partial class GameScene : BaseScene
         gameBoard = GameBoard.instance;
         gameUi = GameUi.instance;
         fxPool = FxPool.instance;
-        FirebaseAnalysticManager.instance.sendTrackEvent("gameScene");
+        FirebaseAnalysticManager.instance?.sendTrackEvent("gameScene");
         gameBoard?.LoadLevel(OnLevelReady);
     }
 
@@ -111,7 +111,7 @@ public sealed partial class GameScene : BaseScene
 
         gameStarted = true;
         gameBoard?.StartGame();
-        QelSDK.TrackLevelStart("level", level.id);
+        QelSDK.instance?.TrackLevelStart("level", level.id);
     }
 
     protected override void Update()
@@ -225,7 +225,7 @@ public sealed partial class GameScene : BaseScene
         }
     }
 
-    public void ShowFullScreen() => QelSDK.ShowFullScreen();
+    public void ShowFullScreen() => QelSDK.instance?.ShowFullScreen();
 
     /// <summary>The pause button: closes the popup in front, or opens the pause menu.</summary>
     public void OnPauseButtonPressed()

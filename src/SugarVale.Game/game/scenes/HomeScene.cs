@@ -38,7 +38,7 @@ public sealed class HomeScene : BaseScene
     protected override void Start()
     {
         canvas ??= GameObject.Find("Canvas")?.GetComponent<Canvas>();
-        FirebaseAnalysticManager.instance.sendTrackEvent("menuScene");
+        FirebaseAnalysticManager.instance?.sendTrackEvent("menuScene");
         if (playButton != null)
         {
             playButton.onClick = Play;

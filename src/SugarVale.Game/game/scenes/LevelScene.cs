@@ -72,7 +72,7 @@ public sealed class LevelScene : BaseScene
             homeButton.onClick = GoHome;
         }
 
-        FirebaseAnalysticManager.instance.sendTrackEvent("levelScene");
+        FirebaseAnalysticManager.instance?.sendTrackEvent("levelScene");
         SetScrolling(false);
 
         // Buttons out of view have not started yet: give every one its look now.
@@ -100,7 +100,13 @@ public sealed class LevelScene : BaseScene
         var current = Find(PuzzleMatchManager.StoredNextLevel());
         if (current == null)
         {
-            // Every level is won: nothing to stand on, the map only scrolls.
+            // Every level is won: the avatar waits on the last one rather than in mid-air.
+            if (avatar != null && buttons.Count > 0)
+            {
+                avatar.transform.position = buttons[^1].transform.position + new Vector3(0, AvatarHeight, 0);
+                avatar.StartFloating();
+            }
+
             SetScrolling(true);
             return;
         }

@@ -18,19 +18,26 @@ public sealed class RewardedVideoButton : Behaviour
     /// <summary>Seconds the button stays hidden before it is offered.</summary>
     public const float WaitTime = 180f;
 
-    /// <summary>Seconds between two questions to the ads service once the wait is over.</summary>
-    public const float AskInterval = 1f;
-
     public GameObject? buttonObject;
     public AnimatedButton? button;
 
     /// <summary>The ads service's answers; the SDK facade unless a test stands in.</summary>
-    public Func<bool> isVideoReady = QelSDK.IsVideoRewardReady;
-    public Action<Action<bool>> showVideo = QelSDK.ShowVideoReward;
+    public Func<bool> isVideoReady = () => QelSDK.instance?.IsVideoRewardReady() ?? false;
+
+    public Action<Action<bool>> showVideo = done =>
+    {
+        if (QelSDK.instance != null)
+        {
+            QelSDK.instance.ShowVideoReward(done);
+        }
+        else
+        {
+            done(false);
+        }
+    };
 
     public float waited;
     public bool available;
-    private float sinceAsked = AskInterval;
 
     public bool shown => buttonObject != null && buttonObject.activeSelf;
 
@@ -64,20 +71,9 @@ public sealed class RewardedVideoButton : Behaviour
             available = true;
         }
 
-        if (!available)
+        if (available && isVideoReady())
         {
-            return;
-        }
-
-        // Asked at a gentle pace: the ads service logs each question.
-        sinceAsked += Time.deltaTime;
-        if (sinceAsked >= AskInterval)
-        {
-            sinceAsked = 0;
-            if (isVideoReady())
-            {
-                buttonObject?.SetActive(true);
-            }
+            buttonObject?.SetActive(true);
         }
     }
 
