@@ -1,5 +1,6 @@
 using Master.Core;
 using Raylib_cs;
+using SugarVale.Engine.Art;
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
@@ -51,6 +52,7 @@ public sealed class DesktopHost : GameHost
     private int frame;
     private bool captureThisFrame;
     private bool screenshotWritten;
+    private WindowPlace? lastWindowed;
 
     public DesktopHost(DesktopOptions options, string dataDir)
         : base(new HostOptions
@@ -77,7 +79,11 @@ public sealed class DesktopHost : GameHost
         }
 
         Raylib.SetConfigFlags(flags);
-        var (width, height) = desktop.Window ?? (DefaultWidth, DefaultHeight);
+
+        // The window opens where it was left, unless this run asks for a size or a screenshot.
+        var remember = desktop.Screenshot == null && desktop.Window == null;
+        var place = remember ? WindowPlace.Load() : null;
+        var (width, height) = desktop.Window ?? (place is { } p ? (p.Width, p.Height) : (DefaultWidth, DefaultHeight));
         Raylib.InitWindow(width, height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -85,20 +91,30 @@ public sealed class DesktopHost : GameHost
             return 1;
         }
 
+        if (place != null)
+        {
+            Restore(place.Value);
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(60);
+
+        // Something is on screen at once; the pictures arrive while it shows.
+        StartupScreen.DrawSplash();
         StartAudio();
         Log.Info($"Sugar Vale starts; data in {Options.DataDir}.");
 
         Services.IapSandbox.NextFailure = desktop.IapFailure;
         Services.WebPages.Opener = Services.XdgAddressOpener.Find();
         GameStartup.Start(new StartOptions { Level = desktop.Level, Scene = desktop.Scene, RemoteConfig = desktop.RemoteConfig, Debug = desktop.Debug, Autoplay = desktop.Autoplay, ShowPopup = desktop.Popup });
-        textures = new SpriteTextures();
-        textures.Load(SpriteLibrary.All);
+        var pictures = SpriteTextures.Prepare(SpriteLibrary.All, new SpriteCache(SpriteCache.DefaultFolder()));
         text = new TextPainter();
-        painter = new DrawListPainter(textures, text);
         audio?.Preload(AudioPlayer.Clips);
+        textures = new SpriteTextures();
+        var (sprites, prepared) = pictures.GetAwaiter().GetResult();
+        textures.Upload(sprites, prepared);
+        painter = new DrawListPainter(textures, text);
 
         var limit = desktop.FrameLimit;
         while (!Raylib.WindowShouldClose())
@@ -109,13 +125,29 @@ public sealed class DesktopHost : GameHost
 
             // A screenshot run steps a fixed 1/60 s, so the same command line gives the same picture.
             RunFrame(desktop.Screenshot != null ? 1.0 / 60.0 : Raylib.GetFrameTime());
+            if (frame == 1)
+            {
+                Log.Info($"Scene drawn {StartupScreen.SinceProcessStart()} ms after the process started.");
+            }
+
             audio?.Update();
+            if (remember)
+            {
+                TrackWindow();
+            }
+
             if (frame >= limit || SugarVale.Engine.Hosting.Application.QuitRequested)
             {
                 break;
             }
         }
 
+        if (remember && lastWindowed is { } left)
+        {
+            (left with { FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) }).Save();
+        }
+
+        Log.Info($"Peak resident memory: {StartupScreen.PeakResidentKb() / 1024} MB.");
         return desktop.Screenshot != null && !screenshotWritten ? 1 : 0;
     }
 
@@ -154,6 +186,43 @@ public sealed class DesktopHost : GameHost
         }
 
         base.Dispose();
+    }
+
+    /// <summary>Puts the window back where it was left; a place off every screen gives the default window.</summary>
+    private void Restore(WindowPlace place)
+    {
+        var screens = new List<PixelRect>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            screens.Add(new PixelRect(at.X, at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+
+        if (!place.IsOnScreen(screens))
+        {
+            Log.Info($"The window's stored place ({place.X}, {place.Y}) is off every screen; it opens at {DefaultWidth} × {DefaultHeight}.");
+            Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+            return;
+        }
+
+        Raylib.SetWindowPosition(place.X, place.Y);
+        lastWindowed = place with { FullScreen = false };
+        if (place.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Remembers the windowed place each frame: in full screen the window's own place is the screen's.</summary>
+    private void TrackWindow()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        var at = Raylib.GetWindowPosition();
+        lastWindowed = new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
 
     private void StartAudio()

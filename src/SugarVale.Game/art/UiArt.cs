@@ -15,8 +15,11 @@ public static class UiArt
         new("Heart", V(1, 1), _ => new VectorArt(Piece(new Inflated(PolygonShapes.Heart(Vector2.Zero, V(0.84f, 0.76f)), 0.03f), 0.45f, Hex(0xFFA3B0), Hex(0xF0284A), Hex(0x8A0A20)))),
         new("Coin", V(1, 1), _ => Coin()),
         new("Panel", V(9, 10), s => Panel(s)),
-        new("Button", V(3.2f, 1.1f), s => Button(s, Hex(0xFFB65C), Hex(0xFF7A1A), Hex(0xB24600))),
-        new("ButtonGreen", V(3.2f, 1.1f), s => Button(s, Hex(0x9BF27A), Hex(0x38B83A), Hex(0x1C6E1E))),
+        // Button faces are deep enough that white labels keep a contrast of 4.5 : 1.
+        new("Button", V(3.2f, 1.1f), s => Button(s, Hex(0xCC4E12), Hex(0xA83A08), Hex(0x6E2200))),
+        new("ButtonGreen", V(3.2f, 1.1f), s => Button(s, Hex(0x23893A), Hex(0x146B28), Hex(0x0B4519))),
+        new("ButtonBlue", V(3.2f, 1.1f), s => Button(s, Hex(0x2A7CC4), Hex(0x1A5A9A), Hex(0x0E3A70))),
+        new("Ribbon", V(3.2f, 1.1f), s => Button(s, Hex(0xC8306A), Hex(0x9E1450), Hex(0x660834))),
         new("BoosterLollipop", V(1.2f, 1.2f), _ => Icon(Lollipop())),
         new("BoosterBomb", V(1.2f, 1.2f), _ => Icon(Bomb())),
         new("BoosterSwitch", V(1.2f, 1.2f), _ => Icon(Switch())),

@@ -73,6 +73,40 @@ public sealed class HudTests
         Assert.Equal("12,500", GameUi.instance.scoreText!.text);
     }
 
+    [Fact]
+    public void After_the_pause_menu_closes_the_pause_button_is_dimmed_under_the_next_popup()
+    {
+        using var a = new AttemptGame();
+        var pause = GameObject.Find("SettingsButton")!.transform;
+        var before = pause.GetSiblingIndex();
+        a.Scene.OnPauseButtonPressed();
+        a.Game.Host.Step();
+        Assert.Equal(pause.parent!.childCount - 1, pause.GetSiblingIndex());
+        a.Scene.OnPauseButtonPressed();
+        a.Game.Host.StepSeconds(1);
+        Assert.Equal(before, pause.GetSiblingIndex());
+        var next = a.Scene.OpenPopup(Master.Game.Popups.AlertPopup.Path)!;
+        a.Game.Host.Step();
+        Assert.True(next.panel!.transform.GetSiblingIndex() > pause.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void The_chosen_booster_stays_lit_over_the_overlay_while_booster_mode_lasts()
+    {
+        using var a = new AttemptGame();
+        var bomb = Master.Game.UI.BoosterBar.instance!.buttons.First(b => b.boosterType == Master.Game.Common.BoosterType.Bomb);
+        a.Scene.EnableBoosterMode(bomb);
+        a.Game.Host.StepSeconds(0.5);
+        var lit = GameObject.Find("BoosterHighlight")!;
+        Assert.True(lit.activeSelf);
+        Assert.Equal("BoosterBomb", lit.GetComponent<Image>()!.spriteKey);
+        Assert.Equal(bomb.transform.position, lit.transform.position);
+        Assert.True(lit.transform.GetSiblingIndex() > GameObject.Find("IngameBoosterPanel")!.transform.GetSiblingIndex());
+        a.Scene.DisableBoosterMode();
+        a.Game.Host.Step();
+        Assert.False(lit.activeSelf);
+    }
+
     private static Widget Widget(string name) => GameObject.Find(name)!.GetComponent<Widget>()!;
 
     private static (Vector2 Min, Vector2 Max) Rect(Widget w) => w.OverlayRect;

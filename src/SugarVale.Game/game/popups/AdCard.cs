@@ -53,7 +53,7 @@ public abstract class AdCard : Popup, IAdCard
         var card = root.AddComponent<T>();
         Image(root.transform, "Backdrop", null, 0, 0, Screen.CanvasWidth, Screen.CanvasHeight, Backdrop);
         Image(root.transform, "Glow", "Panel", 0, 40, 960, 1240, Color.White.WithAlpha(0.96f));
-        var badge = Image(root.transform, "AdBadge", "Button", -400, 860, 170, 80, Color.FromHex(0xFFC81E));
+        var badge = Image(root.transform, "AdBadge", "Card", -400, 860, 170, 80, Color.FromHex(0xFFC81E));
         Text(badge.transform, "Label", Loc.Get("Ad"), 0, 4, 140, 60, 44, PopupParts.Ink);
         Text(root.transform, "Title", title, 0, 560, 860, 120, 76, PopupParts.Ink);
         card.countdownText = Text(root.transform, "Countdown", "", 0, -700, 900, 90, 50, Color.White);

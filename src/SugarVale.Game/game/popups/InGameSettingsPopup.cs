@@ -23,6 +23,10 @@ public sealed class InGameSettingsPopup : Popup
     public AnimatedButton? resumeButton;
     public ComfortButtons? comfort;
 
+    /// <summary>What the pause button was lifted over, put back over it when the menu closes.</summary>
+    private readonly List<Transform> liftedOver = [];
+    private Transform? pauseButton;
+
     protected override void Start()
     {
         base.Start();
@@ -32,8 +36,38 @@ public sealed class InGameSettingsPopup : Popup
         if (pause != null && canvasObject != null)
         {
             pause.transform.SetParent(canvasObject.transform, worldPositionStays: true);
+            var siblings = canvasObject.transform.Children;
+            liftedOver.Clear();
+            for (var i = pause.transform.GetSiblingIndex() + 1; i < siblings.Count; i++)
+            {
+                liftedOver.Add(siblings[i]);
+            }
+
             pause.transform.SetAsLastSibling();
+            pauseButton = pause.transform;
         }
+    }
+
+    /// <summary>Closing puts the pause button back under later popups' panels, dimmed like the rest.</summary>
+    public override void Close()
+    {
+        var wasClosing = isClosing;
+        base.Close();
+        if (wasClosing || pauseButton == null)
+        {
+            return;
+        }
+
+        foreach (var t in liftedOver)
+        {
+            if (t != null && !t.gameObject.destroyed && t.parent == pauseButton.parent)
+            {
+                t.SetAsLastSibling();
+            }
+        }
+
+        liftedOver.Clear();
+        pauseButton = null;
     }
 
     /// <summary>Each switch shows its on or off picture by the stored setting.</summary>

@@ -28,7 +28,7 @@ public static class PopupParts
         root.AddComponent<Animator>();
         var popup = root.AddComponent<T>();
         Image(root.transform, "Background", "Panel", 0, 0, width, height);
-        var ribbon = Image(root.transform, "TitleRibbon", "Button", 0, (height / 2) - 10, Math.Min(width - 120, 700), 150, Color.FromHex(0xFF8FC8));
+        var ribbon = Image(root.transform, "TitleRibbon", "Ribbon", 0, (height / 2) - 10, Math.Min(width - 120, 700), 150);
         titleText = Text(ribbon.transform, "Title", title, 0, 8, ribbon.size.X - 60, 110, 68);
         return popup;
     }

@@ -89,6 +89,7 @@ public static class HudBuilder
             bar.buttons.Add(button);
         }
 
+        BoosterHighlight.Attach(canvas);
         return bar;
     }
 
