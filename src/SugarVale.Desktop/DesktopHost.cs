@@ -1,5 +1,6 @@
 using Master.Core;
 using Raylib_cs;
+using SugarVale.Engine.Art;
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
@@ -98,17 +99,22 @@ public sealed class DesktopHost : GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(60);
+
+        // Something is on screen at once; the pictures arrive while it shows.
+        StartupScreen.DrawSplash();
         StartAudio();
         Log.Info($"Sugar Vale starts; data in {Options.DataDir}.");
 
         Services.IapSandbox.NextFailure = desktop.IapFailure;
         Services.WebPages.Opener = Services.XdgAddressOpener.Find();
         GameStartup.Start(new StartOptions { Level = desktop.Level, Scene = desktop.Scene, RemoteConfig = desktop.RemoteConfig, Debug = desktop.Debug, Autoplay = desktop.Autoplay, ShowPopup = desktop.Popup });
-        textures = new SpriteTextures();
-        textures.Load(SpriteLibrary.All);
+        var pictures = SpriteTextures.Prepare(SpriteLibrary.All, new SpriteCache(SpriteCache.DefaultFolder()));
         text = new TextPainter();
-        painter = new DrawListPainter(textures, text);
         audio?.Preload(AudioPlayer.Clips);
+        textures = new SpriteTextures();
+        var (sprites, prepared) = pictures.GetAwaiter().GetResult();
+        textures.Upload(sprites, prepared);
+        painter = new DrawListPainter(textures, text);
 
         var limit = desktop.FrameLimit;
         while (!Raylib.WindowShouldClose())
@@ -119,6 +125,11 @@ public sealed class DesktopHost : GameHost
 
             // A screenshot run steps a fixed 1/60 s, so the same command line gives the same picture.
             RunFrame(desktop.Screenshot != null ? 1.0 / 60.0 : Raylib.GetFrameTime());
+            if (frame == 1)
+            {
+                Log.Info($"Scene drawn {StartupScreen.SinceProcessStart()} ms after the process started.");
+            }
+
             audio?.Update();
             if (remember)
             {
@@ -136,6 +147,7 @@ public sealed class DesktopHost : GameHost
             (left with { FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) }).Save();
         }
 
+        Log.Info($"Peak resident memory: {StartupScreen.PeakResidentKb() / 1024} MB.");
         return desktop.Screenshot != null && !screenshotWritten ? 1 : 0;
     }
 
