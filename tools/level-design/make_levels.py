@@ -74,7 +74,7 @@ def all_of(rows, kind, goal_kind, name, share=1.0):
 level(1, t.first(), [("candy", "RedCandy", 15)], 20, "RGBY")
 level(2, t.special_tile(), [("candy", "GreenCandy", 20), ("candy", "RedCandy", 15)], 22, "RGBOY")
 level(3, t.combo(), [("candy", "BlueCandy", 30), ("candy", "YellowCandy", 20)], 24, "RGBOPY")
-level(4, Board(9, 9).rows(), [("candy", "OrangeCandy", 30), ("candy", "PurpleCandy", 30)], 20, "RGBOP")
+level(4, Board(9, 9).rows(), [("score", 6000)], 20, "RGBOP")
 level(5, Board(9, 9).rows(), [("candy", "OrangeCandy", 25)], 22, "RGBOY")
 
 # --- 6 to 10: back elements ---
