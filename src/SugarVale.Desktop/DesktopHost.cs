@@ -1,4 +1,5 @@
 using Master.Core;
+using Master.Game.Common;
 using Raylib_cs;
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Diagnostics;
@@ -26,7 +27,11 @@ public sealed class DesktopHost : GameHost
         (KeyboardKey.Down, Key.Down),
     ];
 
+    /// <summary>Seconds of game time of every frame.</summary>
+    public const double FixedStep = 1.0 / 60.0;
+
     private readonly DesktopOptions desktop;
+    private readonly AttemptRecord? replay;
     private readonly DrawList drawList = new();
     private readonly List<Key> keysDown = [];
     private SpriteTextures? textures;
@@ -38,11 +43,13 @@ public sealed class DesktopHost : GameHost
     private bool captureThisFrame;
     private bool screenshotWritten;
 
-    public DesktopHost(DesktopOptions options, string dataDir)
+    public DesktopHost(DesktopOptions options, string dataDir, AttemptRecord? replay = null)
         : base(new HostOptions
         {
             DataDir = dataDir,
-            Seed = options.Seed,
+
+            // A run always has a seed (a replay's own), so that any attempt can be recorded and played again.
+            Seed = replay?.Seed ?? options.Seed ?? Random.Shared.Next(),
             LogToConsole = true,
             LogToFile = true,
             ScreenWidth = DefaultWidth,
@@ -50,6 +57,11 @@ public sealed class DesktopHost : GameHost
         })
     {
         desktop = options;
+        this.replay = replay;
+        if (replay != null)
+        {
+            RecordedLevelSource.Install(replay);
+        }
     }
 
     /// <summary>Opens the window and runs until it is closed or the frame limit is reached; the process exit code.</summary>
@@ -77,7 +89,17 @@ public sealed class DesktopHost : GameHost
         Log.Info($"Sugar Vale starts; data in {Options.DataDir}.");
 
         Services.IapSandbox.NextFailure = desktop.IapFailure;
-        GameStartup.Start(new StartOptions { Level = desktop.Level, RemoteConfigFile = desktop.RemoteConfig, Debug = desktop.Debug, Autoplay = desktop.Autoplay, ShowPopup = desktop.Popup });
+        Log.Info($"Seed {Options.Seed}.");
+        GameStartup.Start(new StartOptions
+        {
+            Level = replay?.Level ?? desktop.Level,
+            RemoteConfigFile = desktop.RemoteConfig,
+            Debug = desktop.Debug,
+            Autoplay = desktop.Autoplay,
+            Player = replay == null ? null : () => new ReplayPlayer(replay),
+            RecordFile = desktop.Record,
+            ShowPopup = desktop.Popup,
+        });
         textures = new SpriteTextures();
         textures.Load(SpriteLibrary.All);
         text = new TextPainter();
@@ -91,8 +113,9 @@ public sealed class DesktopHost : GameHost
             captureThisFrame = desktop.Screenshot != null && frame == limit;
             ReadInput();
 
-            // A screenshot run steps a fixed 1/60 s, so the same command line gives the same picture.
-            RunFrame(desktop.Screenshot != null ? 1.0 / 60.0 : Raylib.GetFrameTime());
+            // The game steps a fixed 1/60 s a frame (the window is held to 60 frames a second), so the
+            // window's frame times never change the play: one seed and one list of moves give one result.
+            RunFrame(FixedStep);
             audio?.Update();
             if (frame >= limit)
             {

@@ -18,6 +18,8 @@ public sealed record DesktopOptions
           --remote-config FILE  read the remote configuration from a local JSON file
           --popup NAME          open this popup at the start of the level (e.g. Popups/WinPopup)
           --iap-fail REASON     the next purchase in the sandbox store fails (name or number)
+          --record FILE         record the attempt (level, seed, moves) to FILE
+          --replay FILE         play back an attempt recorded with --record
           --help                show this text
         """;
 
@@ -42,6 +44,10 @@ public sealed record DesktopOptions
     public string? Popup { get; init; }
 
     public PurchaseFailureReason? IapFailure { get; init; }
+
+    public string? Record { get; init; }
+
+    public string? Replay { get; init; }
 
     /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
     public int? FrameLimit => Frames ?? (Screenshot != null ? 30 : null);
@@ -75,7 +81,7 @@ public sealed record DesktopOptions
                 case "--autoplay":
                     options = options with { Autoplay = true };
                     break;
-                case "--data-dir" or "--screenshot" or "--remote-config":
+                case "--data-dir" or "--screenshot" or "--remote-config" or "--record" or "--replay":
                     var text = Value();
                     if (string.IsNullOrWhiteSpace(text))
                     {
@@ -87,6 +93,8 @@ public sealed record DesktopOptions
                     {
                         "--data-dir" => options with { DataDir = Path.GetFullPath(text) },
                         "--screenshot" => options with { Screenshot = Path.GetFullPath(text) },
+                        "--record" => options with { Record = Path.GetFullPath(text) },
+                        "--replay" => options with { Replay = Path.GetFullPath(text) },
                         _ => options with { RemoteConfig = Path.GetFullPath(text) },
                     };
                     break;

@@ -30,7 +30,12 @@ public static class GameStartup
         Options = options ?? new StartOptions();
         Register();
         RemoteConfig.LoadFile(Options.RemoteConfigFile);
-        Autoplay.Enabled = Options.Autoplay;
+
+        // Every generator that can change the board follows the run's seed.
+        ListShuffle.Seed(GameSeeds.For(GameSeeds.Shuffle));
+        Autoplay.Enabled = Options.Autoplay || Options.Player != null;
+        Autoplay.PlayerFactory = Options.Player;
+        AttemptRecorder.RecordTo(Options.RecordFile);
         PuzzleMatchManager.StartLevel(Options.Level);
     }
 }
