@@ -10,18 +10,19 @@ namespace SugarVale.Bench;
 /// <summary>The real game scene on a generated 9 × 9 board of six colours, in the headless host.</summary>
 public sealed class HeadlessBoard : IDisposable
 {
-    private const int LevelId = 9001;
+    /// <summary>The number of the generated level; any other number plays that shipped level.</summary>
+    public const int GeneratedLevel = 9001;
     private readonly ITextSource previous;
 
-    public HeadlessBoard(int seed = 1)
+    public HeadlessBoard(int seed = 1, int level = GeneratedLevel)
     {
         previous = Resources.Source;
-        Resources.Source = new LevelText("Levels/" + LevelId, LevelText.RandomCandies(LevelId, 9), previous);
+        Resources.Source = new LevelText("Levels/" + GeneratedLevel, LevelText.RandomCandies(GeneratedLevel, 9), previous);
         Host = new HeadlessHost(new HostOptions { Seed = seed });
         ListShuffle.Seed(seed);
         GameSceneBuilder.Register();
         SceneManager.LoadSceneNow(GameSceneBuilder.SceneName);
-        PuzzleMatchManager.instance!.lastSelectedLevel = LevelId;
+        PuzzleMatchManager.instance!.lastSelectedLevel = level;
         Host.Step();
         Host.RunUntil(() => GameScene.instance?.gameStarted == true, 5);
         Rest();

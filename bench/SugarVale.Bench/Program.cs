@@ -4,12 +4,18 @@ namespace SugarVale.Bench;
 
 public static class Program
 {
-    /// <summary>Run by hand: dotnet run -c Release --project bench/SugarVale.Bench -- --filter '*' (or --probe).</summary>
+    /// <summary>Run by hand: dotnet run -c Release --project bench/SugarVale.Bench -- --filter '*' (or --probe, or --pools).</summary>
     public static void Main(string[] args)
     {
         if (args.Contains("--probe"))
         {
             AllocationProbe.Run();
+            return;
+        }
+
+        if (args.Contains("--pools"))
+        {
+            PoolProbe.Run(args.Where(a => int.TryParse(a, out _)).Select(int.Parse));
             return;
         }
 

@@ -25,6 +25,20 @@ public sealed class DesktopHost : GameHost
         (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.D, Key.D),
+        (KeyboardKey.One, Key.Digit1),
+        (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.Kp1, Key.Digit1),
+        (KeyboardKey.Kp2, Key.Digit2),
+        (KeyboardKey.Kp3, Key.Digit3),
+        (KeyboardKey.Kp4, Key.Digit4),
     ];
 
     /// <summary>Seconds of game time of every frame.</summary>
@@ -42,6 +56,7 @@ public sealed class DesktopHost : GameHost
     private int frame;
     private bool captureThisFrame;
     private bool screenshotWritten;
+    private WindowPlace? lastWindowed;
 
     public DesktopHost(DesktopOptions options, string dataDir, AttemptRecord? replay = null)
         : base(new HostOptions
@@ -75,11 +90,21 @@ public sealed class DesktopHost : GameHost
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, GameInfo.Title);
+
+        // The window opens where it was left, unless this run asks for a size or a screenshot.
+        var remember = desktop.Screenshot == null && desktop.Window == null;
+        var place = remember ? WindowPlace.Load() : null;
+        var (width, height) = desktop.Window ?? (place is { } p ? (p.Width, p.Height) : (DefaultWidth, DefaultHeight));
+        Raylib.InitWindow(width, height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
             return 1;
+        }
+
+        if (place != null)
+        {
+            Restore(place.Value);
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -89,11 +114,15 @@ public sealed class DesktopHost : GameHost
         Log.Info($"Sugar Vale starts; data in {Options.DataDir}.");
 
         Services.IapSandbox.NextFailure = desktop.IapFailure;
+        Services.WebPages.Opener = Services.XdgAddressOpener.Find();
         Log.Info($"Seed {Options.Seed}.");
         GameStartup.Start(new StartOptions
         {
             Level = replay?.Level ?? desktop.Level,
-            RemoteConfigFile = desktop.RemoteConfig,
+
+            // A recorded attempt starts in the level, as its replay does, so that their frames agree.
+            Scene = desktop.Record != null || replay != null ? "game" : desktop.Scene,
+            RemoteConfig = desktop.RemoteConfig,
             Debug = desktop.Debug,
             Autoplay = desktop.Autoplay,
             Player = replay == null ? null : () => new ReplayPlayer(replay),
@@ -117,10 +146,20 @@ public sealed class DesktopHost : GameHost
             // window's frame times never change the play: one seed and one list of moves give one result.
             RunFrame(FixedStep);
             audio?.Update();
-            if (frame >= limit)
+            if (remember)
+            {
+                TrackWindow();
+            }
+
+            if (frame >= limit || SugarVale.Engine.Hosting.Application.QuitRequested)
             {
                 break;
             }
+        }
+
+        if (remember && lastWindowed is { } left)
+        {
+            (left with { FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) }).Save();
         }
 
         return desktop.Screenshot != null && !screenshotWritten ? 1 : 0;
@@ -163,6 +202,43 @@ public sealed class DesktopHost : GameHost
         base.Dispose();
     }
 
+    /// <summary>Puts the window back where it was left; a place off every screen gives the default window.</summary>
+    private void Restore(WindowPlace place)
+    {
+        var screens = new List<PixelRect>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            screens.Add(new PixelRect(at.X, at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+
+        if (!place.IsOnScreen(screens))
+        {
+            Log.Info($"The window's stored place ({place.X}, {place.Y}) is off every screen; it opens at {DefaultWidth} × {DefaultHeight}.");
+            Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+            return;
+        }
+
+        Raylib.SetWindowPosition(place.X, place.Y);
+        lastWindowed = place with { FullScreen = false };
+        if (place.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Remembers the windowed place each frame: in full screen the window's own place is the screen's.</summary>
+    private void TrackWindow()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        var at = Raylib.GetWindowPosition();
+        lastWindowed = new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
     private void StartAudio()
     {
         // raylib prints its own warnings when there is no device; the game's log says it once.
@@ -190,9 +266,19 @@ public sealed class DesktopHost : GameHost
         keysDown.Clear();
         foreach (var (key, game) in Keys)
         {
-            if (Raylib.IsKeyPressed(key))
+            // A held arrow or Tab repeats, as in any desktop program; the other keys act once per press.
+            var repeats = game is Key.Left or Key.Right or Key.Up or Key.Down or Key.Tab;
+            if ((Raylib.IsKeyPressed(key) || (repeats && Raylib.IsKeyPressedRepeat(key))) && !keysDown.Contains(game))
             {
                 keysDown.Add(game);
+            }
+        }
+
+        foreach (var (at, key) in desktop.Keys)
+        {
+            if (at == frame && !keysDown.Contains(key))
+            {
+                keysDown.Add(key);
             }
         }
 
@@ -209,7 +295,8 @@ public sealed class DesktopHost : GameHost
             Raylib.IsMouseButtonReleased(MouseButton.Left),
             Raylib.IsMouseButtonPressed(MouseButton.Right),
             Raylib.GetMouseWheelMove(),
-            keysDown);
+            keysDown,
+            Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
     }
 
     /// <summary>Writes the frame drawn so far to a PNG at the full path given (TakeScreenshot would drop the folder).</summary>

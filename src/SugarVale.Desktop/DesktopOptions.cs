@@ -1,5 +1,6 @@
 using System.Globalization;
 using Services;
+using SugarVale.Engine.Input;
 
 namespace SugarVale.Desktop;
 
@@ -9,23 +10,29 @@ public sealed record DesktopOptions
     public const string Usage = """
         Usage: SugarVale [options]
           --level N             start straight in level N
+          --scene NAME          open this scene first: home, map or game (default home)
           --data-dir DIR        keep saves and the log in DIR (default $XDG_DATA_HOME/sugarvale)
           --screenshot FILE     draw the frames given by --frames, write a PNG to FILE and exit
           --frames N            frames to draw before exiting (default 30 with --screenshot)
           --seed N              seed of the game's random numbers
           --debug               show the frame rate and debug information
           --autoplay            let the game play itself
-          --remote-config FILE  read the remote configuration from a local JSON file
+          --remote-config SRC   read the remote configuration from a local JSON file or an http(s) address
           --popup NAME          open this popup at the start of the level (e.g. Popups/WinPopup)
           --iap-fail REASON     the next purchase in the sandbox store fails (name or number)
           --record FILE         record the attempt (level, seed, moves) to FILE
           --replay FILE         play back an attempt recorded with --record
+          --keys LIST           press keys at given frames, e.g. 200:Right,210:Space (for screenshots)
+          --window WxH          open the window at this size in pixels (e.g. 1920x1080)
           --help                show this text
         """;
 
     public int? Level { get; init; }
 
     public string? DataDir { get; init; }
+
+    /// <summary>The first scene: "home", "map" or "game".</summary>
+    public string? Scene { get; init; }
 
     public string? Screenshot { get; init; }
 
@@ -48,6 +55,12 @@ public sealed record DesktopOptions
     public string? Record { get; init; }
 
     public string? Replay { get; init; }
+
+    /// <summary>Keys to press at given frames (a scripted run for screenshots of keyboard play).</summary>
+    public IReadOnlyList<(int Frame, Key Key)> Keys { get; init; } = [];
+
+    /// <summary>Window size in pixels, or null for the default portrait window.</summary>
+    public (int Width, int Height)? Window { get; init; }
 
     /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
     public int? FrameLimit => Frames ?? (Screenshot != null ? 30 : null);
@@ -95,7 +108,7 @@ public sealed record DesktopOptions
                         "--screenshot" => options with { Screenshot = Path.GetFullPath(text) },
                         "--record" => options with { Record = Path.GetFullPath(text) },
                         "--replay" => options with { Replay = Path.GetFullPath(text) },
-                        _ => options with { RemoteConfig = Path.GetFullPath(text) },
+                        _ => options with { RemoteConfig = Services.RemoteConfig.IsWebAddress(text) ? text : Path.GetFullPath(text) },
                     };
                     break;
                 case "--level" or "--frames" or "--seed":
@@ -114,6 +127,16 @@ public sealed record DesktopOptions
                         _ => options with { Seed = number },
                     };
                     break;
+                case "--scene":
+                    var scene = Value();
+                    if (scene == null || !Master.Core.GameStartup.SceneNames.Contains(scene))
+                    {
+                        error = "--scene needs one of: " + string.Join(", ", Master.Core.GameStartup.SceneNames) + ".";
+                        return null;
+                    }
+
+                    options = options with { Scene = scene };
+                    break;
                 case "--popup":
                     var popup = Value();
                     if (string.IsNullOrWhiteSpace(popup))
@@ -124,6 +147,16 @@ public sealed record DesktopOptions
 
                     options = options with { Popup = popup };
                     break;
+                case "--keys":
+                    var keys = ParseKeys(Value());
+                    if (keys == null)
+                    {
+                        error = "--keys needs a list of frame:key pairs, such as 200:Right,210:Space.";
+                        return null;
+                    }
+
+                    options = options with { Keys = keys };
+                    break;
                 case "--iap-fail":
                     if (!IapSandbox.TryParseFailure(Value(), out var reason))
                     {
@@ -133,6 +166,19 @@ public sealed record DesktopOptions
 
                     options = options with { IapFailure = reason };
                     break;
+                case "--window":
+                    var parts = (Value() ?? "").Split('x');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                        || w is < 180 or > 8192 || h is < 320 or > 8192)
+                    {
+                        error = "--window needs a size such as 1920x1080 (at least 180x320).";
+                        return null;
+                    }
+
+                    options = options with { Window = (w, h) };
+                    break;
                 default:
                     error = $"Unknown option: {arg}";
                     return null;
@@ -140,5 +186,28 @@ public sealed record DesktopOptions
         }
 
         return options;
+    }
+
+    private static List<(int Frame, Key Key)>? ParseKeys(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return null;
+        }
+
+        var list = new List<(int, Key)>();
+        foreach (var item in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var parts = item.Split(':');
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame)
+                || !Enum.TryParse<Key>(parts[1], ignoreCase: true, out var key) || !Enum.IsDefined(key))
+            {
+                return null;
+            }
+
+            list.Add((frame, key));
+        }
+
+        return list;
     }
 }

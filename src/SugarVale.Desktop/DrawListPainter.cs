@@ -16,8 +16,10 @@ public sealed class DrawListPainter(SpriteTextures textures, TextPainter text)
 
     public void Paint(DrawList list, ViewLayout view)
     {
-        Raylib.ClearBackground(Bars);
-        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ToRaylib(list.Background));
+        // The scene's background fills the whole window, so a wide or full-screen window shows no bars.
+        var background = ToRaylib(list.Background);
+        Raylib.ClearBackground(background.A == 255 ? background : Bars);
+        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, background);
         var viewRect = new PixelRect(0, 0, view.Width, view.Height);
         scissor = null;
         foreach (var command in list.Commands)

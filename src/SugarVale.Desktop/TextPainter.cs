@@ -21,6 +21,9 @@ public sealed class TextPainter : IDisposable
         "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
     ];
 
+    private const int MaxCachedTexts = 512;
+
+    private readonly Dictionary<string, string[]> lineCache = [];
     private readonly Font font;
     private readonly bool owned;
 
@@ -66,7 +69,7 @@ public sealed class TextPainter : IDisposable
 
         var size = command.FontSize;
         var spacing = size / 40f;
-        var lines = command.Text.Split('\n');
+        var lines = Lines(command.Text);
         var lineHeight = size * 1.15f;
         var top = boxCenter.Y - (lineHeight * lines.Length / 2) + ((lineHeight - size) / 2);
         for (var i = 0; i < lines.Length; i++)
@@ -80,6 +83,27 @@ public sealed class TextPainter : IDisposable
             };
             Raylib.DrawTextEx(font, lines[i], new Vector2(MathF.Round(x), MathF.Round(top + (i * lineHeight))), size, spacing, color);
         }
+    }
+
+    /// <summary>
+    /// The lines of a text, split once and kept: texts are drawn every frame and most never
+    /// change. The cache is emptied when it gets large (a counter that changes every second).
+    /// </summary>
+    private string[] Lines(string value)
+    {
+        if (lineCache.TryGetValue(value, out var lines))
+        {
+            return lines;
+        }
+
+        if (lineCache.Count >= MaxCachedTexts)
+        {
+            lineCache.Clear();
+        }
+
+        lines = value.Contains('\n') ? value.Split('\n') : [value];
+        lineCache[value] = lines;
+        return lines;
     }
 
     public void Dispose()

@@ -4,22 +4,58 @@ namespace SugarVale.Engine.Diagnostics;
 
 /// <summary>
 /// The game's log. Every line goes to the console (unless muted), to the log file when one is
-/// open, and to the in-memory record that tests read.
+/// open, and to the in-memory record that tests read. The record keeps only the latest
+/// <see cref="Capacity"/> lines, so that a game left running for hours stays the same size; the
+/// file keeps them all.
 /// </summary>
 public static class Log
 {
-    private static readonly List<LogEntry> entries = [];
+    /// <summary>Lines kept in memory unless <see cref="Capacity"/> is set: far more than a test's run writes.</summary>
+    public const int DefaultCapacity = 4096;
+
     private static readonly object gate = new();
+    private static LogEntry[] ring = new LogEntry[DefaultCapacity];
+    private static int first;
+    private static int count;
     private static StreamWriter? file;
 
-    /// <summary>Lines of this run, oldest first.</summary>
+    /// <summary>The latest lines of this run, oldest first (at most <see cref="Capacity"/>).</summary>
     public static IReadOnlyList<LogEntry> Entries
     {
         get
         {
             lock (gate)
             {
-                return entries.ToArray();
+                var lines = new LogEntry[count];
+                for (var i = 0; i < count; i++)
+                {
+                    lines[i] = ring[(first + i) % ring.Length];
+                }
+
+                return lines;
+            }
+        }
+    }
+
+    /// <summary>How many of the latest lines are kept in memory; setting it keeps the latest that fit.</summary>
+    public static int Capacity
+    {
+        get => ring.Length;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            lock (gate)
+            {
+                var kept = Math.Min(count, value);
+                var next = new LogEntry[value];
+                for (var i = 0; i < kept; i++)
+                {
+                    next[i] = ring[(first + count - kept + i) % ring.Length];
+                }
+
+                ring = next;
+                first = 0;
+                count = kept;
             }
         }
     }
@@ -40,7 +76,21 @@ public static class Log
         var entry = new LogEntry(level, message, Time.frameCount);
         lock (gate)
         {
-            entries.Add(entry);
+            if (count < ring.Length)
+            {
+                ring[(first + count++) % ring.Length] = entry;
+            }
+            else
+            {
+                ring[first] = entry;
+                first = (first + 1) % ring.Length;
+            }
+
+            if (!ConsoleEnabled && file == null)
+            {
+                return;
+            }
+
             var line = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}";
             if (ConsoleEnabled)
             {
@@ -91,7 +141,9 @@ public static class Log
     {
         lock (gate)
         {
-            entries.Clear();
+            Array.Clear(ring);
+            first = 0;
+            count = 0;
         }
     }
 }

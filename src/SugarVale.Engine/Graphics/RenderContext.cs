@@ -1,32 +1,38 @@
 using System.Numerics;
-using SugarVale.Engine.Core;
 
 namespace SugarVale.Engine.Graphics;
 
-/// <summary>Turns world and canvas placements into view pixels while a draw list is collected.</summary>
+/// <summary>
+/// Turns world and canvas placements into view pixels while a draw list is collected. The
+/// renderer keeps one for the world and one for the canvases and sets them up each frame.
+/// </summary>
 public sealed class RenderContext
 {
-    private readonly Camera? camera;
-    private readonly PixelRect? maskRect;
+    private static readonly DrawList NoList = new();
+    private Camera? camera;
+    private PixelRect? maskRect;
 
-    internal RenderContext(DrawList list, Camera? camera, PixelRect? maskRect)
+    internal RenderContext()
+    {
+        List = NoList;
+    }
+
+    public DrawList List { get; private set; }
+
+    internal void Begin(DrawList list, Camera? camera, PixelRect? maskRect)
     {
         List = list;
         this.camera = camera;
         this.maskRect = maskRect;
     }
 
-    public DrawList List { get; }
+    /// <summary>Lets go of the frame's list and camera, so that nothing is kept alive by a finished frame.</summary>
+    internal void End() => Begin(NoList, null, null);
 
-    public float PixelsPerUnit => Screen.height / (camera?.viewHeight ?? Screen.WorldHeight);
+    public float PixelsPerUnit => PixelsPerUnitOf(camera);
 
     /// <summary>A world point to view pixels through the camera.</summary>
-    public Vector2 WorldToPixels(Vector3 world)
-    {
-        var c = camera?.transform.position ?? Vector3.Zero;
-        var ppu = PixelsPerUnit;
-        return new Vector2(((world.X - c.X) * ppu) + (Screen.width / 2f), (Screen.height / 2f) - ((world.Y - c.Y) * ppu));
-    }
+    public Vector2 WorldToPixels(Vector3 world) => WorldToPixels(camera, world);
 
     /// <summary>A point of the screen-widget layer (world units of a camera fixed at the origin) to view pixels.</summary>
     public static Vector2 OverlayToPixels(Vector3 overlay)
@@ -47,6 +53,15 @@ public sealed class RenderContext
         List.Commands.Add(new DrawCommand(DrawCommandKind.Rectangle, null, WorldToPixels(position), worldSize * PixelsPerUnit, rotation, color, clip));
     }
 
+    private static float PixelsPerUnitOf(Camera? camera) => Screen.height / (camera?.viewHeight ?? Screen.WorldHeight);
+
+    private static Vector2 WorldToPixels(Camera? camera, Vector3 world)
+    {
+        var c = camera?.transform.position ?? Vector3.Zero;
+        var ppu = PixelsPerUnitOf(camera);
+        return new Vector2(((world.X - c.X) * ppu) + (Screen.width / 2f), (Screen.height / 2f) - ((world.Y - c.Y) * ppu));
+    }
+
     internal static PixelRect? MaskToPixels(Camera? camera, SpriteMask? mask)
     {
         if (mask == null)
@@ -55,26 +70,8 @@ public sealed class RenderContext
         }
 
         var (min, max) = mask.WorldRect;
-        var ctx = new RenderContext(new DrawList(), camera, null);
-        var a = ctx.WorldToPixels(new Vector3(min.X, max.Y, 0));
-        var b = ctx.WorldToPixels(new Vector3(max.X, min.Y, 0));
+        var a = WorldToPixels(camera, new Vector3(min.X, max.Y, 0));
+        var b = WorldToPixels(camera, new Vector3(max.X, min.Y, 0));
         return new PixelRect(a.X, a.Y, b.X - a.X, b.Y - a.Y);
-    }
-
-    internal static IEnumerable<GameObject> DepthFirst(GameObject go)
-    {
-        if (!go.activeInHierarchy)
-        {
-            yield break;
-        }
-
-        yield return go;
-        foreach (var child in go.transform.Children.ToArray())
-        {
-            foreach (var d in DepthFirst(child.gameObject))
-            {
-                yield return d;
-            }
-        }
     }
 }

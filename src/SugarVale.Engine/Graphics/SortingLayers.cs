@@ -7,6 +7,9 @@ public static class SortingLayers
 
     public static IReadOnlyList<string> All => layers;
 
+    /// <summary>Changes whenever the layers are set, so that ranks remembered by renderers are looked up again.</summary>
+    internal static int Version { get; private set; }
+
     /// <summary>The rank of a layer; an unknown layer sorts as "Default".</summary>
     public static int IndexOf(string name)
     {
@@ -18,5 +21,6 @@ public static class SortingLayers
     {
         layers.Clear();
         layers.AddRange(names);
+        Version++;
     }
 }

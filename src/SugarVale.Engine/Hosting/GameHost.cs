@@ -61,7 +61,9 @@ public abstract class GameHost : IDisposable
         LocalizationTable.Reset();
         PointerInput.Reset();
         UiEvents.Reset();
+        Focus.Reset();
         Log.Clear();
+        Application.Reset();
     }
 
     /// <summary>Runs one frame of the given real duration (clamped to <see cref="MaxFrameTime"/>).</summary>
@@ -69,6 +71,7 @@ public abstract class GameHost : IDisposable
     {
         Time.Advance(Math.Clamp(realDelta, 0, MaxFrameTime));
         UiEvents.Process();
+        Focus.Process();
         World.UpdatePass();
         RoutineRunner.Step();
         TweenRunner.Step();

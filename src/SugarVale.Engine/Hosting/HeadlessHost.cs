@@ -1,5 +1,6 @@
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Input;
 using SugarVale.Engine.Timing;
 
 namespace SugarVale.Engine.Hosting;
@@ -19,6 +20,15 @@ public sealed class HeadlessHost : GameHost
 
     public ScriptedPointer Pointer { get; } = new();
 
+    public ScriptedKeyboard Keyboard { get; } = new();
+
+    /// <summary>Presses keys in the next frame and steps it.</summary>
+    public void PressKeys(params Key[] keys)
+    {
+        Keyboard.Press(keys);
+        Step();
+    }
+
     public RecordingAudioBackend Audio { get; }
 
     public IReadOnlyList<PlayedSound> Sounds => Audio.Played;
@@ -29,7 +39,7 @@ public sealed class HeadlessHost : GameHost
 
     public void Step()
     {
-        Pointer.Apply();
+        Pointer.Apply(Keyboard);
         RunFrame(Options.FrameTime);
     }
 

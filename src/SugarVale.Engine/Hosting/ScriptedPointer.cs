@@ -41,15 +41,27 @@ public sealed class ScriptedPointer
         downPending = true;
     }
 
+    /// <summary>Moves the pointer to a point of the screen-widget layer (a drag when it is held).</summary>
+    public void MoveOverlay(Vector2 overlay) => screen = UI.UiEvents.OverlayToScreen(overlay);
+
     public void SecondaryClick(Vector2 world)
     {
         screen = WorldToScreen(world);
         secondaryPending = true;
     }
 
-    internal void Apply()
+    internal void Apply(ScriptedKeyboard? keyboard = null)
     {
-        PointerInput.SetFrame(screen, held, downPending, upPending, secondaryPending);
+        if (keyboard != null && keyboard.HasPending)
+        {
+            var (keys, shift) = keyboard.Take();
+            PointerInput.SetFrame(screen, held, downPending, upPending, secondaryPending, keys: keys, shiftHeld: shift);
+        }
+        else
+        {
+            PointerInput.SetFrame(screen, held, downPending, upPending, secondaryPending);
+        }
+
         downPending = false;
         upPending = false;
         secondaryPending = false;

@@ -11,4 +11,13 @@ public enum Key
     Right,
     Up,
     Down,
+    Tab,
+    W,
+    A,
+    S,
+    D,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
 }

@@ -29,9 +29,22 @@ public static class PointerInput
 
     public static bool GetKeyDown(Key key) => pressed.Contains(key);
 
+    /// <summary>A key went down this frame.</summary>
+    public static bool anyKeyDown => pressed.Count > 0;
+
+    /// <summary>A shift key is held (Shift+Tab steps the focus backwards).</summary>
+    public static bool shift { get; private set; }
+
+    /// <summary>
+    /// The player is using the keyboard: set by the last key press, cleared when the pointer
+    /// presses or moves. The board cursor and the focus ring show only while it is set.
+    /// </summary>
+    public static bool usingKeys { get; private set; }
+
     /// <summary>Sets the state of the frame about to run (hosts only).</summary>
-    public static void SetFrame(Vector2 pointer, bool isHeld, bool wentDown, bool wentUp, bool secondary = false, float wheelDelta = 0, IEnumerable<Key>? keys = null)
+    public static void SetFrame(Vector2 pointer, bool isHeld, bool wentDown, bool wentUp, bool secondary = false, float wheelDelta = 0, IEnumerable<Key>? keys = null, bool shiftHeld = false)
     {
+        var moved = pointer != position;
         position = pointer;
         held = isHeld;
         down = wentDown;
@@ -43,7 +56,21 @@ public static class PointerInput
         {
             pressed.UnionWith(keys);
         }
+
+        shift = shiftHeld;
+        if (pressed.Count > 0)
+        {
+            usingKeys = true;
+        }
+        else if (wentDown || secondary || moved || wheelDelta != 0)
+        {
+            usingKeys = false;
+        }
     }
 
-    internal static void Reset() => SetFrame(Vector2.Zero, false, false, false);
+    internal static void Reset()
+    {
+        SetFrame(Vector2.Zero, false, false, false);
+        usingKeys = false;
+    }
 }

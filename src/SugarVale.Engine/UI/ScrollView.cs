@@ -5,7 +5,7 @@ using SugarVale.Engine.Input;
 namespace SugarVale.Engine.UI;
 
 /// <summary>Scrolls its <see cref="content"/> vertically when dragged or with the wheel.</summary>
-public sealed class ScrollView : Behaviour, IDragHandler
+public sealed class ScrollView : Behaviour, IPointerDownHandler, IDragHandler
 {
     public Transform? content;
     public bool vertical = true;
@@ -15,11 +15,18 @@ public sealed class ScrollView : Behaviour, IDragHandler
     /// <summary>Content height in canvas units (for clamping).</summary>
     public float contentHeight;
 
+    /// <summary>Canvas units dragged since the last press (a press that moved far is no tap on what lies under it).</summary>
+    public float dragDistance { get; private set; }
+
+    public void OnPointerDown(PointerEvent e) => dragDistance = 0;
+
     public void OnDrag(PointerEvent e)
     {
+        var dy = e.Delta.Y / MathF.Max(1e-6f, transform.lossyScale.Y);
+        dragDistance += MathF.Abs(dy);
         if (vertical && content != null)
         {
-            MoveBy(e.Delta.Y / MathF.Max(1e-6f, transform.lossyScale.Y));
+            MoveBy(dy);
         }
     }
 

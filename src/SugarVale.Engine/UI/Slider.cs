@@ -3,7 +3,7 @@ using SugarVale.Engine.Core;
 namespace SugarVale.Engine.UI;
 
 /// <summary>A horizontal slider over its object's widget rectangle.</summary>
-public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
+public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler, IFocusable
 {
     public float minValue;
     public float maxValue = 1f;
@@ -32,6 +32,25 @@ public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
 
     /// <summary>Where the value lies between the ends, 0 to 1.</summary>
     public float normalizedValue => maxValue == minValue ? 0 : (valueField - minValue) / (maxValue - minValue);
+
+    public bool CanFocus => true;
+
+    /// <summary>Enter on a slider of two values flips it; on a longer one it does nothing.</summary>
+    public void Submit()
+    {
+        if (wholeNumbers && maxValue - minValue == 1)
+        {
+            value = value >= maxValue ? minValue : maxValue;
+        }
+    }
+
+    /// <summary>The arrows move a whole-number slider by one and any other by a tenth of its range.</summary>
+    public bool Adjust(int direction)
+    {
+        var step = wholeNumbers ? 1 : (maxValue - minValue) / 10f;
+        value = valueField + (direction * step);
+        return true;
+    }
 
     public void OnPointerDown(PointerEvent e) => SetFrom(e);
 

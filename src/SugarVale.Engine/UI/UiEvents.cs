@@ -35,18 +35,42 @@ public static class UiEvents
         Hovered = null;
     }
 
+    /// <summary>Fills <paramref name="into"/> with the active root canvases by order, in root order among equals.</summary>
+    internal static void ActiveCanvasesInOrder(List<Canvas> into)
+    {
+        into.Clear();
+        var roots = World.Roots;
+        for (var r = 0; r < roots.Count; r++)
+        {
+            var canvas = roots[r].GetComponent<Canvas>();
+            if (canvas == null || !canvas.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            // An insertion sort: stable, allocation-free, and a scene has a handful of canvases.
+            var i = into.Count;
+            into.Add(canvas);
+            while (i > 0 && into[i - 1].sortingOrder > canvas.sortingOrder)
+            {
+                into[i] = into[i - 1];
+                i--;
+            }
+
+            into[i] = canvas;
+        }
+    }
+
     /// <summary>Every object under the active canvases in drawing order: canvases by order, then depth first.</summary>
     internal static IEnumerable<GameObject> CanvasObjectsInDrawOrder()
     {
-        var canvases = World.Roots
-            .Select(r => r.GetComponent<Canvas>())
-            .Where(c => c != null && c.isActiveAndEnabled)
-            .Select(c => c!)
-            .OrderBy(c => c.sortingOrder)
-            .ToList();
+        var canvases = new List<Canvas>();
+        ActiveCanvasesInOrder(canvases);
+        var objects = new List<GameObject>();
         foreach (var canvas in canvases)
         {
-            foreach (var go in RenderContext.DepthFirst(canvas.gameObject))
+            Renderer.DepthFirst(canvas.gameObject, objects);
+            foreach (var go in objects)
             {
                 yield return go;
             }

@@ -23,12 +23,12 @@ public static class BoardArt
         new("Watermelon", V(0.9f, 0.9f), _ => Watermelon()),
         new("Honey", V(1, 1), _ => Honey()),
         new("Biscuit1", V(1, 1), _ => Biscuit(Hex(0xE8B872), Hex(0xC98E45), false)),
-        new("Biscuit2", V(1, 1), _ => Biscuit(Hex(0xC98E45), Hex(0x9A6427), true)),
+        new("Biscuit2", V(1, 1), _ => Biscuit(Hex(0x7A4C30), Hex(0x4E2E1A), true)),
         new("Syrup1", V(1, 1), _ => Syrup(0.45f, false)),
         new("Syrup2", V(1, 1), _ => Syrup(0.75f, true)),
         new("Lock", V(0.9f, 0.9f), _ => Lock()),
-        new("Ice1", V(1, 1), _ => Ice(0.35f, false)),
-        new("Ice2", V(1, 1), _ => Ice(0.6f, true)),
+        new("Ice1", V(1, 1), _ => Ice(0.12f, false)),
+        new("Ice2", V(1, 1), _ => Ice(0.2f, true)),
         new("TeleportStart", V(0.9f, 0.9f), _ => Portal(Hex(0x35E0C8), Hex(0x0E6E78), down: true)),
         new("TeleportEnd", V(0.9f, 0.9f), _ => Portal(Hex(0xFF9A3C), Hex(0x8A3A00), down: false)),
         new("SignDown", V(0.7f, 0.7f), _ => SignDown()),
@@ -142,10 +142,11 @@ public static class BoardArt
     private static VectorArt Honey()
     {
         var square = new RoundedRect(Vector2.Zero, V(0.98f, 0.98f), 0.12f);
-        var art = new VectorArt().Add(square with { Fill = Vertical(0.5f, Hex(0xFFC83A, 0.8f), Hex(0xD98A00, 0.85f)), Outline = new Stroke(Hex(0x9A5A00, 0.9f), 0.03f) });
+        // Pale set honey with amber combs: light enough that yellow and orange candies stand out on it.
+        var art = new VectorArt().Add(square with { Fill = Vertical(0.5f, Hex(0xFFF1C4, 0.94f), Hex(0xF7DC90, 0.94f)), Outline = new Stroke(Hex(0xB8730A, 0.95f), 0.04f) });
         foreach (var p in new[] { V(-0.22f, 0.2f), V(0.22f, 0.2f), V(0, -0.05f), V(-0.22f, -0.3f), V(0.22f, -0.3f) })
         {
-            art.Add(PolygonShapes.Regular(p, 0.15f, 6, 30) with { Fill = Solid(Hex(0xFFE08A, 0.45f)), Outline = new Stroke(Hex(0xA86400, 0.6f), 0.02f), Clip = square });
+            art.Add(PolygonShapes.Regular(p, 0.15f, 6, 30) with { Fill = Solid(Hex(0xFFFAE6, 0.6f)), Outline = new Stroke(Hex(0xD09028, 0.8f), 0.025f), Clip = square });
         }
 
         return art.Add(new Ellipse(V(-0.2f, 0.33f), V(0.18f, 0.06f)) { Fill = Solid(Color.White.WithAlpha(0.4f)) });
@@ -183,54 +184,94 @@ public static class BoardArt
         return art.Add(new Ellipse(V(0.18f, -0.25f), V(0.16f, 0.05f)) { Fill = Solid(Color.White.WithAlpha(0.35f)) });
     }
 
+    /// <summary>
+    /// A chain round the cell's edge and a small padlock in its lower corner: the candy inside keeps
+    /// its colour and shape.
+    /// </summary>
     private static VectorArt Lock()
     {
-        var shackle = new Circle(V(0, 0.1f), 0.2f) { Fill = null, Outline = new Stroke(Hex(0xB8BFC8), 0.08f), Clip = new RoundedRect(V(0, 0.3f), V(0.6f, 0.42f)) };
-        var body = new RoundedRect(V(0, -0.12f), V(0.62f, 0.5f), 0.1f);
-        var art = new VectorArt().Add(Shadow(body, 0.4f));
-        art.Add(new Segment(V(-0.2f, 0.1f), V(-0.2f, -0.05f), 0.08f) { Fill = Solid(Hex(0xB8BFC8)) });
-        art.Add(new Segment(V(0.2f, 0.1f), V(0.2f, -0.05f), 0.08f) { Fill = Solid(Hex(0xB8BFC8)) });
-        art.Add(shackle);
-        art.Add(Body(body, 0.3f, Hex(0xFFF1A0), Hex(0xF2B81C), Hex(0x8A5A00)));
-        art.Add(new Circle(V(0, -0.08f), 0.06f) { Fill = Solid(Hex(0x4A3000)) });
-        art.Add(new Segment(V(0, -0.1f), V(0, -0.24f), 0.05f) { Fill = Solid(Hex(0x4A3000)) });
-        return art.Add(new Ellipse(V(-0.12f, 0.04f), V(0.12f, 0.04f)) { Fill = Solid(Color.White.WithAlpha(0.5f)) });
+        var art = new VectorArt();
+        var steel = Hex(0xC9D1DB);
+        var dark = Hex(0x4A5563);
+        const float edge = 0.42f;
+        for (var i = 0; i < 6; i++)
+        {
+            var t = -edge + ((i + 0.5f) * (2 * edge / 6));
+            foreach (var (p, along) in new[] { (V(t, edge), true), (V(t, -edge), true), (V(edge, t), false), (V(-edge, t), false) })
+            {
+                // Open links lying flat along the edge, joined by short links seen edge-on.
+                var size = along ? V(0.15f, 0.08f) : V(0.08f, 0.15f);
+                art.Add(new Ellipse(p, size / 2) { Fill = null, Outline = new Stroke(dark, 0.045f) });
+                art.Add(new Ellipse(p, size / 2) { Fill = null, Outline = new Stroke(steel, 0.022f) });
+                var next = p + (along ? V(edge / 6f, 0) : V(0, edge / 6f));
+                if (i < 5)
+                {
+                    var half = along ? V(0.035f, 0) : V(0, 0.035f);
+                    art.Add(new Segment(next - half, next + half, 0.04f) { Fill = Solid(dark) });
+                    art.Add(new Segment(next - half, next + half, 0.02f) { Fill = Solid(steel) });
+                }
+            }
+        }
+
+        var c = V(0.28f, -0.27f);
+        var body = new RoundedRect(c + V(0, -0.03f), V(0.24f, 0.19f), 0.04f);
+        art.Add(new Circle(c + V(0, 0.06f), 0.065f) { Fill = null, Outline = new Stroke(dark, 0.05f), Clip = new RoundedRect(c + V(0, 0.11f), V(0.2f, 0.11f)) });
+        art.Add(new Circle(c + V(0, 0.06f), 0.065f) { Fill = null, Outline = new Stroke(steel, 0.025f), Clip = new RoundedRect(c + V(0, 0.11f), V(0.2f, 0.11f)) });
+        art.Add(Body(body, 0.11f, Hex(0xFFF1A0), Hex(0xF2B81C), Hex(0x8A5A00)));
+        return art.Add(new Circle(c + V(0, -0.03f), 0.022f) { Fill = Solid(Hex(0x4A3000)) });
     }
 
+    /// <summary>
+    /// Clear ice: thin ice is a light frost with one crack; thick ice has a deep bevelled rim,
+    /// frosted corners and a web of cracks. Both stay clear enough to see the candy.
+    /// </summary>
     private static VectorArt Ice(float alpha, bool thick)
     {
         var square = new RoundedRect(Vector2.Zero, V(0.98f, 0.98f), 0.1f);
         var art = new VectorArt().Add(square with
         {
-            Fill = new LinearGradient(V(-0.5f, 0.5f), V(0.5f, -0.5f), Hex(0xE8FAFF, alpha + 0.1f), Hex(0x7FCBF0, alpha)),
-            Outline = new Stroke(Color.White.WithAlpha(0.9f), thick ? 0.06f : 0.035f),
+            Fill = new LinearGradient(V(-0.5f, 0.5f), V(0.5f, -0.5f), Hex(0xF2FCFF, alpha + 0.08f), Hex(0x9FD8F5, alpha)),
+            Outline = new Stroke(Color.White.WithAlpha(0.9f), thick ? 0.1f : 0.035f),
         });
-        Vector2[] crack = thick
-            ? [V(-0.45f, 0.3f), V(-0.15f, 0.08f), V(0.05f, 0.2f), V(0.3f, -0.1f), V(0.45f, -0.05f)]
-            : [V(-0.4f, -0.35f), V(-0.1f, -0.1f), V(0.15f, -0.2f)];
-        for (var i = 0; i + 1 < crack.Length; i++)
-        {
-            art.Add(new Segment(crack[i], crack[i + 1], thick ? 0.035f : 0.025f) { Fill = Solid(Color.White.WithAlpha(0.85f)) });
-        }
-
         if (thick)
         {
-            art.Add(new Segment(V(-0.15f, 0.08f), V(-0.2f, -0.3f), 0.03f) { Fill = Solid(Color.White.WithAlpha(0.8f)) });
+            art.Add(new RoundedRect(Vector2.Zero, V(0.8f, 0.8f), 0.08f) { Fill = null, Outline = new Stroke(Hex(0xBFEAFF, 0.85f), 0.04f) });
+            foreach (var corner in new[] { V(-1, 1), V(1, 1), V(-1, -1), V(1, -1) })
+            {
+                art.Add(new Polygon([corner * 0.49f, corner * V(0.49f, 0.28f), corner * V(0.28f, 0.49f)]) { Fill = Solid(Color.White.WithAlpha(0.75f)), Clip = square });
+            }
         }
 
-        return art.Add(new Segment(V(-0.32f, 0.38f), V(-0.05f, 0.38f), 0.05f) { Fill = Solid(Color.White.WithAlpha(0.7f)) });
+        Vector2[][] cracks = thick
+            ? [[V(-0.46f, 0.3f), V(-0.2f, 0.12f), V(0.02f, 0.22f), V(0.3f, -0.06f), V(0.46f, -0.02f)], [V(-0.2f, 0.12f), V(-0.26f, -0.22f), V(-0.1f, -0.46f)], [V(0.3f, -0.06f), V(0.22f, -0.46f)]]
+            : [[V(-0.44f, -0.36f), V(-0.3f, -0.24f), V(-0.2f, -0.3f)]];
+        foreach (var crack in cracks)
+        {
+            for (var i = 0; i + 1 < crack.Length; i++)
+            {
+                art.Add(new Segment(crack[i], crack[i + 1], thick ? 0.03f : 0.02f) { Fill = Solid(Color.White.WithAlpha(0.9f)) });
+            }
+        }
+
+        return art.Add(new Segment(V(-0.34f, 0.4f), V(-0.1f, 0.4f), 0.04f) { Fill = Solid(Color.White.WithAlpha(0.75f)) });
     }
 
+    /// <summary>
+    /// A teleport mark drawn on the edge between two cells: a glowing lip and an arrow, only on its
+    /// own cell's side (above the edge for an entry, below it for an exit).
+    /// </summary>
     private static VectorArt Portal(Color bright, Color dark, bool down)
     {
-        var art = new VectorArt().Add(new Ellipse(Vector2.Zero, V(0.42f, 0.42f))
-        {
-            Fill = new RadialGradient(Vector2.Zero, 0.42f, [new(0, dark.WithAlpha(0.9f)), new(0.7f, dark.WithAlpha(0.6f)), new(1, bright.WithAlpha(0.2f))]),
-            Outline = new Stroke(bright, 0.06f),
-        });
-        art.Add(new Circle(Vector2.Zero, 0.3f) { Fill = null, Outline = new Stroke(bright.WithAlpha(0.6f), 0.03f) });
-        var tip = down ? -0.18f : 0.18f;
-        return art.Add(new Polygon([V(0, tip), V(0.14f, -tip * 0.2f), V(-0.14f, -tip * 0.2f)]) { Fill = Solid(Color.White), Outline = new Stroke(dark, 0.02f) });
+        var side = down ? 1f : -1f;
+        var own = new RoundedRect(V(0, side * 0.225f), V(0.9f, 0.45f));
+        var lip = new Ellipse(V(0, side * 0.05f), V(0.4f, 0.09f));
+        var art = new VectorArt().Add(
+            lip with { Fill = new RadialGradient(V(0, side * 0.05f), 0.4f, [new(0, dark.WithAlpha(0.95f)), new(0.8f, dark.WithAlpha(0.8f)), new(1, bright.WithAlpha(0.4f))]), Outline = new Stroke(bright, 0.04f), Clip = own },
+            new Ellipse(V(0, side * 0.05f), V(0.28f, 0.05f)) { Fill = null, Outline = new Stroke(bright.WithAlpha(0.7f), 0.02f), Clip = own });
+        // Both arrows point the way pieces travel: into the entry, out of the exit.
+        var tip = down ? 0.06f : -0.2f;
+        var back = down ? 0.2f : -0.06f;
+        return art.Add(new Polygon([V(0, tip), V(0.08f, back), V(-0.08f, back)]) { Fill = Solid(Color.White), Outline = new Stroke(dark, 0.02f), Clip = own });
     }
 
     private static VectorArt SignDown()

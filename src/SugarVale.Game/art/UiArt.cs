@@ -15,14 +15,22 @@ public static class UiArt
         new("Heart", V(1, 1), _ => new VectorArt(Piece(new Inflated(PolygonShapes.Heart(Vector2.Zero, V(0.84f, 0.76f)), 0.03f), 0.45f, Hex(0xFFA3B0), Hex(0xF0284A), Hex(0x8A0A20)))),
         new("Coin", V(1, 1), _ => Coin()),
         new("Panel", V(9, 10), s => Panel(s)),
-        new("Button", V(3.2f, 1.1f), s => Button(s, Hex(0xFFB65C), Hex(0xFF7A1A), Hex(0xB24600))),
-        new("ButtonGreen", V(3.2f, 1.1f), s => Button(s, Hex(0x9BF27A), Hex(0x38B83A), Hex(0x1C6E1E))),
+        // Button faces are deep enough that white labels keep a contrast of 4.5 : 1.
+        new("Button", V(3.2f, 1.1f), s => Button(s, Hex(0xCC4E12), Hex(0xA83A08), Hex(0x6E2200))),
+        new("ButtonGreen", V(3.2f, 1.1f), s => Button(s, Hex(0x23893A), Hex(0x146B28), Hex(0x0B4519))),
+        new("ButtonBlue", V(3.2f, 1.1f), s => Button(s, Hex(0x2A7CC4), Hex(0x1A5A9A), Hex(0x0E3A70))),
+        new("Ribbon", V(3.2f, 1.1f), s => Button(s, Hex(0xC8306A), Hex(0x9E1450), Hex(0x660834))),
         new("BoosterLollipop", V(1.2f, 1.2f), _ => Icon(Lollipop())),
         new("BoosterBomb", V(1.2f, 1.2f), _ => Icon(Bomb())),
         new("BoosterSwitch", V(1.2f, 1.2f), _ => Icon(Switch())),
         new("BoosterColorBomb", V(1.2f, 1.2f), _ => Icon(ColorBombIcon())),
         new("Hand", V(1.1f, 1.3f), _ => Hand()),
         new("Tick", V(0.8f, 0.8f), _ => Tick()),
+        new("Cross", V(0.8f, 0.8f), _ => Cross()),
+        new("PauseSign", V(0.8f, 0.8f), _ => PauseSign()),
+        new("Card", V(2.6f, 3.2f), s => Card(s)),
+        new("BarBack", V(4.2f, 0.5f), s => BarBack(s)),
+        new("BarFill", V(4f, 0.34f), s => BarFill(s)),
     ];
 
     private static VectorArt Star(Color light, Color mid, Color dark) =>
@@ -53,7 +61,8 @@ public static class UiArt
         return new VectorArt().Add(
             new Translated(pill, V(0, -0.08f)) { Fill = Solid(dark) },
             pill with { Fill = Vertical(half.Y, light, mid), Outline = new Stroke(dark, 0.05f) },
-            new RoundedRect(V(0, half.Y * 0.42f), V(size.X - 0.6f, half.Y * 0.5f), half.Y * 0.25f) { Fill = Solid(Color.White.WithAlpha(0.35f)) });
+            // The gloss is a thin band along the top edge, above where a label sits.
+            new RoundedRect(V(0, half.Y * 0.7f), V(size.X - 0.9f, half.Y * 0.14f), half.Y * 0.07f) { Fill = Solid(Color.White.WithAlpha(0.4f)) });
     }
 
     /// <summary>A booster icon: its picture on a round badge.</summary>
@@ -138,6 +147,48 @@ public static class UiArt
         }
 
         return art.Add(new Ellipse(V(-0.12f, 0.5f), V(0.05f, 0.04f)) { Fill = Solid(Hex(0xFFFFFF, 0.8f)) });
+    }
+
+    /// <summary>A white card with a soft edge: the boxes of the HUD.</summary>
+    private static VectorArt Card(Vector2 size)
+    {
+        var card = new RoundedRect(Vector2.Zero, size - V(0.12f, 0.12f), 0.3f);
+        return new VectorArt().Add(
+            new Translated(card, V(0, -0.06f)) { Fill = Solid(Shade), Softness = 0.1f },
+            card with { Fill = Vertical(size.Y / 2, Hex(0xFFFFFF), Hex(0xF6E6F2)), Outline = new Stroke(Hex(0xD9A6CB), 0.05f) });
+    }
+
+    /// <summary>The dark track of the score bar.</summary>
+    private static VectorArt BarBack(Vector2 size) => new VectorArt().Add(
+        new RoundedRect(Vector2.Zero, size - V(0.04f, 0.04f), (size.Y / 2) - 0.02f) { Fill = Solid(Hex(0x2A1030, 0.9f)), Outline = new Stroke(Hex(0xFFD6EE, 0.5f), 0.03f) });
+
+    /// <summary>The fill of the score bar: a glossy pink pill.</summary>
+    private static VectorArt BarFill(Vector2 size) => new VectorArt().Add(
+        new RoundedRect(Vector2.Zero, size, size.Y / 2) { Fill = Vertical(size.Y / 2, Hex(0xFFA8D6), Hex(0xE8408E)) },
+        new RoundedRect(V(0, size.Y * 0.22f), V(size.X - size.Y, size.Y * 0.2f), size.Y * 0.1f) { Fill = Solid(Color.White.WithAlpha(0.45f)) });
+
+    /// <summary>A drawn cross for close buttons: white bars on a dark rim.</summary>
+    private static VectorArt Cross()
+    {
+        var art = new VectorArt();
+        foreach (var (width, color) in new[] { (0.2f, Hex(0x7A2E00)), (0.12f, Color.White) })
+        {
+            art.Add(new Segment(V(-0.2f, -0.2f), V(0.2f, 0.2f), width) { Fill = Solid(color) }, new Segment(V(-0.2f, 0.2f), V(0.2f, -0.2f), width) { Fill = Solid(color) });
+        }
+
+        return art;
+    }
+
+    /// <summary>Two rounded bars: the pause button's sign.</summary>
+    private static VectorArt PauseSign()
+    {
+        var art = new VectorArt();
+        foreach (var (width, color) in new[] { (0.2f, Hex(0x7A2E00)), (0.12f, Color.White) })
+        {
+            art.Add(new Segment(V(-0.12f, -0.2f), V(-0.12f, 0.2f), width) { Fill = Solid(color) }, new Segment(V(0.12f, -0.2f), V(0.12f, 0.2f), width) { Fill = Solid(color) });
+        }
+
+        return art;
     }
 
     private static VectorArt Tick()

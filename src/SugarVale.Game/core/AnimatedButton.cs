@@ -11,7 +11,7 @@ namespace Master.Core;
 /// The game's screen button: a click presses it (animation trigger "Pressed") and raises
 /// <see cref="onClick"/> a moment later; for half a second after a click further clicks are ignored.
 /// </summary>
-public sealed class AnimatedButton : Behaviour, IPointerClickHandler
+public sealed class AnimatedButton : Behaviour, IPointerClickHandler, IFocusable
 {
     public const float BlockTime = 0.5f;
     public const float ClickDelay = 0.1f;
@@ -39,6 +39,11 @@ public sealed class AnimatedButton : Behaviour, IPointerClickHandler
     }
 
     public void OnPointerClick(PointerEvent e) => Press();
+
+    public bool CanFocus => interactable;
+
+    /// <summary>Enter on the focused button presses it, as a click would.</summary>
+    public void Submit() => Press();
 
     /// <summary>What a click does (also used by keyboard shortcuts and tests).</summary>
     public void Press()

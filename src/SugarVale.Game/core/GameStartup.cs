@@ -1,7 +1,7 @@
 using Master.Art;
 using Master.Game.Common;
 using Master.Game.Scenes;
-using Services;
+
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
@@ -20,22 +20,72 @@ public static class GameStartup
         GameSounds.Register();
         SceneManager.Register(GalleryScene.Name, GalleryScene.Build);
         GameSceneBuilder.Register();
+        HomeSceneBuilder.Register();
+        LevelSceneBuilder.Register();
     }
 
     /// <summary>The options of this run; scene builders read them.</summary>
-    public static StartOptions Options { get; internal set; } = new();
+    public static StartOptions Options
+    {
+        get => options;
+        internal set
+        {
+            options = value;
+            previewTaken = false;
+        }
+    }
+
+    private static StartOptions options = new();
+    private static bool previewTaken;
+
+    /// <summary>
+    /// The popup of the --popup option, once, for the menu scene the run opened on (the game scene
+    /// shows its own); null for any other scene or a second time.
+    /// </summary>
+    public static string? TakePreview(string scene)
+    {
+        if (previewTaken || Options.ShowPopup == null || FirstScene(Options) != scene)
+        {
+            return null;
+        }
+
+        previewTaken = true;
+        return Options.ShowPopup;
+    }
 
     public static void Start(StartOptions? options = null)
     {
         Options = options ?? new StartOptions();
         Register();
-        RemoteConfig.LoadFile(Options.RemoteConfigFile);
 
         // Every generator that can change the board follows the run's seed.
         ListShuffle.Seed(GameSeeds.For(GameSeeds.Shuffle));
         Autoplay.Enabled = Options.Autoplay || Options.Player != null;
         Autoplay.PlayerFactory = Options.Player;
         AttemptRecorder.RecordTo(Options.RecordFile);
-        PuzzleMatchManager.StartLevel(Options.Level);
+        switch (FirstScene(Options))
+        {
+            case "game":
+                PuzzleMatchManager.StartLevel(Options.Level);
+                break;
+            case "map":
+                Loader.EnsureGlobals();
+                SceneManager.LoadSceneNow(LevelScene.SceneName);
+                break;
+            default:
+                Loader.EnsureGlobals();
+                SceneManager.LoadSceneNow(HomeScene.SceneName);
+                break;
+        }
     }
+
+    /// <summary>The names <see cref="StartOptions.Scene"/> accepts.</summary>
+    public static readonly IReadOnlyList<string> SceneNames = ["home", "map", "game"];
+
+    /// <summary>
+    /// The scene a run opens on: the one asked for; else the game when a level (or a popup over a
+    /// level, the way it always was) is given; else home.
+    /// </summary>
+    public static string FirstScene(StartOptions options) =>
+        options.Scene ?? (options.Level != null || options.ShowPopup != null ? "game" : "home");
 }

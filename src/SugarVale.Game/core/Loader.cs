@@ -1,4 +1,5 @@
 using Master.Game.Popups;
+using Services;
 using SugarVale.Engine.Core;
 
 namespace Master.Core;
@@ -23,5 +24,7 @@ public static class Loader
         {
             new GameObject("SoundManager").AddComponent<SoundManager>();
         }
+
+        ServiceObjects.EnsureCreated();
     }
 }

@@ -78,6 +78,18 @@ public sealed class PuzzleMatchManager : Behaviour
 
     public static bool LevelExists(int n) => n >= 1 && Resources.Exists("Levels/" + n);
 
+    /// <summary>The last of the levels numbered on from 1 (1 when there is none).</summary>
+    public static int LastLevel()
+    {
+        var n = 1;
+        while (n < int.MaxValue && LevelExists(n + 1))
+        {
+            n++;
+        }
+
+        return n;
+    }
+
     /// <summary>
     /// Opens the game scene on a level: the given one, or the stored next level. A stored level
     /// past the last shipped one (every level won) opens the last level instead.
@@ -86,8 +98,10 @@ public sealed class PuzzleMatchManager : Behaviour
     {
         Loader.EnsureGlobals();
         var n = level ?? StoredNextLevel();
-        if (level == null)
+        if (level == null && !LevelExists(n))
         {
+            // The walk down starts at the last shipped level, never at a stored number far past it.
+            n = Math.Min(n, LastLevel());
             while (n > 1 && !LevelExists(n))
             {
                 n--;

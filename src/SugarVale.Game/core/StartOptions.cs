@@ -8,8 +8,11 @@ public sealed record StartOptions
     /// <summary>Go straight into this level; null plays the stored next level.</summary>
     public int? Level { get; init; }
 
-    /// <summary>A JSON file of remote-configuration values.</summary>
-    public string? RemoteConfigFile { get; init; }
+    /// <summary>The scene to open first ("home", "map" or "game"); null opens home, or the game when a level or popup is given.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Where the remote configuration comes from: a JSON file of values, or an http(s) address serving one.</summary>
+    public string? RemoteConfig { get; init; }
 
     /// <summary>Developer tools: a right click destroys the piece under the pointer.</summary>
     public bool Debug { get; init; }

@@ -71,7 +71,7 @@ public sealed class IapManager : IStoreListener
             scene.OpenPopup(AlertPopup.Path, p =>
             {
                 ((AlertPopup)p).SetText(Loc.Get("Purchase"), Loc.Format("You purchased {0} coins!", item.numCoins));
-                p.onOpen += () => FirebaseAnalysticManager.instance.sendTrackEvent("Purchase_Success_" + id);
+                p.onOpen += () => FirebaseAnalysticManager.instance?.sendTrackEvent("Purchase_Success_" + id);
             });
         }
 
@@ -89,7 +89,7 @@ public sealed class IapManager : IStoreListener
         scene.OpenPopup(AlertPopup.Path, p =>
         {
             ((AlertPopup)p).SetText(Loc.Get("Error"), Loc.Format("There was an error when purchasing {0}: {1}", product.localizedTitle, GetPurchaseFailureReasonString(reason)));
-            p.onOpen += () => FirebaseAnalysticManager.instance.sendTrackEvent("Purchase_Failed_" + product.transactionID + "_" + ReasonName(reason));
+            p.onOpen += () => FirebaseAnalysticManager.instance?.sendTrackEvent("Purchase_Failed_" + product.transactionID + "_" + ReasonName(reason));
         });
     }
 

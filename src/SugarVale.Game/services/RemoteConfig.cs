@@ -1,46 +1,152 @@
+using System.Collections;
 using System.Text.Json;
+using Master.Core;
 using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Net;
+using SugarVale.Engine.Timing;
 
 namespace Services;
 
 /// <summary>
-/// Remote configuration values by key. On the desktop they come from a local JSON file (an
-/// object of texts) named on the command line; without one every value is empty.
+/// The remote configuration of this machine: a JSON object of texts read from a local file or
+/// fetched with one GET from an http(s) address (with the time-out of <see cref="FileUtils.LoadUrl"/>).
+/// Fetched values stay hidden until <see cref="Activate"/>; a failed fetch changes nothing.
 /// </summary>
-public static class RemoteConfig
+public sealed class RemoteConfig(string? source) : IRemoteConfigService
 {
-    private static readonly Dictionary<string, string> values = [];
+    private readonly Dictionary<string, string> defaults = [];
+    private Dictionary<string, string> active = [];
+    private Dictionary<string, string>? fetched;
 
-    /// <summary>Reads the values of a JSON object file; a missing or broken file leaves none and says why in the log.</summary>
-    public static void LoadFile(string? path)
+    /// <summary>A file path or an http(s) address; null or empty for none.</summary>
+    public string? Source { get; } = string.IsNullOrWhiteSpace(source) ? null : source;
+
+    public bool HasSource => Source != null;
+
+    public LastFetchStatus LastFetchStatus { get; private set; } = LastFetchStatus.Success;
+
+    public FetchFailureReason LastFetchFailureReason { get; private set; }
+
+    public DateTime FetchTime { get; private set; }
+
+    public DateTime ThrottledEndTime { get; private set; }
+
+    /// <summary>Whether the source is a web address rather than a file.</summary>
+    public static bool IsWebAddress(string? source) =>
+        Uri.TryCreate(source, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    public void SetDefaults(IReadOnlyDictionary<string, string> values)
     {
-        values.Clear();
-        if (string.IsNullOrEmpty(path))
+        defaults.Clear();
+        foreach (var (k, v) in values)
         {
-            return;
+            defaults[k] = v;
+        }
+    }
+
+    public string GetString(string key) =>
+        active.TryGetValue(key, out var v) ? v : defaults.GetValueOrDefault(key, "");
+
+    public bool Activate()
+    {
+        if (fetched == null)
+        {
+            return false;
         }
 
+        active = fetched;
+        fetched = null;
+        return true;
+    }
+
+    /// <summary>Sets a visible value directly, as an activated fetch would.</summary>
+    public void SetActive(string key, string value) => active[key] = value;
+
+    public IEnumerator Fetch(TimeSpan cacheExpiration, Action<FetchOutcome> done)
+    {
+        _ = cacheExpiration; // every fetch reads the source again: nothing is cached
+        LastFetchStatus = LastFetchStatus.Pending;
+        string? text;
+        string? error = null;
+        if (Source == null)
+        {
+            // Offline: there is nothing to fetch, so the fetch holds no values.
+            yield return null;
+            text = "{}";
+        }
+        else if (IsWebAddress(Source))
+        {
+            var get = WebGet.Start(Source, FileUtils.WebTimeout);
+            while (!get.IsDone)
+            {
+                yield return null;
+            }
+
+            text = get.Succeeded ? get.Text : null;
+            error = get.Error;
+        }
+        else
+        {
+            yield return null;
+            text = ReadFile(Source, out error);
+        }
+
+        var values = text == null ? null : Parse(text, out error);
+        if (values == null)
+        {
+            Log.Warning($"The remote configuration from {Source} could not be fetched: {error}");
+            LastFetchStatus = LastFetchStatus.Failure;
+            LastFetchFailureReason = FetchFailureReason.Error;
+            done(FetchOutcome.Faulted);
+            yield break;
+        }
+
+        fetched = values;
+        FetchTime = Time.Now();
+        LastFetchStatus = LastFetchStatus.Success;
+        LastFetchFailureReason = FetchFailureReason.None;
+        done(FetchOutcome.Completed);
+    }
+
+    private static string? ReadFile(string path, out string? error)
+    {
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            error = null;
+            return SugarVale.Engine.Content.BoundedText.ReadFile(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>An object of texts; other values are kept as their JSON text. Anything else is refused.</summary>
+    private static Dictionary<string, string>? Parse(string text, out string? error)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                error = "it is not a JSON object";
+                return null;
+            }
+
+            var values = new Dictionary<string, string>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
             }
 
-            Log.Info($"Remote configuration: {values.Count} values from {path}.");
+            error = null;
+            return values;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
-            values.Clear();
-            Log.Error($"The remote configuration {path} could not be read: {e.Message}");
+            error = "not valid JSON: " + e.Message;
+            return null;
         }
     }
-
-    public static void Set(string key, string value) => values[key] = value;
-
-    public static void Clear() => values.Clear();
-
-    /// <summary>The text of a key, empty when it has none.</summary>
-    public static string getStringValue(string key) => values.GetValueOrDefault(key, "");
 }

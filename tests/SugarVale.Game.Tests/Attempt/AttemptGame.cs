@@ -23,7 +23,6 @@ public sealed class AttemptGame : IDisposable
     {
         Game = new GameFixture(1, dataDir);
         GameSounds.Register();
-        FirebaseAnalysticManager.instance.Clear();
         IapSandbox.NextFailure = null;
         Time.Now = () => Clock;
         beforeLoad?.Invoke(Game);

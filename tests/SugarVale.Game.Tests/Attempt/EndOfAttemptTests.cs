@@ -217,27 +217,14 @@ public class EndOfAttemptTests
         Assert.True(a.Scene.gameFinished);
     }
 
-    [Theory]
-    [InlineData(1, 2, true)]
-    [InlineData(1, 1, false)]
-    public void The_next_level_button_shows_for_an_unlocked_next_level_only(int levelId, int storedNext, bool shown)
-    {
-        using var a = new AttemptGame(AttemptGame.Level(levelId), g => g.Texts.Set("Levels/2", AttemptGame.Level(2).ToJson()));
-        a.RunOut();
-        Prefs.SetInt("next_level", storedNext);
-        a.WaitForEndPopup();
-        a.Press(a.Open<NoMovesOrTimePopup>().exitButton);
-        Assert.Equal(shown, a.Open<LosePopup>().nextLevelButton!.gameObject.activeSelf);
-    }
-
     [Fact]
-    public void On_the_last_level_the_win_popup_has_no_next_level_button()
+    public void Winning_the_last_level_stores_the_level_after_it()
     {
         using var a = new AttemptGame(AttemptGame.Level(99), g => Prefs.SetInt("next_level", 99));
         a.Win(100);
         a.WaitForEndPopup();
+        Assert.NotNull(a.Open<WinPopup>());
         Assert.Equal(100, Prefs.GetInt("next_level"));
-        Assert.False(a.Open<WinPopup>().nextLevelButton!.gameObject.activeSelf);
     }
 
     [Theory]
@@ -264,14 +251,29 @@ public class EndOfAttemptTests
         Assert.False(PuzzleMatchManager.LevelExists(last + 1));
     }
 
-    [Fact]
-    public void The_next_level_button_fades_into_the_next_level()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_map_button_of_both_end_popups_fades_to_the_map(bool won)
     {
-        using var a = new AttemptGame(beforeLoad: g => g.Texts.Set("Levels/2", AttemptGame.Level(2).ToJson()));
-        a.Win(100);
-        a.WaitForEndPopup();
-        a.Press(a.Open<WinPopup>().nextLevelButton);
-        Assert.True(a.Game.Host.RunUntil(() => GameScene.instance?.level?.id == 2, 3));
-        Assert.Equal(2, PuzzleMatchManager.instance!.lastSelectedLevel);
+        using var a = new AttemptGame();
+        EndOfLevelPopup popup;
+        if (won)
+        {
+            a.Win(100);
+            a.WaitForEndPopup();
+            popup = a.Open<WinPopup>();
+        }
+        else
+        {
+            a.RunOut();
+            a.WaitForEndPopup();
+            a.Press(a.Open<NoMovesOrTimePopup>().exitButton);
+            popup = a.Open<LosePopup>();
+        }
+
+        a.Press(popup.mapButton);
+        Assert.True(a.Game.Host.RunUntil(() => LevelScene.instance != null, 3));
+        Assert.Equal(LevelScene.SceneName, SugarVale.Engine.Core.SceneManager.activeSceneName);
     }
 }

@@ -124,11 +124,11 @@ public class PauseAndPopupTests
         a.Scene.OnPauseButtonPressed();
         a.Press(a.Open<InGameSettingsPopup>().exitButton);
         var exit = a.Open<ExitGamePopup>();
-        var before = a.Scene;
         a.Press(exit.confirmButton);
         Assert.Equal(4, AttemptGame.Lives);
         Assert.True(SceneFader.Running);
-        Assert.True(a.Game.Host.RunUntil(() => GameScene.instance != null && GameScene.instance != before, 2));
+        Assert.True(a.Game.Host.RunUntil(() => LevelScene.instance != null, 2));
+        Assert.Null(GameScene.instance);
         Assert.True(a.Game.Host.RunUntil(() => !SceneFader.Running, 2));
     }
 

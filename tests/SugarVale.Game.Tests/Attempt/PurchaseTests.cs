@@ -54,7 +54,7 @@ public class PurchaseTests
         var alert = a.Open<AlertPopup>();
         Assert.Equal("Purchase", alert.titleText!.text);
         Assert.Equal("You purchased 600 coins!", alert.message);
-        Assert.Contains("Purchase_Success_com.tavo.sugarvale.coinpack2", FirebaseAnalysticManager.instance.RecentEvents);
+        Assert.Contains("Purchase_Success_com.tavo.sugarvale.coinpack2", FirebaseAnalysticManager.instance!.RecentEvents);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public class PurchaseTests
         Buy(a, OpenShop(a), 0, confirm: false);
         Assert.Equal(100, AttemptGame.Coins);
         Assert.Equal("There was an error when purchasing Handful of Coins: User cancelled.", a.Open<AlertPopup>().message);
-        Assert.Contains("Purchase_Failed_sandbox-1_UserCancelled", FirebaseAnalysticManager.instance.RecentEvents);
+        Assert.Contains("Purchase_Failed_sandbox-1_UserCancelled", FirebaseAnalysticManager.instance!.RecentEvents);
     }
 
     [Theory]
@@ -89,7 +89,7 @@ public class PurchaseTests
         var alert = a.Open<AlertPopup>();
         Assert.Equal("Error", alert.titleText!.text);
         Assert.Equal("There was an error when purchasing Bag of Coins: " + text, alert.message);
-        Assert.Contains("Purchase_Failed_sandbox-1_" + name, FirebaseAnalysticManager.instance.RecentEvents);
+        Assert.Contains("Purchase_Failed_sandbox-1_" + name, FirebaseAnalysticManager.instance!.RecentEvents);
         Assert.Null(IapSandbox.NextFailure);
 
         // The failure was for one purchase only.
@@ -169,11 +169,11 @@ public class PurchaseTests
         {
             using (var a = new AttemptGame(dataDir: dir))
             {
-                FirebaseAnalysticManager.instance.sendTrackEvent("Purchase_Success_x");
+                FirebaseAnalysticManager.instance!.sendTrackEvent("Purchase_Success_x");
             }
 
             var lines = File.ReadAllLines(Path.Combine(dir, FirebaseAnalysticManager.FileName));
-            Assert.Contains(lines, l => l.StartsWith("{\"event\":\"gameScene\",\"time\":\"2026-05-01T12:00:00\"", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.StartsWith("{\"event\":\"Menu\",\"time\":\"2026-05-01T12:00:00\"", StringComparison.Ordinal));
             Assert.Contains(lines, l => l.Contains("\"Purchase_Success_x\"", StringComparison.Ordinal));
         }
         finally

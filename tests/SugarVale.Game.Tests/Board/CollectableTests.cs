@@ -10,7 +10,7 @@ public class CollectableTests
     [Fact]
     public void With_a_cherry_goal_and_no_cherry_on_the_board_the_first_spawn_is_a_cherry_and_the_next_waits_for_its_collection()
     {
-        var level = new AsciiLevel("_", "R", "G") { Colors = "BY" };
+        var level = new AsciiLevel("_", "R", "G") { Colors = "BYO" };
         level.Goals.Add(CherryGoal.Replace("%N%", "3", StringComparison.Ordinal));
         using var game = new GameFixture().Load(level);
         var board = game.Board;

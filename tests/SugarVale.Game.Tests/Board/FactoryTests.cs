@@ -10,13 +10,14 @@ public class FactoryTests
     [Theory]
     [InlineData("RGB", "G", "R R . B B")]
     [InlineData("RGBY", "GBY", "R . R")]
-    [InlineData("R", "R", "R R . R R")]
+    [InlineData("RGB", "RGB", "R R . G G|_ _ B _ _|_ _ B _ _")]
     public void The_initial_fill_avoids_colours_that_would_complete_a_line(string colors, string allowed, string row)
     {
         for (var seed = 1; seed <= 12; seed++)
         {
-            using var game = new GameFixture(seed).Load(new AsciiLevel(row) { Colors = colors });
-            var x = row.Split(' ').ToList().IndexOf(".");
+            // A level needs three colours once a line fits; with every colour ruled out, any may come.
+            using var game = new GameFixture(seed).Load(new AsciiLevel(row.Split('|')) { Colors = colors });
+            var x = row.Split('|')[0].Split(' ').ToList().IndexOf(".");
             Assert.Contains(game.Code(x, 0), allowed.Select(c => c.ToString()));
         }
     }
@@ -26,8 +27,8 @@ public class FactoryTests
     {
         for (var seed = 1; seed <= 12; seed++)
         {
-            using var game = new GameFixture(seed).Load(new AsciiLevel("G", ".", "G") { Colors = "GB" });
-            Assert.Equal("B", game.Code(0, 1));
+            using var game = new GameFixture(seed).Load(new AsciiLevel("G", ".", "G") { Colors = "GBR" });
+            Assert.NotEqual("G", game.Code(0, 1));
         }
     }
 

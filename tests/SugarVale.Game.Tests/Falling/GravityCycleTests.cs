@@ -57,7 +57,7 @@ public class GravityCycleTests
     [Fact]
     public void A_generator_spawns_at_most_one_piece_every_0_1_seconds()
     {
-        var level = new AsciiLevel("_", "_", "_", "_", "_", "_") { Colors = "R" };
+        var level = new AsciiLevel("_", "_", "_", "_", "_", "_") { Colors = "RGB" };
         using var game = new GameFixture().Load(level);
         var spawns = new List<int>();
         Tile? lastTop = null;

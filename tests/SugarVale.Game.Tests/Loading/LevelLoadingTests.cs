@@ -1,8 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Master.Core;
 using Master.Game.Scenes;
-using Services;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Game.Tests.Support;
 
@@ -24,7 +24,9 @@ public class LevelLoadingTests
         using var server = new LevelServer(answer);
         using var game = new GameFixture();
         game.Texts.Set("Levels/1", Shipped);
-        RemoteConfig.Set("level_1", server.Address);
+        var config = Path.GetTempFileName();
+        File.WriteAllText(config, $"{{\"level_1\": \"{server.Address}\"}}");
+        GameStartup.Options = new StartOptions { RemoteConfig = config };
         try
         {
             game.Load(1);
@@ -39,7 +41,7 @@ public class LevelLoadingTests
         }
         finally
         {
-            RemoteConfig.Clear();
+            File.Delete(config);
         }
     }
 

@@ -1,20 +1,21 @@
-using Master.Game.Common;
-
 namespace SugarVale.Game.Tests.Play;
 
 public class RestartTests
 {
+    private static readonly string[] withMove = ["R G R", "Y R Y", "B O B"];
+
     [Fact]
     public void A_restart_while_shuffled_candies_fly_leaves_the_new_board_alone()
     {
+        // A built board without moves is shuffled while the goals show; the restart reads a board with a move.
         string[] board = ["R G B", "G B R", "B R G"];
         using var game = PlayBoards.Build(PlayBoards.Still(board));
-        game.StartAndSettle(0.5);
-        Assert.True(game.Host.RunUntil(() => !Slot.active, 5));
-        game.Host.StepSeconds(0.3);
+        Assert.True(game.Host.RunUntil(() => !game.Rows().SequenceEqual(board), 3));
+        game.Host.StepSeconds(0.1);
+        game.Texts.Set("Levels/1", PlayBoards.Still(withMove).ToJson());
         game.Controller.LoadData(null);
         game.Host.StepSeconds(2);
-        Assert.Equal(board, game.Rows());
+        Assert.Equal(withMove, game.Rows());
         Assert.All(game.Board.tiles, t => Assert.True(t == null || (t.gameObject.activeInHierarchy && t.pos == game.Board.GetTilePosition(t))));
     }
 
@@ -39,10 +40,11 @@ public class RestartTests
     {
         string[] board = ["R G B", "G B R", "B R G"];
         using var game = PlayBoards.Build(PlayBoards.Still(board));
-        game.Host.RunUntil(() => Master.Game.Scenes.GameScene.instance?.gameStarted == true, 5);
-        Assert.True(game.Host.RunUntil(() => game.Input.inputLocked && !Gravity.usingGravity, 5));
+        game.Host.StepSeconds(0.5);
+        Assert.Equal(board, game.Rows());
+        game.Texts.Set("Levels/1", PlayBoards.Still(withMove).ToJson());
         game.Controller.LoadData(null);
         game.Host.StepSeconds(3);
-        Assert.Equal(board, game.Rows());
+        Assert.Equal(withMove, game.Rows());
     }
 }

@@ -21,8 +21,12 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    [SkippableFact]
-    public void ScreenshotShowsTheGame()
+    /// <summary>The first screen of a plain run (home), the level map, and a level's board.</summary>
+    [SkippableTheory]
+    [InlineData]
+    [InlineData("--scene", "map")]
+    [InlineData("--level", "8")]
+    public void ScreenshotShowsTheGame(params string[] scene)
     {
         var xvfb = DesktopProgram.FindOnPath("xvfb-run");
         var ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
@@ -34,7 +38,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(File.Exists(DesktopProgram.Assembly), $"The desktop program was not built at {DesktopProgram.Assembly}.");
         var shot = Path.Combine(folder, "shots", "shot.png");
-        var (code, output) = DesktopProgram.Run([xvfb!, "-a"], ["--screenshot", shot, "--frames", "30", "--data-dir", folder]);
+        var (code, output) = DesktopProgram.Run([xvfb!, "-a"], ["--screenshot", shot, "--frames", "30", "--data-dir", folder, .. scene]);
 
         Assert.True(code == 0, $"The program exited with {code}:\n{output}");
         Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{output}");
@@ -51,6 +55,7 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("--level")]
     [InlineData("--level", "zero")]
     [InlineData("--frames", "0")]
+    [InlineData("--scene", "shop")]
     public void BadOptionsExitWithUsage(params string[] args)
     {
         var (code, output) = DesktopProgram.Run([], args);

@@ -16,6 +16,9 @@ public sealed class ObjectPool : Behaviour
 
     public int InactiveCount => instances.Count;
 
+    /// <summary>Copies made by this pool so far, handed out or not.</summary>
+    public int CreatedCount { get; private set; }
+
     protected override void Start() => Fill();
 
     private void Fill()
@@ -27,6 +30,19 @@ public sealed class ObjectPool : Behaviour
 
         filled = true;
         for (var i = 0; i < initialSize; i++)
+        {
+            ReturnObject(Create());
+        }
+    }
+
+    /// <summary>
+    /// Makes copies until the pool holds at least <paramref name="count"/> of them, so that play
+    /// never has to copy a template (a copy is the slowest thing a frame can do).
+    /// </summary>
+    public void Prewarm(int count)
+    {
+        Fill();
+        while (CreatedCount < count)
         {
             ReturnObject(Create());
         }
@@ -58,6 +74,7 @@ public sealed class ObjectPool : Behaviour
         var instance = GameObject.Instantiate(template, transform, worldPositionStays: true);
         template.SetActive(wasActive);
         instance.AddComponent<PooledObject>().pool = this;
+        CreatedCount++;
         return instance;
     }
 

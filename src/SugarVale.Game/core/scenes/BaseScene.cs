@@ -75,6 +75,19 @@ public abstract class BaseScene : Behaviour
 
     public void CloseCurrentPopup() => TopPopup?.Close();
 
+    /// <summary>Opens a popup to look at it (the --popup option); an unknown name is logged.</summary>
+    protected void OpenPreview(string path, Action<Popup>? fill = null)
+    {
+        if (PopupLibrary.Exists(path))
+        {
+            OpenPopup(path, fill);
+        }
+        else
+        {
+            Log.Error($"There is no popup {path} to show.");
+        }
+    }
+
     /// <summary>Takes a closing popup and its panel off the stacks.</summary>
     internal void Forget(Popup popup)
     {

@@ -33,10 +33,23 @@ public class Popup : Behaviour
 
     public bool isClosing { get; private set; }
 
-    protected override void Awake() => animator ??= GetComponent<Animator>();
+    /// <summary>The keyboard focus stays within the popup in front while it is open.</summary>
+    public FocusScope? focusScope;
+
+    protected override void Awake()
+    {
+        animator ??= GetComponent<Animator>();
+        focusScope = GetComponent<FocusScope>() ?? gameObject.AddComponent<FocusScope>();
+    }
 
     protected override void Start()
     {
+        if (focusScope != null && focusScope.defaultFocus == null)
+        {
+            // The first button built is the popup's main action; the close cross is never the default.
+            focusScope.defaultFocus = GetComponentsInChildren<AnimatedButton>().FirstOrDefault(b => b.gameObject.name != "CloseButton");
+        }
+
         animator?.SetTrigger("Open");
         onOpen?.Invoke();
         if (autoCloseTime > 0)

@@ -269,7 +269,15 @@ public sealed partial class GameBoard
             yield break;
         }
 
+        // Before play starts (the slots are still off) the built board is shuffled while the goals
+        // show; what no shuffle can help is left to the first settle of play, which ends the attempt.
+        var playing = Slot.active;
         var candies = model.GetNormalCandyTiles();
+        if (!playing && !ShuffleCandy.MoveCanExist(candies))
+        {
+            yield break;
+        }
+
         shufflesWithoutMove++;
         if (shufflesWithoutMove > MaxShufflesWithoutMove || !ShuffleCandy.MoveCanExist(candies))
         {
@@ -280,6 +288,12 @@ public sealed partial class GameBoard
         Slot.active = false;
         _ = new ShuffleCandy(candies, () =>
         {
+            if (!playing)
+            {
+                SuggestMatch.instance?.DetectPossibleSwaps();
+                return;
+            }
+
             Slot.active = true;
             if (input != null)
             {

@@ -8,6 +8,7 @@ using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Storage;
+using SugarVale.Engine.Timing;
 using Tutorial;
 
 namespace Master.Game.Common;
@@ -80,8 +81,34 @@ public sealed partial class GameBoard : Behaviour
     /// <summary>Loads the level (a remote text when the remote configuration names one) and resets the attempt.</summary>
     public void LoadData(Action? cbDone)
     {
+        if (FirebaseAnalysticManager.instance is { FirstFetchPending: true } analytics)
+        {
+            StartRoutine(LoadAfterFirstFetch(analytics, cbDone));
+            return;
+        }
+
+        LoadNow(cbDone);
+    }
+
+    /// <summary>
+    /// The run's remote configuration is still on its way: wait for it (at most the web time-out
+    /// and a little more), so that a level it replaces is not read from the shipped files.
+    /// </summary>
+    private IEnumerator LoadAfterFirstFetch(FirebaseAnalysticManager analytics, Action? cbDone)
+    {
+        var until = Time.realtimeSinceStartup + (float)FileUtils.WebTimeout.TotalSeconds + 2f;
+        while (analytics.FirstFetchPending && !analytics.destroyed && Time.realtimeSinceStartup < until)
+        {
+            yield return null;
+        }
+
+        LoadNow(cbDone);
+    }
+
+    private void LoadNow(Action? cbDone)
+    {
         var n = PuzzleMatchManager.instance?.lastSelectedLevel ?? 1;
-        var address = RemoteConfig.getStringValue("level_" + n);
+        var address = FirebaseAnalysticManager.GetRemoteString("level_" + n);
         if (string.IsNullOrEmpty(address))
         {
             FinishLoad(LoadShipped(n), cbDone);

@@ -56,7 +56,7 @@ public sealed class BuyCoinsPopup : Popup
         Text(back.transform, "Coins", Loc.Thousands(item.numCoins), -110, 0, 300, 90, 64, Ink, TextAlignment.Left);
         if (item.discount >= 1)
         {
-            var badge = Image(back.transform, "Discount", "Badge", 120, 40, 120, 120, Color.FromHex(0xE8457A));
+            var badge = Image(back.transform, "Discount", "Badge", 120, 40, 120, 120, Color.FromHex(0xC2185B));
             badge.raycastTarget = false;
             Text(badge.transform, "Percent", string.Format(CultureInfo.InvariantCulture, "{0}%", item.discount), 0, 0, 110, 60, 40);
         }
@@ -64,7 +64,7 @@ public sealed class BuyCoinsPopup : Popup
         var tag = item.mostPopular ? Loc.Get("Most popular") : item.bestValue ? Loc.Get("Best value") : null;
         if (tag != null)
         {
-            var ribbon = Image(back.transform, item.mostPopular ? "MostPopular" : "BestValue", "Button", -120, 78, 300, 64, Color.FromHex(item.mostPopular ? 0xFF7AB8u : 0x7AD0FFu));
+            var ribbon = Image(back.transform, item.mostPopular ? "MostPopular" : "BestValue", item.mostPopular ? "Ribbon" : "ButtonBlue", -120, 78, 300, 64);
             ribbon.raycastTarget = false;
             Text(ribbon.transform, "Label", tag, 0, 3, 280, 50, 34);
         }

@@ -83,7 +83,7 @@ public sealed class BuyLivesPopup : Popup
     private void DisableRefill()
     {
         refillButton!.interactable = false;
-        refillButton.GetComponent<Image>()!.color = Color.FromHex(0xA0A0A0, 0.7f);
+        refillButton.GetComponent<Image>()!.color = Color.FromHex(0x8A8A8A);
     }
 
     private void OnRefill()

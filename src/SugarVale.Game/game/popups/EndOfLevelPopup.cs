@@ -6,7 +6,7 @@ using static Master.Game.Popups.PopupParts;
 
 namespace Master.Game.Popups;
 
-/// <summary>What the win and lose popups share: the level title, the score, the goals, replay and next level.</summary>
+/// <summary>What the win and lose popups share: the level title, the score, the goals, replay and the way to the map.</summary>
 public abstract class EndOfLevelPopup : Popup
 {
     protected const float Width = 940;
@@ -16,7 +16,7 @@ public abstract class EndOfLevelPopup : Popup
     public Text? scoreText;
     public Transform? goalsParent;
     public AnimatedButton? replayButton;
-    public AnimatedButton? nextLevelButton;
+    public AnimatedButton? mapButton;
 
     public void SetTitle(int levelId) => titleText!.text = Loc.Get("Level") + " " + levelId;
 
@@ -25,7 +25,7 @@ public abstract class EndOfLevelPopup : Popup
     /// <summary>A copy of the HUD's goal list as it stands at the end of the attempt.</summary>
     public void SetGoals(IReadOnlyList<Goal> goals) => GoalRow(goalsParent!, goals, 0, progress: true);
 
-    protected static T BuildEnd<T>(Transform parent, string name, string heading, float goalsY)
+    protected static T BuildEnd<T>(Transform parent, string name, string heading, float goalsY, string mapLabel)
         where T : EndOfLevelPopup, new()
     {
         var p = Frame<T>(parent, name, Width, Height, "", out var title);
@@ -35,7 +35,8 @@ public abstract class EndOfLevelPopup : Popup
         p.scoreText = Body(p.transform, "Score", "0", -20, 500, 80, 72);
         p.goalsParent = Scenes.SceneParts.Child(p.transform, "GoalList", 0, goalsY).transform;
         p.replayButton = Button(p.transform, "ReplayButton", Loc.Get("Replay"), -210, -500, 380, 140, "Button");
-        p.nextLevelButton = Button(p.transform, "NextLevelButton", Loc.Get("Next level"), 210, -500, 380, 140);
+        p.mapButton = Button(p.transform, "MapButton", mapLabel, 210, -500, 380, 140);
+        p.focusScope!.defaultFocus = p.mapButton;
         return p;
     }
 }

@@ -23,6 +23,7 @@ public sealed class ExitGamePopup : Popup
         p.confirmButton = Button(p.transform, "ConfirmButton", Loc.Get("Leave"), -200, -200, 360, 140, "Button");
         p.resumeButton = Button(p.transform, "ResumeButton", Loc.Get("Resume"), 200, -200, 360, 140);
         p.closeButton = CloseButton(p.transform, Width, Height);
+        p.focusScope!.defaultFocus = p.resumeButton;
         p.transition = p.gameObject.AddComponent<SceneTransition>();
         p.resumeButton.onClick = p.Close;
         p.closeButton.onClick = p.Close;

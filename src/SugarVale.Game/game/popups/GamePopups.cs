@@ -22,6 +22,10 @@ public static class GamePopups
         PopupLibrary.Register(SpecialCandiesAwardPopup.Path, SpecialCandiesAwardPopup.Build);
         PopupLibrary.Register(AlertPopup.Path, AlertPopup.Build);
         PopupLibrary.Register(SandboxPurchasePopup.Path, SandboxPurchasePopup.Build);
+        PopupLibrary.Register(StartGamePopup.Path, StartGamePopup.Build);
+        PopupLibrary.Register(SettingsPopup.Path, SettingsPopup.Build);
+        PopupLibrary.Register(QuitGamePopup.Path, QuitGamePopup.Build);
+        ServicePopups.Register();
         IapSandbox.Confirm = Confirm;
     }
 

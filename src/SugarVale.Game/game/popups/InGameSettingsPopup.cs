@@ -7,20 +7,25 @@ using static Master.Game.Popups.PopupParts;
 namespace Master.Game.Popups;
 
 /// <summary>
-/// The pause menu: sound and music switches, replay and exit. When it starts it lifts the pause
+/// The pause menu: sound and music switches, the hint delay and reduced motion, replay and exit. When it starts it lifts the pause
 /// button over itself, so that a second press of that button closes it.
 /// </summary>
 public sealed class InGameSettingsPopup : Popup
 {
     public const string Path = "Popups/InGameSettingsPopup";
     private const float Width = 900;
-    private const float Height = 1000;
+    private const float Height = 1300;
 
     public AnimatedButton? soundButton;
     public AnimatedButton? musicButton;
     public AnimatedButton? replayButton;
     public AnimatedButton? exitButton;
     public AnimatedButton? resumeButton;
+    public ComfortButtons? comfort;
+
+    /// <summary>What the pause button was lifted over, put back over it when the menu closes.</summary>
+    private readonly List<Transform> liftedOver = [];
+    private Transform? pauseButton;
 
     protected override void Start()
     {
@@ -31,8 +36,38 @@ public sealed class InGameSettingsPopup : Popup
         if (pause != null && canvasObject != null)
         {
             pause.transform.SetParent(canvasObject.transform, worldPositionStays: true);
+            var siblings = canvasObject.transform.Children;
+            liftedOver.Clear();
+            for (var i = pause.transform.GetSiblingIndex() + 1; i < siblings.Count; i++)
+            {
+                liftedOver.Add(siblings[i]);
+            }
+
             pause.transform.SetAsLastSibling();
+            pauseButton = pause.transform;
         }
+    }
+
+    /// <summary>Closing puts the pause button back under later popups' panels, dimmed like the rest.</summary>
+    public override void Close()
+    {
+        var wasClosing = isClosing;
+        base.Close();
+        if (wasClosing || pauseButton == null)
+        {
+            return;
+        }
+
+        foreach (var t in liftedOver)
+        {
+            if (t != null && !t.gameObject.destroyed && t.parent == pauseButton.parent)
+            {
+                t.SetAsLastSibling();
+            }
+        }
+
+        liftedOver.Clear();
+        pauseButton = null;
     }
 
     /// <summary>Each switch shows its on or off picture by the stored setting.</summary>
@@ -56,11 +91,13 @@ public sealed class InGameSettingsPopup : Popup
     public static Popup Build(Transform parent)
     {
         var p = Frame<InGameSettingsPopup>(parent, "InGameSettingsPopup", Width, Height, Loc.Get("Paused"), out _);
-        p.soundButton = Button(p.transform, "SoundButton", "", 0, 240, 560, 140);
-        p.musicButton = Button(p.transform, "MusicButton", "", 0, 70, 560, 140);
-        p.replayButton = Button(p.transform, "ReplayButton", Loc.Get("Replay"), -200, -120, 360, 140, "Button");
-        p.exitButton = Button(p.transform, "ExitButton", Loc.Get("Exit"), 200, -120, 360, 140, "Button");
-        p.resumeButton = Button(p.transform, "ResumeButton", Loc.Get("Resume"), 0, -320, 480, 150);
+        p.soundButton = Button(p.transform, "SoundButton", "", 0, 400, 560, 140);
+        p.musicButton = Button(p.transform, "MusicButton", "", 0, 240, 560, 140);
+        p.comfort = ComfortButtons.Add(p.transform, 80, 160);
+        p.replayButton = Button(p.transform, "ReplayButton", Loc.Get("Replay"), -200, -270, 360, 140, "Button");
+        p.exitButton = Button(p.transform, "ExitButton", Loc.Get("Exit"), 200, -270, 360, 140, "Button");
+        p.resumeButton = Button(p.transform, "ResumeButton", Loc.Get("Resume"), 0, -460, 480, 150);
+        p.focusScope!.defaultFocus = p.resumeButton;
         p.soundButton.onClick = () =>
         {
             SoundManager.instance?.ToggleSound();

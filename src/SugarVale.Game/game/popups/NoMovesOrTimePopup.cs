@@ -39,7 +39,7 @@ public sealed class NoMovesOrTimePopup : Popup
         p.titleText = title;
         p.coinsText = CoinCount(p.transform, "Coins", 0, 360, 0);
         p.messageText = Body(p.transform, "Message", "", 220, 800, 140, 50);
-        var badge = Image(p.transform, "ExtraBadge", "Badge", 0, 10, 260, 260, Color.FromHex(0x3BB273));
+        var badge = Image(p.transform, "ExtraBadge", "Badge", 0, 10, 260, 260, Color.FromHex(0x1E7A34));
         p.extraText = Text(badge.transform, "Extra", "+0", 0, 0, 240, 160, 120);
         p.priceText = PriceButton(p.transform, "ContinueButton", Loc.Get("Continue"), -230, 580, out var continueButton);
         p.continueButton = continueButton;

@@ -28,7 +28,7 @@ public static class PopupParts
         root.AddComponent<Animator>();
         var popup = root.AddComponent<T>();
         Image(root.transform, "Background", "Panel", 0, 0, width, height);
-        var ribbon = Image(root.transform, "TitleRibbon", "Button", 0, (height / 2) - 10, Math.Min(width - 120, 700), 150, Color.FromHex(0xFF8FC8));
+        var ribbon = Image(root.transform, "TitleRibbon", "Ribbon", 0, (height / 2) - 10, Math.Min(width - 120, 700), 150);
         titleText = Text(ribbon.transform, "Title", title, 0, 8, ribbon.size.X - 60, 110, 68);
         return popup;
     }
@@ -60,10 +60,11 @@ public static class PopupParts
 
     public static Text LabelOf(AnimatedButton button) => button.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
 
-    /// <summary>The round close button at a panel's top right corner.</summary>
+    /// <summary>The round close button at a panel's top right corner, with a drawn cross.</summary>
     public static AnimatedButton CloseButton(Transform parent, float width, float height)
     {
-        var b = Button(parent, "CloseButton", "X", (width / 2) - 60, (height / 2) - 60, 110, 110, "Button", 56);
+        var b = Button(parent, "CloseButton", "", (width / 2) - 60, (height / 2) - 60, 110, 110, "Button", 56);
+        Image(b.transform, "Cross", "Cross", 0, 4, 70, 70).raycastTarget = false;
         return b;
     }
 

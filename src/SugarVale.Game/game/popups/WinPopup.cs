@@ -22,7 +22,7 @@ public sealed class WinPopup : EndOfLevelPopup
 
     public static Popup Build(Transform parent)
     {
-        var p = BuildEnd<WinPopup>(parent, "WinPopup", Loc.Get("Level complete!"), -230);
+        var p = BuildEnd<WinPopup>(parent, "WinPopup", Loc.Get("Level complete!"), -230, Loc.Get("Continue"));
         p.stars = Stars(p.transform, 200, 0);
         return p;
     }

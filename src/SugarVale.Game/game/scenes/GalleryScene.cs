@@ -22,7 +22,8 @@ public static class GalleryScene
         "Cherry", "Watermelon", "Honey", "Biscuit1", "Biscuit2", "Syrup1", "Syrup2", "Lock", "Ice1", "Ice2",
         "TeleportStart", "TeleportEnd", "SignDown", "LightBall", "Particle", "StripedLine", "Beam", "Star", "StarOff",
         "Heart", "Coin", "Panel", "Button", "ButtonGreen", "BoosterLollipop", "BoosterBomb", "BoosterSwitch",
-        "BoosterColorBomb", "Hand", "Tick",
+        "BoosterColorBomb", "Hand", "Tick", "ButtonBlue", "Ribbon", "Cross", "PauseSign", "Card", "BarBack", "BarFill", "KeyCursor",
+        .. MapArt.Keys,
     ];
 
     /// <summary>Front elements are shown over a candy, as they lie on the board.</summary>

@@ -33,7 +33,7 @@ public sealed partial class GameScene
         gameBoard?.pnIgnoreAward?.SetActive(false);
 
         var won = level;
-        QelSDK.TrackLevelCompleted("level", won.id);
+        QelSDK.instance?.TrackLevelCompleted("level", won.id);
         OpenPopup(WinPopup.Path, p =>
         {
             var popup = (WinPopup)p;
@@ -46,9 +46,10 @@ public sealed partial class GameScene
                 Prefs.SetInt(bestKey, score);
             }
 
+            QelSDK.instance?.ReportScore(GamePlatform.BestScore, score);
             popup.SetScore(score);
             popup.SetGoals(won.goals);
-            BindEndButtons(popup, won);
+            BindEndButtons(popup);
         });
         StartRoutine(AfterDelay(FullScreenDelay, ShowFullScreen));
     }
@@ -124,7 +125,7 @@ public sealed partial class GameScene
         }
 
         var lost = level;
-        QelSDK.TrackLevelFailed("level", lost.id);
+        QelSDK.instance?.TrackLevelFailed("level", lost.id);
         PuzzleMatchManager.instance?.livesSystem?.RemoveLife();
         OpenPopup(LosePopup.Path, p =>
         {
@@ -132,48 +133,23 @@ public sealed partial class GameScene
             popup.SetTitle(lost.id);
             popup.SetScore(Score);
             popup.SetGoals(lost.goals);
-            BindEndButtons(popup, lost);
+            BindEndButtons(popup);
         });
         StartRoutine(AfterDelay(FullScreenDelay, ShowFullScreen));
     }
 
-    /// <summary>
-    /// Replay, and the next level when there is one the player has unlocked; on the last level
-    /// the next-level button is hidden.
-    /// </summary>
-    private void BindEndButtons(EndOfLevelPopup popup, Level of)
+    /// <summary>Replay, and the way back to the level map (where the avatar shows what was unlocked).</summary>
+    private void BindEndButtons(EndOfLevelPopup popup)
     {
         popup.replayButton!.onClick = () => Replay(popup);
-        var next = of.id + 1;
-        var open = PuzzleMatchManager.LevelExists(next) && next <= PuzzleMatchManager.StoredNextLevel();
-        popup.nextLevelButton!.gameObject.SetActive(open);
-        if (!open)
-        {
-            popup.replayButton.transform.localPosition = popup.replayButton.transform.localPosition with { X = 0 };
-            return;
-        }
-
-        popup.nextLevelButton.onClick = () => PlayLevel(popup, next);
+        popup.mapButton!.onClick = () => GoToMap(popup);
     }
 
-    /// <summary>Moves on to another level: with a life left through the fade, otherwise lives are offered.</summary>
-    public void PlayLevel(Popup from, int n)
+    /// <summary>Leaves the level for the map through the fade.</summary>
+    public void GoToMap(Popup from)
     {
-        if (Prefs.GetInt(LivesSystem.LivesKey) < 1)
-        {
-            OpenPopup(BuyLivesPopup.Path);
-            return;
-        }
-
         var transition = from.GetComponent<SceneTransition>() ?? from.gameObject.AddComponent<SceneTransition>();
-        transition.scene = GameSceneBuilder.SceneName;
-        transition.beforeLoad = () =>
-        {
-            if (PuzzleMatchManager.instance != null)
-            {
-                PuzzleMatchManager.instance.lastSelectedLevel = n;
-            }
-        };
+        transition.scene = MapSceneName;
         transition.PerformTransition();
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class GameScene : BaseScene
     public const float FullScreenDelay = 1f;
 
     /// <summary>The level map's scene name.</summary>
-    public const string MapSceneName = "LevelScene";
+    public const string MapSceneName = LevelScene.SceneName;
 
     public GameBoard? gameBoard;
     public GameInput? input;
@@ -73,7 +73,7 @@ public sealed partial class GameScene : BaseScene
         gameBoard = GameBoard.instance;
         gameUi = GameUi.instance;
         fxPool = FxPool.instance;
-        FirebaseAnalysticManager.instance.sendTrackEvent("gameScene");
+        FirebaseAnalysticManager.instance?.sendTrackEvent("gameScene");
         gameBoard?.LoadLevel(OnLevelReady);
     }
 
@@ -111,12 +111,13 @@ public sealed partial class GameScene : BaseScene
 
         gameStarted = true;
         gameBoard?.StartGame();
-        QelSDK.TrackLevelStart("level", level.id);
+        QelSDK.instance?.TrackLevelStart("level", level.id);
     }
 
     protected override void Update()
     {
-        if (PointerInput.GetKeyDown(Key.Escape))
+        // Esc first drops a keyboard pick or leaves booster mode; otherwise it is the pause button.
+        if (PointerInput.GetKeyDown(Key.Escape) && (HasOpenPopup || BoardCursor.instance?.Cancel(this) != true))
         {
             OnPauseButtonPressed();
         }
@@ -225,7 +226,7 @@ public sealed partial class GameScene : BaseScene
         }
     }
 
-    public void ShowFullScreen() => QelSDK.ShowFullScreen();
+    public void ShowFullScreen() => QelSDK.instance?.ShowFullScreen();
 
     /// <summary>The pause button: closes the popup in front, or opens the pause menu.</summary>
     public void OnPauseButtonPressed()
@@ -260,33 +261,11 @@ public sealed partial class GameScene : BaseScene
     private void BindExit(ExitGamePopup exit)
     {
         var transition = exit.transition!;
-        LeaveTo(transition, PuzzleMatchManager.StoredNextLevel());
+        transition.scene = MapSceneName;
         exit.confirmButton!.onClick = () =>
         {
             PuzzleMatchManager.instance?.livesSystem?.RemoveLife();
             transition.PerformTransition();
-        };
-    }
-
-    /// <summary>
-    /// Points a transition out of the level: to the level map once the game has one, until then to
-    /// the game scene on the given level.
-    /// </summary>
-    private static void LeaveTo(SceneTransition transition, int levelIfNoMap)
-    {
-        if (SceneManager.Exists(MapSceneName))
-        {
-            transition.scene = MapSceneName;
-            return;
-        }
-
-        transition.scene = GameSceneBuilder.SceneName;
-        transition.beforeLoad = () =>
-        {
-            if (PuzzleMatchManager.instance != null)
-            {
-                PuzzleMatchManager.instance.lastSelectedLevel = levelIfNoMap;
-            }
         };
     }
 

@@ -33,8 +33,8 @@ public static class GameSceneBuilder
     public const float CellScale = 1.2f;
 
     /// <summary>World height of the top and bottom edges of the area the board may fill.</summary>
-    public const float BoardTopY = 6.3f;
-    public const float BoardBottomY = -6.9f;
+    public const float BoardTopY = HudBuilder.TopBarBottom / Screen.CanvasUnitsPerWorldUnit;
+    public const float BoardBottomY = HudBuilder.BoosterBarTop / Screen.CanvasUnitsPerWorldUnit;
 
     public static void Register() => SceneManager.Register(SceneName, Build);
 
@@ -56,6 +56,7 @@ public static class GameSceneBuilder
 
         new GameObject("Gravity").AddComponent<Gravity>();
         new GameObject("SuggestMatch").AddComponent<SuggestMatch>();
+        new GameObject("BoardCursor").AddComponent<BoardCursor>();
         new GameObject("PerformTutorial").AddComponent<PerformTutorial>();
 
         var creater = new GameObject("TileCreater").AddComponent<TileCreater>();
@@ -65,8 +66,8 @@ public static class GameSceneBuilder
         creater.boardMask = mask;
 
         var hud = Canvas.Create("Canvas", 0);
-        var gameUi = BuildHud(hud.transform);
-        var boosterBar = BuildBoosterBar(hud.transform);
+        var gameUi = HudBuilder.BuildHud(hud.transform);
+        var boosterBar = HudBuilder.BuildBoosterBar(hud.transform);
 
         var boardController = new GameObject("GameBoard").AddComponent<GameBoard>();
         boardController.limitPos = gameUi.limitText?.transform;
@@ -258,82 +259,5 @@ public static class GameSceneBuilder
         }
 
         return go;
-    }
-
-    private static GameUi BuildHud(Transform canvas)
-    {
-        var hudObject = Child(canvas, "Hud", 0, 0);
-        var ui = hudObject.AddComponent<GameUi>();
-        var topBar = Image(hudObject.transform, "TopBar", "Panel", 0, 830, 1040, 240, Color.FromHex(0x5B2A6E, 0.92f));
-        _ = topBar;
-
-        var moveBox = Image(hudObject.transform, "MoveBox", "Panel", -390, 830, 220, 200, Color.FromHex(0xFFFFFF, 0.95f));
-        ui.limitTitle = Text(moveBox.transform, "LimitTitle", "Moves", 0, 60, 200, 50, 40, Color.FromHex(0x7A3B8F));
-        ui.limitText = Text(moveBox.transform, "LimitText", "0", 0, -20, 600, 300, GameUi.MovesFontSize, Color.FromHex(0x4A1F5C));
-        ui.limitText.transform.localScale = new Vector3(0.35f, 0.35f, 1);
-
-        var scoreBox = Child(hudObject.transform, "ScoreBox", 0, 830);
-        Text(scoreBox.transform, "ScoreTitle", "Score", 0, 70, 300, 50, 36, Color.FromHex(0xFFE6F7));
-        ui.scoreText = Text(scoreBox.transform, "ScoreText", "0", 0, 20, 360, 70, 60);
-        Image(scoreBox.transform, "ProgressBack", "Panel", 0, -55, ui.progressWidth / 2, 36, Color.FromHex(0x2A1030, 0.8f));
-        ui.progressWidth = 320;
-        var back = scoreBox.transform.Find("ProgressBack")!.gameObject.GetComponent<Image>()!;
-        back.size = new Vector2(ui.progressWidth, 36);
-        ui.progressFill = Image(scoreBox.transform, "ProgressFill", "Panel", 0, -55, ui.progressWidth, 28, Color.FromHex(0xFF6FB5));
-        ui.progressFill.fillAmount = 0;
-        for (var i = 0; i < 3; i++)
-        {
-            ui.starMarks[i] = Image(scoreBox.transform, "StarMark" + (i + 1), "StarOff", 0, -55, 56, 56);
-        }
-
-        var goalBox = Image(hudObject.transform, "GoalBox", "Panel", 340, 830, 340, 200, Color.FromHex(0xFFFFFF, 0.95f));
-        Text(goalBox.transform, "GoalTitle", "Goals", 0, 70, 300, 50, 36, Color.FromHex(0x7A3B8F));
-        ui.goalParent = Child(goalBox.transform, "GoalList", 0, 0).transform;
-        ui.scoreGoalText = Text(goalBox.transform, "ScoreGoal", "", 0, -78, 320, 36, 28, Color.FromHex(0x4A1F5C));
-
-        var template = GameObject.CreateTemplate("GoalElement");
-        var element = template.AddComponent<GoalUiElement>();
-        var icon = template.AddChild("Icon");
-        element.icon = icon.AddComponent<Image>();
-        element.icon.size = new Vector2(72, 72);
-        element.icon.transform.localPosition = new Vector3(0, 12, 0);
-        var amount = template.AddChild("Amount");
-        amount.transform.localPosition = new Vector3(0, -40, 0);
-        element.amountText = amount.AddComponent<Text>();
-        element.amountText.size = new Vector2(140, 50);
-        element.amountText.fontSize = 34;
-        element.amountText.color = Color.FromHex(0x4A1F5C);
-        var tick = template.AddChild("Tick");
-        tick.transform.localPosition = new Vector3(30, -40, 0);
-        element.tick = tick.AddComponent<Image>();
-        element.tick.sprite = SpriteOf("Tick");
-        element.tick.size = new Vector2(56, 56);
-        tick.SetActive(false);
-        ui.goalTemplate = template;
-        return ui;
-    }
-
-    private static BoosterBar BuildBoosterBar(Transform canvas)
-    {
-        var barObject = Child(canvas, "BoosterBar", 0, -850);
-        Image(barObject.transform, "BarBack", "Panel", 0, 0, 1000, 190, Color.FromHex(0x5B2A6E, 0.92f));
-        var bar = barObject.AddComponent<BoosterBar>();
-        var types = new[] { BoosterType.Lollipop, BoosterType.Bomb, BoosterType.Switch, BoosterType.ColorBomb };
-        for (var i = 0; i < types.Length; i++)
-        {
-            var name = "Booster" + types[i];
-            var icon = Image(barObject.transform, name, name, -360 + (i * 240), 0, 150, 150);
-            var button = icon.gameObject.AddComponent<BuyBoosterButton>();
-            button.boosterType = types[i];
-            var amount = Image(icon.transform, "Amount", "Panel", 50, -50, 64, 64, Color.FromHex(0xE8457A));
-            button.amountGroup = amount.gameObject;
-            button.amountText = Text(amount.transform, "AmountText", "0", 0, 0, 64, 64, 36);
-            var more = Image(icon.transform, "More", "Panel", 50, -50, 64, 64, Color.FromHex(0x3BB273));
-            Text(more.transform, "Plus", "+", 0, 0, 64, 64, 48);
-            button.moreGroup = more.gameObject;
-            bar.buttons.Add(button);
-        }
-
-        return bar;
     }
 }

@@ -52,7 +52,8 @@ public static class GameSceneUi
         panelGroup.blocksRaycasts = false;
         scene.ingameBoosterPanel = panel;
 
-        var text = Text(hud, "IngameBoosterText", "", 0, BoardTop + (topHeight / 2), 1000, 160, 64, Color.FromHex(0xFFE6F7));
+        // The instruction sits in the strip just above the board, over nothing the player needs.
+        var text = Text(hud, "IngameBoosterText", "", 0, BoardTop - 50, 1040, 90, 54, Color.FromHex(0xFFF3FA));
         var textGroup = text.gameObject.AddComponent<CanvasGroup>();
         textGroup.alpha = 0;
         scene.ingameBoosterText = text;
@@ -60,8 +61,8 @@ public static class GameSceneUi
 
     private static void BuildPauseButton(GameScene scene, Transform hud)
     {
-        var image = Image(hud, "SettingsButton", "Button", -455, 655, 120, 100);
-        Text(image.transform, "Label", "II", 0, 4, 100, 80, 56);
+        var image = Image(hud, "SettingsButton", "Button", HudBuilder.PausePosition.X, HudBuilder.PausePosition.Y, 130, 120);
+        Image(image.transform, "Label", "PauseSign", 0, 4, 70, 70).raycastTarget = false;
         var button = image.gameObject.AddComponent<AnimatedButton>();
         button.onClick = () => scene.OnPauseButtonPressed();
     }

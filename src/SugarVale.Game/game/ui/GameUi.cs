@@ -3,6 +3,7 @@ using System.Numerics;
 using Master.Core;
 using Master.Game.Common;
 using SugarVale.Engine.Core;
+using SugarVale.Engine.Tweening;
 using SugarVale.Engine.UI;
 
 namespace Master.Game.UI;
@@ -13,6 +14,12 @@ public sealed class GameUi : Behaviour
     /// <summary>Font size of the limit number on a moves level; a timed level uses 200.</summary>
     public const float MovesFontSize = 300;
 
+    /// <summary>Font size of the "mm:ss" of a timed level, so that five characters fit the box.</summary>
+    public const float TimeFontSize = 190;
+
+    /// <summary>Seconds a star mark takes to pop back to its size when it lights.</summary>
+    public const float StarPopTime = 0.35f;
+
     public Text? limitTitle;
     public Text? limitText;
     public Text? scoreText;
@@ -21,12 +28,12 @@ public sealed class GameUi : Behaviour
     public readonly Image?[] starMarks = new Image?[3];
     public Transform? goalParent;
     public GameObject? goalTemplate;
-    public Text? scoreGoalText;
 
     private readonly Dictionary<string, GoalUiElement> goalMap = [];
     private readonly List<GoalUiElement> goalElements = [];
     private readonly int[] thresholds = new int[3];
     private readonly bool[] starLit = new bool[3];
+    private LimitType limitType = LimitType.Moves;
 
     public static GameUi? instance { get; private set; }
 
@@ -42,6 +49,7 @@ public sealed class GameUi : Behaviour
 
     public void SetLimitType(LimitType type)
     {
+        limitType = type;
         if (limitTitle != null)
         {
             limitTitle.text = Loc.Get(type == LimitType.Moves ? "Moves" : "Time");
@@ -49,11 +57,18 @@ public sealed class GameUi : Behaviour
 
         if (limitText != null)
         {
-            limitText.fontSize = type == LimitType.Time ? 200 : MovesFontSize;
+            limitText.fontSize = type == LimitType.Time ? TimeFontSize : MovesFontSize;
         }
     }
 
-    public void SetLimit(int amount) => SetLimitText(amount.ToString(CultureInfo.InvariantCulture));
+    /// <summary>Shows moves as a number and seconds as "mm:ss", from the first value on.</summary>
+    public void SetLimit(int amount) => SetLimitText(limitType == LimitType.Time ? Clock(amount) : amount.ToString(CultureInfo.InvariantCulture));
+
+    public static string Clock(int seconds)
+    {
+        var t = TimeSpan.FromSeconds(Math.Max(0, seconds));
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", (int)t.TotalMinutes, t.Seconds);
+    }
 
     public void SetLimitText(string text)
     {
@@ -67,13 +82,21 @@ public sealed class GameUi : Behaviour
     {
         if (scoreText != null)
         {
-            scoreText.text = score.ToString(CultureInfo.InvariantCulture);
+            scoreText.text = Loc.Thousands(score);
+        }
+
+        foreach (var e in goalElements)
+        {
+            if (e.goal is ReachScoreGoal)
+            {
+                e.UpdateGoal();
+            }
         }
     }
 
     public GoalUiElement? GetGoalUi(string name) => goalMap.GetValueOrDefault(name);
 
-    /// <summary>Rebuilds the goal list: one element per goal; a score goal is shown apart.</summary>
+    /// <summary>Rebuilds the goal list: one element per goal, the score goal as well, centred in the box.</summary>
     public void SetGoals(List<Goal> goals, bool refresh)
     {
         _ = refresh;
@@ -84,36 +107,25 @@ public sealed class GameUi : Behaviour
 
         goalElements.Clear();
         goalMap.Clear();
-        if (scoreGoalText != null)
-        {
-            scoreGoalText.gameObject.SetActive(false);
-        }
-
-        var others = goals.Where(g => g is not ReachScoreGoal).ToList();
-        var scoreGoal = goals.OfType<ReachScoreGoal>().FirstOrDefault();
-        if (scoreGoal != null && scoreGoalText != null)
-        {
-            scoreGoalText.gameObject.SetActive(true);
-            scoreGoalText.text = string.Format(CultureInfo.InvariantCulture, Loc.Get("Reach {0}"), scoreGoal.score);
-        }
-
         if (goalParent == null || goalTemplate == null)
         {
             return;
         }
 
         const float spacing = 150;
-        for (var i = 0; i < others.Count; i++)
+        for (var i = 0; i < goals.Count; i++)
         {
             var go = GameObject.Instantiate(goalTemplate, goalParent);
             go.SetActive(true);
-            go.transform.localPosition = new Vector3((i - ((others.Count - 1) / 2f)) * spacing, 0, 0);
+            go.transform.localPosition = new Vector3((i - ((goals.Count - 1) / 2f)) * spacing, 0, 0);
             var element = go.GetComponent<GoalUiElement>()!;
-            element.SetGoal(others[i]);
+            element.SetGoal(goals[i]);
             goalElements.Add(element);
-            goalMap.TryAdd(others[i].GetGoalName(), element);
+            goalMap.TryAdd(goals[i].GetGoalName(), element);
         }
     }
+
+    public IReadOnlyList<GoalUiElement> GoalElements => goalElements;
 
     public void InitializeProgressBar(int score1, int score2, int score3)
     {
@@ -135,9 +147,12 @@ public sealed class GameUi : Behaviour
             }
 
             mark.spriteKey = "StarOff";
-            var at = Fraction(thresholds[i]);
+            // A mark sits over its threshold on the bar, kept whole inside the bar's ends.
+            var half = (progressWidth - mark.size.X) / 2;
+            var x = Math.Clamp((Fraction(thresholds[i]) - 0.5f) * progressWidth, -half, half);
             var p = mark.transform.localPosition;
-            mark.transform.localPosition = new Vector3((at - 0.5f) * progressWidth, p.Y, p.Z);
+            mark.transform.localPosition = new Vector3(x, p.Y, p.Z);
+            mark.transform.localScale = Vector3.One;
         }
     }
 
@@ -156,7 +171,11 @@ public sealed class GameUi : Behaviour
                 starLit[i] = true;
                 if (starMarks[i] != null)
                 {
-                    starMarks[i]!.spriteKey = "Star";
+                    var mark = starMarks[i]!;
+                    mark.spriteKey = "Star";
+                    mark.transform.StopTweens();
+                    mark.transform.localScale = new Vector3(1.7f, 1.7f, 1);
+                    mark.transform.ScaleTo(Vector3.One, StarPopTime).WithEase(Ease.OutQuad);
                 }
 
                 SoundManager.Play("StarProgressBar");

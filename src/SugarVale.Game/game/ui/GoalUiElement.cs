@@ -29,6 +29,12 @@ public sealed class GoalUiElement : Behaviour
     /// <summary>Refreshes from the game state (a collection flight has landed, or the board settled).</summary>
     public void UpdateGoal() => Refresh(playSound: true);
 
+    /// <summary>
+    /// The goal as this element shows it: the pink biscuit goal is met for the board as soon as the
+    /// last biscuit is gone, but its element waits for the flights to land.
+    /// </summary>
+    public bool ShowsComplete => goal is DestroyAllExpandTilesGoal pink ? pink.completed : goal?.IsComplete() == true;
+
     private void Refresh(bool playSound)
     {
         if (goal == null)
@@ -36,17 +42,18 @@ public sealed class GoalUiElement : Behaviour
             return;
         }
 
-        if (goal is DestroyAllExpandTilesGoal pink && TileCreater.instance?.destroyedAllExpandTiles == true)
+        if (goal is DestroyAllExpandTilesGoal pink && TileCreater.instance?.NoExpandTileLeft() == true)
         {
             pink.completed = true;
         }
 
-        var done = goal.IsComplete();
+        var done = ShowsComplete;
         if (amountText != null)
         {
             amountText.text = goal switch
             {
-                DestroyAllExpandTilesGoal => done ? "" : "All",
+                DestroyAllExpandTilesGoal => done ? "" : Loc.Get("All"),
+                ReachScoreGoal r => Loc.Thousands(r.score),
                 CollectGoal c => Math.Max(c.amount - (GameState.instance?.GetAmount(c.GetGoalName()) ?? 0), 0).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 _ => "",
             };

@@ -91,6 +91,25 @@ public sealed partial class TileCreater
         }
     }
 
+    /// <summary>True once the board is built and holds no pink biscuit, whatever destroyed the last one.</summary>
+    public bool NoExpandTileLeft()
+    {
+        if (tiles.Count == 0)
+        {
+            return false;
+        }
+
+        foreach (var t in tiles)
+        {
+            if (t is PinkBiscuit)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public void DestroySpecialBlock(Tile tile)
     {
         var element = GetFrontElement(tile);

@@ -42,7 +42,11 @@ public sealed partial class TileCreater : Behaviour
 
     private int Height => level?.height ?? 0;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        DestroyAllExpandTilesGoal.BoardClearSource = () => instance?.NoExpandTileLeft() == true;
+    }
 
     protected override void OnDestroy()
     {
@@ -69,6 +73,11 @@ public sealed partial class TileCreater : Behaviour
         InitList(frontElements, size);
         tilePool?.Reset();
         fxPool?.Reset();
+        if (level != null)
+        {
+            PoolPrewarm.ForLevel(tilePool, fxPool, level);
+        }
+
         eligibleCollectable.Init(level?.goals ?? []);
         InitBGTile();
         InitTile();

@@ -93,6 +93,11 @@ public sealed class Gravity : Behaviour
         EligibleCollectable.newCollectable = true;
 
         var input = GameInput.instance;
+        if (CascadeLimit.Reached(input))
+        {
+            CascadeLimit.BreakLines();
+        }
+
         if (input != null && input.HandleMatches(false))
         {
             return;

@@ -1,3 +1,4 @@
+using Master.Core;
 using System.Collections;
 using System.Numerics;
 using SugarVale.Engine.Core;
@@ -29,8 +30,18 @@ public sealed class NodeEffect
     }
 
     /// <summary>A collected piece's copy flies to its goal on the HUD.</summary>
-    public static NodeEffect SetCollectionEffect(Transform target, Vector3 endPosition, Action? finish) =>
-        Fly(new NodeEffect(GameRandom.Range(1f, 1.5f), GameRandom.Range(4f, 6f), GameRandom.Range(0, 360)), target, endPosition, finish);
+    public static NodeEffect SetCollectionEffect(Transform target, Vector3 endPosition, Action? finish)
+    {
+        var effect = new NodeEffect(GameRandom.Range(1f, 1.5f), GameRandom.Range(4f, 6f), GameRandom.Range(0, 360));
+
+        // Reduced motion shortens the flight after the same draws, so the game's random numbers run on unchanged.
+        if (AccessSettings.ReducedMotion)
+        {
+            effect.speed *= AccessSettings.ReducedFlightSpeedUp;
+        }
+
+        return Fly(effect, target, endPosition, finish);
+    }
 
     /// <summary>A shuffled candy flies to its new cell.</summary>
     public static NodeEffect SetSwapEffect(Transform target, Vector3 endPosition, Action? finish) =>

@@ -8,6 +8,13 @@ public sealed class SlotGenerator : Behaviour
 {
     private static readonly List<SlotGenerator> generators = [];
 
+    /// <summary>
+    /// Cascades within one move after which new candies are chosen so as to complete no line where
+    /// they come to rest; with few colours on a large board the refill would otherwise keep making
+    /// matches and the board would never settle.
+    /// </summary>
+    public const int CalmRefillAfterCascades = 8;
+
     public Slot? slot;
     public float lastTime = -10f;
 
@@ -50,6 +57,31 @@ public sealed class SlotGenerator : Behaviour
 
     protected override void OnDestroy() => generators.Remove(this);
 
+    /// <summary>Where a piece spawned into this slot would stop if nothing else moved: down the flow through empty slots.</summary>
+    public static IntVector2 LandingCell(Slot head)
+    {
+        var at = head;
+        for (var steps = 0; steps < Slot.map.Count; steps++)
+        {
+            if (Slot.map.TryGetValue(at.toPos, out var next) && Free(next))
+            {
+                at = next;
+            }
+            else if (at.slotTeleport != null && Free(at.slotTeleport))
+            {
+                at = at.slotTeleport;
+            }
+            else
+            {
+                break;
+            }
+        }
+
+        return at.pos;
+    }
+
+    private static bool Free(Slot s) => !s.block && s.chip == null;
+
     protected override void Update()
     {
         if (!Slot.active || slot == null || slot.chip != null)
@@ -76,7 +108,8 @@ public sealed class SlotGenerator : Behaviour
 
         var dir = creater.level.directs[creater.GetTileIndex(slot.pos)];
         var spawn = creater.GetRealTilePosition(slot.pos, -dir);
-        var piece = creater.CreateRandomTile(true);
+        var cascades = GameInput.instance?.consecutiveCascades ?? 0;
+        var piece = cascades >= CalmRefillAfterCascades ? creater.CreateRandomTile(LandingCell(slot), true) : creater.CreateRandomTile(true);
         if (piece == null)
         {
             return;

@@ -26,9 +26,21 @@ public sealed partial class GameInput
         }
 
         var tile = hit.GetComponent<Tile>();
-        if (tile == null || !CheckPrioritizeTiles(tile) || tile is Unbreakable or Collectable)
+        if (ApplyBooster(button, tile))
         {
-            return;
+            selectedTile = tile;
+        }
+    }
+
+    /// <summary>
+    /// Applies the button's booster to a piece and leaves booster mode; false (booster mode stays)
+    /// for a piece outside the tutorial's list, an unbreakable block or a collectable.
+    /// </summary>
+    public bool ApplyBooster(BuyBoosterButton button, Tile? tile)
+    {
+        if (tile == null || tile.gameObject.tag != "Tile" || !CheckPrioritizeTiles(tile) || tile is Unbreakable or Collectable)
+        {
+            return false;
         }
 
         Booster? booster = button.boosterType switch
@@ -47,6 +59,6 @@ public sealed partial class GameInput
         }
 
         scene?.DisableBoosterMode();
-        selectedTile = tile;
+        return true;
     }
 }

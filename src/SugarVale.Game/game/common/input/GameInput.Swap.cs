@@ -122,16 +122,18 @@ public sealed partial class GameInput
         return Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
     }
 
-    public bool TileCanTouch(Collider2D? hit)
+    public bool TileCanTouch(Collider2D? hit) => hit != null && TileCanTouch(hit.GetComponent<Tile>());
+
+    /// <summary>The piece may be picked up for a swap (by a touch or by the keyboard's cursor).</summary>
+    public bool TileCanTouch(Tile? tile)
     {
-        if (hit == null || hit.gameObject.tag != "Tile")
+        if (tile == null || tile.gameObject.tag != "Tile")
         {
             return false;
         }
 
-        var tile = hit.GetComponent<Tile>();
         var model = creater ?? TileCreater.instance;
-        return tile != null && CheckPrioritizeTiles(tile) && TileCreater.IsValidTile(tile) && model != null && model.CanCandyMove(tile.pos);
+        return CheckPrioritizeTiles(tile) && TileCreater.IsValidTile(tile) && model != null && model.CanCandyMove(tile.pos);
     }
 
     /// <summary>The two tiles' cells are orthogonal neighbours.</summary>

@@ -114,6 +114,7 @@ public sealed partial class GameInput
             success = false;
         }
 
+        BoardCursor.instance?.HandleKeys(this, boosterMode, button);
         if (!IsOpen)
         {
             return;

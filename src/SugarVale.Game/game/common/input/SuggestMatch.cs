@@ -1,3 +1,4 @@
+using Master.Core;
 using System.Collections;
 using Master.Game.Scenes;
 using SugarVale.Engine.Core;
@@ -57,9 +58,9 @@ public sealed partial class SuggestMatch : Behaviour
         // A reshuffle still pending from the previous attempt must not shuffle the new board.
         board?.StopRegenerate();
 
-        // A board just built may still have cells that the first cycle fills, and play has not
-        // started: a board without moves is reshuffled at the first settle of play instead.
-        BuildPossibleSwaps();
+        // A built board without moves is reshuffled while the goals show, so that play starts on a
+        // board with a move; one with cells the first cycle still fills is looked at again then.
+        DetectPossibleSwaps();
     }
 
     /// <summary>Rebuilds the list row by row; a board without any accepted swap is reshuffled.</summary>
@@ -260,7 +261,14 @@ public sealed partial class SuggestMatch : Behaviour
 
     public IEnumerator HighlightRandomMatchAsync()
     {
-        yield return Wait.Seconds(GameplayConstants.TimeBetweenRandomMatchSuggestions);
+        // The player chooses the delay (5 s, the usual one, by default) or no hint at all.
+        var delay = AccessSettings.HintDelay;
+        if (delay <= 0)
+        {
+            yield break;
+        }
+
+        yield return Wait.Seconds(delay);
         HighlightRandomMatch();
     }
 

@@ -10,7 +10,7 @@ namespace Master.Game.Common;
 /// <summary>
 /// Records the attempt of the game scene — level, seed, every move with its frame — to a file,
 /// rewritten after every move (so that closing the window loses nothing) and once the attempt
-/// ends, with its result. A restart of the level ends the recording: the record keeps the first attempt.
+/// ends, with its result. A restart of the level, or another level, ends the recording: the record keeps the first attempt.
 /// </summary>
 public sealed class AttemptRecorder : Behaviour
 {
@@ -35,7 +35,7 @@ public sealed class AttemptRecorder : Behaviour
         stopped = false;
     }
 
-    /// <summary>Joins the game scene being built, when a recording is asked for and has not ended.</summary>
+    /// <summary>Joins the game scene being built, when a recording is asked for and has not ended; a second game scene ends it.</summary>
     public static void Attach()
     {
         if (FilePath == null || stopped)
@@ -43,20 +43,23 @@ public sealed class AttemptRecorder : Behaviour
             return;
         }
 
-        new GameObject("AttemptRecorder").AddComponent<AttemptRecorder>();
-        if (record == null)
+        if (record != null)
         {
-            var level = PuzzleMatchManager.instance?.lastSelectedLevel ?? 1;
-            record = new AttemptRecord
-            {
-                Level = level,
-                Seed = GameRandom.CurrentSeed ?? 0,
-                LevelText = Resources.LoadText("Levels/" + level),
-            };
-            if (GameRandom.CurrentSeed == null)
-            {
-                Log.Warning("The game runs without a seed, so the recorded attempt will not replay the same.");
-            }
+            stopped = true;
+            return;
+        }
+
+        new GameObject("AttemptRecorder").AddComponent<AttemptRecorder>();
+        var level = PuzzleMatchManager.instance?.lastSelectedLevel ?? 1;
+        record = new AttemptRecord
+        {
+            Level = level,
+            Seed = GameRandom.CurrentSeed ?? 0,
+            LevelText = Resources.LoadText("Levels/" + level),
+        };
+        if (GameRandom.CurrentSeed == null)
+        {
+            Log.Warning("The game runs without a seed, so the recorded attempt will not replay the same.");
         }
     }
 

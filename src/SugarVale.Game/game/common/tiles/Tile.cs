@@ -74,7 +74,7 @@ public abstract class Tile : Chip
     public bool HaveGoal()
     {
         var element = GameUi.instance?.GetGoalUi(GetNameType());
-        if (element == null || element.goal == null || element.goal.IsComplete())
+        if (element == null || element.goal == null || element.ShowsComplete)
         {
             return false;
         }

@@ -1,3 +1,4 @@
+using Master.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Tweening;
 
@@ -86,7 +87,7 @@ public class WrappedCandy : Candy
     public static void ShakeCamera(float power)
     {
         var camera = Camera.main;
-        if (camera == null)
+        if (camera == null || AccessSettings.ReducedMotion)
         {
             return;
         }

@@ -1,0 +1,325 @@
+using System.Numerics;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Input;
+
+namespace SugarVale.Engine.UI;
+
+/// <summary>
+/// The keyboard focus over the screen widgets, handled once per frame after the pointer: Tab and
+/// Shift+Tab step through the top scope's controls in reading order, the arrows move to the
+/// nearest control in their direction (or adjust a slider), Enter and Space press. A ring around
+/// the focused control shows while the keyboard is in use.
+/// </summary>
+public static class Focus
+{
+    /// <summary>Canvas units the ring stands out from its control on each side.</summary>
+    public const float RingMargin = 18;
+
+    private static readonly List<FocusScope> scopes = [];
+    private static readonly List<Behaviour> candidates = [];
+    /// <summary>Canvas units of the ring's bright bars.</summary>
+    public const float RingWidth = 10;
+
+    private static GameObject? ring;
+
+    /// <summary>The ring's bright outer bars and the thin dark line inside them (seen on light and dark buttons alike).</summary>
+    public static Color ringColor = Color.FromHex(0xFFF14A);
+
+    public static Color ringInnerColor = Color.FromHex(0x2A0E3A);
+
+    /// <summary>The focused control, or null.</summary>
+    public static Behaviour? current { get; private set; }
+
+    /// <summary>The ring is drawn this frame.</summary>
+    public static bool RingShown => ring != null && !ring.destroyed && ring.activeSelf && current != null;
+
+    /// <summary>The scope that holds the focus: the last enabled one that still takes presses.</summary>
+    public static FocusScope? TopScope
+    {
+        get
+        {
+            for (var i = scopes.Count - 1; i >= 0; i--)
+            {
+                var s = scopes[i];
+                // A scope counts once started: a popup names its default control when it starts.
+                if (s.isActiveAndEnabled && s.started && Interactable(s.transform))
+                {
+                    return s;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    internal static void Register(FocusScope scope)
+    {
+        scopes.Remove(scope);
+        scopes.Add(scope);
+    }
+
+    internal static void Unregister(FocusScope scope) => scopes.Remove(scope);
+
+    internal static void Reset()
+    {
+        scopes.Clear();
+        candidates.Clear();
+        current = null;
+        ring = null;
+    }
+
+    /// <summary>Gives the focus to a control of the top scope (a scene may point at its current item).</summary>
+    public static void Set(Behaviour? control)
+    {
+        var scope = TopScope;
+        if (control != null && scope != null && Usable(control, scope))
+        {
+            current = control;
+            scope.lastFocused = control;
+        }
+    }
+
+    /// <summary>The top scope's controls in reading order: rows from the top, left to right within a row.</summary>
+    public static IReadOnlyList<Behaviour> Controls(FocusScope scope)
+    {
+        Collect(scope);
+        return candidates.ToArray();
+    }
+
+    internal static void Process()
+    {
+        var scope = TopScope;
+        if (scope == null)
+        {
+            current = null;
+            HideRing();
+            return;
+        }
+
+        if (current == null || !Usable(current, scope))
+        {
+            // Back in a scope (a popup over it closed): where its focus was, else its default, else its first control.
+            current = scope.lastFocused != null && Usable(scope.lastFocused, scope) ? scope.lastFocused
+                : scope.defaultFocus != null && Usable(scope.defaultFocus, scope) ? scope.defaultFocus : null;
+            if (current == null)
+            {
+                Collect(scope);
+                current = candidates.Count > 0 ? candidates[0] : null;
+            }
+        }
+
+        if (PointerInput.anyKeyDown && current != null)
+        {
+            HandleKeys(scope);
+        }
+
+        scope.lastFocused = current;
+
+        PlaceRing();
+    }
+
+    private static void HandleKeys(FocusScope scope)
+    {
+        if (PointerInput.GetKeyDown(Key.Tab))
+        {
+            Step(scope, PointerInput.shift ? -1 : 1);
+        }
+        else if (PointerInput.GetKeyDown(Key.Enter) || PointerInput.GetKeyDown(Key.Space))
+        {
+            (current as IFocusable)?.Submit();
+        }
+        else if (PointerInput.GetKeyDown(Key.Left) || PointerInput.GetKeyDown(Key.Right))
+        {
+            var dir = PointerInput.GetKeyDown(Key.Left) ? -1 : 1;
+            if (current is not IFocusable f || !f.Adjust(dir))
+            {
+                MoveToward(scope, new Vector2(dir, 0));
+            }
+        }
+        else if (PointerInput.GetKeyDown(Key.Up))
+        {
+            MoveToward(scope, new Vector2(0, 1));
+        }
+        else if (PointerInput.GetKeyDown(Key.Down))
+        {
+            MoveToward(scope, new Vector2(0, -1));
+        }
+    }
+
+    /// <summary>Tab order: the next or previous control, round the ends.</summary>
+    private static void Step(FocusScope scope, int by)
+    {
+        Collect(scope);
+        if (candidates.Count == 0)
+        {
+            return;
+        }
+
+        var i = current == null ? -1 : candidates.IndexOf(current);
+        if (i < 0)
+        {
+            current = candidates[by > 0 ? 0 : candidates.Count - 1];
+            return;
+        }
+
+        current = candidates[(((i + by) % candidates.Count) + candidates.Count) % candidates.Count];
+    }
+
+    /// <summary>The nearest control whose centre lies in the direction; sideways distance counts double.</summary>
+    private static void MoveToward(FocusScope scope, Vector2 direction)
+    {
+        Collect(scope);
+        if (current == null)
+        {
+            return;
+        }
+
+        var from = Centre(current);
+        Behaviour? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var c in candidates)
+        {
+            if (ReferenceEquals(c, current))
+            {
+                continue;
+            }
+
+            var d = Centre(c) - from;
+            var along = Vector2.Dot(d, direction);
+            if (along <= 0.01f)
+            {
+                continue;
+            }
+
+            var across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            var score = along + (2 * across);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = c;
+            }
+        }
+
+        if (best != null)
+        {
+            current = best;
+        }
+    }
+
+    private static void Collect(FocusScope scope)
+    {
+        candidates.Clear();
+        foreach (var f in scope.gameObject.GetComponentsInChildren<IFocusable>())
+        {
+            if (f is Behaviour b && Usable(b, scope))
+            {
+                candidates.Add(b);
+            }
+        }
+
+        // Reading order; controls whose centres are this close in height share a row.
+        const float rowTolerance = 0.25f;
+        candidates.Sort((a, b) =>
+        {
+            var pa = Centre(a);
+            var pb = Centre(b);
+            if (MathF.Abs(pa.Y - pb.Y) > rowTolerance)
+            {
+                return pb.Y.CompareTo(pa.Y);
+            }
+
+            return pa.X.CompareTo(pb.X);
+        });
+    }
+
+    private static Vector2 Centre(Behaviour b)
+    {
+        var p = b.transform.position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static bool Usable(Behaviour b, FocusScope scope) =>
+        b.isActiveAndEnabled && b is IFocusable { CanFocus: true } && b.GetComponent<Widget>() != null
+        && b.transform.IsChildOf(scope.transform) && Interactable(b.transform);
+
+    private static bool Interactable(Transform? t)
+    {
+        for (; t != null; t = t.parent)
+        {
+            var g = t.gameObject.GetComponent<CanvasGroup>();
+            if (g != null && g.enabled && !g.interactable)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static void HideRing()
+    {
+        if (ring != null && !ring.destroyed && ring.activeSelf)
+        {
+            ring.SetActive(false);
+        }
+    }
+
+    /// <summary>The ring sits on the focused control as its last child, so it is drawn over the control and its label.</summary>
+    private static void PlaceRing()
+    {
+        if (current == null || !PointerInput.usingKeys)
+        {
+            HideRing();
+            return;
+        }
+
+        if (ring == null || ring.destroyed)
+        {
+            ring = new GameObject("FocusRing");
+            for (var i = 0; i < 8; i++)
+            {
+                var edge = GameObject.CreateChild(ring.transform, i < 4 ? "Edge" : "Inner").AddComponent<Image>();
+                edge.raycastTarget = false;
+            }
+        }
+
+        var t = ring.transform;
+        if (!ReferenceEquals(t.parent, current.transform))
+        {
+            t.SetParent(current.transform, worldPositionStays: false);
+            t.localPosition = Vector3.Zero;
+            t.localScale = Vector3.One;
+        }
+
+        if (t.GetSiblingIndex() != current.transform.childCount - 1)
+        {
+            t.SetAsLastSibling();
+        }
+
+        var size = current.GetComponent<Widget>()!.size + new Vector2(RingMargin * 2, RingMargin * 2);
+        Frame(t, 0, size, RingWidth, ringColor);
+        Frame(t, 4, size - new Vector2(RingWidth * 2, RingWidth * 2), RingWidth / 2, ringInnerColor);
+        if (!ring.activeSelf)
+        {
+            ring.SetActive(true);
+        }
+    }
+
+    /// <summary>Four bars round a rectangle of this outer size (children first to first + 3 of the ring).</summary>
+    private static void Frame(Transform ringTransform, int first, Vector2 outer, float width, Color color)
+    {
+        var half = outer / 2;
+        for (var i = 0; i < 4; i++)
+        {
+            var bar = ringTransform.GetChild(first + i).gameObject.GetComponent<Image>()!;
+            var horizontal = i < 2;
+            var sign = i % 2 == 0 ? 1 : -1;
+            bar.color = color;
+            bar.size = horizontal ? new Vector2(outer.X, width) : new Vector2(width, outer.Y - (2 * width));
+            bar.transform.localPosition = horizontal
+                ? new Vector3(0, sign * (half.Y - (width / 2)), 0)
+                : new Vector3(sign * (half.X - (width / 2)), 0, 0);
+        }
+    }
+}

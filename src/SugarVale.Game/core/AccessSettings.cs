@@ -1,0 +1,55 @@
+using SugarVale.Engine.Storage;
+
+namespace Master.Core;
+
+/// <summary>
+/// The player's comfort settings, stored under keys of their own: how soon the hint shows, and
+/// reduced motion (no camera shake, shorter flights, no drifting score). The defaults keep the
+/// game as it always played; nothing here changes the rules or their timings.
+/// </summary>
+public static class AccessSettings
+{
+    public const string HintDelayKey = "hint_delay";
+    public const string ReducedMotionKey = "reduced_motion";
+
+    /// <summary>Seconds after a settle before the hint shows; 0 is off.</summary>
+    public static readonly int[] HintDelays = [0, 3, 5, 10];
+
+    public const int DefaultHintDelay = 5;
+
+    /// <summary>How much faster a collected piece flies to its goal with reduced motion.</summary>
+    public const float ReducedFlightSpeedUp = 2f;
+
+    /// <summary>The stored hint delay in seconds (0 = off); a value not offered reads as the default.</summary>
+    public static int HintDelay
+    {
+        get
+        {
+            var stored = Prefs.GetInt(HintDelayKey, DefaultHintDelay);
+            return Array.IndexOf(HintDelays, stored) >= 0 ? stored : DefaultHintDelay;
+        }
+        set => Prefs.SetInt(HintDelayKey, Array.IndexOf(HintDelays, value) >= 0 ? value : DefaultHintDelay);
+    }
+
+    public static bool HintOff => HintDelay == 0;
+
+    public static bool ReducedMotion
+    {
+        get => Prefs.GetInt(ReducedMotionKey, 0) == 1;
+        set => Prefs.SetInt(ReducedMotionKey, value ? 1 : 0);
+    }
+
+    /// <summary>The next choice after the stored one, round the list (what a press of the setting does).</summary>
+    public static int NextHintDelay()
+    {
+        var i = Array.IndexOf(HintDelays, HintDelay);
+        HintDelay = HintDelays[(i + 1) % HintDelays.Length];
+        return HintDelay;
+    }
+
+    /// <summary>The setting's label: "Hint: off" or "Hint: 5 s".</summary>
+    public static string HintLabel() =>
+        Loc.Get("Hint") + ": " + (HintOff ? Loc.Get("Off") : Loc.Format("{0} s", HintDelay));
+
+    public static string MotionLabel() => Loc.Get("Reduced motion") + ": " + Loc.Get(ReducedMotion ? "On" : "Off");
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+using Master.Core;
+using Services;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Graphics;
+using SugarVale.Engine.UI;
+using static Master.Game.Popups.PopupParts;
+using static Master.Game.Scenes.SceneParts;
+
+namespace Master.Game.Popups;
+
+/// <summary>The player's best scores of a leaderboard, best first, with the day each was made.</summary>
+public sealed class LeaderboardPopup : Popup
+{
+    public const string Path = "Popups/LeaderboardPopup";
+    public const int MaxRows = 10;
+    private const float Width = 960;
+    private const float Height = 1500;
+    private const float RowHeight = 104;
+
+    public Text? emptyText;
+    public AnimatedButton? closeButton;
+    public AnimatedButton? okButton;
+    public readonly List<Text> scoreTexts = [];
+
+    public string leaderboardId { get; private set; } = "";
+
+    public void SetScores(string id, IReadOnlyList<LeaderboardScore> scores)
+    {
+        leaderboardId = id;
+        scoreTexts.Clear();
+        emptyText!.gameObject.SetActive(scores.Count == 0);
+        var top = (Height / 2) - 280;
+        for (var i = 0; i < Math.Min(scores.Count, MaxRows); i++)
+        {
+            var y = top - (i * RowHeight);
+            var row = Image(transform, "Row" + (i + 1), "RowPanel", 0, y, 820, 92, i == 0 ? Color.FromHex(0xFFF0B0) : Color.White);
+            row.raycastTarget = false;
+            Text(row.transform, "Rank", (i + 1).ToString(CultureInfo.InvariantCulture), -340, 0, 90, 70, 50, SoftInk);
+            var score = Text(row.transform, "Score", Loc.Thousands(scores[i].score), -40, 0, 380, 70, 52, Ink, TextAlignment.Left);
+            Text(row.transform, "Day", scores[i].time.ToString("d MMM yyyy", CultureInfo.InvariantCulture), 260, 0, 280, 60, 38, SoftInk, TextAlignment.Right);
+            scoreTexts.Add(score);
+        }
+    }
+
+    public static Popup Build(Transform parent)
+    {
+        var p = Frame<LeaderboardPopup>(parent, "LeaderboardPopup", Width, Height, Loc.Get("Best scores"), out _);
+        p.emptyText = Body(p.transform, "Empty", Loc.Get("No scores yet. Win a level to set one!"), 100, 780, 200, 50);
+        p.closeButton = CloseButton(p.transform, Width, Height);
+        p.closeButton.onClick = p.Close;
+        p.okButton = Button(p.transform, "OkButton", Loc.Get("OK"), 0, -(Height / 2) + 130);
+        p.okButton.onClick = p.Close;
+        return p;
+    }
+}

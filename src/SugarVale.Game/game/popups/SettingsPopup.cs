@@ -1,0 +1,116 @@
+using Master.Core;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Storage;
+using SugarVale.Engine.UI;
+using static Master.Game.Popups.PopupParts;
+using static Master.Game.Scenes.SceneParts;
+
+namespace Master.Game.Popups;
+
+/// <summary>
+/// The home screen's settings: a sound and a music slider (off or on) and the language. Save
+/// stores the two sliders and switches sound and music at once; close leaves them as they were.
+/// </summary>
+public sealed class SettingsPopup : Popup
+{
+    public const string Path = "Popups/SettingsPopup";
+    public const string SoundKey = "sound_enabled";
+    public const string MusicKey = "music_enabled";
+    private const float Width = 940;
+    private const float Height = 1200;
+    private const float TrackWidth = 260;
+
+    public Slider? soundSlider;
+    public Slider? musicSlider;
+    public AnimatedButton? saveButton;
+    public AnimatedButton? closeButton;
+
+    /// <summary>The values the sliders were moved to, as whole numbers.</summary>
+    public int soundValue;
+    public int musicValue;
+
+    protected override void Start()
+    {
+        base.Start();
+        Show(soundSlider, soundValue = Prefs.GetInt(SoundKey));
+        Show(musicSlider, musicValue = Prefs.GetInt(MusicKey));
+    }
+
+    private static void Show(Slider? slider, int value)
+    {
+        if (slider != null)
+        {
+            slider.value = value;
+            PlaceKnob(slider);
+        }
+    }
+
+    /// <summary>Stores both sliders and makes them take effect.</summary>
+    public void Save()
+    {
+        Prefs.SetInt(SoundKey, soundValue);
+        Prefs.SetInt(MusicKey, musicValue);
+        var sound = SoundManager.instance;
+        if (sound != null)
+        {
+            if (sound.soundEnabled != (soundValue == 1))
+            {
+                sound.ToggleSound();
+            }
+
+            if (sound.musicEnabled != (musicValue == 1))
+            {
+                sound.ToggleMusic();
+            }
+        }
+
+        Close();
+    }
+
+    private static void PlaceKnob(Slider slider)
+    {
+        var knob = slider.transform.Find("Knob");
+        if (knob != null)
+        {
+            knob.localPosition = knob.localPosition with { X = (slider.normalizedValue - 0.5f) * (TrackWidth - 90) };
+        }
+
+        var fill = slider.GetComponent<Image>();
+        if (fill != null)
+        {
+            fill.color = slider.value >= 1 ? Color.FromHex(0x5CCB6A) : Color.FromHex(0xB8AFC4);
+        }
+    }
+
+    public static Popup Build(Transform parent)
+    {
+        var p = Frame<SettingsPopup>(parent, "SettingsPopup", Width, Height, Loc.Get("Settings"), out _);
+        p.soundSlider = SliderRow(p.transform, "Sound", Loc.Get("Sound"), 330, v => p.soundValue = v);
+        p.musicSlider = SliderRow(p.transform, "Music", Loc.Get("Music"), 170, v => p.musicValue = v);
+        p.saveButton = Button(p.transform, "SaveButton", Loc.Get("Save"), 0, -440, 420, 150);
+        p.saveButton.onClick = p.Save;
+        p.closeButton = CloseButton(p.transform, Width, Height);
+        p.closeButton.onClick = p.Close;
+        return p;
+    }
+
+    /// <summary>A label and an off/on slider; moving it records the whole number it shows.</summary>
+    private static Slider SliderRow(Transform parent, string name, string label, float y, Action<int> record)
+    {
+        Text(parent, name + "Label", label, -180, y, 360, 90, 56, Ink, TextAlignment.Left);
+        var track = Image(parent, name + "Slider", "Button", 230, y, TrackWidth, 100);
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.minValue = 0;
+        slider.maxValue = 1;
+        slider.wholeNumbers = true;
+        var knob = Image(track.transform, "Knob", "MapPathDot", 0, 0, 96, 96, Color.White);
+        knob.raycastTarget = false;
+        slider.onValueChanged = v =>
+        {
+            record((int)v);
+            PlaceKnob(slider);
+        };
+        return slider;
+    }
+}

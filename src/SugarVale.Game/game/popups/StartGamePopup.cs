@@ -1,0 +1,191 @@
+using System.Numerics;
+using Master.Core;
+using Master.Game.Common;
+using Master.Game.Scenes;
+using Master.Game.UI;
+using Services;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Storage;
+using SugarVale.Engine.UI;
+using static Master.Game.Popups.PopupParts;
+using static Master.Game.Scenes.SceneParts;
+
+namespace Master.Game.Popups;
+
+/// <summary>Before a level: its number, the best stars won on it, its goals, and the play button into the game.</summary>
+public sealed class StartGamePopup : Popup
+{
+    public const string Path = "Popups/StartGamePopup";
+    private const float Width = 940;
+    private const float Height = 1200;
+
+    public Text? titleText;
+    public Image[] stars = [];
+    public Transform? goalGroup;
+    public GameObject? goalPrefab;
+    public GameObject? scoreGoalGroup;
+    public Text? scoreGoalAmountText;
+    public GameObject? singleScoreGoal;
+    public Text? singleScoreGoalText;
+    public Text? problemText;
+    public AnimatedButton? playButton;
+    public AnimatedButton? closeButton;
+    public Vector2 playButtonPositionScore = new(0, -440);
+    public Vector2 playButtonPositionNoScore = new(0, -340);
+    public SceneTransition? transition;
+    public int numLevel;
+
+    /// <summary>The level shown, once loaded.</summary>
+    public Level? level { get; private set; }
+
+    public void LoadLevelData(int n)
+    {
+        numLevel = n;
+        titleText!.text = Loc.Get("Level") + " " + n;
+        LoadLevel(SetData);
+    }
+
+    /// <summary>Reads the level: the remote text the remote configuration names, else (or when that fails) the shipped one.</summary>
+    public void LoadLevel(Action<Level?> done)
+    {
+        var n = numLevel;
+        var address = FirebaseAnalysticManager.GetRemoteString("level_" + n);
+        if (string.IsNullOrEmpty(address))
+        {
+            done(Shipped(n));
+            return;
+        }
+
+        StartRoutine(FileUtils.LoadUrl(address, text =>
+        {
+            Level? remote = null;
+            FileUtils.LoadJsonString<Level>(new RecordJsonReader(), text, (success, record) => remote = success ? record : null);
+            var problem = remote == null ? "it is not a level text" : LevelValidator.Validate(remote);
+            if (problem != null)
+            {
+                Log.Warning($"The remote level {n} from {address} is not used ({problem}); the shipped level is shown.");
+                remote = null;
+            }
+
+            done(remote ?? Shipped(n));
+        }));
+    }
+
+    private static Level? Shipped(int n)
+    {
+        var loaded = FileUtils.LoadJsonFile<Level>(new RecordJsonReader(), "Levels/" + n);
+        return loaded != null && LevelValidator.Validate(loaded) == null ? loaded : null;
+    }
+
+    public void SetData(Level? loaded)
+    {
+        level = loaded;
+        if (loaded == null)
+        {
+            // The game would only show the same error: say it here and offer no play.
+            problemText!.text = Loc.Get("This level cannot be loaded.");
+            problemText.gameObject.SetActive(true);
+            scoreGoalGroup!.SetActive(false);
+            singleScoreGoal!.SetActive(false);
+            playButton!.gameObject.SetActive(false);
+            return;
+        }
+
+        titleText!.text = Loc.Get("Level") + " " + loaded.id;
+        SetStars(stars, Math.Clamp(Prefs.GetInt("level_stars_" + numLevel), 0, 3));
+        var shown = loaded.goals.Where(g => g is not ReachScoreGoal).ToList();
+        const float spacing = 190;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var element = GameObject.Instantiate(goalPrefab!, goalGroup).GetComponent<GoalUiElement>()!;
+            element.transform.localPosition = new Vector3((i - ((shown.Count - 1) / 2f)) * spacing, 0, 0);
+            element.SetGoal(shown[i]);
+        }
+
+        var score = loaded.goals.OfType<ReachScoreGoal>().FirstOrDefault();
+        var target = playButtonPositionNoScore;
+        if (score != null && shown.Count == 0)
+        {
+            scoreGoalGroup!.SetActive(false);
+            singleScoreGoal!.SetActive(true);
+            singleScoreGoalText!.text = Loc.Format("Reach {0} points", Loc.Thousands(score.score));
+        }
+        else if (score != null)
+        {
+            scoreGoalGroup!.SetActive(true);
+            singleScoreGoal!.SetActive(false);
+            scoreGoalAmountText!.text = Loc.Thousands(score.score);
+            target = playButtonPositionScore;
+        }
+        else
+        {
+            scoreGoalGroup!.SetActive(false);
+            singleScoreGoal!.SetActive(false);
+        }
+
+        playButton!.transform.localPosition = new Vector3(target.X, target.Y, 0);
+    }
+
+    /// <summary>Into the game on this level, through the fade.</summary>
+    public void OnPlay()
+    {
+        if (PuzzleMatchManager.instance != null)
+        {
+            PuzzleMatchManager.instance.lastSelectedLevel = numLevel;
+        }
+
+        transition!.PerformTransition();
+    }
+
+    public static Popup Build(Transform parent)
+    {
+        var p = Frame<StartGamePopup>(parent, "StartGamePopup", Width, Height, "", out var title);
+        p.titleText = title;
+        p.stars = Stars(p.transform, 300, 0);
+        Body(p.transform, "GoalsTitle", Loc.Get("Goals"), 110, 700, 80, 56).color = SoftInk;
+        p.goalGroup = Child(p.transform, "GoalList", 0, -30).transform;
+        p.goalPrefab = GoalTemplate();
+
+        var group = Child(p.transform, "ScoreGoal", 0, -210);
+        Body(group.transform, "Label", Loc.Get("Score"), -130, 300, 70, 46).color = SoftInk;
+        Image(group.transform, "Star", "Star", 20, 0, 70, 70).raycastTarget = false;
+        p.scoreGoalAmountText = Text(group.transform, "Amount", "0", 190, 0, 280, 70, 52, Ink, SugarVale.Engine.Graphics.TextAlignment.Left);
+        p.scoreGoalGroup = group;
+        p.singleScoreGoalText = Body(p.transform, "SingleScoreGoal", "", -50, 800, 110, 60);
+        p.singleScoreGoal = p.singleScoreGoalText.gameObject;
+        p.problemText = Body(p.transform, "Problem", "", -50, 800, 110, 48);
+        p.problemText.gameObject.SetActive(false);
+
+        p.playButton = Button(p.transform, "PlayButton", Loc.Get("Play"), p.playButtonPositionNoScore.X, p.playButtonPositionNoScore.Y, 460, 160, "ButtonGreen", 64);
+        p.playButton.onClick = p.OnPlay;
+        p.closeButton = CloseButton(p.transform, Width, Height);
+        p.closeButton.onClick = p.Close;
+        p.transition = p.gameObject.AddComponent<SceneTransition>();
+        p.transition.scene = GameSceneBuilder.SceneName;
+        return p;
+    }
+
+    /// <summary>A goal as the HUD shows it: its picture and the amount to collect.</summary>
+    private static GameObject GoalTemplate()
+    {
+        var template = GameObject.CreateTemplate("GoalElement");
+        var element = template.AddComponent<GoalUiElement>();
+        var icon = template.AddChild("Icon");
+        element.icon = icon.AddComponent<Image>();
+        element.icon.size = new Vector2(130, 130);
+        element.icon.raycastTarget = false;
+        element.icon.transform.localPosition = new Vector3(0, 20, 0);
+        var amount = template.AddChild("Amount");
+        amount.transform.localPosition = new Vector3(0, -75, 0);
+        element.amountText = amount.AddComponent<Text>();
+        element.amountText.size = new Vector2(180, 60);
+        element.amountText.fontSize = 48;
+        element.amountText.color = Ink;
+        var tick = template.AddChild("Tick");
+        element.tick = tick.AddComponent<Image>();
+        element.tick.sprite = SpriteOf("Tick");
+        tick.SetActive(false);
+        return template;
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Master.Core;
+using Master.Game.Popups;
+using Master.Game.UI;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Graphics;
+using SugarVale.Engine.UI;
+using static Master.Game.Scenes.SceneParts;
+
+namespace Master.Game.Scenes;
+
+/// <summary>
+/// Builds the level map: a scroll view whose content holds the landscape, the path and one button
+/// for every shipped level, the avatar's template, and the bars along the top.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public const float ButtonSize = 150;
+
+    /// <summary>Dots of the path between two levels.</summary>
+    public const int DotsBetween = 3;
+
+    /// <summary>Landscape pieces in each stretch.</summary>
+    public const int PiecesPerStretch = 9;
+
+    private static readonly (string Sprite, float Width, float Height)[] Pieces =
+    [
+        ("MapTree", 125, 192), ("MapLollipopTree", 96, 211), ("MapCane", 77, 173), ("MapHill", 420, 168), ("MapTree", 150, 230),
+    ];
+
+    public static void Register() => SceneManager.Register(LevelScene.SceneName, Build);
+
+    /// <summary>The shipped levels: "Levels/1", "Levels/2"… counted up to the first number without a resource.</summary>
+    public static int CountLevels()
+    {
+        var n = 0;
+        while (PuzzleMatchManager.LevelExists(n + 1))
+        {
+            n++;
+        }
+
+        return n;
+    }
+
+    public static void Build()
+    {
+        Loader.EnsureGlobals();
+        new GameObject("Main Camera").AddComponent<Camera>();
+        var canvas = Canvas.Create("Canvas", 0);
+        var scene = new GameObject("LevelScene").AddComponent<LevelScene>();
+        scene.canvas = canvas;
+
+        var levels = CountLevels();
+        var area = Image(canvas.transform, "ScrollArea", null, 0, 0, Screen.CanvasWidth * 2, Screen.CanvasHeight, Color.FromHex(0x2A1B3D));
+        var scroll = area.gameObject.AddComponent<ScrollView>();
+        var content = Child(area.transform, "Content", 0, 0).transform;
+        scroll.content = content;
+        scroll.maxY = 0;
+        scroll.minY = (Screen.CanvasHeight / 2) - MapLayout.ContentTop(levels);
+        scroll.contentHeight = MapLayout.ContentTop(levels) - MapLayout.Bottom;
+        scene.scrollView = scroll;
+        scene.content = content;
+
+        BuildGround(content, levels);
+        for (var s = 0; s < MapLayout.StretchCount(levels); s++)
+        {
+            var stretch = Child(content, "Stretch" + (s + 1), 0, 0);
+            BuildPieces(stretch.transform, s, levels);
+            var first = (s * MapLayout.LevelsPerStretch) + 1;
+            var last = Math.Min(first + MapLayout.LevelsPerStretch - 1, levels);
+            BuildPath(stretch.transform, s, first, last, levels);
+            for (var n = first; n <= last; n++)
+            {
+                scene.buttons.Add(BuildButton(stretch.transform, n));
+            }
+
+            scene.stretches.Add((stretch, MapLayout.StretchBottom(s), MapLayout.StretchTop(s, levels)));
+        }
+
+        scene.avatarTemplate = AvatarTemplate();
+        BuildTopBar(canvas.transform, scene);
+    }
+
+    /// <summary>One ground per stretch, all drawn under every stretch's path and buttons.</summary>
+    private static void BuildGround(Transform content, int levels)
+    {
+        var ground = Child(content, "Ground", 0, 0).transform;
+        for (var s = 0; s < MapLayout.StretchCount(levels); s++)
+        {
+            var bottom = MapLayout.StretchBottom(s);
+            var top = MapLayout.StretchTop(s, levels);
+            var image = Image(ground, "Ground" + (s + 1), "MapGround", 0, (bottom + top) / 2, Screen.CanvasWidth * 2, top - bottom + 2, MapLayout.PaletteOf(s).Ground);
+            image.raycastTarget = false;
+        }
+    }
+
+    /// <summary>Trees, lollipops, canes and hills beside the path, placed the same way on every run.</summary>
+    private static void BuildPieces(Transform stretch, int s, int levels)
+    {
+        var palette = MapLayout.PaletteOf(s);
+        var bottom = MapLayout.StretchBottom(s);
+        var top = MapLayout.StretchTop(s, levels);
+        for (var j = 0; j < PiecesPerStretch; j++)
+        {
+            var y = bottom + ((j + 0.5f) * (top - bottom) / PiecesPerStretch);
+            var k = (y - MapLayout.Bottom - MapLayout.BottomMargin) / MapLayout.Step;
+            var pathX = MapLayout.PathPoint(k).X;
+
+            // Away from the path, on the side it leaves free.
+            var side = pathX > 0 ? -1 : 1;
+            var x = side * (300 + (((j * 53) + (s * 29)) % 170));
+            var (sprite, w, h) = Pieces[((j * 3) + s) % Pieces.Length];
+            var tint = j % 2 == 0 ? palette.Decor : Color.Lerp(palette.Decor, Color.White, 0.35f);
+            var piece = Image(stretch, "Piece" + (j + 1), sprite, x, y, w, h, tint);
+            piece.raycastTarget = false;
+        }
+
+        var cloud = Image(stretch, "Cloud", "MapCloud", ((s % 2) * 500) - 250, top - 260, 300, 140, Color.White.WithAlpha(0.8f));
+        cloud.raycastTarget = false;
+    }
+
+    /// <summary>Dots from each level of the stretch to the next one.</summary>
+    private static void BuildPath(Transform stretch, int s, int first, int last, int levels)
+    {
+        var colour = MapLayout.PaletteOf(s).Path;
+        for (var n = first; n <= last && n < levels; n++)
+        {
+            for (var d = 1; d <= DotsBetween; d++)
+            {
+                var p = MapLayout.PathPoint(n - 1 + (d / (DotsBetween + 1f)));
+                Image(stretch, $"Dot{n}_{d}", "MapPathDot", p.X, p.Y, 38, 38, colour).raycastTarget = false;
+            }
+        }
+    }
+
+    private static LevelButton BuildButton(Transform stretch, int n)
+    {
+        var p = MapLayout.LevelPosition(n);
+        var go = Child(stretch, "Level" + n, p.X, p.Y);
+        var shine = Image(go.transform, "Shine", "LevelShine", 0, 0, ButtonSize * 1.5f, ButtonSize * 1.5f);
+        shine.raycastTarget = false;
+        var image = Image(go.transform, "Picture", LevelButton.LockedSprite, 0, 0, ButtonSize, ButtonSize);
+        var button = go.AddComponent<LevelButton>();
+        button.numLevel = n;
+        button.buttonImage = image;
+        button.button = go.AddComponent<AnimatedButton>();
+        button.shine = shine.gameObject;
+        button.numberShadow = Text(go.transform, "NumberShadow", "", 3, 0, ButtonSize, 80, 62, Color.FromHex(0x3A1A40, 0.6f));
+        button.numberText = Text(go.transform, "Number", "", 0, 4, ButtonSize, 80, 62);
+        var padlock = Image(go.transform, "Lock", "LevelLock", 48, -45, 54, 63);
+        padlock.raycastTarget = false;
+        button.lockIcon = padlock.gameObject;
+        button.stars = new Image[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var star = Image(go.transform, "Star" + (i + 1), "Star", (i - 1) * 50, i == 1 ? -78 : -68, 52, 52);
+            star.raycastTarget = false;
+            button.stars[i] = star;
+        }
+
+        return button;
+    }
+
+    private static GameObject AvatarTemplate()
+    {
+        var template = GameObject.CreateTemplate("Avatar");
+        var picture = template.AddComponent<Image>();
+        picture.size = new Vector2(130, 165);
+        picture.raycastTarget = false;
+        template.AddComponent<MapAvatar>().picture = picture;
+        return template;
+    }
+
+    private static void BuildTopBar(Transform canvas, LevelScene scene)
+    {
+        var bar = Child(canvas, "TopBar", 0, 860);
+        Image(bar.transform, "Back", null, 0, 0, Screen.CanvasWidth * 2, 200, Color.FromHex(0x5B2A6E));
+        scene.homeButton = PopupParts.Button(bar.transform, "HomeButton", Loc.Get("Home"), -400, 0, 220, 110, "Button", 44);
+        scene.homeTransition = scene.homeButton.gameObject.AddComponent<SceneTransition>();
+        scene.homeTransition.scene = HomeScene.SceneName;
+        LivesBar.Build(bar.transform, -90, 0);
+        CoinsBar.Build(bar.transform, 300, 0);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.Json;
+using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Timing;
+
+namespace Services;
+
+/// <summary>
+/// Analytics kept on this machine: each event is one JSON line ({"event": name, "time": local time,
+/// and "params" when it has any}) appended to "analytics.jsonl" in the data folder. The file is rolled
+/// over at 1 MB into "analytics.1.jsonl", so one older file is kept. Without a data folder the
+/// events are only counted in memory.
+/// </summary>
+public sealed class LocalAnalyticsService(string? folder) : IAnalyticsService
+{
+    public const string FileName = "analytics.jsonl";
+    public const string OldFileName = "analytics.1.jsonl";
+
+    /// <summary>Size past which the file is rolled over.</summary>
+    public static long MaxBytes { get; set; } = 1024 * 1024;
+
+    private readonly Dictionary<string, string> userProperties = [];
+    private bool collecting;
+    private bool writeFailing;
+
+    public string? FilePath => folder == null ? null : Path.Combine(folder, FileName);
+
+    public IReadOnlyDictionary<string, string> UserProperties => userProperties;
+
+    public TimeSpan MinimumSessionDuration { get; private set; }
+
+    public TimeSpan SessionTimeout { get; private set; }
+
+    /// <summary>Answers on the next frame: available when the events file can be opened for appending.</summary>
+    public IEnumerator CheckDependencies(Action<DependencyStatus> answer)
+    {
+        yield return null;
+        answer(Check());
+    }
+
+    private DependencyStatus Check()
+    {
+        if (folder == null)
+        {
+            return DependencyStatus.Available;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using var stream = new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            return DependencyStatus.Available;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Warning($"The analytics file {FilePath} cannot be written: {e.Message}");
+            return DependencyStatus.UnavailablePermission;
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"The analytics file {FilePath} cannot be written: {e.Message}");
+            return DependencyStatus.UnavailableOther;
+        }
+    }
+
+    public void SetAnalyticsCollectionEnabled(bool enabled) => collecting = enabled;
+
+    public void SetUserProperty(string name, string value) => userProperties[name] = value;
+
+    public void SetMinimumSessionDuration(TimeSpan duration) => MinimumSessionDuration = duration;
+
+    public void SetSessionTimeoutDuration(TimeSpan duration) => SessionTimeout = duration;
+
+    public void LogEvent(string name, IReadOnlyDictionary<string, object>? parameters = null)
+    {
+        var path = FilePath;
+        if (!collecting || path == null)
+        {
+            return;
+        }
+
+        var line = new Dictionary<string, object>
+        {
+            ["event"] = name,
+            ["time"] = Time.Now().ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture),
+        };
+        if (parameters is { Count: > 0 })
+        {
+            line["params"] = parameters;
+        }
+
+        var text = JsonSerializer.Serialize(line) + "\n";
+        try
+        {
+            RollOver(path, System.Text.Encoding.UTF8.GetByteCount(text));
+            File.AppendAllText(path, text);
+            writeFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!writeFailing)
+            {
+                Log.Warning($"Analytics events cannot be written to {path}: {e.Message}");
+            }
+
+            writeFailing = true;
+        }
+    }
+
+    /// <summary>Moves a full file aside (replacing the older one) before a line would take it past the limit.</summary>
+    private static void RollOver(string path, int adding)
+    {
+        var file = new FileInfo(path);
+        if (file.Exists && file.Length > 0 && file.Length + adding > MaxBytes)
+        {
+            File.Move(path, Path.Combine(file.DirectoryName!, OldFileName), overwrite: true);
+        }
+    }
+}

@@ -1,0 +1,175 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Storage;
+using SugarVale.Engine.Timing;
+
+namespace Services;
+
+/// <summary>
+/// A leaderboard kept on this machine: the best scores of each leaderboard in "leaderboards.json"
+/// in the data folder (in memory without one), written atomically. Sign-in always succeeds. A file
+/// that cannot be read is kept aside and the scores start empty.
+/// </summary>
+public sealed class LocalLeaderboardService : ILeaderboardService
+{
+    public const string FileName = "leaderboards.json";
+
+    private static readonly JsonSerializerOptions writeOptions = new() { WriteIndented = true };
+
+    private readonly Dictionary<string, List<LeaderboardScore>> boards = [];
+    private readonly string? folder;
+    private bool loaded;
+
+    public LocalLeaderboardService(string? folder = null)
+    {
+        this.folder = folder ?? Prefs.Folder;
+    }
+
+    /// <summary>Opens the leaderboard screen with the board's name and its scores, best first.</summary>
+    public static Action<string, IReadOnlyList<LeaderboardScore>>? ShowScreen { get; set; }
+
+    public bool IsAuthenticated { get; private set; }
+
+    public string PlayerName => "Player";
+
+    public string PlayerId => "local";
+
+    public bool PlayerUnderage => false;
+
+    public string DefaultLeaderboard { get; private set; } = "";
+
+    public string? FilePath => folder == null ? null : Path.Combine(folder, FileName);
+
+    public void Activate()
+    {
+        if (!loaded)
+        {
+            loaded = true;
+            Read();
+        }
+    }
+
+    public void Authenticate(bool silent, Action<bool> done)
+    {
+        IsAuthenticated = true;
+        done(true);
+    }
+
+    public void ReportScore(string leaderboardId, long score, Action<bool> done)
+    {
+        Activate();
+        if (string.IsNullOrEmpty(leaderboardId))
+        {
+            Log.Warning($"The score {score} is not kept: it names no leaderboard.");
+            done(false);
+            return;
+        }
+
+        var list = boards.TryGetValue(leaderboardId, out var l) ? l : boards[leaderboardId] = [];
+        list.Add(new LeaderboardScore(score, Time.Now()));
+        list.Sort((a, b) => b.score != a.score ? b.score.CompareTo(a.score) : a.time.CompareTo(b.time));
+        var size = Math.Max(ServiceSettings.Current.leaderboardSize, 1);
+        if (list.Count > size)
+        {
+            list.RemoveRange(size, list.Count - size);
+        }
+
+        Write();
+        done(true);
+    }
+
+    /// <summary>The kept scores of a leaderboard, best first.</summary>
+    public IReadOnlyList<LeaderboardScore> Scores(string leaderboardId)
+    {
+        Activate();
+        return boards.TryGetValue(leaderboardId, out var list) ? list : [];
+    }
+
+    public void SetDefaultLeaderboard(string leaderboardId) => DefaultLeaderboard = leaderboardId;
+
+    public void ShowLeaderboardUI()
+    {
+        var id = DefaultLeaderboard.Length > 0 ? DefaultLeaderboard : ServiceSettings.Current.leaderboardId;
+        ShowScreen?.Invoke(id, Scores(id));
+    }
+
+    private void Read()
+    {
+        var path = FilePath;
+        if (path == null || !File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(path))?.AsObject() ?? throw new FormatException("the file is empty");
+            foreach (var (id, entries) in root)
+            {
+                var list = new List<LeaderboardScore>();
+                foreach (var entry in entries?.AsArray() ?? [])
+                {
+                    var score = entry?["score"]?.GetValue<long>() ?? throw new FormatException($"a score of \"{id}\" has no value");
+                    var time = DateTime.Parse(entry["time"]?.GetValue<string>() ?? "", CultureInfo.InvariantCulture);
+                    list.Add(new LeaderboardScore(score, time));
+                }
+
+                boards[id] = list;
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            boards.Clear();
+            var aside = Path.Combine(Path.GetDirectoryName(path)!, $"leaderboards.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}.json");
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+                Log.Warning($"The leaderboards could not be read ({e.Message}); they were kept as {aside} and start empty.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The leaderboards could not be read ({e.Message}) nor moved aside ({moveError.Message}); they start empty.");
+            }
+        }
+    }
+
+    private void Write()
+    {
+        var path = FilePath;
+        if (path == null)
+        {
+            return;
+        }
+
+        var root = new JsonObject();
+        foreach (var (id, list) in boards.OrderBy(b => b.Key, StringComparer.Ordinal))
+        {
+            var entries = new JsonArray();
+            foreach (var s in list)
+            {
+                entries.Add(new JsonObject { ["score"] = s.score, ["time"] = s.time.ToString("s", CultureInfo.InvariantCulture) });
+            }
+
+            root[id] = entries;
+        }
+
+        var tmp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder!);
+            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(JsonSerializer.SerializeToUtf8Bytes(root, writeOptions));
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The leaderboards could not be saved to {path}: {e.Message}. The scores are kept for this run.");
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using SugarVale.Engine.Diagnostics;
+
+namespace Services;
+
+/// <summary>
+/// Opens the store and social pages: only http(s) addresses, with the desktop's opener when there
+/// is one, otherwise shown to the player so that they can open it themselves.
+/// </summary>
+public static class WebPages
+{
+    /// <summary>The desktop's opener; null (tests, no desktop) shows the address instead.</summary>
+    public static IAddressOpener? Opener { get; set; }
+
+    /// <summary>Shows an address on screen (title key, address); set by the popups.</summary>
+    public static Action<string, string>? ShowAddress { get; set; }
+
+    /// <summary>Opens the address or shows it; an address that is not http(s) is refused with a log line.</summary>
+    public static bool Open(string address, string titleKey)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"\"{address}\" is not opened: only http and https addresses are.");
+            return false;
+        }
+
+        if (Opener != null && Opener.Open(uri))
+        {
+            Log.Info("Opened " + uri.AbsoluteUri);
+            return true;
+        }
+
+        ShowAddress?.Invoke(titleKey, uri.AbsoluteUri);
+        return false;
+    }
+}

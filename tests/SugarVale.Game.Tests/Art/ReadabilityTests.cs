@@ -1,0 +1,182 @@
+using System.Numerics;
+using Master.Art;
+using SugarVale.Engine.Art;
+using SugarVale.Engine.Graphics;
+using Xunit.Abstractions;
+
+namespace SugarVale.Game.Tests.Art;
+
+/// <summary>
+/// A candy under or over each element, composed in one cell as the board draws it, must still read
+/// as its own colour and shape.
+/// </summary>
+public sealed class ReadabilityTests : IDisposable
+{
+    private const float Ppu = 48;
+    private static readonly string[] Colours = ["Blue", "Green", "Orange", "Purple", "Red", "Yellow"];
+    private readonly ITestOutputHelper output;
+
+    public ReadabilityTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        SpriteLibrary.Clear();
+        GameSprites.Register();
+    }
+
+    public void Dispose() => SpriteLibrary.Clear();
+
+    public static TheoryData<string, string> FrontCases() => Cases("Lock", "Ice1", "Ice2");
+
+    public static TheoryData<string, string> BackCases() => Cases("Honey", "Syrup1", "Syrup2", "Biscuit1", "Biscuit2");
+
+    /// <summary>Most of the candy must keep its colour under the element: changed by less than a quarter.</summary>
+    [Theory]
+    [MemberData(nameof(FrontCases))]
+    public void A_candy_under_a_front_element_keeps_most_of_its_colour(string colour, string element)
+    {
+        var candy = Layer(colour + "Candy");
+        var alone = Compose("LightBg", colour + "Candy");
+        var covered = Compose("LightBg", colour + "Candy", element);
+        int inside = 0, readable = 0;
+        for (var i = 0; i < candy.Length; i++)
+        {
+            if (candy[i].W < 0.8f)
+            {
+                continue;
+            }
+
+            inside++;
+            if (Distance(covered[i], alone[i]) < 0.25f)
+            {
+                readable++;
+            }
+        }
+
+        var share = (float)readable / inside;
+        output.WriteLine($"{colour} under {element}: {share:P0}");
+        Assert.True(share >= 0.7f, $"{colour} under {element}: only {share:P0} of the candy still shows its colour.");
+    }
+
+    /// <summary>The candy must stand apart from the element under it: its pixels differ clearly from the element's.</summary>
+    [Theory]
+    [MemberData(nameof(BackCases))]
+    public void A_candy_over_a_back_element_stands_out_from_it(string colour, string element)
+    {
+        var candy = Layer(colour + "Candy");
+        var over = Compose("LightBg", element, colour + "Candy");
+        var bare = Compose("LightBg", element);
+        int inside = 0, apart = 0;
+        for (var i = 0; i < candy.Length; i++)
+        {
+            if (candy[i].W < 0.8f)
+            {
+                continue;
+            }
+
+            inside++;
+            if (Distance(over[i], bare[i]) >= 0.2f)
+            {
+                apart++;
+            }
+        }
+
+        var share = (float)apart / inside;
+        output.WriteLine($"{colour} over {element}: {share:P0}");
+        Assert.True(share >= 0.75f, $"{colour} over {element}: only {share:P0} of the candy differs from the element around it.");
+    }
+
+    [Fact]
+    public void The_two_ice_strengths_differ_at_a_glance()
+    {
+        var thin = Compose("LightBg", "Ice1");
+        var thick = Compose("LightBg", "Ice2");
+        var differ = thin.Zip(thick).Count(p => Distance(p.First, p.Second) >= 0.12f);
+        var share = (float)differ / thin.Length;
+        output.WriteLine($"ice strengths differ on {share:P0}");
+        Assert.True(share >= 0.3f, $"thin and thick ice differ on only {share:P0} of the cell.");
+    }
+
+    /// <summary>A teleport mark is drawn on the edge between two cells; it keeps to its own cell's side.</summary>
+    [Theory]
+    [InlineData("TeleportStart", true)]
+    [InlineData("TeleportEnd", false)]
+    public void A_teleport_mark_stays_on_its_own_cells_side_of_the_edge(string key, bool above)
+    {
+        var image = ArtRasterizer.Rasterize(SpriteLibrary.Get(key)!, Ppu);
+        var spill = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            // Rows run from the top; the mark's own cell is above the middle for an entry.
+            var inOwnCell = above ? y < image.Height / 2 : y >= image.Height / 2;
+            for (var x = 0; x < image.Width && !inOwnCell; x++)
+            {
+                spill += image.Alpha(x, y) > 24 ? 1 : 0;
+            }
+        }
+
+        Assert.True(spill <= image.Width, $"{key} reaches {spill} pixels into the neighbouring cell.");
+    }
+
+    private static TheoryData<string, string> Cases(params string[] elements)
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var c in Colours)
+        {
+            foreach (var e in elements)
+            {
+                data.Add(c, e);
+            }
+        }
+
+        return data;
+    }
+
+    private static float Distance(Vector4 a, Vector4 b) => MathF.Max(MathF.Abs(a.X - b.X), MathF.Max(MathF.Abs(a.Y - b.Y), MathF.Abs(a.Z - b.Z)));
+
+    /// <summary>Sprites drawn centred in one cell, in order, with "over" blending; returns straight colours.</summary>
+    private static Vector4[] Compose(params string[] keys)
+    {
+        var size = (int)Ppu;
+        var canvas = new Vector4[size * size];
+        foreach (var key in keys)
+        {
+            var layer = Layer(key);
+            for (var i = 0; i < canvas.Length; i++)
+            {
+                var s = layer[i];
+                var d = canvas[i];
+                var a = s.W + (d.W * (1 - s.W));
+                var rgb = a <= 0 ? Vector3.Zero : ((new Vector3(s.X, s.Y, s.Z) * s.W) + (new Vector3(d.X, d.Y, d.Z) * d.W * (1 - s.W))) / a;
+                canvas[i] = new Vector4(rgb, a);
+            }
+        }
+
+        return canvas;
+    }
+
+    /// <summary>One sprite rasterised and placed centred in a cell-sized square of pixels.</summary>
+    private static Vector4[] Layer(string key)
+    {
+        var size = (int)Ppu;
+        var image = ArtRasterizer.Rasterize(SpriteLibrary.Get(key)!, Ppu);
+        var layer = new Vector4[size * size];
+        var ox = (size - image.Width) / 2;
+        var oy = (size - image.Height) / 2;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (cx, cy) = (x + ox, y + oy);
+                if (cx < 0 || cy < 0 || cx >= size || cy >= size)
+                {
+                    continue;
+                }
+
+                var p = ((y * image.Width) + x) * 4;
+                layer[(cy * size) + cx] = new Vector4(image.Pixels[p], image.Pixels[p + 1], image.Pixels[p + 2], image.Pixels[p + 3]) / 255f;
+            }
+        }
+
+        return layer;
+    }
+}
