@@ -1,6 +1,7 @@
 using Master.Core;
 using Master.Game.Common;
 using Raylib_cs;
+using SugarVale.Engine.Art;
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
@@ -110,6 +111,9 @@ public sealed class DesktopHost : GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(60);
+
+        // Something is on screen at once; the pictures arrive while it shows.
+        StartupScreen.DrawSplash();
         StartAudio();
         Log.Info($"Sugar Vale starts; data in {Options.DataDir}.");
 
@@ -129,11 +133,13 @@ public sealed class DesktopHost : GameHost
             RecordFile = desktop.Record,
             ShowPopup = desktop.Popup,
         });
-        textures = new SpriteTextures();
-        textures.Load(SpriteLibrary.All);
+        var pictures = SpriteTextures.Prepare(SpriteLibrary.All, new SpriteCache(SpriteCache.DefaultFolder()));
         text = new TextPainter();
-        painter = new DrawListPainter(textures, text);
         audio?.Preload(AudioPlayer.Clips);
+        textures = new SpriteTextures();
+        var (sprites, prepared) = pictures.GetAwaiter().GetResult();
+        textures.Upload(sprites, prepared);
+        painter = new DrawListPainter(textures, text);
 
         var limit = desktop.FrameLimit;
         while (!Raylib.WindowShouldClose())
@@ -145,6 +151,11 @@ public sealed class DesktopHost : GameHost
             // The game steps a fixed 1/60 s a frame (the window is held to 60 frames a second), so the
             // window's frame times never change the play: one seed and one list of moves give one result.
             RunFrame(FixedStep);
+            if (frame == 1)
+            {
+                Log.Info($"Scene drawn {StartupScreen.SinceProcessStart()} ms after the process started.");
+            }
+
             audio?.Update();
             if (remember)
             {
@@ -162,6 +173,7 @@ public sealed class DesktopHost : GameHost
             (left with { FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) }).Save();
         }
 
+        Log.Info($"Peak resident memory: {StartupScreen.PeakResidentKb() / 1024} MB.");
         return desktop.Screenshot != null && !screenshotWritten ? 1 : 0;
     }
 
