@@ -10,7 +10,7 @@ public sealed class FileTextSource(string root) : ITextSource
     public string? Load(string path)
     {
         var file = Find(path);
-        return file == null ? null : File.ReadAllText(file);
+        return file == null ? null : BoundedText.ReadFile(file);
     }
 
     public bool Exists(string path) => Find(path) != null;

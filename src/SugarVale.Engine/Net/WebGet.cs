@@ -1,3 +1,5 @@
+using SugarVale.Engine.Content;
+
 namespace SugarVale.Engine.Net;
 
 /// <summary>
@@ -33,7 +35,10 @@ public sealed class WebGet
     public bool Succeeded => IsDone && Error == null;
 
     /// <summary>Starts the request; an address that is not http or https fails at once.</summary>
-    public static WebGet Start(string url, TimeSpan timeout)
+    public static WebGet Start(string url, TimeSpan timeout) => Start(url, timeout, BoundedText.MaxBytes);
+
+    /// <summary>As <see cref="Start(string, TimeSpan)"/>; a body over <paramref name="maxBytes"/> fails the transfer.</summary>
+    public static WebGet Start(string url, TimeSpan timeout, int maxBytes)
     {
         var get = new WebGet(url);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address)
@@ -43,11 +48,11 @@ public sealed class WebGet
             return get;
         }
 
-        _ = Task.Run(() => get.RunAsync(address, timeout));
+        _ = Task.Run(() => get.RunAsync(address, timeout, maxBytes));
         return get;
     }
 
-    private async Task RunAsync(Uri address, TimeSpan timeout)
+    private async Task RunAsync(Uri address, TimeSpan timeout, int maxBytes)
     {
         using var cancel = new CancellationTokenSource(timeout);
         try
@@ -61,8 +66,19 @@ public sealed class WebGet
                 return;
             }
 
-            var body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
-            Finish(body, status, null);
+            var tooLarge = $"the body is larger than {BoundedText.Describe(maxBytes)}";
+            if (response.Content.Headers.ContentLength > maxBytes)
+            {
+                Finish("", status, tooLarge);
+                return;
+            }
+
+            var stream = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
+            await using (stream.ConfigureAwait(false))
+            {
+                var body = await BoundedText.ReadAsync(stream, maxBytes, Charset(response), cancel.Token).ConfigureAwait(false);
+                Finish(body ?? "", status, body == null ? tooLarge : null);
+            }
         }
         catch (OperationCanceledException)
         {
@@ -72,6 +88,24 @@ public sealed class WebGet
         {
             // Whatever went wrong, the operation must end: a caller polls it every frame.
             Finish("", 0, e.Message);
+        }
+    }
+
+    private static System.Text.Encoding? Charset(HttpResponseMessage response)
+    {
+        var name = response.Content.Headers.ContentType?.CharSet?.Trim('"');
+        if (string.IsNullOrEmpty(name))
+        {
+            return null;
+        }
+
+        try
+        {
+            return System.Text.Encoding.GetEncoding(name);
+        }
+        catch (ArgumentException)
+        {
+            return null;
         }
     }
 

@@ -39,7 +39,13 @@ public sealed class PuzzleMatchManager : Behaviour
         GameObject.DontDestroyOnLoad(gameObject);
         livesSystem = GetComponent<LivesSystem>() ?? gameObject.AddComponent<LivesSystem>();
         coinsSystem = GetComponent<CoinsSystem>() ?? gameObject.AddComponent<CoinsSystem>();
-        gameConfig = FileUtils.LoadJsonFile<GameConfiguration>(new RecordJsonReader(), "game_configuration") ?? new GameConfiguration();
+        gameConfig = FileUtils.LoadJsonFile<GameConfiguration>(new RecordJsonReader(), "game_configuration");
+        if (gameConfig == null)
+        {
+            SugarVale.Engine.Diagnostics.Log.Error("The game configuration cannot be read: the built-in settings are used.");
+            gameConfig = BuiltInConfiguration.Create();
+        }
+
         StoreFirstStartDefaults(gameConfig);
         iapManager = new IapManager(StoreFactory());
     }
@@ -78,6 +84,18 @@ public sealed class PuzzleMatchManager : Behaviour
 
     public static bool LevelExists(int n) => n >= 1 && Resources.Exists("Levels/" + n);
 
+    /// <summary>The last of the levels numbered on from 1 (1 when there is none).</summary>
+    public static int LastLevel()
+    {
+        var n = 1;
+        while (n < int.MaxValue && LevelExists(n + 1))
+        {
+            n++;
+        }
+
+        return n;
+    }
+
     /// <summary>
     /// Opens the game scene on a level: the given one, or the stored next level. A stored level
     /// past the last shipped one (every level won) opens the last level instead.
@@ -86,8 +104,10 @@ public sealed class PuzzleMatchManager : Behaviour
     {
         Loader.EnsureGlobals();
         var n = level ?? StoredNextLevel();
-        if (level == null)
+        if (level == null && !LevelExists(n))
         {
+            // The walk down starts at the last shipped level, never at a stored number far past it.
+            n = Math.Min(n, LastLevel());
             while (n > 1 && !LevelExists(n))
             {
                 n--;

@@ -113,7 +113,7 @@ public sealed class RemoteConfig(string? source) : IRemoteConfigService
         try
         {
             error = null;
-            return File.ReadAllText(path);
+            return SugarVale.Engine.Content.BoundedText.ReadFile(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

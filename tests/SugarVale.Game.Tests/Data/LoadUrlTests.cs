@@ -30,6 +30,9 @@ public sealed class LoadUrlTests : IDisposable
         { "missing", "" },
         { "silent", "" },
         { "refused", "" },
+        { "padded", "" },
+        { "padded-chunked", "" },
+        { "just-under-the-cap", Body + new string(' ', (1 << 20) - Body.Length) },
     };
 
     [Theory]
@@ -123,6 +126,16 @@ public sealed class LoadUrlTests : IDisposable
                 case "/level":
                     Answer(context, 200, Body);
                     break;
+                case "/padded":
+                    Answer(context, 200, Body + new string(' ', 50 << 20));
+                    break;
+                case "/padded-chunked":
+                    context.Response.SendChunked = true;
+                    Answer(context, 200, Body + new string(' ', 3 << 20));
+                    break;
+                case "/just-under-the-cap":
+                    Answer(context, 200, Body + new string(' ', (1 << 20) - Body.Length));
+                    break;
                 case "/silent":
                     lock (unanswered)
                     {
@@ -142,8 +155,15 @@ public sealed class LoadUrlTests : IDisposable
         var bytes = System.Text.Encoding.UTF8.GetBytes(body);
         context.Response.StatusCode = status;
         context.Response.ContentType = "application/json";
-        context.Response.OutputStream.Write(bytes);
-        context.Response.Close();
+        try
+        {
+            context.Response.OutputStream.Write(bytes);
+            context.Response.Close();
+        }
+        catch (HttpListenerException)
+        {
+            // A client that refuses a long body hangs up while it is written.
+        }
     }
 
     private static int FreePort()
