@@ -4,12 +4,18 @@ namespace SugarVale.Bench;
 
 public static class Program
 {
-    /// <summary>Run by hand: dotnet run -c Release --project bench/SugarVale.Bench -- --filter '*' (or --probe, or --pools).</summary>
+    /// <summary>Run by hand: dotnet run -c Release --project bench/SugarVale.Bench -- --filter '*' (or --probe, --pools, --art).</summary>
     public static void Main(string[] args)
     {
         if (args.Contains("--probe"))
         {
             AllocationProbe.Run();
+            return;
+        }
+
+        if (args.Contains("--art"))
+        {
+            ArtProbe.Run();
             return;
         }
 

@@ -5,7 +5,11 @@ using SugarVale.Engine.Graphics;
 
 namespace SugarVale.Desktop;
 
-/// <summary>One texture per sprite of the library, rasterised once at start-up.</summary>
+/// <summary>
+/// One texture per sprite of the library. The pictures are prepared off the main thread (read
+/// from the sprite cache, or drawn over all the cores with their smaller levels), then uploaded
+/// on the main thread, which owns the graphics context.
+/// </summary>
 public sealed class SpriteTextures : IDisposable
 {
     /// <summary>Texture pixels per world unit: sharp up to a large window, mip-mapped below that.</summary>
@@ -17,26 +21,34 @@ public sealed class SpriteTextures : IDisposable
     private readonly Dictionary<string, Texture2D> textures = [];
     private readonly HashSet<string> reportedMissing = [];
 
-    /// <summary>Rasterises every sprite (in parallel, on the CPU) and uploads the results (on this thread).</summary>
-    public void Load(IEnumerable<Sprite> sprites)
+    /// <summary>Starts preparing the pictures of the sprites on worker threads.</summary>
+    public static Task<(Sprite[] Sprites, SpritePictures.Result Pictures)> Prepare(IEnumerable<Sprite> sprites, SpriteCache cache)
+    {
+        var pending = sprites.Where(s => s.art != null).ToArray();
+        return Task.Run(() => (pending, SpritePictures.Prepare(pending, Resolution, cache)));
+    }
+
+    /// <summary>Texture pixels per world unit of a sprite: <see cref="PixelsPerUnit"/>, lower when its longest side would pass <see cref="MaxSide"/>.</summary>
+    public static float Resolution(Sprite sprite)
+    {
+        var longest = MathF.Max(sprite.size.X, sprite.size.Y);
+        return MathF.Min(PixelsPerUnit, MaxSide / MathF.Max(longest, 1e-3f));
+    }
+
+    /// <summary>Uploads prepared pictures (on the thread of the window).</summary>
+    public void Upload(Sprite[] sprites, SpritePictures.Result pictures)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var pending = sprites.Where(s => s.art != null && !textures.ContainsKey(s.key)).ToArray();
-        var images = new RasterImage[pending.Length];
-        Parallel.For(0, pending.Length, i =>
+        for (var i = 0; i < sprites.Length; i++)
         {
-            var sprite = pending[i];
-            var longest = MathF.Max(sprite.size.X, sprite.size.Y);
-            var ppu = MathF.Min(PixelsPerUnit, MaxSide / MathF.Max(longest, 1e-3f));
-            images[i] = ArtRasterizer.Rasterize(sprite, ppu);
-        });
-
-        for (var i = 0; i < pending.Length; i++)
-        {
-            textures[pending[i].key] = Upload(images[i]);
+            if (!textures.ContainsKey(sprites[i].key))
+            {
+                textures[sprites[i].key] = Upload(pictures.Images[i]);
+            }
         }
 
-        Log.Info($"Rasterised {pending.Length} sprites in {clock.ElapsedMilliseconds} ms.");
+        var bytes = pictures.Images.Sum(p => (long)p.Data.Length);
+        Log.Info($"Sprites: {sprites.Length} pictures ({bytes / 1024} KB with their smaller levels), {pictures.Drawn} drawn and {sprites.Length - pictures.Drawn} read from the cache in {pictures.Milliseconds} ms, uploaded in {clock.ElapsedMilliseconds} ms.");
     }
 
     public bool TryGet(string key, out Texture2D texture)
@@ -64,23 +76,22 @@ public sealed class SpriteTextures : IDisposable
         textures.Clear();
     }
 
-    private static unsafe Texture2D Upload(RasterImage raster)
+    private static unsafe Texture2D Upload(TextureImage picture)
     {
         Texture2D texture;
-        fixed (byte* data = raster.Pixels)
+        fixed (byte* data = picture.Data)
         {
             var image = new Image
             {
                 Data = data,
-                Width = raster.Width,
-                Height = raster.Height,
-                Mipmaps = 1,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = picture.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -7,12 +7,16 @@ namespace SugarVale.Engine.Art;
 /// <summary>
 /// Turns a <see cref="VectorArt"/> into RGBA pixels on the CPU, with no window: edges are
 /// anti-aliased from each shape's signed distance (coverage of the pixel), shapes are composited
-/// in order with premultiplied "over" blending.
+/// in order with premultiplied "over" blending. Rows are independent, so a picture is drawn in
+/// bands of rows spread over the cores, each band in a small buffer of its own.
 /// </summary>
 public static class ArtRasterizer
 {
     /// <summary>Passes that spread edge colours into transparent pixels, so filtering never pulls in black.</summary>
     private const int BleedPasses = 6;
+
+    /// <summary>Rows drawn by one work item: enough to outweigh the hand-over, small enough to share a big panel out.</summary>
+    private const int BandRows = 32;
 
     public static RasterImage Rasterize(Sprite sprite, float pixelsPerUnit) =>
         Rasterize(sprite.art ?? new VectorArt(), sprite.size, pixelsPerUnit);
@@ -21,19 +25,38 @@ public static class ArtRasterizer
     {
         var width = Math.Max(1, (int)MathF.Round(size.X * pixelsPerUnit));
         var height = Math.Max(1, (int)MathF.Round(size.Y * pixelsPerUnit));
-        var canvas = new float[width * height * 4];
         var frame = new PixelFrame(width, height, size);
-        foreach (var shape in art.Shapes)
+        var bytes = new byte[width * height * 4];
+        var known = new bool[width * height];
+        var bands = (height + BandRows - 1) / BandRows;
+        if (bands == 1)
         {
-            Draw(canvas, frame, shape);
+            DrawBand(art, frame, 0, height, bytes, known);
+        }
+        else
+        {
+            Parallel.For(0, bands, b => DrawBand(art, frame, b * BandRows, Math.Min(height, (b + 1) * BandRows), bytes, known));
         }
 
-        return new RasterImage(width, height, ToBytes(canvas, width, height));
+        Bleed(bytes, known, width, height);
+        return new RasterImage(width, height, bytes);
+    }
+
+    /// <summary>Draws rows [y0, y1) of every shape into a float buffer of those rows, then stores them as straight-alpha bytes.</summary>
+    private static void DrawBand(VectorArt art, PixelFrame frame, int y0, int y1, byte[] bytes, bool[] known)
+    {
+        var canvas = new float[(y1 - y0) * frame.Width * 4];
+        foreach (var shape in art.Shapes)
+        {
+            Draw(canvas, frame, shape, y0, y1);
+        }
+
+        ToBytes(canvas, frame.Width, y0, y1, bytes, known);
     }
 
     // Runs once per pixel at start-up: compile it optimised at once instead of tier by tier.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Draw(float[] canvas, PixelFrame frame, Shape shape)
+    private static void Draw(float[] canvas, PixelFrame frame, Shape shape, int bandTop, int bandBottom)
     {
         var edge = MathF.Max(frame.PixelSize, shape.Softness);
         var grow = (edge / 2) + (shape.Outline?.Width / 2 ?? 0) + frame.PixelSize;
@@ -46,6 +69,8 @@ public static class ArtRasterizer
         }
 
         var (x0, y0, x1, y1) = frame.PixelBox(min - new Vector2(grow), max + new Vector2(grow));
+        y0 = Math.Max(y0, bandTop);
+        y1 = Math.Min(y1, bandBottom);
         var clipEdge = shape.Clip == null ? 0 : MathF.Max(frame.PixelSize, shape.Clip.Softness);
         for (var y = y0; y < y1; y++)
         {
@@ -59,7 +84,7 @@ public static class ArtRasterizer
                 }
 
                 var d = shape.Distance(p);
-                var i = ((y * frame.Width) + x) * 4;
+                var i = (((y - bandTop) * frame.Width) + x) * 4;
                 if (shape.Fill != null)
                 {
                     Blend(canvas, i, shape.Fill.At(p), Coverage(d, edge) * clip * shape.Opacity);
@@ -92,11 +117,10 @@ public static class ArtRasterizer
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static byte[] ToBytes(float[] canvas, int width, int height)
+    private static void ToBytes(float[] canvas, int width, int y0, int y1, byte[] bytes, bool[] known)
     {
-        var bytes = new byte[canvas.Length];
-        var known = new bool[width * height];
-        for (var p = 0; p < known.Length; p++)
+        var offset = y0 * width;
+        for (var p = 0; p < (y1 - y0) * width; p++)
         {
             var i = p * 4;
             var a = canvas[i + 3];
@@ -105,15 +129,13 @@ public static class ArtRasterizer
                 continue;
             }
 
-            known[p] = true;
-            bytes[i] = ToByte(canvas[i] / a);
-            bytes[i + 1] = ToByte(canvas[i + 1] / a);
-            bytes[i + 2] = ToByte(canvas[i + 2] / a);
-            bytes[i + 3] = ToByte(a);
+            var o = (offset + p) * 4;
+            known[offset + p] = true;
+            bytes[o] = ToByte(canvas[i] / a);
+            bytes[o + 1] = ToByte(canvas[i + 1] / a);
+            bytes[o + 2] = ToByte(canvas[i + 2] / a);
+            bytes[o + 3] = ToByte(a);
         }
-
-        Bleed(bytes, known, width, height);
-        return bytes;
     }
 
     /// <summary>Gives transparent pixels the average colour of their coloured neighbours (alpha stays 0).</summary>

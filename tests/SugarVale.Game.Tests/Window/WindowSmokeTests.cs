@@ -38,7 +38,8 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(File.Exists(DesktopProgram.Assembly), $"The desktop program was not built at {DesktopProgram.Assembly}.");
         var shot = Path.Combine(folder, "shots", "shot.png");
-        var (code, output) = DesktopProgram.Run([xvfb!, "-a"], ["--screenshot", shot, "--frames", "30", "--data-dir", folder, .. scene]);
+        var cache = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = Path.Combine(folder, "cache") };
+        var (code, output) = DesktopProgram.Run([xvfb!, "-a"], ["--screenshot", shot, "--frames", "30", "--data-dir", folder, .. scene], cache);
 
         Assert.True(code == 0, $"The program exited with {code}:\n{output}");
         Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{output}");

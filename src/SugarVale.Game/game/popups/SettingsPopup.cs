@@ -79,7 +79,7 @@ public sealed class SettingsPopup : Popup
         var fill = slider.GetComponent<Image>();
         if (fill != null)
         {
-            fill.color = slider.value >= 1 ? Color.FromHex(0x5CCB6A) : Color.FromHex(0xB8AFC4);
+            fill.color = slider.value >= 1 ? Color.FromHex(0x5CCB6A) : Color.FromHex(0xC9C1D3);
         }
     }
 
@@ -99,7 +99,7 @@ public sealed class SettingsPopup : Popup
     private static Slider SliderRow(Transform parent, string name, string label, float y, Action<int> record)
     {
         Text(parent, name + "Label", label, -180, y, 360, 90, 56, Ink, TextAlignment.Left);
-        var track = Image(parent, name + "Slider", "Button", 230, y, TrackWidth, 100);
+        var track = Image(parent, name + "Slider", "SliderTrack", 230, y, TrackWidth, 100);
         var slider = track.gameObject.AddComponent<Slider>();
         slider.minValue = 0;
         slider.maxValue = 1;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Master.Core;
 using Master.Game.Popups;
+using Master.Game.UI;
 using Services;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Input;
@@ -36,6 +37,7 @@ public sealed class LevelScene : BaseScene
     /// <summary>The stretches of landscape, each holding its level buttons; those out of view are switched off.</summary>
     public readonly List<(GameObject Stretch, float Bottom, float Top)> stretches = [];
 
+    public RewardedVideoButton? rewardedVideo;
     public AnimatedButton? homeButton;
     public SceneTransition? homeTransition;
 
@@ -98,7 +100,13 @@ public sealed class LevelScene : BaseScene
         var current = Find(PuzzleMatchManager.StoredNextLevel());
         if (current == null)
         {
-            // Every level is won: nothing to stand on, the map only scrolls.
+            // Every level is won: the avatar waits on the last one rather than in mid-air.
+            if (avatar != null && buttons.Count > 0)
+            {
+                avatar.transform.position = buttons[^1].transform.position + new Vector3(0, AvatarHeight, 0);
+                avatar.StartFloating();
+            }
+
             SetScrolling(true);
             return;
         }

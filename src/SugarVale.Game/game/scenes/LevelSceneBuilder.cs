@@ -180,5 +180,6 @@ public static class LevelSceneBuilder
         scene.homeTransition.scene = HomeScene.SceneName;
         LivesBar.Build(bar.transform, -90, 0);
         CoinsBar.Build(bar.transform, 300, 0);
+        scene.rewardedVideo = RewardedVideoButton.Build(canvas, 340, -800);
     }
 }

@@ -1,0 +1,189 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using SugarVale.Engine.Diagnostics;
+
+namespace SugarVale.Engine.Art;
+
+/// <summary>
+/// Rasterised sprites kept between runs, one file per picture named by its definition's hash
+/// (<see cref="ArtFingerprint"/>), so a later start reads pixels instead of drawing them. Every
+/// entry carries its size and a checksum of its pixels: an entry that does not check out is
+/// reported, deleted and drawn again, never used. A folder that cannot be used only costs speed.
+/// </summary>
+public sealed class SpriteCache
+{
+    /// <summary>Entries no run has used for this long are removed.</summary>
+    public static readonly TimeSpan KeepUnused = TimeSpan.FromDays(30);
+
+    private const string Extension = ".sprite";
+    private const int HeaderLength = 8 + (4 * 4) + 32;
+    private const int MaxSide = 8192;
+    private static readonly byte[] Magic = "SVSPRIT1"u8.ToArray();
+
+    private readonly object gate = new();
+    private bool reportedUnwritable;
+
+    public SpriteCache(string? folder)
+    {
+        Folder = folder;
+    }
+
+    /// <summary>The folder of the entries; null when there is none (nothing is cached).</summary>
+    public string? Folder { get; }
+
+    /// <summary>$XDG_CACHE_HOME/sugarvale/sprites, or ~/.cache/sugarvale/sprites.</summary>
+    public static string? DefaultFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, "sugarvale", "sprites");
+        }
+
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", "sugarvale", "sprites");
+    }
+
+    public string? PathOf(string hash) => Folder == null ? null : Path.Combine(Folder, hash + Extension);
+
+    /// <summary>The cached picture of a definition hash; null when there is none or it is damaged (then it is deleted).</summary>
+    public TextureImage? TryLoad(string hash, string spriteKey)
+    {
+        var path = PathOf(hash);
+        if (path == null || !File.Exists(path))
+        {
+            return null;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        var image = Decode(bytes);
+        if (image == null)
+        {
+            Log.Warning($"The cached picture of the sprite {spriteKey} is damaged; it is drawn again.");
+            TryDelete(path);
+        }
+
+        return image;
+    }
+
+    /// <summary>Writes an entry (a temporary file renamed into place, so a reader never sees half of one).</summary>
+    public void Store(string hash, TextureImage image)
+    {
+        var path = PathOf(hash);
+        if (path == null)
+        {
+            return;
+        }
+
+        var temporary = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder!);
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(Encode(image));
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            lock (gate)
+            {
+                if (!reportedUnwritable)
+                {
+                    reportedUnwritable = true;
+                    Log.Warning($"Sprites cannot be cached in {Folder} ({e.Message}); they are drawn at every start.");
+                }
+            }
+        }
+    }
+
+    /// <summary>Marks the entries of this run as used and removes those that no run has used for <see cref="KeepUnused"/>.</summary>
+    public void Tidy(IReadOnlyCollection<string> usedHashes)
+    {
+        if (Folder == null || !Directory.Exists(Folder))
+        {
+            return;
+        }
+
+        var now = DateTime.UtcNow;
+        var used = new HashSet<string>(usedHashes, StringComparer.OrdinalIgnoreCase);
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(Folder, "*" + Extension))
+            {
+                if (used.Contains(Path.GetFileNameWithoutExtension(path)))
+                {
+                    File.SetLastWriteTimeUtc(path, now);
+                }
+                else if (now - File.GetLastWriteTimeUtc(path) > KeepUnused)
+                {
+                    File.Delete(path);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Tidying is a courtesy; the entries stay as they are.
+        }
+    }
+
+    internal static byte[] Encode(TextureImage image)
+    {
+        var bytes = new byte[HeaderLength + image.Data.Length];
+        Magic.CopyTo(bytes, 0);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8), image.Width);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(12), image.Height);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), image.Levels);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(20), image.Data.Length);
+        SHA256.HashData(image.Data).CopyTo(bytes, 24);
+        image.Data.CopyTo(bytes, HeaderLength);
+        return bytes;
+    }
+
+    /// <summary>The picture of an entry, or null unless its header, its size and its checksum all agree.</summary>
+    internal static TextureImage? Decode(byte[] bytes)
+    {
+        if (bytes.Length < HeaderLength || !bytes.AsSpan(0, 8).SequenceEqual(Magic))
+        {
+            return null;
+        }
+
+        var width = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8));
+        var height = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(12));
+        var levels = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(16));
+        var length = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(20));
+        if (width is < 1 or > MaxSide || height is < 1 or > MaxSide
+            || TextureImage.ChainLength(width, height, out var expectedLevels) != length || levels != expectedLevels
+            || bytes.Length != HeaderLength + length)
+        {
+            return null;
+        }
+
+        var data = bytes.AsSpan(HeaderLength).ToArray();
+        return SHA256.HashData(data).AsSpan().SequenceEqual(bytes.AsSpan(24, 32)) ? new TextureImage(width, height, levels, data) : null;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A damaged entry that cannot be deleted is simply rewritten later.
+        }
+    }
+}

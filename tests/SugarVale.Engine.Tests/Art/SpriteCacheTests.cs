@@ -1,0 +1,118 @@
+using System.Numerics;
+using SugarVale.Engine.Art;
+using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Hosting;
+
+namespace SugarVale.Engine.Tests.Art;
+
+public sealed class SpriteCacheTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "sugarvale-cache-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        host.Dispose();
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static VectorArt Art(uint rgb, float radius = 0.4f) =>
+        new VectorArt().Add(new Circle(Vector2.Zero, radius).Filled(Color.FromHex(rgb)), new Polygon([new(-0.3f, 0), new(0.3f, 0), new(0, 0.3f)]).Filled(Color.White));
+
+    private static Sprite[] Sprites() => [new("Red", new Vector2(1, 1), Art(0xFF0000)), new("Wide", new Vector2(2, 1), Art(0x00FF00))];
+
+    private SpritePictures.Result Prepare(string? cacheFolder = null) =>
+        SpritePictures.Prepare(Sprites(), _ => 16, new SpriteCache(cacheFolder ?? folder));
+
+    [Fact]
+    public void Equal_definitions_hash_alike_and_any_change_to_the_drawing_or_resolution_changes_the_hash()
+    {
+        var hash = ArtFingerprint.Of(Art(0xFF0000), Vector2.One, 16);
+        Assert.Equal(hash, ArtFingerprint.Of(Art(0xFF0000), Vector2.One, 16));
+        Assert.All(
+            [ArtFingerprint.Of(Art(0xFF0001), Vector2.One, 16), ArtFingerprint.Of(Art(0xFF0000, 0.41f), Vector2.One, 16),
+             ArtFingerprint.Of(Art(0xFF0000), new Vector2(1, 2), 16), ArtFingerprint.Of(Art(0xFF0000), Vector2.One, 32),
+             ArtFingerprint.Of(Art(0xFF0000).Add(new Circle(Vector2.Zero, 0.1f)), Vector2.One, 16)],
+            other => Assert.NotEqual(hash, other));
+    }
+
+    [Fact]
+    public void A_later_start_reads_every_picture_from_the_cache_as_it_was_drawn()
+    {
+        var first = Prepare();
+        Assert.Equal(2, first.Drawn);
+        var second = Prepare();
+        Assert.Equal(0, second.Drawn);
+        for (var i = 0; i < first.Images.Length; i++)
+        {
+            Assert.Equal(first.Images[i].Data, second.Images[i].Data);
+            Assert.Equal((first.Images[i].Width, first.Images[i].Height, first.Images[i].Levels), (second.Images[i].Width, second.Images[i].Height, second.Images[i].Levels));
+        }
+
+        Assert.Equal((32, 16, 6), (first.Images[1].Width, first.Images[1].Height, first.Images[1].Levels));
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("truncated")]
+    [InlineData("pixel")]
+    [InlineData("header")]
+    [InlineData("size")]
+    public void A_damaged_entry_is_reported_drawn_again_and_replaced(string damage)
+    {
+        var drawn = Prepare().Images[0].Data;
+        var path = new SpriteCache(folder).PathOf(ArtFingerprint.Of(Sprites()[0].art, Sprites()[0].size, 16))!;
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, damage switch
+        {
+            "empty" => [],
+            "truncated" => bytes[..(bytes.Length - 7)],
+            "pixel" => Flip(bytes, bytes.Length - 100),
+            "header" => Flip(bytes, 0),
+            _ => Flip(bytes, 8),
+        });
+
+        var again = Prepare();
+        Assert.Equal(1, again.Drawn);
+        Assert.Equal(drawn, again.Images[0].Data);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("sprite Red is damaged", StringComparison.Ordinal));
+        Assert.Equal(0, Prepare().Drawn);
+    }
+
+    [Fact]
+    public void A_cache_folder_that_cannot_be_written_only_costs_the_drawing()
+    {
+        File.WriteAllText(folder, "a file where the folder should be");
+        try
+        {
+            Assert.Equal(2, Prepare(Path.Combine(folder, "sprites")).Drawn);
+            Assert.Equal(2, Prepare(Path.Combine(folder, "sprites")).Drawn);
+            Assert.Equal(2, Log.Entries.Count(e => e.Message.Contains("cannot be cached", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            File.Delete(folder);
+        }
+    }
+
+    [Fact]
+    public void Smaller_levels_halve_down_to_one_pixel_and_clear_pixels_lend_no_colour()
+    {
+        // A 2 × 2 picture: one opaque red pixel, three clear black ones.
+        var image = MipChain.Build(new RasterImage(2, 2, [255, 0, 0, 255, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]));
+        Assert.Equal(2, image.Levels);
+        Assert.Equal([255, 0, 0, 64], image.Data[16..]);
+        Assert.Equal(3, MipChain.Build(new RasterImage(5, 3, new byte[5 * 3 * 4])).Levels);
+    }
+
+    private static byte[] Flip(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x5A;
+        return copy;
+    }
+}

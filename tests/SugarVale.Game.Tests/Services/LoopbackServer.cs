@@ -1,0 +1,96 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace SugarVale.Game.Tests.Services;
+
+/// <summary>An HTTP server on loopback that answers each path with a fixed status and body; "/silent" never answers.</summary>
+public sealed class LoopbackServer : IDisposable
+{
+    private readonly HttpListener listener = new();
+    private readonly Dictionary<string, (int Status, string Body)> answers = [];
+    private readonly List<HttpListenerContext> unanswered = [];
+
+    public LoopbackServer()
+    {
+        Root = $"http://127.0.0.1:{FreePort()}/";
+        listener.Prefixes.Add(Root);
+        listener.Start();
+        _ = Task.Run(ServeAsync);
+    }
+
+    public string Root { get; }
+
+    public int Requests { get; private set; }
+
+    public LoopbackServer Answer(string path, int status, string body)
+    {
+        lock (answers)
+        {
+            answers[path] = (status, body);
+        }
+
+        return this;
+    }
+
+    public string Address(string path) => Root + path.TrimStart('/');
+
+    public static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    private async Task ServeAsync()
+    {
+        while (listener.IsListening)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await listener.GetContextAsync();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+                return;
+            }
+
+            Requests++;
+            var path = context.Request.Url!.AbsolutePath;
+            if (path == "/silent")
+            {
+                lock (unanswered)
+                {
+                    unanswered.Add(context);
+                }
+
+                continue;
+            }
+
+            (int Status, string Body) answer;
+            lock (answers)
+            {
+                answer = answers.TryGetValue(path, out var a) ? a : (404, "not here");
+            }
+
+            var bytes = Encoding.UTF8.GetBytes(answer.Body);
+            context.Response.StatusCode = answer.Status;
+            await context.Response.OutputStream.WriteAsync(bytes);
+            context.Response.Close();
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (unanswered)
+        {
+            foreach (var c in unanswered)
+            {
+                c.Response.Abort();
+            }
+        }
+
+        listener.Close();
+    }
+}
