@@ -188,6 +188,7 @@ public sealed partial class GameScene : BaseScene
     /// <summary>Resumes play after a paid continue: new moves, or new seconds with a new countdown.</summary>
     public void Continue()
     {
+        AttemptRecorder.OnContinue();
         gameFinished = false;
         gameBoard?.Continue();
 

@@ -61,6 +61,8 @@ public sealed partial class GameInput
         {
             Autoplay.Attach();
         }
+
+        AttemptRecorder.Attach();
     }
 
     public static GameInput? instance { get; private set; }
