@@ -112,6 +112,7 @@ public sealed partial class GameScene : BaseScene
         gameStarted = true;
         gameBoard?.StartGame();
         QelSDK.instance?.TrackLevelStart("level", level.id);
+        QelSDK.instance?.OnGameStart();
     }
 
     protected override void Update()
