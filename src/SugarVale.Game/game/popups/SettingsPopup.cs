@@ -9,8 +9,9 @@ using static Master.Game.Scenes.SceneParts;
 namespace Master.Game.Popups;
 
 /// <summary>
-/// The home screen's settings: a sound and a music slider (off or on) and the language. Save
-/// stores the two sliders and switches sound and music at once; close leaves them as they were.
+/// The home screen's settings: a sound and a music slider (off or on), the hint delay and reduced
+/// motion, and the language. Save stores them and switches sound and music at once; close leaves
+/// them as they were.
 /// </summary>
 public sealed class SettingsPopup : Popup
 {
@@ -25,6 +26,7 @@ public sealed class SettingsPopup : Popup
     public Slider? musicSlider;
     public AnimatedButton? saveButton;
     public AnimatedButton? closeButton;
+    public ComfortButtons? comfort;
 
     /// <summary>The values the sliders were moved to, as whole numbers.</summary>
     public int soundValue;
@@ -51,6 +53,7 @@ public sealed class SettingsPopup : Popup
     {
         Prefs.SetInt(SoundKey, soundValue);
         Prefs.SetInt(MusicKey, musicValue);
+        comfort?.Commit();
         var sound = SoundManager.instance;
         if (sound != null)
         {
@@ -88,6 +91,7 @@ public sealed class SettingsPopup : Popup
         var p = Frame<SettingsPopup>(parent, "SettingsPopup", Width, Height, Loc.Get("Settings"), out _);
         p.soundSlider = SliderRow(p.transform, "Sound", Loc.Get("Sound"), 330, v => p.soundValue = v);
         p.musicSlider = SliderRow(p.transform, "Music", Loc.Get("Music"), 170, v => p.musicValue = v);
+        p.comfort = ComfortButtons.Add(p.transform, 10, 150, storeAtOnce: false, 600, 130);
         p.saveButton = Button(p.transform, "SaveButton", Loc.Get("Save"), 0, -440, 420, 150);
         p.saveButton.onClick = p.Save;
         p.closeButton = CloseButton(p.transform, Width, Height);

@@ -41,5 +41,8 @@ public static class HomeSceneBuilder
         scene.transition.scene = LevelScene.SceneName;
         scene.settingsButton = PopupParts.Button(root, "SettingsButton", Loc.Get("Settings"), 0, -480, 440, 140, "Button", 56);
         ServiceButtons.AddToHome(root);
+
+        // The keyboard's focus starts on play.
+        canvas.gameObject.AddComponent<FocusScope>().defaultFocus = scene.playButton;
     }
 }
