@@ -47,6 +47,7 @@ public sealed class DesktopHost : GameHost
 
     private readonly DesktopOptions desktop;
     private readonly AttemptRecord? replay;
+    private readonly ReplayCheck? replayCheck;
     private readonly DrawList drawList = new();
     private readonly List<Key> keysDown = [];
     private SpriteTextures? textures;
@@ -77,6 +78,7 @@ public sealed class DesktopHost : GameHost
         if (replay != null)
         {
             RecordedLevelSource.Install(replay);
+            replayCheck = new ReplayCheck(replay);
         }
     }
 
@@ -151,6 +153,7 @@ public sealed class DesktopHost : GameHost
             // The game steps a fixed 1/60 s a frame (the window is held to 60 frames a second), so the
             // window's frame times never change the play: one seed and one list of moves give one result.
             RunFrame(FixedStep);
+            replayCheck?.AfterFrame();
             if (frame == 1)
             {
                 Log.Info($"Scene drawn {StartupScreen.SinceProcessStart()} ms after the process started.");

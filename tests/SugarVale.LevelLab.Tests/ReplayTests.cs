@@ -1,4 +1,6 @@
+using System.Numerics;
 using Master.Core;
+using Master.Game.Scenes;
 using Master.Game.Common;
 using SugarVale.Engine.Hosting;
 
@@ -50,6 +52,55 @@ public class ReplayTests
         Assert.Null(difference);
         Assert.Equal(record.Result!.Score, replayed!.Score);
         Assert.Equal(record.Result.Board, replayed.Board);
+    }
+
+    [Fact]
+    public void An_attempt_played_by_pointer_drags_replays_to_its_end()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"sugarvale-lab-{Guid.NewGuid():N}.json");
+        try
+        {
+            using (var host = new HeadlessHost(new HostOptions { Seed = 21 }))
+            {
+                GameStartup.Start(new StartOptions { Level = 3, RecordFile = file });
+                var watch = new AttemptWatch();
+                var choice = new Random(4);
+                for (var step = 0; step < 36_000 && watch.Result == null; step++)
+                {
+                    var input = GameInput.instance;
+                    var swaps = SuggestMatch.instance?.possibleSwaps;
+                    if (GameScene.instance is { gameStarted: true, gameFinished: false, HasOpenPopup: false } && input is { IsOpen: true }
+                        && !Gravity.usingGravity && !Gravity.GravityExecuting() && swaps is { Count: > 0 })
+                    {
+                        // A person's drag: press on one cell, move onto the other, release.
+                        var swap = swaps[choice.Next(swaps.Count)];
+                        var board = TileCreater.instance!;
+                        var a = board.GetRealTilePosition(swap.tileA.pos);
+                        var b = board.GetRealTilePosition(swap.tileB.pos);
+                        host.Pointer.Down(new Vector2(a.X, a.Y));
+                        host.Step();
+                        host.Pointer.MoveTo(new Vector2(b.X, b.Y));
+                        host.Step();
+                        host.Pointer.Up();
+                    }
+
+                    host.Step();
+                    watch.Observe();
+                }
+
+                Assert.NotNull(watch.Result);
+                AttemptRecorder.RecordTo(null);
+            }
+
+            var record = AttemptFile.Read(file, out var error);
+            Assert.True(record != null, error);
+            Assert.True(record.Moves.Count > 3);
+            Assert.Null(Replay.Check(record, out _));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]
