@@ -25,6 +25,7 @@ public static class MapArt
         new("MapCane", V(0.8f, 1.8f), _ => CandyCane()),
         new("MapCloud", V(2.4f, 1.1f), _ => Cloud()),
         new("MapPathDot", V(0.4f, 0.4f), _ => PathDot()),
+        new("SliderTrack", V(2.7f, 1.05f), s => Track(s)),
         new("LevelButtonCurrent", V(1.6f, 1.6f), _ => LevelButton(Hex(0xFFE27A), Hex(0xFFAE00), Hex(0xA85A00))),
         new("LevelButtonPlayed", V(1.6f, 1.6f), _ => LevelButton(Hex(0xFFB3DA), Hex(0xF2508F), Hex(0x8E1A50))),
         new("LevelButtonLocked", V(1.6f, 1.6f), _ => LevelButton(Hex(0xD8D4E0), Hex(0x9A93A8), Hex(0x5A5468))),
@@ -113,6 +114,16 @@ public static class MapArt
         new Circle(V(0, 0.08f), 0.48f) { Fill = Solid(Color.White.WithAlpha(0.85f)) },
         new Circle(V(0.6f, -0.1f), 0.36f) { Fill = Solid(Color.White.WithAlpha(0.85f)) },
         new RoundedRect(V(0, -0.3f), V(1.9f, 0.4f), 0.2f) { Fill = Solid(Color.White.WithAlpha(0.85f)) });
+
+    /// <summary>A white pill with a sunken middle: the track of an off/on slider, tinted by its state.</summary>
+    private static VectorArt Track(Vector2 size)
+    {
+        var half = size / 2;
+        var pill = new RoundedRect(Vector2.Zero, size - V(0.1f, 0.1f), half.Y - 0.05f);
+        return new VectorArt().Add(
+            pill with { Fill = Vertical(half.Y, Hex(0xBDBDBD), Hex(0xFFFFFF)), Outline = new Stroke(Hex(0x6A6A6A), 0.05f) },
+            new RoundedRect(V(0, -0.05f), size - V(0.35f, 0.4f), half.Y - 0.2f) { Fill = Solid(Color.White.WithAlpha(0.35f)) });
+    }
 
     private static VectorArt PathDot()
     {

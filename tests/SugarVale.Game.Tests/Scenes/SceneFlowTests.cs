@@ -127,6 +127,7 @@ public class SceneFlowTests
         var map = menu.Map;
         Assert.All(map.buttons, b => Assert.Equal(LevelButton.Look.Played, b.look));
         Assert.True(map.Scrolling);
+        Assert.True(System.Numerics.Vector3.Distance(map.buttons[^1].transform.position + new System.Numerics.Vector3(0, 1, 0), map.avatar!.transform.position) < 0.01f);
 
         var before = map.content!.localPosition.Y;
         menu.Game.Host.Pointer.DownOverlay(new System.Numerics.Vector2(0, 0));

@@ -2,13 +2,10 @@ using System.Collections;
 using Master.Core;
 using Master.Game.Scenes;
 using Master.Game.UI;
-using Services;
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Core;
-using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Storage;
-using SugarVale.Engine.Timing;
 using Tutorial;
 
 namespace Master.Game.Common;
@@ -81,75 +78,12 @@ public sealed partial class GameBoard : Behaviour
     /// <summary>Loads the level (a remote text when the remote configuration names one) and resets the attempt.</summary>
     public void LoadData(Action? cbDone)
     {
-        if (FirebaseAnalysticManager.instance is { FirstFetchPending: true } analytics)
-        {
-            StartRoutine(LoadAfterFirstFetch(analytics, cbDone));
-            return;
-        }
-
-        LoadNow(cbDone);
-    }
-
-    /// <summary>
-    /// The run's remote configuration is still on its way: wait for it (at most the web time-out
-    /// and a little more), so that a level it replaces is not read from the shipped files.
-    /// </summary>
-    private IEnumerator LoadAfterFirstFetch(FirebaseAnalysticManager analytics, Action? cbDone)
-    {
-        var until = Time.realtimeSinceStartup + (float)FileUtils.WebTimeout.TotalSeconds + 2f;
-        while (analytics.FirstFetchPending && !analytics.destroyed && Time.realtimeSinceStartup < until)
-        {
-            yield return null;
-        }
-
-        LoadNow(cbDone);
-    }
-
-    private void LoadNow(Action? cbDone)
-    {
         var n = PuzzleMatchManager.instance?.lastSelectedLevel ?? 1;
-        var address = FirebaseAnalysticManager.GetRemoteString("level_" + n);
-        if (string.IsNullOrEmpty(address))
+        LevelSource.Load(this, n, (loaded, error) =>
         {
-            FinishLoad(LoadShipped(n), cbDone);
-            return;
-        }
-
-        StartRoutine(FileUtils.LoadUrl(address, text =>
-        {
-            Level? remote = null;
-            FileUtils.LoadJsonString<Level>(new RecordJsonReader(), text, (success, record) => remote = success ? record : null);
-            var problem = remote == null ? "it is not a level text" : LevelValidator.Validate(remote);
-            if (problem != null)
-            {
-                Log.Warning($"The remote level {n} from {address} is not used ({problem}); the shipped level is played.");
-                remote = null;
-            }
-
-            FinishLoad(remote ?? LoadShipped(n), cbDone);
-        }));
-    }
-
-    private Level? LoadShipped(int n)
-    {
-        var path = "Levels/" + n;
-        var loaded = FileUtils.LoadJsonFile<Level>(new RecordJsonReader(), path);
-        if (loaded == null)
-        {
-            loadError = $"The level file {path} is missing or cannot be read.";
-            Log.Error(loadError);
-            return null;
-        }
-
-        var problem = LevelValidator.Validate(loaded);
-        if (problem != null)
-        {
-            loadError = $"The level file {path} is broken: {problem}.";
-            Log.Error(loadError);
-            return null;
-        }
-
-        return loaded;
+            loadError = error;
+            FinishLoad(loaded, cbDone);
+        });
     }
 
     private void FinishLoad(Level? loaded, Action? cbDone)
@@ -285,7 +219,12 @@ public sealed partial class GameBoard : Behaviour
         gameUi?.SetProgressBar(gameState.score);
     }
 
-    public void UpdateScore(Tile tile) => UpdateScore(gameConfig.GetTileScore(tile));
+    public void UpdateScore(Tile tile)
+    {
+        var score = gameConfig.GetTileScore(tile);
+        UpdateScore(score);
+        ScorePopups.instance?.Add(tile, score);
+    }
 
     public void OnBoosterModeEnabled() => suggestMatch?.StopSuggestMatch();
 

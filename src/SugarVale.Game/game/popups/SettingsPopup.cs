@@ -9,8 +9,9 @@ using static Master.Game.Scenes.SceneParts;
 namespace Master.Game.Popups;
 
 /// <summary>
-/// The home screen's settings: a sound and a music slider (off or on) and the language. Save
-/// stores the two sliders and switches sound and music at once; close leaves them as they were.
+/// The home screen's settings: a sound and a music slider (off or on), the hint delay and reduced
+/// motion, and the language. Save stores them and switches sound and music at once; close leaves
+/// them as they were.
 /// </summary>
 public sealed class SettingsPopup : Popup
 {
@@ -25,6 +26,7 @@ public sealed class SettingsPopup : Popup
     public Slider? musicSlider;
     public AnimatedButton? saveButton;
     public AnimatedButton? closeButton;
+    public ComfortButtons? comfort;
 
     /// <summary>The values the sliders were moved to, as whole numbers.</summary>
     public int soundValue;
@@ -51,6 +53,7 @@ public sealed class SettingsPopup : Popup
     {
         Prefs.SetInt(SoundKey, soundValue);
         Prefs.SetInt(MusicKey, musicValue);
+        comfort?.Commit();
         var sound = SoundManager.instance;
         if (sound != null)
         {
@@ -79,7 +82,7 @@ public sealed class SettingsPopup : Popup
         var fill = slider.GetComponent<Image>();
         if (fill != null)
         {
-            fill.color = slider.value >= 1 ? Color.FromHex(0x5CCB6A) : Color.FromHex(0xB8AFC4);
+            fill.color = slider.value >= 1 ? Color.FromHex(0x5CCB6A) : Color.FromHex(0xC9C1D3);
         }
     }
 
@@ -88,6 +91,7 @@ public sealed class SettingsPopup : Popup
         var p = Frame<SettingsPopup>(parent, "SettingsPopup", Width, Height, Loc.Get("Settings"), out _);
         p.soundSlider = SliderRow(p.transform, "Sound", Loc.Get("Sound"), 330, v => p.soundValue = v);
         p.musicSlider = SliderRow(p.transform, "Music", Loc.Get("Music"), 170, v => p.musicValue = v);
+        p.comfort = ComfortButtons.Add(p.transform, 10, 150, storeAtOnce: false, 600, 130);
         p.saveButton = Button(p.transform, "SaveButton", Loc.Get("Save"), 0, -440, 420, 150);
         p.saveButton.onClick = p.Save;
         p.closeButton = CloseButton(p.transform, Width, Height);
@@ -99,7 +103,7 @@ public sealed class SettingsPopup : Popup
     private static Slider SliderRow(Transform parent, string name, string label, float y, Action<int> record)
     {
         Text(parent, name + "Label", label, -180, y, 360, 90, 56, Ink, TextAlignment.Left);
-        var track = Image(parent, name + "Slider", "Button", 230, y, TrackWidth, 100);
+        var track = Image(parent, name + "Slider", "SliderTrack", 230, y, TrackWidth, 100);
         var slider = track.gameObject.AddComponent<Slider>();
         slider.minValue = 0;
         slider.maxValue = 1;

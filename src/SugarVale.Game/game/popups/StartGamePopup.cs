@@ -3,9 +3,8 @@ using Master.Core;
 using Master.Game.Common;
 using Master.Game.Scenes;
 using Master.Game.UI;
-using Services;
 using SugarVale.Engine.Core;
-using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.UI;
 using static Master.Game.Popups.PopupParts;
@@ -46,37 +45,8 @@ public sealed class StartGamePopup : Popup
         LoadLevel(SetData);
     }
 
-    /// <summary>Reads the level: the remote text the remote configuration names, else (or when that fails) the shipped one.</summary>
-    public void LoadLevel(Action<Level?> done)
-    {
-        var n = numLevel;
-        var address = FirebaseAnalysticManager.GetRemoteString("level_" + n);
-        if (string.IsNullOrEmpty(address))
-        {
-            done(Shipped(n));
-            return;
-        }
-
-        StartRoutine(FileUtils.LoadUrl(address, text =>
-        {
-            Level? remote = null;
-            FileUtils.LoadJsonString<Level>(new RecordJsonReader(), text, (success, record) => remote = success ? record : null);
-            var problem = remote == null ? "it is not a level text" : LevelValidator.Validate(remote);
-            if (problem != null)
-            {
-                Log.Warning($"The remote level {n} from {address} is not used ({problem}); the shipped level is shown.");
-                remote = null;
-            }
-
-            done(remote ?? Shipped(n));
-        }));
-    }
-
-    private static Level? Shipped(int n)
-    {
-        var loaded = FileUtils.LoadJsonFile<Level>(new RecordJsonReader(), "Levels/" + n);
-        return loaded != null && LevelValidator.Validate(loaded) == null ? loaded : null;
-    }
+    /// <summary>Reads the level as the game will play it: the remote text the remote configuration names, else (or when that fails) the shipped one.</summary>
+    public void LoadLevel(Action<Level?> done) => LevelSource.Load(this, numLevel, (level, _) => done(level));
 
     public void SetData(Level? loaded)
     {
@@ -148,9 +118,9 @@ public sealed class StartGamePopup : Popup
         p.goalPrefab = GoalTemplate();
 
         var group = Child(p.transform, "ScoreGoal", 0, -210);
-        Body(group.transform, "Label", Loc.Get("Score"), -130, 300, 70, 46).color = SoftInk;
-        Image(group.transform, "Star", "Star", 20, 0, 70, 70).raycastTarget = false;
-        p.scoreGoalAmountText = Text(group.transform, "Amount", "0", 190, 0, 280, 70, 52, Ink, SugarVale.Engine.Graphics.TextAlignment.Left);
+        Text(group.transform, "Label", Loc.Get("Score"), -180, 0, 280, 70, 46, SoftInk, TextAlignment.Right);
+        Image(group.transform, "Star", "Star", -10, 0, 70, 70).raycastTarget = false;
+        p.scoreGoalAmountText = Text(group.transform, "Amount", "0", 180, 0, 280, 70, 52, Ink, TextAlignment.Left);
         p.scoreGoalGroup = group;
         p.singleScoreGoalText = Body(p.transform, "SingleScoreGoal", "", -50, 800, 110, 60);
         p.singleScoreGoal = p.singleScoreGoalText.gameObject;

@@ -1,5 +1,6 @@
 using Master.Core;
 using Master.Game.Popups;
+using Master.Game.UI;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.UI;
@@ -39,5 +40,9 @@ public static class HomeSceneBuilder
         scene.transition = scene.playButton.gameObject.AddComponent<SceneTransition>();
         scene.transition.scene = LevelScene.SceneName;
         scene.settingsButton = PopupParts.Button(root, "SettingsButton", Loc.Get("Settings"), 0, -480, 440, 140, "Button", 56);
+        ServiceButtons.AddToHome(root);
+
+        // The keyboard's focus starts on play.
+        canvas.gameObject.AddComponent<FocusScope>().defaultFocus = scene.playButton;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Master.Core;
 using Master.Game.Popups;
+using Master.Game.UI;
 using Services;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Input;
@@ -36,6 +37,7 @@ public sealed class LevelScene : BaseScene
     /// <summary>The stretches of landscape, each holding its level buttons; those out of view are switched off.</summary>
     public readonly List<(GameObject Stretch, float Bottom, float Top)> stretches = [];
 
+    public RewardedVideoButton? rewardedVideo;
     public AnimatedButton? homeButton;
     public SceneTransition? homeTransition;
 
@@ -98,7 +100,13 @@ public sealed class LevelScene : BaseScene
         var current = Find(PuzzleMatchManager.StoredNextLevel());
         if (current == null)
         {
-            // Every level is won: nothing to stand on, the map only scrolls.
+            // Every level is won: the avatar waits on the last one rather than in mid-air.
+            if (avatar != null && buttons.Count > 0)
+            {
+                avatar.transform.position = buttons[^1].transform.position + new Vector3(0, AvatarHeight, 0);
+                avatar.StartFloating();
+            }
+
             SetScrolling(true);
             return;
         }
@@ -150,18 +158,17 @@ public sealed class LevelScene : BaseScene
     /// <summary>Moves the content so that the button lies on the middle line of the view (as far as the map reaches).</summary>
     public void ScrollTo(LevelButton button)
     {
-        if (content == null)
+        if (content != null)
         {
-            return;
+            content.localPosition = content.localPosition with { Y = ScrollTarget(button) };
         }
+    }
 
+    /// <summary>The content's height that puts the button on the middle line of the view, within the map's reach.</summary>
+    public float ScrollTarget(LevelButton button)
+    {
         var y = -button.transform.localPosition.Y - button.transform.parent!.localPosition.Y;
-        if (scrollView != null)
-        {
-            y = Math.Clamp(y, scrollView.minY, scrollView.maxY);
-        }
-
-        content.localPosition = content.localPosition with { Y = y };
+        return scrollView != null ? Math.Clamp(y, scrollView.minY, scrollView.maxY) : y;
     }
 
     public void SetScrolling(bool on)

@@ -49,6 +49,7 @@ public static class LevelSceneBuilder
         var canvas = Canvas.Create("Canvas", 0);
         var scene = new GameObject("LevelScene").AddComponent<LevelScene>();
         scene.canvas = canvas;
+        scene.gameObject.AddComponent<MapKeys>();
 
         var levels = CountLevels();
         var area = Image(canvas.transform, "ScrollArea", null, 0, 0, Screen.CanvasWidth * 2, Screen.CanvasHeight, Color.FromHex(0x2A1B3D));
@@ -180,5 +181,6 @@ public static class LevelSceneBuilder
         scene.homeTransition.scene = HomeScene.SceneName;
         LivesBar.Build(bar.transform, -90, 0);
         CoinsBar.Build(bar.transform, 300, 0);
+        scene.rewardedVideo = RewardedVideoButton.Build(canvas, 340, -800);
     }
 }
