@@ -275,7 +275,7 @@ public sealed partial class GameScene : BaseScene
     {
         if (messageText != null)
         {
-            messageText.text = message;
+            messageText.text = TextWrap.Wrap(message, messageText.size.X, messageText.fontSize);
             messageText.gameObject.SetActive(true);
         }
     }
