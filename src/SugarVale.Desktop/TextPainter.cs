@@ -28,39 +28,48 @@ public sealed class TextPainter : IDisposable
     private readonly bool owned;
 
     public TextPainter()
+        : this(Prepare().GetAwaiter().GetResult())
     {
-        var codepoints = GlyphSet.InUse(Path.Combine(AppContext.BaseDirectory, "Content", "Localization"));
-        foreach (var path in Candidates())
+    }
+
+    /// <summary>Takes a font prepared off the main thread (<see cref="Prepare"/>) and uploads its atlas.</summary>
+    public TextPainter(FontAtlas? atlas)
+    {
+        if (atlas != null)
         {
-            var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
+            font = atlas.Upload();
+            atlas.Dispose();
+            if (Raylib.IsFontValid(font))
             {
-                font = loaded;
                 owned = true;
-                DropGlyphImages(font);
                 Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                Log.Info($"Font: {path}");
+                Log.Info($"Font: {atlas.Path} ({font.GlyphCount} letters)");
                 return;
             }
+
+            Raylib.UnloadFont(font);
         }
 
         font = Raylib.GetFontDefault();
         Log.Warning("No TrueType font found; texts use the built-in bitmap font.");
     }
 
-    /// <summary>
-    /// Frees the single-glyph pictures raylib keeps beside the atlas: drawing reads only the atlas
-    /// (unloading the font later frees nothing twice: a null picture is skipped).
-    /// </summary>
-    private static unsafe void DropGlyphImages(Font font)
+    /// <summary>Finds the font and draws the glyphs of the letters in use, on a worker thread.</summary>
+    public static Task<FontAtlas?> Prepare() => Task.Run(() =>
     {
-        for (var i = 0; i < font.GlyphCount; i++)
+        var codepoints = GlyphSet.InUse(Path.Combine(AppContext.BaseDirectory, "Content", "Localization"));
+        foreach (var path in Candidates())
         {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
+            var atlas = FontAtlas.Load(path, BaseSize, codepoints);
+            if (atlas != null)
+            {
+                return atlas;
+            }
         }
-    }
+
+        return null;
+    });
 
     /// <summary>Draws a command's text in its box (view rectangle already moved into the window), one line per line break.</summary>
     public void Draw(DrawCommand command, Vector2 boxCenter, Raylib_cs.Color color)
