@@ -141,6 +141,7 @@ public sealed class DesktopHost : GameHost
         textures = new SpriteTextures();
         var (sprites, prepared) = pictures.GetAwaiter().GetResult();
         textures.Upload(sprites, prepared);
+        WordArtPainter.AddAll(textures, SpriteLibrary.All, text);
         painter = new DrawListPainter(textures, text);
 
         var limit = desktop.FrameLimit;

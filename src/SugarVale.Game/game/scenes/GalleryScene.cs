@@ -103,6 +103,9 @@ public static class GalleryScene
         }
 
         keys.AddRange(Extras.Skip(extra));
+
+        // Word art (the compliments of every language) last, each shrunk into its cell.
+        keys.AddRange(SpriteLibrary.All.Where(s => s.wordArt != null).Select(s => s.key));
         return keys;
     }
 
