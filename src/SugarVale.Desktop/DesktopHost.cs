@@ -47,6 +47,7 @@ public sealed class DesktopHost : GameHost
 
     private readonly DesktopOptions desktop;
     private readonly AttemptRecord? replay;
+    private readonly ReplayCheck? replayCheck;
     private readonly DrawList drawList = new();
     private readonly List<Key> keysDown = [];
     private SpriteTextures? textures;
@@ -77,6 +78,7 @@ public sealed class DesktopHost : GameHost
         if (replay != null)
         {
             RecordedLevelSource.Install(replay);
+            replayCheck = new ReplayCheck(replay);
         }
     }
 
@@ -133,12 +135,16 @@ public sealed class DesktopHost : GameHost
             RecordFile = desktop.Record,
             ShowPopup = desktop.Popup,
         });
-        var pictures = SpriteTextures.Prepare(SpriteLibrary.All, new SpriteCache(SpriteCache.DefaultFolder()));
+        var resolution = SpriteTextures.ResolutionForScreens();
+        var pictures = SpriteTextures.Prepare(SpriteLibrary.All, resolution, new SpriteCache(SpriteCache.DefaultFolder()));
         text = new TextPainter();
         audio?.Preload(AudioPlayer.Clips);
         textures = new SpriteTextures();
         var (sprites, prepared) = pictures.GetAwaiter().GetResult();
-        textures.Upload(sprites, prepared);
+        textures.Upload(sprites, prepared, resolution);
+
+        // The pictures are on the graphics side now; give their bytes and the start-up's garbage back.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         painter = new DrawListPainter(textures, text);
 
         var limit = desktop.FrameLimit;
@@ -151,6 +157,7 @@ public sealed class DesktopHost : GameHost
             // The game steps a fixed 1/60 s a frame (the window is held to 60 frames a second), so the
             // window's frame times never change the play: one seed and one list of moves give one result.
             RunFrame(FixedStep);
+            replayCheck?.AfterFrame();
             if (frame == 1)
             {
                 Log.Info($"Scene drawn {StartupScreen.SinceProcessStart()} ms after the process started.");

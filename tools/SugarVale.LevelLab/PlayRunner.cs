@@ -36,7 +36,18 @@ public static class PlayRunner
     public static PlayResult Play(int level, int seed, BotKind bot)
     {
         var clock = Stopwatch.StartNew();
-        var (result, problem) = Run(level, seed, () => Bot(bot), null);
+        AttemptResult? result;
+        string? problem;
+        try
+        {
+            (result, problem) = Run(level, seed, () => Bot(bot), null);
+        }
+        catch (Exception e)
+        {
+            // A fault outside the behaviours (which the world catches and logs) ends this play, not the run.
+            (result, problem) = (null, $"the play stopped: {e.GetType().Name}: {e.Message}");
+        }
+
         clock.Stop();
         return result == null
             ? new PlayResult(level, seed, false, 0, 0, 0, 0, clock.Elapsed.TotalMilliseconds, problem)

@@ -46,6 +46,7 @@ public sealed class PuzzleMatchManager : Behaviour
             gameConfig = BuiltInConfiguration.Create();
         }
 
+        StoredValueRepair.Apply();
         StoreFirstStartDefaults(gameConfig);
         iapManager = new IapManager(StoreFactory());
     }

@@ -70,8 +70,8 @@ public class SdkFacadeTests
         a.RunOut();
         a.WaitForEndPopup();
         a.Press(a.Open<NoMovesOrTimePopup>().exitButton);
-        var events = FirebaseAnalysticManager.instance!.RecentEvents.Where(e => e.StartsWith("level_", StringComparison.Ordinal));
-        Assert.Equal(["level_start_1", "level_completed_1", "level_start_1", "level_failed_1"], events);
+        var events = FirebaseAnalysticManager.instance!.RecentEvents.SkipWhile(e => !e.StartsWith("level_", StringComparison.Ordinal));
+        Assert.Equal(["level_start_1", "firstGameStart", "level_completed_1", "firstGameOver", "level_start_1", "secondGameStart", "level_failed_1", "secondGameOver"], events);
     }
 
     [Theory]

@@ -112,6 +112,7 @@ public sealed partial class GameScene : BaseScene
         gameStarted = true;
         gameBoard?.StartGame();
         QelSDK.instance?.TrackLevelStart("level", level.id);
+        QelSDK.instance?.OnGameStart();
     }
 
     protected override void Update()
@@ -274,7 +275,7 @@ public sealed partial class GameScene : BaseScene
     {
         if (messageText != null)
         {
-            messageText.text = message;
+            messageText.text = TextWrap.Wrap(message, messageText.size.X, messageText.fontSize);
             messageText.gameObject.SetActive(true);
         }
     }
