@@ -47,7 +47,7 @@ public sealed class TextPainter : IDisposable
         Log.Warning("No TrueType font found; texts use the built-in bitmap font.");
     }
 
-    /// <summary>Letters beyond ASCII that the localised texts use: Latin-1, Latin Extended-A, Greek, Cyrillic, punctuation.</summary>
+    /// <summary>Letters beyond ASCII that the localised texts use: Latin-1, Latin Extended-A, Greek, Cyrillic, Hebrew, punctuation.</summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();
@@ -55,6 +55,7 @@ public sealed class TextPainter : IDisposable
         list.AddRange(Enumerable.Range(0xA0, 0x180 - 0xA0));
         list.AddRange(Enumerable.Range(0x391, 0x3CF - 0x391));
         list.AddRange(Enumerable.Range(0x400, 0x460 - 0x400));
+        list.AddRange(Enumerable.Range(0x5B0, 0x5F5 - 0x5B0));
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2605, 0x2665, 0x00D7]);
         return list.Distinct().ToArray();
     }

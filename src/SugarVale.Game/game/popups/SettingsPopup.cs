@@ -1,8 +1,10 @@
 using Master.Core;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Localization;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.UI;
+using Widgets;
 using static Master.Game.Popups.PopupParts;
 using static Master.Game.Scenes.SceneParts;
 
@@ -11,6 +13,7 @@ namespace Master.Game.Popups;
 /// <summary>
 /// The home screen's settings: a sound and a music slider (off or on) and the language. Save
 /// stores the two sliders and switches sound and music at once; close leaves them as they were.
+/// A new language takes effect (and is kept) as soon as its flag shows.
 /// </summary>
 public sealed class SettingsPopup : Popup
 {
@@ -23,6 +26,9 @@ public sealed class SettingsPopup : Popup
 
     public Slider? soundSlider;
     public Slider? musicSlider;
+    public MultiLanguage? language;
+    public AnimatedButton? leftButton;
+    public AnimatedButton? rightButton;
     public AnimatedButton? saveButton;
     public AnimatedButton? closeButton;
 
@@ -85,20 +91,46 @@ public sealed class SettingsPopup : Popup
 
     public static Popup Build(Transform parent)
     {
-        var p = Frame<SettingsPopup>(parent, "SettingsPopup", Width, Height, Loc.Get("Settings"), out _);
-        p.soundSlider = SliderRow(p.transform, "Sound", Loc.Get("Sound"), 330, v => p.soundValue = v);
-        p.musicSlider = SliderRow(p.transform, "Music", Loc.Get("Music"), 170, v => p.musicValue = v);
-        p.saveButton = Button(p.transform, "SaveButton", Loc.Get("Save"), 0, -440, 420, 150);
+        var p = Frame<SettingsPopup>(parent, "SettingsPopup", Width, Height, "", out var title);
+        LocalizedText.Bind(title, "Settings");
+        p.soundSlider = SliderRow(p.transform, "Sound", 330, v => p.soundValue = v);
+        p.musicSlider = SliderRow(p.transform, "Music", 170, v => p.musicValue = v);
+        BuildLanguage(p);
+        p.saveButton = Button(p.transform, "SaveButton", "", 0, -440, 420, 150);
+        LocalizedText.Bind(LabelOf(p.saveButton), "Save");
         p.saveButton.onClick = p.Save;
         p.closeButton = CloseButton(p.transform, Width, Height);
         p.closeButton.onClick = p.Close;
         return p;
     }
 
-    /// <summary>A label and an off/on slider; moving it records the whole number it shows.</summary>
-    private static Slider SliderRow(Transform parent, string name, string label, float y, Action<int> record)
+    /// <summary>The language: a flag between two arrows, and the language's own name under it.</summary>
+    private static void BuildLanguage(SettingsPopup p)
     {
-        Text(parent, name + "Label", label, -180, y, 360, 90, 56, Ink, TextAlignment.Left);
+        LocalizedText.Bind(Text(p.transform, "LanguageLabel", "", 0, 20, 700, 80, 52, Ink), "Language");
+        var row = Child(p.transform, "Language", 0, -130);
+        var gSwitch = row.AddComponent<GSwitch>();
+        for (var i = 0; i < 2; i++)
+        {
+            var slot = Image(row.transform, "Flag" + i, null, 0, 0, 240, 160);
+            slot.raycastTarget = false;
+            gSwitch.images[i] = slot;
+        }
+
+        p.leftButton = Button(row.transform, "LeftButton", "<", -300, 0, 130, 130, "Button", 64);
+        p.rightButton = Button(row.transform, "RightButton", ">", 300, 0, 130, 130, "Button", 64);
+        p.leftButton.onClick = gSwitch.OnLeft;
+        p.rightButton.onClick = gSwitch.OnRight;
+        LocalizedText.Bind(Text(row.transform, "LanguageName", "", 0, -130, 500, 70, 46, SoftInk), "language_name");
+        p.language = row.AddComponent<MultiLanguage>();
+        p.language.gSwitch = gSwitch;
+        p.language.sprites = LocalizationTable.Languages.Select(code => SpriteOf(MultiLanguage.FlagKey(code), 1.5f, 1f)).ToList();
+    }
+
+    /// <summary>A label and an off/on slider; moving it records the whole number it shows.</summary>
+    private static Slider SliderRow(Transform parent, string name, float y, Action<int> record)
+    {
+        LocalizedText.Bind(Text(parent, name + "Label", "", -180, y, 360, 90, 56, Ink, TextAlignment.Left), name);
         var track = Image(parent, name + "Slider", "SliderTrack", 230, y, TrackWidth, 100);
         var slider = track.gameObject.AddComponent<Slider>();
         slider.minValue = 0;
