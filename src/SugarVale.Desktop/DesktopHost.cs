@@ -1,4 +1,5 @@
 using Master.Core;
+using Master.Game.Common;
 using Raylib_cs;
 using SugarVale.Engine.Art;
 using SugarVale.Engine.Audio;
@@ -41,7 +42,12 @@ public sealed class DesktopHost : GameHost
         (KeyboardKey.Kp4, Key.Digit4),
     ];
 
+    /// <summary>Seconds of game time of every frame.</summary>
+    public const double FixedStep = 1.0 / 60.0;
+
     private readonly DesktopOptions desktop;
+    private readonly AttemptRecord? replay;
+    private readonly ReplayCheck? replayCheck;
     private readonly DrawList drawList = new();
     private readonly List<Key> keysDown = [];
     private SpriteTextures? textures;
@@ -54,11 +60,13 @@ public sealed class DesktopHost : GameHost
     private bool screenshotWritten;
     private WindowPlace? lastWindowed;
 
-    public DesktopHost(DesktopOptions options, string dataDir)
+    public DesktopHost(DesktopOptions options, string dataDir, AttemptRecord? replay = null)
         : base(new HostOptions
         {
             DataDir = dataDir,
-            Seed = options.Seed,
+
+            // A run always has a seed (a replay's own), so that any attempt can be recorded and played again.
+            Seed = replay?.Seed ?? options.Seed ?? Random.Shared.Next(),
             LogToConsole = true,
             LogToFile = true,
             ScreenWidth = DefaultWidth,
@@ -66,6 +74,12 @@ public sealed class DesktopHost : GameHost
         })
     {
         desktop = options;
+        this.replay = replay;
+        if (replay != null)
+        {
+            RecordedLevelSource.Install(replay);
+            replayCheck = new ReplayCheck(replay);
+        }
     }
 
     /// <summary>Opens the window and runs until it is closed or the frame limit is reached; the process exit code.</summary>
@@ -107,7 +121,20 @@ public sealed class DesktopHost : GameHost
 
         Services.IapSandbox.NextFailure = desktop.IapFailure;
         Services.WebPages.Opener = Services.XdgAddressOpener.Find();
-        GameStartup.Start(new StartOptions { Level = desktop.Level, Scene = desktop.Scene, RemoteConfig = desktop.RemoteConfig, Debug = desktop.Debug, Autoplay = desktop.Autoplay, ShowPopup = desktop.Popup });
+        Log.Info($"Seed {Options.Seed}.");
+        GameStartup.Start(new StartOptions
+        {
+            Level = replay?.Level ?? desktop.Level,
+
+            // A recorded attempt starts in the level, as its replay does, so that their frames agree.
+            Scene = desktop.Record != null || replay != null ? "game" : desktop.Scene,
+            RemoteConfig = desktop.RemoteConfig,
+            Debug = desktop.Debug,
+            Autoplay = desktop.Autoplay,
+            Player = replay == null ? null : () => new ReplayPlayer(replay),
+            RecordFile = desktop.Record,
+            ShowPopup = desktop.Popup,
+        });
         var pictures = SpriteTextures.Prepare(SpriteLibrary.All, new SpriteCache(SpriteCache.DefaultFolder()));
         text = new TextPainter();
         audio?.Preload(AudioPlayer.Clips);
@@ -123,8 +150,10 @@ public sealed class DesktopHost : GameHost
             captureThisFrame = desktop.Screenshot != null && frame == limit;
             ReadInput();
 
-            // A screenshot run steps a fixed 1/60 s, so the same command line gives the same picture.
-            RunFrame(desktop.Screenshot != null ? 1.0 / 60.0 : Raylib.GetFrameTime());
+            // The game steps a fixed 1/60 s a frame (the window is held to 60 frames a second), so the
+            // window's frame times never change the play: one seed and one list of moves give one result.
+            RunFrame(FixedStep);
+            replayCheck?.AfterFrame();
             if (frame == 1)
             {
                 Log.Info($"Scene drawn {StartupScreen.SinceProcessStart()} ms after the process started.");

@@ -20,6 +20,8 @@ public sealed record DesktopOptions
           --remote-config SRC   read the remote configuration from a local JSON file or an http(s) address
           --popup NAME          open this popup at the start of the level (e.g. Popups/WinPopup)
           --iap-fail REASON     the next purchase in the sandbox store fails (name or number)
+          --record FILE         record the attempt (level, seed, moves) to FILE
+          --replay FILE         play back an attempt recorded with --record
           --keys LIST           press keys at given frames, e.g. 200:Right,210:Space (for screenshots)
           --window WxH          open the window at this size in pixels (e.g. 1920x1080)
           --help                show this text
@@ -49,6 +51,10 @@ public sealed record DesktopOptions
     public string? Popup { get; init; }
 
     public PurchaseFailureReason? IapFailure { get; init; }
+
+    public string? Record { get; init; }
+
+    public string? Replay { get; init; }
 
     /// <summary>Keys to press at given frames (a scripted run for screenshots of keyboard play).</summary>
     public IReadOnlyList<(int Frame, Key Key)> Keys { get; init; } = [];
@@ -88,7 +94,7 @@ public sealed record DesktopOptions
                 case "--autoplay":
                     options = options with { Autoplay = true };
                     break;
-                case "--data-dir" or "--screenshot" or "--remote-config":
+                case "--data-dir" or "--screenshot" or "--remote-config" or "--record" or "--replay":
                     var text = Value();
                     if (string.IsNullOrWhiteSpace(text))
                     {
@@ -100,6 +106,8 @@ public sealed record DesktopOptions
                     {
                         "--data-dir" => options with { DataDir = Path.GetFullPath(text) },
                         "--screenshot" => options with { Screenshot = Path.GetFullPath(text) },
+                        "--record" => options with { Record = Path.GetFullPath(text) },
+                        "--replay" => options with { Replay = Path.GetFullPath(text) },
                         _ => options with { RemoteConfig = Services.RemoteConfig.IsWebAddress(text) ? text : Path.GetFullPath(text) },
                     };
                     break;

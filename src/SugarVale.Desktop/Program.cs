@@ -1,3 +1,4 @@
+using Master.Game.Common;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Storage;
 
@@ -42,7 +43,18 @@ public static class Program
             return 1;
         }
 
-        using var host = new DesktopHost(options, dataDir);
+        AttemptRecord? replay = null;
+        if (options.Replay != null)
+        {
+            replay = AttemptFile.Read(options.Replay, out var problem);
+            if (replay == null)
+            {
+                Console.Error.WriteLine($"Cannot replay {options.Replay}: {problem}.");
+                return UsageError;
+            }
+        }
+
+        using var host = new DesktopHost(options, dataDir, replay);
         try
         {
             return host.Run();

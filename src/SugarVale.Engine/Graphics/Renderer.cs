@@ -62,10 +62,14 @@ public static class Renderer
         // Every key is unique (the creation sequence breaks ties), so an unstable sort is exact.
         keys.AsSpan(0, count).Sort();
         world.Begin(list, camera, RenderContext.MaskToPixels(camera, mask));
+        var hosting = WorldLayerHost.Active.Count > 0;
         for (var i = 0; i < count; i++)
         {
-            keys[i].Renderer.Collect(world);
-            keys[i] = default;
+            var renderer = keys[i].Renderer;
+            if (!hosting || !WorldLayerHost.IsHosted(renderer.sortingLayerName))
+            {
+                renderer.Collect(world);
+            }
         }
 
         // World renderers under a canvas (particles of a popup) draw among its widgets, in canvas units.
@@ -84,6 +88,17 @@ public static class Renderer
                     {
                         w.Collect(world);
                     }
+                    else if (c is WorldLayerHost host && host.isActiveAndEnabled)
+                    {
+                        // The hosted layer's world renderers, in their own order, at this place among the widgets.
+                        for (var h = 0; h < count; h++)
+                        {
+                            if (keys[h].Renderer.sortingLayerName == host.layerName)
+                            {
+                                keys[h].Renderer.Collect(world);
+                            }
+                        }
+                    }
                     else if (c is WorldRenderer r && r.isActiveAndEnabled)
                     {
                         r.Collect(overlay);
@@ -92,6 +107,7 @@ public static class Renderer
             }
         }
 
+        Array.Clear(keys, 0, count);
         canvases.Clear();
         visited.Clear();
         world.End();

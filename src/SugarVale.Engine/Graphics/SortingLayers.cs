@@ -3,7 +3,7 @@ namespace SugarVale.Engine.Graphics;
 /// <summary>Sorting layers, drawn from the first to the last.</summary>
 public static class SortingLayers
 {
-    private static readonly List<string> layers = ["Background", "Default", "Elements", "Front", "Effects", "Flying"];
+    private static readonly List<string> layers = ["Background", "Default", "Elements", "Front", "Effects", "Flying", "Tutorial"];
 
     public static IReadOnlyList<string> All => layers;
 

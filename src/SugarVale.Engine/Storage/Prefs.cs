@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using SugarVale.Engine.Content;
 using SugarVale.Engine.Diagnostics;
 
 namespace SugarVale.Engine.Storage;
@@ -7,7 +8,8 @@ namespace SugarVale.Engine.Storage;
 /// <summary>
 /// The player's stored preferences: integers, floats and texts by key in one JSON file. Changes
 /// are written at the end of the frame that made them, atomically (temporary file, flush,
-/// rename). A file that cannot be read is kept aside and the game starts from defaults.
+/// rename). A file that cannot be read is kept aside; every value in it that still reads is kept,
+/// the rest start from defaults, and the player is told once.
 /// </summary>
 public static class Prefs
 {
@@ -18,6 +20,7 @@ public static class Prefs
     private static readonly Dictionary<string, string> strings = [];
     private static readonly JsonSerializerOptions writeOptions = new() { WriteIndented = true };
     private static bool writeFailing;
+    private static readonly Queue<PrefsNotice> notices = new();
 
     /// <summary>Folder of the file; null keeps everything in memory.</summary>
     public static string? Folder { get; private set; }
@@ -25,6 +28,9 @@ public static class Prefs
     public static bool Dirty { get; private set; }
 
     public static string? FilePath => Folder == null ? null : Path.Combine(Folder, FileName);
+
+    /// <summary>The next thing to tell the player about the saved preferences, once; None when there is nothing.</summary>
+    public static PrefsNotice TakeNotice() => notices.Count == 0 ? PrefsNotice.None : notices.Dequeue();
 
     /// <summary>Opens the preferences of a folder (or memory only with null) and reads the file.</summary>
     public static void Open(string? folder)
@@ -34,6 +40,7 @@ public static class Prefs
         strings.Clear();
         Dirty = false;
         writeFailing = false;
+        notices.Clear();
         Folder = folder;
         if (folder == null)
         {
@@ -41,54 +48,117 @@ public static class Prefs
         }
 
         var path = FilePath!;
+        DeleteTemporary(path + ".tmp");
         if (!File.Exists(path))
         {
             return;
         }
 
+        List<string> dropped;
         try
         {
-            Read(File.ReadAllText(path));
+            dropped = Read(BoundedText.ReadFile(path));
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
             ints.Clear();
             floats.Clear();
             strings.Clear();
-            var aside = AsideName(folder);
-            try
-            {
-                File.Move(path, aside, overwrite: false);
-                Log.Warning($"The saved preferences could not be read ({e.Message}); they were kept as {aside} and the game starts from defaults.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"The saved preferences could not be read ({e.Message}) nor moved aside ({moveError.Message}); the game starts from defaults.");
-            }
+            KeepAside(path, folder, $"The saved preferences could not be read ({e.Message})", "the game starts from defaults");
+            return;
+        }
+
+        if (dropped.Count > 0)
+        {
+            KeepAside(path, folder, $"Some saved preferences could not be read ({string.Join(", ", dropped)})", "every other value is kept");
+
+            // The values that read are written back at once, in a sound file, so that a kill
+            // before the next change cannot leave them only in the file kept aside.
+            Dirty = true;
+            Flush();
         }
     }
 
-    private static void Read(string text)
+    private static void KeepAside(string path, string folder, string problem, string outcome)
     {
-        var root = JsonNode.Parse(text)?.AsObject() ?? throw new FormatException("the file is empty");
-        foreach (var (key, value) in root["ints"]?.AsObject() ?? [])
+        notices.Enqueue(PrefsNotice.Restored);
+        var aside = AsideName(folder);
+        try
         {
-            ints[key] = Value(key, value).GetValue<int>();
+            File.Move(path, aside, overwrite: false);
+            Log.Warning($"{problem}; they were kept as {aside} and {outcome}.");
         }
-
-        foreach (var (key, value) in root["floats"]?.AsObject() ?? [])
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            var f = Value(key, value).GetValue<float>();
-            floats[key] = float.IsFinite(f) ? f : throw new FormatException($"\"{key}\" is not a finite number");
-        }
-
-        foreach (var (key, value) in root["strings"]?.AsObject() ?? [])
-        {
-            strings[key] = Value(key, value).GetValue<string>();
+            Log.Warning($"{problem} nor moved aside ({moveError.Message}); {outcome}.");
         }
     }
 
-    private static JsonNode Value(string key, JsonNode? value) => value ?? throw new FormatException($"\"{key}\" has no value");
+    /// <summary>Reads every value that reads; returns what was dropped (a key, or a section that is not an object).</summary>
+    private static List<string> Read(string text)
+    {
+        using var doc = JsonDocument.Parse(text);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("the file holds no object");
+        }
+
+        var dropped = new List<string>();
+        foreach (var section in root.EnumerateObject())
+        {
+            var name = section.Name;
+            if (name is not ("ints" or "floats" or "strings"))
+            {
+                continue;
+            }
+
+            if (section.Value.ValueKind != JsonValueKind.Object)
+            {
+                dropped.Add($"\"{name}\" is not an object");
+                continue;
+            }
+
+            foreach (var entry in section.Value.EnumerateObject())
+            {
+                var v = entry.Value;
+                var read = name switch
+                {
+                    "ints" => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) && Store(ints, entry.Name, i),
+                    "floats" => v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && float.IsFinite((float)d) && Store(floats, entry.Name, (float)d),
+                    _ => v.ValueKind == JsonValueKind.String && Store(strings, entry.Name, v.GetString()!),
+                };
+                if (!read)
+                {
+                    dropped.Add($"\"{entry.Name}\"");
+                }
+            }
+        }
+
+        return dropped;
+    }
+
+    private static bool Store<T>(Dictionary<string, T> map, string key, T value)
+    {
+        Remove(key);
+        map[key] = value;
+        return true;
+    }
+
+    private static void DeleteTemporary(string tmp)
+    {
+        try
+        {
+            if (File.Exists(tmp))
+            {
+                File.Delete(tmp);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"A temporary file of the preferences could not be removed ({tmp}): {e.Message}");
+        }
+    }
 
     /// <summary>A name for a corrupt file that never replaces one kept aside before.</summary>
     private static string AsideName(string folder)
@@ -195,9 +265,11 @@ public static class Prefs
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            DeleteTemporary(tmp);
             if (!writeFailing)
             {
                 Log.Error($"The preferences could not be saved to {path}: {e.Message}. The game keeps them and tries again.");
+                notices.Enqueue(PrefsNotice.CannotSave);
             }
 
             writeFailing = true;

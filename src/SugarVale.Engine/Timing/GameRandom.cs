@@ -5,7 +5,14 @@ public static class GameRandom
 {
     private static Random random = new();
 
-    public static void Seed(int seed) => random = new Random(seed);
+    /// <summary>The seed last given, or null while the generator runs from the clock.</summary>
+    public static int? CurrentSeed { get; private set; }
+
+    public static void Seed(int seed)
+    {
+        random = new Random(seed);
+        CurrentSeed = seed;
+    }
 
     /// <summary>A uniform integer in [min, maxExclusive); min when the range is empty.</summary>
     public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);

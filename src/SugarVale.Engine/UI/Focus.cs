@@ -23,6 +23,11 @@ public static class Focus
 
     private static GameObject? ring;
 
+    // The focus sits on a stand-in because the scope's default could not take it yet.
+    private static bool fallback;
+    private static Behaviour? widgetOwner;
+    private static Widget? widgetOfOwner;
+
     /// <summary>The ring's bright outer bars and the thin dark line inside them (seen on light and dark buttons alike).</summary>
     public static Color ringColor = Color.FromHex(0xFFF14A);
 
@@ -66,7 +71,10 @@ public static class Focus
         scopes.Clear();
         candidates.Clear();
         current = null;
+        fallback = false;
         ring = null;
+        widgetOwner = null;
+        widgetOfOwner = null;
     }
 
     /// <summary>Gives the focus to a control of the top scope (a scene may point at its current item).</summary>
@@ -77,6 +85,7 @@ public static class Focus
         {
             current = control;
             scope.lastFocused = control;
+            fallback = false;
         }
     }
 
@@ -97,8 +106,15 @@ public static class Focus
             return;
         }
 
+        // A stand-in gives way to the scope's default once that can take the focus (a button shown late).
+        if (fallback && current != null && scope.defaultFocus != null && !ReferenceEquals(current, scope.defaultFocus) && Usable(scope.defaultFocus, scope))
+        {
+            current = null;
+        }
+
         if (current == null || !Usable(current, scope))
         {
+            fallback = false;
             // Back in a scope (a popup over it closed): where its focus was, else its default, else its first control.
             current = scope.lastFocused != null && Usable(scope.lastFocused, scope) ? scope.lastFocused
                 : scope.defaultFocus != null && Usable(scope.defaultFocus, scope) ? scope.defaultFocus : null;
@@ -106,12 +122,15 @@ public static class Focus
             {
                 Collect(scope);
                 current = candidates.Count > 0 ? candidates[0] : null;
+                fallback = scope.defaultFocus != null;
             }
         }
 
         if (PointerInput.anyKeyDown && current != null)
         {
+            var before = current;
             HandleKeys(scope);
+            fallback &= ReferenceEquals(before, current);
         }
 
         scope.lastFocused = current;
@@ -128,6 +147,10 @@ public static class Focus
         else if (PointerInput.GetKeyDown(Key.Enter) || PointerInput.GetKeyDown(Key.Space))
         {
             (current as IFocusable)?.Submit();
+        }
+        else if (!scope.arrows)
+        {
+            // The scope's screen moves its focus with the arrows itself (the map walks its levels).
         }
         else if (PointerInput.GetKeyDown(Key.Left) || PointerInput.GetKeyDown(Key.Right))
         {
@@ -239,8 +262,38 @@ public static class Focus
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>
+    /// The widget a control is drawn by: its own, or else the first one below it that takes touches
+    /// (a button made of a picture, a label and a glow).
+    /// </summary>
+    private static Widget? WidgetOf(Behaviour b)
+    {
+        var own = b.GetComponent<Widget>();
+        if (own != null)
+        {
+            return own;
+        }
+
+        // The focused control is asked every frame: remember its answer rather than walk its children again.
+        if (ReferenceEquals(b, widgetOwner) && widgetOfOwner is { destroyed: false })
+        {
+            return widgetOfOwner;
+        }
+
+        foreach (var w in b.GetComponentsInChildren<Widget>())
+        {
+            if (w.raycastTarget)
+            {
+                (widgetOwner, widgetOfOwner) = (b, w);
+                return w;
+            }
+        }
+
+        return null;
+    }
+
     private static bool Usable(Behaviour b, FocusScope scope) =>
-        b.isActiveAndEnabled && b is IFocusable { CanFocus: true } && b.GetComponent<Widget>() != null
+        b.isActiveAndEnabled && b is IFocusable { CanFocus: true } && WidgetOf(b) != null
         && b.transform.IsChildOf(scope.transform) && Interactable(b.transform);
 
     private static bool Interactable(Transform? t)
@@ -297,7 +350,7 @@ public static class Focus
             t.SetAsLastSibling();
         }
 
-        var size = current.GetComponent<Widget>()!.size + new Vector2(RingMargin * 2, RingMargin * 2);
+        var size = WidgetOf(current)!.size + new Vector2(RingMargin * 2, RingMargin * 2);
         Frame(t, 0, size, RingWidth, ringColor);
         Frame(t, 4, size - new Vector2(RingWidth * 2, RingWidth * 2), RingWidth / 2, ringInnerColor);
         if (!ring.activeSelf)

@@ -11,6 +11,9 @@ public sealed class FocusScope : Behaviour
     /// <summary>The control focused when the scope gets the focus; the first in reading order when null.</summary>
     public Behaviour? defaultFocus;
 
+    /// <summary>The arrows move the focus to the nearest control; off for a screen that handles them itself.</summary>
+    public bool arrows = true;
+
     /// <summary>The control focused when the scope last held the focus.</summary>
     public Behaviour? lastFocused { get; internal set; }
 

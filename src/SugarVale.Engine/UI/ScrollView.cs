@@ -20,6 +20,9 @@ public sealed class ScrollView : Behaviour, IPointerDownHandler, IDragHandler
 
     public void OnPointerDown(PointerEvent e) => dragDistance = 0;
 
+    /// <summary>Forgets the last drag: a key press is a tap, whatever the pointer did before.</summary>
+    public void ForgetDrag() => dragDistance = 0;
+
     public void OnDrag(PointerEvent e)
     {
         var dy = e.Delta.Y / MathF.Max(1e-6f, transform.lossyScale.Y);

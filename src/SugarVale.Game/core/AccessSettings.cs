@@ -39,17 +39,9 @@ public static class AccessSettings
         set => Prefs.SetInt(ReducedMotionKey, value ? 1 : 0);
     }
 
-    /// <summary>The next choice after the stored one, round the list (what a press of the setting does).</summary>
-    public static int NextHintDelay()
-    {
-        var i = Array.IndexOf(HintDelays, HintDelay);
-        HintDelay = HintDelays[(i + 1) % HintDelays.Length];
-        return HintDelay;
-    }
+    /// <summary>A setting's label: "Hint: Off" or "Hint: 5 s".</summary>
+    public static string HintLabel(int seconds) =>
+        Loc.Get("Hint") + ": " + (seconds <= 0 ? Loc.Get("Off") : Loc.Format("{0} s", seconds));
 
-    /// <summary>The setting's label: "Hint: off" or "Hint: 5 s".</summary>
-    public static string HintLabel() =>
-        Loc.Get("Hint") + ": " + (HintOff ? Loc.Get("Off") : Loc.Format("{0} s", HintDelay));
-
-    public static string MotionLabel() => Loc.Get("Reduced motion") + ": " + Loc.Get(ReducedMotion ? "On" : "Off");
+    public static string MotionLabel(bool reduced) => Loc.Get("Reduced motion") + ": " + Loc.Get(reduced ? "On" : "Off");
 }

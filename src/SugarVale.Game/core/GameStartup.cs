@@ -59,7 +59,12 @@ public static class GameStartup
         Options = options ?? new StartOptions();
         Register();
         MultiLanguage.ApplyStored();
-        Autoplay.Enabled = Options.Autoplay;
+
+        // Every generator that can change the board follows the run's seed.
+        ListShuffle.Seed(GameSeeds.For(GameSeeds.Shuffle));
+        Autoplay.Enabled = Options.Autoplay || Options.Player != null;
+        Autoplay.PlayerFactory = Options.Player;
+        AttemptRecorder.RecordTo(Options.RecordFile);
         switch (FirstScene(Options))
         {
             case "game":

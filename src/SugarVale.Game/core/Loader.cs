@@ -18,6 +18,7 @@ public static class Loader
             go.AddComponent<CoinsSystem>();
             go.AddComponent<GameSetting>();
             go.AddComponent<PuzzleMatchManager>();
+            go.AddComponent<Master.Game.UI.SaveNotice>();
         }
 
         if (SoundManager.instance == null || SoundManager.instance.destroyed)

@@ -39,7 +39,14 @@ public sealed class PuzzleMatchManager : Behaviour
         GameObject.DontDestroyOnLoad(gameObject);
         livesSystem = GetComponent<LivesSystem>() ?? gameObject.AddComponent<LivesSystem>();
         coinsSystem = GetComponent<CoinsSystem>() ?? gameObject.AddComponent<CoinsSystem>();
-        gameConfig = FileUtils.LoadJsonFile<GameConfiguration>(new RecordJsonReader(), "game_configuration") ?? new GameConfiguration();
+        gameConfig = FileUtils.LoadJsonFile<GameConfiguration>(new RecordJsonReader(), "game_configuration");
+        if (gameConfig == null)
+        {
+            SugarVale.Engine.Diagnostics.Log.Error("The game configuration cannot be read: the built-in settings are used.");
+            gameConfig = BuiltInConfiguration.Create();
+        }
+
+        StoredValueRepair.Apply();
         StoreFirstStartDefaults(gameConfig);
         iapManager = new IapManager(StoreFactory());
     }

@@ -1,6 +1,8 @@
+using Master.Game.Common;
+
 namespace Master.Core;
 
-/// <summary>How the game was started (from the command line on the desktop).</summary>
+/// <summary>How the game was started (from the command line on the desktop, or by the level lab).</summary>
 public sealed record StartOptions
 {
     /// <summary>Go straight into this level; null plays the stored next level.</summary>
@@ -17,6 +19,12 @@ public sealed record StartOptions
 
     /// <summary>The game plays itself.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Makes the player that plays each game scene instead of a person (a bot, a replay); null with <see cref="Autoplay"/> gives the random bot.</summary>
+    public Func<IMovePlayer>? Player { get; init; }
+
+    /// <summary>Record the attempt to this file.</summary>
+    public string? RecordFile { get; init; }
 
     /// <summary>Opens this popup (a registered path such as "Popups/WinPopup", or "BoosterMode") instead of the goals, to look at it.</summary>
     public string? ShowPopup { get; init; }

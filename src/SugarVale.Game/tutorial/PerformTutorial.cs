@@ -1,13 +1,61 @@
+using System.Collections;
+using System.Numerics;
+using Master.Game.Common;
+using Master.Game.Scenes;
 using SugarVale.Engine.Core;
+using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Routines;
+using SugarVale.Engine.Tweening;
+using SugarVale.Engine.UI;
 
 namespace Tutorial;
 
-/// <summary>The tutorial presenter. The game has no scripted tutorials yet, so every step is already done.</summary>
+/// <summary>
+/// The tutorial presenter: a dimming overlay that can be tapped to go on, a text box that slides
+/// in and types its text, and a hand that shows a swap again and again. Tasks show themselves
+/// through it and hand it the callback that ends them.
+/// </summary>
 public sealed class PerformTutorial : Behaviour
 {
+    /// <summary>The hand points up: it is moved down by this much so that its finger tip rests on the cell.</summary>
+    private const float HandTipOffset = 0.7f;
+
+    public GameObject? canvasPre;
+    public GameObject? handPre;
+    public Text? txtComment;
+    public GameObject? textBox;
+    public Transform? hand;
+    public Transform? canvasTut;
+    public Button? callback;
+    public GameObject? panel;
+    public Action? finish;
+
+    // The overlay is drawn as a plain rectangle of this tint, so it is a dark shade rather than white.
+    public Color color0 = TutorialCanvas.Shade.WithAlpha(0);
+    public Color color1 = TutorialCanvas.Shade.WithAlpha(0.6f);
+    public bool emptyTut;
+    public Vector3 enPos;
+
+    private Image? panelImage;
+    private Routine? delayRoutine;
+
+    /// <summary>The script being shown, kept alive here until it ends.</summary>
+    public BaseTutorial? current;
+
+    /// <summary>The step shown last and its number in its script (from 1).</summary>
+    public TutorialTask? shownTask;
+    public int shownStep;
+
     public static PerformTutorial? instance { get; private set; }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        color0 = TutorialCanvas.Shade.WithAlpha(0);
+        color1 = TutorialCanvas.Shade.WithAlpha(0.6f);
+        canvasPre ??= TutorialCanvas.BuildCanvas();
+        handPre ??= TutorialCanvas.BuildHand();
+    }
 
     protected override void OnDestroy()
     {
@@ -15,15 +63,243 @@ public sealed class PerformTutorial : Behaviour
         {
             instance = null;
         }
+
+        SlotTask.ForgetLayers();
     }
 
-    public void StartTutorials(int levelId) => _ = levelId;
+    /// <summary>Called by the board when play starts: the level's script, if it has one and it was not finished.</summary>
+    public void StartTutorials(int levelId)
+    {
+        ResetPresenter();
+        BaseTutorial.StartTutorials(levelId);
+    }
 
+    /// <summary>The player made a successful swap, used a booster on a cell or pressed a booster button.</summary>
     public void OnFinishTut()
     {
+        var f = finish;
+        finish = null;
+        f?.Invoke();
     }
 
+    /// <summary>A gravity cycle came to rest: only an empty step or a delay listens to that.</summary>
     public void OnFinishTut_Gravity()
     {
+        if (emptyTut)
+        {
+            OnFinishTut();
+        }
+    }
+
+    public void InitializeCanvas(Vector3 position)
+    {
+        if (canvasTut != null)
+        {
+            canvasTut.gameObject.SetActive(true);
+            return;
+        }
+
+        enPos = position;
+        var parent = GameScene.instance?.canvas?.transform ?? GameObject.Find("Canvas")?.transform;
+        canvasTut = GameObject.Instantiate(canvasPre!, parent).transform;
+        hand = GameObject.Instantiate(handPre!).transform;
+        hand.gameObject.SetActive(false);
+        textBox = canvasTut.Find("TextBox")!.gameObject;
+        txtComment = textBox.transform.GetChild(0).gameObject.GetComponent<Text>();
+        panel = canvasTut.Find("Panel")!.gameObject;
+        panelImage = panel.GetComponent<Image>();
+        callback = panel.GetComponent<Button>();
+    }
+
+    /// <summary>Nothing shown: the step waits for the end of a gravity cycle or for a move.</summary>
+    public void EmptyTutorial(Action? done)
+    {
+        textBox?.SetActive(false);
+        hand?.gameObject.SetActive(false);
+        if (panelImage != null)
+        {
+            panelImage.StopTweens();
+            panelImage.color = color0;
+        }
+
+        finish = () =>
+        {
+            done?.Invoke();
+            emptyTut = false;
+        };
+        emptyTut = true;
+        ClearOverlayCallback();
+    }
+
+    /// <summary>A delay step: nothing shown, then the step ends after the seconds given.</summary>
+    public void Delay(float seconds, Action done)
+    {
+        EmptyTutorial(null);
+        delayRoutine = StartRoutine(AfterDelay(seconds, done));
+    }
+
+    /// <summary>An empty step that starts while the board is already at rest would wait forever: it ends on the next frame.</summary>
+    public void EndIfAtRest()
+    {
+        if (BoardAtRest())
+        {
+            delayRoutine = StartRoutine(AfterFrame());
+        }
+    }
+
+    public void ShowTutorial(string content, Action? done)
+    {
+        ShowTextBox(content);
+        hand?.gameObject.SetActive(false);
+        finish = done;
+        ShowPanel();
+        ClearOverlayCallback();
+    }
+
+    /// <summary>Text and a lifted screen item, drawn above the overlay and pressable.</summary>
+    public void ShowTutorial(string content, Transform? item, Action? done)
+    {
+        ShowTextBox(content);
+        if (item != null && canvasTut != null)
+        {
+            item.SetParent(canvasTut, worldPositionStays: true);
+            item.SetAsLastSibling();
+        }
+
+        finish = done;
+        ShowPanel();
+        ClearOverlayCallback();
+    }
+
+    public void SetOverlayCallback()
+    {
+        if (callback != null)
+        {
+            callback.onClick += OnFinishTut;
+        }
+    }
+
+    /// <summary>Shows the hand moving from one world point to the other, again and again.</summary>
+    public void PerformHand(Vector3 pos1, Vector3 pos2, float duration)
+    {
+        if (hand == null)
+        {
+            return;
+        }
+
+        var lift = new Vector3(0, -HandTipOffset, 0);
+        hand.SetAsLastSibling();
+        hand.gameObject.SetActive(true);
+        hand.StopTweens();
+        SetMoveAnimation(pos1 + lift, pos2 + lift, duration);
+    }
+
+    public void Hide()
+    {
+        hand?.StopTweens();
+        hand?.gameObject.SetActive(false);
+        canvasTut?.gameObject.SetActive(false);
+    }
+
+    /// <summary>True when nothing on the board is moving and the player could touch it.</summary>
+    public static bool BoardAtRest()
+    {
+        var input = GameInput.instance;
+        return !Gravity.usingGravity && !Gravity.GravityExecuting() && (input == null || input.IsOpen);
+    }
+
+    private void ShowPanel()
+    {
+        if (panelImage != null && panelImage.color.a <= 0)
+        {
+            panelImage.ColorTo(color1, 0.4f);
+        }
+    }
+
+    private void ShowTextBox(string content)
+    {
+        if (textBox == null)
+        {
+            return;
+        }
+
+        if (textBox.activeSelf)
+        {
+            ShowText(content);
+            return;
+        }
+
+        textBox.SetActive(true);
+        textBox.transform.StopTweens();
+        textBox.transform.position = new Vector3(0, 20, 0);
+        textBox.transform.MoveTo(enPos, 0.6f).WithEase(Ease.InQuad).WhenDone(() => ShowText(content));
+    }
+
+    private void ShowText(string speech)
+    {
+        if (txtComment == null)
+        {
+            return;
+        }
+
+        txtComment.StopTweens();
+        txtComment.text = "";
+        txtComment.TypeText(speech, 1f);
+    }
+
+    private void SetMoveAnimation(Vector3 from, Vector3 to, float duration)
+    {
+        hand!.position = from;
+        hand.MoveTo(to, duration).WhenDone(() => SetMoveAnimation(from, to, duration));
+    }
+
+    private void ClearOverlayCallback()
+    {
+        if (callback != null)
+        {
+            callback.onClick = null;
+        }
+    }
+
+    private IEnumerator AfterDelay(float seconds, Action done)
+    {
+        yield return Wait.Seconds(seconds);
+        done();
+    }
+
+    private IEnumerator AfterFrame()
+    {
+        yield return null;
+        if (emptyTut)
+        {
+            OnFinishTut();
+        }
+    }
+
+    /// <summary>A new attempt starts from a clean presenter: nothing left over from a script cut off by a restart.</summary>
+    private void ResetPresenter()
+    {
+        delayRoutine?.Stop();
+        delayRoutine = null;
+        finish = null;
+        emptyTut = false;
+        shownTask = null;
+        shownStep = 0;
+        current?.RestoreItems();
+        current = null;
+        SlotTask.RestoreAllLayers();
+        if (canvasTut != null)
+        {
+            textBox?.SetActive(false);
+            txtComment?.StopTweens();
+            if (panelImage != null)
+            {
+                panelImage.StopTweens();
+                panelImage.color = color0;
+            }
+
+            ClearOverlayCallback();
+            Hide();
+        }
     }
 }

@@ -98,12 +98,7 @@ public sealed class PrefsTests : IDisposable
     [InlineData("{not json")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("""{ "ints": 5 }""")]
-    [InlineData("""{ "ints": { "num_coins": "many" } }""")]
-    [InlineData("""{ "ints": { "num_coins": null } }""")]
-    [InlineData("""{ "strings": { "name": 3 } }""")]
-    [InlineData("""{ "ints": { "num_coins": 99999999999 } }""")]
-    [InlineData("""{ "floats": { "volume": 1e400 } }""")]
+    [InlineData("{ \"ints\": { \"num_coins\": 5 ")]
     public void ACorruptFileIsKeptAsideAndTheGameStartsFromDefaults(string content)
     {
         File.WriteAllText(PrefsFile, content);
@@ -114,9 +109,123 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Contains(h.LogLines, l => l.Message.Contains("could not be read", StringComparison.Ordinal) && l.Message.Contains(aside, StringComparison.Ordinal));
 
+        Assert.Equal(PrefsNotice.Restored, Prefs.TakeNotice());
+        Assert.Equal(PrefsNotice.None, Prefs.TakeNotice());
+
         File.WriteAllText(PrefsFile, content);
         Start();
         Assert.Equal(2, Directory.GetFiles(folder, "prefs.corrupt-*.json").Length);
+    }
+
+    [Theory]
+    [InlineData("\"ints\": { \"num_coins\": \"many\", \"next_level\": 7 }, \"strings\": { \"name\": \"Ann\" }", "num_coins")]
+    [InlineData("\"ints\": { \"num_coins\": null, \"next_level\": 7 }, \"strings\": { \"name\": \"Ann\" }", "num_coins")]
+    [InlineData("\"ints\": { \"num_coins\": 1.5, \"next_level\": 7 }, \"strings\": { \"name\": \"Ann\" }", "num_coins")]
+    [InlineData("\"ints\": { \"num_coins\": 99999999999, \"next_level\": 7 }, \"strings\": { \"name\": \"Ann\" }", "num_coins")]
+    [InlineData("\"ints\": { \"next_level\": 7 }, \"floats\": { \"volume\": 1e400 }, \"strings\": { \"name\": \"Ann\" }", "volume")]
+    [InlineData("\"ints\": { \"next_level\": 7 }, \"floats\": { \"volume\": \"NaN\" }, \"strings\": { \"name\": \"Ann\" }", "volume")]
+    [InlineData("\"ints\": { \"next_level\": 7 }, \"floats\": 5, \"strings\": { \"name\": \"Ann\" }", "floats")]
+    [InlineData("\"ints\": { \"next_level\": 7 }, \"strings\": { \"name\": \"Ann\", \"avatar\": 3 }", "avatar")]
+    public void OneBadValueIsDroppedAndEveryOtherValueIsKept(string members, string dropped)
+    {
+        var content = "{ " + members + " }";
+        File.WriteAllText(PrefsFile, content);
+        var h = Start();
+        Assert.Equal(7, Prefs.GetInt("next_level"));
+        Assert.Equal("Ann", Prefs.GetString("name"));
+        Assert.False(Prefs.HasKey(dropped));
+        Assert.Equal(PrefsNotice.Restored, Prefs.TakeNotice());
+
+        // The original is kept aside and a sound file with what was read replaces it at once.
+        var aside = Assert.Single(Directory.GetFiles(folder, "prefs.corrupt-*.json"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(h.LogLines, l => l.Message.Contains(dropped, StringComparison.Ordinal) && l.Message.Contains(aside, StringComparison.Ordinal));
+        Prefs.Open(folder);
+        Assert.Equal(7, Prefs.GetInt("next_level"));
+        Assert.Equal(PrefsNotice.None, Prefs.TakeNotice());
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("read-only")]
+    public void AnUnwritablePlaceIsToldOnceKeepsTryingAndLeavesNoTemporaryFile(string place)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        if (place == "folder")
+        {
+            Directory.CreateDirectory(PrefsFile);
+        }
+        else
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+
+        try
+        {
+            if (place == "read-only" && Writable(folder))
+            {
+                // Run as root: a read-only folder does not stop the write, so there is nothing to see.
+                return;
+            }
+
+            var h = Start();
+
+            Prefs.SetInt("num_coins", 10);
+            h.StepFrames(5);
+            Assert.True(Prefs.Dirty);
+            Assert.Equal(PrefsNotice.CannotSave, Prefs.TakeNotice());
+            Assert.Equal(PrefsNotice.None, Prefs.TakeNotice());
+            Assert.False(File.Exists(PrefsFile + ".tmp"));
+            Assert.Equal(10, Prefs.GetInt("num_coins"));
+
+            if (place == "folder")
+            {
+                Directory.Delete(PrefsFile);
+            }
+            else
+            {
+                File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+
+            h.Step();
+            Assert.False(Prefs.Dirty);
+            Prefs.Open(folder);
+            Assert.Equal(10, Prefs.GetInt("num_coins"));
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    private static bool Writable(string dir)
+    {
+        try
+        {
+            var probe = Path.Combine(dir, "probe");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
+    public void ATemporaryFileLeftByAKillIsRemovedAtStart()
+    {
+        File.WriteAllText(PrefsFile, "{ \"ints\": { \"num_coins\": 3 } }");
+        File.WriteAllText(PrefsFile + ".tmp", "{ \"ints\": { \"num_c");
+        Start();
+        Assert.Equal(3, Prefs.GetInt("num_coins"));
+        Assert.False(File.Exists(PrefsFile + ".tmp"));
+        Assert.Equal(PrefsNotice.None, Prefs.TakeNotice());
     }
 
     [Fact]

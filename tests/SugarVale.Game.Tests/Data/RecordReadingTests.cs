@@ -86,7 +86,7 @@ public class RecordReadingTests
         ["goal without $type"] = (typeof(Level), """{"goals": [{"amount": 3}]}""", null),
         ["fraction for a whole number"] = (typeof(Level), """{"width": 2.5}""", null),
         ["text for a whole number"] = (typeof(Level), """{"width": "9"}""", null),
-        ["null for a position"] = (typeof(Level), """{"directs": [null]}""", null),
+        ["null for a position"] = (typeof(Level), """{"directs": [null, {"x": 0, "y": 1}]}""", r => Assert.Single(((Level)r).directs)),
         ["null for a list"] = (typeof(Level), """{"goals": null}""", null),
         ["teleport pair without Value"] = (typeof(Level), """{"teleportsMap": [{"Key": {"x": 1, "y": 2}}]}""", null),
         ["a list where a record belongs"] = (typeof(Level), "[]", null),

@@ -11,8 +11,8 @@ public class FramePathTests
 {
     [Theory]
     [InlineData(1)]
-    [InlineData(8)]
-    [InlineData(13)]
+    [InlineData(48)]
+    [InlineData(60)]
     public void A_frame_at_rest_and_its_draw_list_allocate_nothing(int level)
     {
         using var game = new GameFixture(2).Load(level).StartAndSettle();
@@ -34,8 +34,8 @@ public class FramePathTests
 
     [Theory]
     [InlineData(1)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [InlineData(43)]
+    [InlineData(54)]
     public void No_pool_copies_a_template_after_the_first_start_over_played_attempts_and_restarts(int level)
     {
         using var game = new GameFixture(4).Load(level).StartAndSettle();

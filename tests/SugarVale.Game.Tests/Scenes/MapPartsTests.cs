@@ -13,14 +13,14 @@ namespace SugarVale.Game.Tests.Scenes;
 
 public class MapPartsTests
 {
-    /// <summary>Shipped levels 1 (score only), 2 (two candy goals) and 3 (score and a candy goal).</summary>
+    /// <summary>Shipped levels 4 (score only), 2 (two candy goals) and 9 (score and a honey goal).</summary>
     [Theory]
-    [InlineData(1, 0, false, true, false)]
+    [InlineData(4, 0, false, true, false)]
     [InlineData(2, 2, false, false, false)]
-    [InlineData(3, 1, true, false, true)]
+    [InlineData(9, 1, true, false, true)]
     public void The_start_popup_lays_out_the_goals_and_moves_the_play_button_for_a_score_group(int level, int goalElements, bool scoreGroup, bool scoreOnly, bool scorePosition)
     {
-        using var menu = new MenuGame(g => Prefs.SetInt("next_level", 4)).Open(LevelScene.SceneName);
+        using var menu = new MenuGame(g => Prefs.SetInt("next_level", 10)).Open(LevelScene.SceneName);
         Prefs.SetInt("level_stars_" + level, 2);
         menu.Press(menu.Map.Find(level)!.button);
         var popup = menu.Open<StartGamePopup>();
@@ -48,8 +48,8 @@ public class MapPartsTests
         server.Prefixes.Add(root);
         server.Start();
 
-        // Served for level 2 (two candy goals): level 1's text, a lone score goal.
-        var scoreLevel = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "1.json")).Replace("\"id\": 1,", "\"id\": 2,");
+        // Served for level 2 (two candy goals): level 4's text, a lone score goal.
+        var scoreLevel = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "4.json")).Replace("\"id\": 4,", "\"id\": 2,");
         _ = Task.Run(async () =>
         {
             while (server.IsListening)

@@ -1,8 +1,12 @@
+using Master.Core;
 using Master.Game.Popups;
+using Master.Game.Scenes;
 using Services;
+using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Storage;
 using SugarVale.Game.Tests.Attempt;
+using SugarVale.Game.Tests.Scenes;
 
 namespace SugarVale.Game.Tests.Services;
 
@@ -66,8 +70,8 @@ public class SdkFacadeTests
         a.RunOut();
         a.WaitForEndPopup();
         a.Press(a.Open<NoMovesOrTimePopup>().exitButton);
-        var events = FirebaseAnalysticManager.instance!.RecentEvents.Where(e => e.StartsWith("level_", StringComparison.Ordinal));
-        Assert.Equal(["level_start_1", "level_completed_1", "level_start_1", "level_failed_1"], events);
+        var events = FirebaseAnalysticManager.instance!.RecentEvents.SkipWhile(e => !e.StartsWith("level_", StringComparison.Ordinal));
+        Assert.Equal(["level_start_1", "firstGameStart", "level_completed_1", "firstGameOver", "level_start_1", "secondGameStart", "level_failed_1", "secondGameOver"], events);
     }
 
     [Theory]
@@ -102,6 +106,19 @@ public class SdkFacadeTests
         Assert.False(popup.emptyText!.gameObject.activeSelf);
         Assert.Equal(0, Prefs.GetInt(AndroidLeaderboard.SignInSilenceKey, 1));
         Assert.True(Log.Contains("(Google) ShowLeaderboard"));
+    }
+
+    [Fact]
+    public void The_home_screen_opens_the_leaderboard_and_the_pages()
+    {
+        using var menu = new MenuGame().Open(HomeScene.SceneName);
+        Sdk.ReportScore("BestScore", 700);
+        menu.Press(GameObject.Find("LeaderboardButton")!.GetComponent<AnimatedButton>());
+        Assert.Equal(["700"], menu.Open<LeaderboardPopup>().scoreTexts.Select(t => t.text));
+        menu.Press(menu.Open<LeaderboardPopup>().okButton);
+        menu.Game.Host.StepSeconds(Popup.CloseTime);
+        menu.Press(GameObject.Find("LikeButton")!.GetComponent<AnimatedButton>());
+        Assert.Contains("https://example.org/sugarvale", menu.Open<AlertPopup>().message, StringComparison.Ordinal);
     }
 
     [Fact]

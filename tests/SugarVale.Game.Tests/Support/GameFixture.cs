@@ -6,6 +6,8 @@ using Master.Game.Scenes;
 using SugarVale.Engine.Content;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Hosting;
+using SugarVale.Engine.Storage;
+using Tutorial;
 
 namespace SugarVale.Game.Tests.Support;
 
@@ -17,7 +19,11 @@ public sealed class GameFixture : IDisposable
 {
     private readonly ITextSource previousSource;
 
-    public GameFixture(int seed = 1, string? dataDir = null)
+    /// <param name="tutorials">
+    /// Whether the tutorials of levels that have one are shown. Off by default: most tests use
+    /// level numbers for their own boards and count on a board they can touch at once.
+    /// </param>
+    public GameFixture(int seed = 1, string? dataDir = null, bool tutorials = false)
     {
         previousSource = Resources.Source;
         Texts = new MemoryTextSource(previousSource);
@@ -26,6 +32,13 @@ public sealed class GameFixture : IDisposable
         World.RethrowFaults = true;
         ListShuffle.Seed(seed);
         GameStartup.Register();
+        if (!tutorials)
+        {
+            foreach (var key in BaseTutorial.Keys.Values)
+            {
+                Prefs.SetInt(key, 1);
+            }
+        }
     }
 
     public HeadlessHost Host { get; }

@@ -202,9 +202,16 @@ public sealed class RecordJsonReader
         var itemInfo = info?.GenericTypeArguments.FirstOrDefault();
         var list = (IList)Activator.CreateInstance(type)!;
         var index = 0;
+        var nullable = !itemType.IsValueType && itemInfo?.ReadState == NullabilityState.Nullable;
         foreach (var item in element.EnumerateArray())
         {
-            list.Add(ReadValue(item, itemType, itemInfo, null, $"{path}[{index}]"));
+            // A list may hold null: kept where the list allows it (the per-cell lists), otherwise
+            // it is no entry, so that one null does not refuse the whole text.
+            if (item.ValueKind != JsonValueKind.Null || nullable)
+            {
+                list.Add(ReadValue(item, itemType, itemInfo, null, $"{path}[{index}]"));
+            }
+
             index++;
         }
 

@@ -46,8 +46,8 @@ public class Popup : Behaviour
     {
         if (focusScope != null && focusScope.defaultFocus == null)
         {
-            // The first button built is the popup's main action; the close cross is never the default.
-            focusScope.defaultFocus = GetComponentsInChildren<AnimatedButton>().FirstOrDefault(b => b.gameObject.name != "CloseButton");
+            // The first control built is the popup's main one; the close cross is never the default.
+            focusScope.defaultFocus = GetComponentsInChildren<IFocusable>(includeInactive: true).OfType<Behaviour>().FirstOrDefault(b => b.gameObject.name != "CloseButton");
         }
 
         animator?.SetTrigger("Open");

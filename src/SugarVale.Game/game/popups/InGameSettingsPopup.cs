@@ -93,7 +93,7 @@ public sealed class InGameSettingsPopup : Popup
         var p = Frame<InGameSettingsPopup>(parent, "InGameSettingsPopup", Width, Height, Loc.Get("Paused"), out _);
         p.soundButton = Button(p.transform, "SoundButton", "", 0, 400, 560, 140);
         p.musicButton = Button(p.transform, "MusicButton", "", 0, 240, 560, 140);
-        p.comfort = ComfortButtons.Add(p.transform, 80, 160);
+        p.comfort = ComfortButtons.Add(p.transform, 80, 160, storeAtOnce: true);
         p.replayButton = Button(p.transform, "ReplayButton", Loc.Get("Replay"), -200, -270, 360, 140, "Button");
         p.exitButton = Button(p.transform, "ExitButton", Loc.Get("Exit"), 200, -270, 360, 140, "Button");
         p.resumeButton = Button(p.transform, "ResumeButton", Loc.Get("Resume"), 0, -460, 480, 150);

@@ -25,8 +25,22 @@ public sealed class LeaderboardPopup : Popup
 
     public string leaderboardId { get; private set; } = "";
 
+    private bool filled;
+
+    /// <summary>Opened by its path alone (a preview), it shows the kept scores of the best-score board.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        if (!filled && QelSDK.instance?.qelObj is QelSDKV1 { leaderboard: AndroidLeaderboard { Service: LocalLeaderboardService local } })
+        {
+            var id = GamePlatform.GetLeaderboardId(GamePlatform.BestScore);
+            SetScores(id, local.Scores(id));
+        }
+    }
+
     public void SetScores(string id, IReadOnlyList<LeaderboardScore> scores)
     {
+        filled = true;
         leaderboardId = id;
         scoreTexts.Clear();
         emptyText!.gameObject.SetActive(scores.Count == 0);
@@ -38,7 +52,7 @@ public sealed class LeaderboardPopup : Popup
             row.raycastTarget = false;
             Text(row.transform, "Rank", (i + 1).ToString(CultureInfo.InvariantCulture), -340, 0, 90, 70, 50, SoftInk);
             var score = Text(row.transform, "Score", Loc.Thousands(scores[i].score), -40, 0, 380, 70, 52, Ink, TextAlignment.Left);
-            Text(row.transform, "Day", scores[i].time.ToString("d MMM yyyy", CultureInfo.InvariantCulture), 260, 0, 280, 60, 38, SoftInk, TextAlignment.Right);
+            Text(row.transform, "Day", scores[i].time.ToString("d MMM yyyy", CultureInfo.InvariantCulture), 230, 0, 280, 60, 38, SoftInk, TextAlignment.Right);
             scoreTexts.Add(score);
         }
     }

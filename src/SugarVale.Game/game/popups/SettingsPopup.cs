@@ -11,9 +11,10 @@ using static Master.Game.Scenes.SceneParts;
 namespace Master.Game.Popups;
 
 /// <summary>
-/// The home screen's settings: a sound and a music slider (off or on) and the language. Save
-/// stores the two sliders and switches sound and music at once; close leaves them as they were.
-/// A new language takes effect (and is kept) as soon as its flag shows.
+/// The home screen's settings: a sound and a music slider (off or on), the hint delay and reduced
+/// motion, and the language. Save stores the sliders and the comfort choices and switches sound and
+/// music at once; close leaves them as they were. A new language takes effect (and is kept) as soon
+/// as its flag shows.
 /// </summary>
 public sealed class SettingsPopup : Popup
 {
@@ -21,7 +22,7 @@ public sealed class SettingsPopup : Popup
     public const string SoundKey = "sound_enabled";
     public const string MusicKey = "music_enabled";
     private const float Width = 940;
-    private const float Height = 1200;
+    private const float Height = 1400;
     private const float TrackWidth = 260;
 
     public Slider? soundSlider;
@@ -31,6 +32,7 @@ public sealed class SettingsPopup : Popup
     public AnimatedButton? rightButton;
     public AnimatedButton? saveButton;
     public AnimatedButton? closeButton;
+    public ComfortButtons? comfort;
 
     /// <summary>The values the sliders were moved to, as whole numbers.</summary>
     public int soundValue;
@@ -57,6 +59,7 @@ public sealed class SettingsPopup : Popup
     {
         Prefs.SetInt(SoundKey, soundValue);
         Prefs.SetInt(MusicKey, musicValue);
+        comfort?.Commit();
         var sound = SoundManager.instance;
         if (sound != null)
         {
@@ -93,10 +96,11 @@ public sealed class SettingsPopup : Popup
     {
         var p = Frame<SettingsPopup>(parent, "SettingsPopup", Width, Height, "", out var title);
         LocalizedText.Bind(title, "Settings");
-        p.soundSlider = SliderRow(p.transform, "Sound", 330, v => p.soundValue = v);
-        p.musicSlider = SliderRow(p.transform, "Music", 170, v => p.musicValue = v);
+        p.soundSlider = SliderRow(p.transform, "Sound", 470, v => p.soundValue = v);
+        p.musicSlider = SliderRow(p.transform, "Music", 330, v => p.musicValue = v);
+        p.comfort = ComfortButtons.Add(p.transform, 190, 130, storeAtOnce: false, 600, 120);
         BuildLanguage(p);
-        p.saveButton = Button(p.transform, "SaveButton", "", 0, -440, 420, 150);
+        p.saveButton = Button(p.transform, "SaveButton", "", 0, -530, 420, 150);
         LocalizedText.Bind(LabelOf(p.saveButton), "Save");
         p.saveButton.onClick = p.Save;
         p.closeButton = CloseButton(p.transform, Width, Height);
@@ -107,8 +111,8 @@ public sealed class SettingsPopup : Popup
     /// <summary>The language: a flag between two arrows, and the language's own name under it.</summary>
     private static void BuildLanguage(SettingsPopup p)
     {
-        LocalizedText.Bind(Text(p.transform, "LanguageLabel", "", 0, 20, 700, 80, 52, Ink), "Language");
-        var row = Child(p.transform, "Language", 0, -130);
+        LocalizedText.Bind(Text(p.transform, "LanguageLabel", "", 0, -70, 700, 80, 52, Ink), "Language");
+        var row = Child(p.transform, "Language", 0, -200);
         var gSwitch = row.AddComponent<GSwitch>();
         for (var i = 0; i < 2; i++)
         {
@@ -121,7 +125,7 @@ public sealed class SettingsPopup : Popup
         p.rightButton = Button(row.transform, "RightButton", ">", 300, 0, 130, 130, "Button", 64);
         p.leftButton.onClick = gSwitch.OnLeft;
         p.rightButton.onClick = gSwitch.OnRight;
-        LocalizedText.Bind(Text(row.transform, "LanguageName", "", 0, -130, 500, 70, 46, SoftInk), "language_name");
+        LocalizedText.Bind(Text(row.transform, "LanguageName", "", 0, -120, 500, 70, 46, SoftInk), "language_name");
         p.language = row.AddComponent<MultiLanguage>();
         p.language.gSwitch = gSwitch;
         p.language.sprites = LocalizationTable.Languages.Select(code => SpriteOf(MultiLanguage.FlagKey(code), 1.5f, 1f)).ToList();

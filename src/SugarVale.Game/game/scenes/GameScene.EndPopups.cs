@@ -34,6 +34,7 @@ public sealed partial class GameScene
 
         var won = level;
         QelSDK.instance?.TrackLevelCompleted("level", won.id);
+        QelSDK.instance?.OnGameOver(Score);
         OpenPopup(WinPopup.Path, p =>
         {
             var popup = (WinPopup)p;
@@ -126,6 +127,7 @@ public sealed partial class GameScene
 
         var lost = level;
         QelSDK.instance?.TrackLevelFailed("level", lost.id);
+        QelSDK.instance?.OnGameOver(Score);
         PuzzleMatchManager.instance?.livesSystem?.RemoveLife();
         OpenPopup(LosePopup.Path, p =>
         {

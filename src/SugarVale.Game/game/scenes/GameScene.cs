@@ -112,6 +112,7 @@ public sealed partial class GameScene : BaseScene
         gameStarted = true;
         gameBoard?.StartGame();
         QelSDK.instance?.TrackLevelStart("level", level.id);
+        QelSDK.instance?.OnGameStart();
     }
 
     protected override void Update()
@@ -188,6 +189,7 @@ public sealed partial class GameScene : BaseScene
     /// <summary>Resumes play after a paid continue: new moves, or new seconds with a new countdown.</summary>
     public void Continue()
     {
+        AttemptRecorder.OnContinue();
         gameFinished = false;
         gameBoard?.Continue();
 
@@ -273,7 +275,7 @@ public sealed partial class GameScene : BaseScene
     {
         if (messageText != null)
         {
-            messageText.text = message;
+            messageText.text = TextWrap.Wrap(message, messageText.size.X, messageText.fontSize);
             messageText.gameObject.SetActive(true);
         }
     }

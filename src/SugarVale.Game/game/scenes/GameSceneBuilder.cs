@@ -1,11 +1,11 @@
 using System.Numerics;
 using Master.Core;
 using Master.Game.Common;
+using Master.Game.Effects;
 using Master.Game.UI;
 using SugarVale.Engine.Animation;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
-using SugarVale.Engine.Particles;
 using SugarVale.Engine.Physics;
 using SugarVale.Engine.UI;
 using Tutorial;
@@ -153,7 +153,7 @@ public static class GameSceneBuilder
 
         foreach (var color in Enum.GetValues<CandyColor>())
         {
-            Add(color + "CandyExplosion", EffectTemplate(color + "CandyExplosion", "Particle", 0.6f, CandyColors.Of(color)), 6);
+            Add(color + "CandyExplosion", FxTemplates.CandyBurst(color), 6);
         }
 
         foreach (var (key, rgb) in new[]
@@ -161,14 +161,15 @@ public static class GameSceneBuilder
             ("HoneyExplosion", 0xF2B233u), ("Biscuit1Explosion", 0xD9A066u), ("Biscuit2Explosion", 0xC07F45u), ("LockExplosion", 0xB8C2CCu),
             ("MarshmallowExplosion", 0xFFF4FAu), ("PinkBiscuitExplosion", 0xF58FC0u), ("ChocolateExplosion", 0x7A4A2Au),
             ("IceExplosion", 0xCFF3FFu), ("SyrupExplosion", 0xC2185Bu), ("CollectableExplosion", 0xFF4D6Du), ("SpawnParticles", 0xFFFFFFu),
-            ("ColorBombExplosion", 0xFFE066u), ("WrappedCandyExplosion", 0xFFC1E3u),
         })
         {
-            Add(key, EffectTemplate(key, "Particle", 0.6f, Color.FromHex(rgb)));
+            Add(key, FxTemplates.Sparks(key, Color.FromHex(rgb)));
         }
 
-        Add("StripedCandyExplosion", EffectTemplate("StripedCandyExplosion", "StripedLine", 0.6f));
-        Add("FX_Lighting_Hit", EffectTemplate("FX_Lighting_Hit", "Particle", 0));
+        Add("ColorBombExplosion", FxTemplates.ColorBombBlast());
+        Add("WrappedCandyExplosion", FxTemplates.WrappedBlast());
+        Add("StripedCandyExplosion", FxTemplates.StripedLine());
+        Add("FX_Lighting_Hit", FxTemplates.BeamHit());
         var beam = EffectTemplate("FX_Lighting_Beam", "Beam", 0);
         var end = beam.AddChild("End");
         AddSprite(end, "Particle", 1, "Effects");
@@ -229,29 +230,11 @@ public static class GameSceneBuilder
         return go;
     }
 
-    private static GameObject EffectTemplate(string key, string sprite, float lifetime, Color? burst = null)
+    private static GameObject EffectTemplate(string key, string sprite, float lifetime)
     {
         var go = GameObject.CreateTemplate(key);
-        if (burst is { } color)
-        {
-            // A burst of sparks in the colour of what broke.
-            var emitter = go.AddComponent<ParticleEmitter>();
-            emitter.sortingLayerName = "Effects";
-            emitter.burstCount = 14;
-            emitter.minSpeed = 1.5f;
-            emitter.maxSpeed = 4.5f;
-            emitter.minLifetime = 0.25f;
-            emitter.maxLifetime = 0.5f;
-            emitter.gravity = -6f;
-            emitter.startSize = 0.28f;
-            emitter.startColor = color;
-            emitter.endColor = color.WithAlpha(0);
-        }
-        else
-        {
-            var r = AddSprite(go, sprite, 0, "Effects");
-            r.color = r.color with { a = 0.85f };
-        }
+        var r = AddSprite(go, sprite, 0, "Effects");
+        r.color = r.color with { a = 0.85f };
 
         if (lifetime > 0)
         {

@@ -1,5 +1,6 @@
 using Master.Core;
 using Master.Game.Popups;
+using Master.Game.UI;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.UI;
@@ -41,5 +42,9 @@ public static class HomeSceneBuilder
         scene.transition.scene = LevelScene.SceneName;
         scene.settingsButton = PopupParts.Button(root, "SettingsButton", "", 0, -480, 440, 140, "Button", 56);
         LocalizedText.Bind(PopupParts.LabelOf(scene.settingsButton), "Settings");
+        ServiceButtons.AddToHome(root);
+
+        // The keyboard's focus starts on play.
+        canvas.gameObject.AddComponent<FocusScope>().defaultFocus = scene.playButton;
     }
 }

@@ -158,18 +158,17 @@ public sealed class LevelScene : BaseScene
     /// <summary>Moves the content so that the button lies on the middle line of the view (as far as the map reaches).</summary>
     public void ScrollTo(LevelButton button)
     {
-        if (content == null)
+        if (content != null)
         {
-            return;
+            content.localPosition = content.localPosition with { Y = ScrollTarget(button) };
         }
+    }
 
+    /// <summary>The content's height that puts the button on the middle line of the view, within the map's reach.</summary>
+    public float ScrollTarget(LevelButton button)
+    {
         var y = -button.transform.localPosition.Y - button.transform.parent!.localPosition.Y;
-        if (scrollView != null)
-        {
-            y = Math.Clamp(y, scrollView.minY, scrollView.maxY);
-        }
-
-        content.localPosition = content.localPosition with { Y = y };
+        return scrollView != null ? Math.Clamp(y, scrollView.minY, scrollView.maxY) : y;
     }
 
     public void SetScrolling(bool on)

@@ -49,6 +49,7 @@ public static class LevelSceneBuilder
         var canvas = Canvas.Create("Canvas", 0);
         var scene = new GameObject("LevelScene").AddComponent<LevelScene>();
         scene.canvas = canvas;
+        scene.gameObject.AddComponent<MapKeys>();
 
         var levels = CountLevels();
         var area = Image(canvas.transform, "ScrollArea", null, 0, 0, Screen.CanvasWidth * 2, Screen.CanvasHeight, Color.FromHex(0x2A1B3D));

@@ -1,11 +1,14 @@
 namespace Master.Game.Common;
 
-/// <summary>In-place Fisher–Yates shuffle with a generator of its own, seeded once from the clock.</summary>
+/// <summary>
+/// In-place Fisher–Yates shuffle with a generator of its own, seeded from the seed of the run when
+/// the game starts (never from the clock), so that a seeded run shuffles the same every time.
+/// </summary>
 public static class ListShuffle
 {
-    private static Random random = new();
+    private static Random random = new(GameSeeds.For(GameSeeds.Shuffle));
 
-    /// <summary>Replaces the generator (tests make shuffles repeatable).</summary>
+    /// <summary>Replaces the generator (the game's start, and tests).</summary>
     public static void Seed(int seed) => random = new Random(seed);
 
     public static void Shuffle<T>(IList<T> list)

@@ -52,6 +52,7 @@ public sealed partial class GameInput
         };
         if (booster != null)
         {
+            AttemptRecorder.OnBooster(button.boosterType, tile.pos);
             booster.Resolve(tile);
             PerformTutorial.instance?.OnFinishTut();
             board?.ConsumeBooster(button);

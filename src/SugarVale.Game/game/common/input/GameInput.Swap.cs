@@ -66,6 +66,7 @@ public sealed partial class GameInput
     {
         lastSelectedTile1 = tile1;
         lastSelectedTile2 = tile2;
+        AttemptRecorder.OnSwap(tile1, tile2, onSuccess != countMove);
         var combo = comboDetector.GetCombo(tile1, tile2);
         if (combo != null)
         {

@@ -8,8 +8,11 @@ namespace Master.Game.Common;
 /// <summary>Turns the player's touches into board actions and resolves matches and cascades.</summary>
 public sealed partial class GameInput
 {
-    /// <summary>When not empty, only these pieces may be touched (tutorial steps).</summary>
-    public static readonly List<Tile> prioritizeTiles = [];
+    /// <summary>
+    /// When not empty, only the pieces in it may be touched (tutorial steps). A tutorial puts its
+    /// presenter's object here too, which is no piece, so that nothing can be touched at all.
+    /// </summary>
+    public static readonly List<object> prioritizeTiles = [];
 
     public Tile? selectedTile;
     public bool drag;
@@ -58,6 +61,8 @@ public sealed partial class GameInput
         {
             Autoplay.Attach();
         }
+
+        AttemptRecorder.Attach();
     }
 
     public static GameInput? instance { get; private set; }

@@ -84,7 +84,8 @@ public class StripedCandy : Candy
         var effect = fx.GetPool("StripedCandyExplosion").GetObject();
         var start = slot.transform.position;
         effect.transform.position = start;
-        effect.transform.localRotation = dir.x != 0 ? 0 : 90;
+        // The line's comet points the way it sweeps.
+        effect.transform.localRotation = MathF.Atan2(-dir.y, dir.x) * 180 / MathF.PI;
 
         // Grid rows grow down the screen, the world's y grows up.
         effect.transform.MoveTo(start + (new Vector3(dir.x, -dir.y, 0) * FlashDistance), FlashTime);

@@ -1,0 +1,8 @@
+namespace Master.Game.Common;
+
+/// <summary>The bots that can play an attempt.</summary>
+public enum BotKind
+{
+    Random,
+    Greedy,
+}

@@ -1,0 +1,8 @@
+namespace Master.Game.Common;
+
+/// <summary>Something other than a person that makes the moves of an attempt: a bot, or a recorded attempt played back.</summary>
+public interface IMovePlayer
+{
+    /// <summary>Called once a frame while the game scene runs; true when it made a swap this frame.</summary>
+    bool Act(GameInput input);
+}

@@ -1,0 +1,70 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Master.Game.Common;
+
+/// <summary>Reads and writes recorded attempts as JSON files.</summary>
+public static class AttemptFile
+{
+    private static readonly JsonSerializerOptions options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        WriteIndented = true,
+
+        // A file for people and tools, never put into a web page: the level text stays readable.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    public static string ToJson(AttemptRecord record) => JsonSerializer.Serialize(record, options);
+
+    /// <summary>Writes the record through a temporary file, so that a crash never leaves half a file.</summary>
+    public static void Write(string path, AttemptRecord record)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        var temp = path + ".tmp";
+        File.WriteAllText(temp, ToJson(record));
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>The record in a file, or null with the reason.</summary>
+    public static AttemptRecord? Read(string path, out string? error)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"cannot read {path}: {e.Message}";
+            return null;
+        }
+
+        return Parse(text, out error);
+    }
+
+    public static AttemptRecord? Parse(string text, out string? error)
+    {
+        AttemptRecord? record;
+        try
+        {
+            record = JsonSerializer.Deserialize<AttemptRecord>(text, options);
+        }
+        catch (JsonException e)
+        {
+            error = $"it is not a recorded attempt: {e.Message}";
+            return null;
+        }
+
+        error = record == null ? "it is empty"
+            : record.Version != AttemptRecord.CurrentVersion ? $"it is of version {record.Version}, and this game reads version {AttemptRecord.CurrentVersion}"
+            : record.Level < 1 ? "it names no level"
+            : record.Moves.FirstOrDefault(m => m.Kind != RecordedMoveKind.Continue && (m.From.Length != 2 || (m.Kind != RecordedMoveKind.Booster && m.To.Length != 2))) is { } bad ? $"a move has no cells ({bad})"
+            : null;
+        return error == null ? record : null;
+    }
+}

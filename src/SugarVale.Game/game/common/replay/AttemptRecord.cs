@@ -1,0 +1,21 @@
+namespace Master.Game.Common;
+
+/// <summary>A recorded attempt: the level (with its text, so a later edit of the file does not change it), the seed, the moves and the end.</summary>
+public sealed class AttemptRecord
+{
+    public const int CurrentVersion = 1;
+
+    public int Version { get; set; } = CurrentVersion;
+
+    public int Level { get; set; }
+
+    public int Seed { get; set; }
+
+    /// <summary>The level file as it was played; null plays the shipped file of <see cref="Level"/>.</summary>
+    public string? LevelText { get; set; }
+
+    public List<RecordedMove> Moves { get; set; } = [];
+
+    /// <summary>How the attempt ended; null while it has not.</summary>
+    public AttemptResult? Result { get; set; }
+}

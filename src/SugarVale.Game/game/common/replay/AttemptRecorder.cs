@@ -1,0 +1,143 @@
+using Master.Core;
+using Master.Game.Scenes;
+using SugarVale.Engine.Content;
+using SugarVale.Engine.Core;
+using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Timing;
+
+namespace Master.Game.Common;
+
+/// <summary>
+/// Records the attempt of the game scene — level, seed, every move with its frame — to a file,
+/// rewritten after every move (so that closing the window loses nothing) and once the attempt
+/// ends, with its result. A restart of the level, or another level, ends the recording: the record keeps the first attempt.
+/// </summary>
+public sealed class AttemptRecorder : Behaviour
+{
+    private static AttemptRecord? record;
+    private static bool stopped;
+
+    private readonly AttemptWatch watch = new();
+    private int? resetCount;
+    private bool ended;
+
+    /// <summary>The file to record to; null records nothing.</summary>
+    public static string? FilePath { get; private set; }
+
+    /// <summary>The attempt recorded so far (null when not recording).</summary>
+    public static AttemptRecord? Current => stopped ? null : record;
+
+    /// <summary>Records the next attempt played to this file (null stops recording).</summary>
+    public static void RecordTo(string? path)
+    {
+        FilePath = path;
+        record = null;
+        stopped = false;
+    }
+
+    /// <summary>Joins the game scene being built, when a recording is asked for and has not ended; a second game scene ends it.</summary>
+    public static void Attach()
+    {
+        if (FilePath == null || stopped)
+        {
+            return;
+        }
+
+        if (record != null)
+        {
+            stopped = true;
+            return;
+        }
+
+        new GameObject("AttemptRecorder").AddComponent<AttemptRecorder>();
+        var level = PuzzleMatchManager.instance?.lastSelectedLevel ?? 1;
+        record = new AttemptRecord
+        {
+            Level = level,
+            Seed = GameRandom.CurrentSeed ?? 0,
+            LevelText = Resources.LoadText("Levels/" + level),
+        };
+        if (GameRandom.CurrentSeed == null)
+        {
+            Log.Warning("The game runs without a seed, so the recorded attempt will not replay the same.");
+        }
+    }
+
+    public static void OnSwap(Tile from, Tile to, bool switchBooster) =>
+        Add(new RecordedMove { Kind = switchBooster ? RecordedMoveKind.Switch : RecordedMoveKind.Swap, From = Cell(from.pos), To = Cell(to.pos) });
+
+    public static void OnBooster(BoosterType type, IntVector2 cell) =>
+        Add(new RecordedMove { Kind = RecordedMoveKind.Booster, Booster = type, From = Cell(cell) });
+
+    public static void OnContinue() => Add(new RecordedMove { Kind = RecordedMoveKind.Continue });
+
+    private static int[] Cell(IntVector2 p) => [p.x, p.y];
+
+    private static void Add(RecordedMove move)
+    {
+        if (Current == null)
+        {
+            return;
+        }
+
+        move.Frame = Time.frameCount;
+        record!.Moves.Add(move);
+        record.Result = null;
+        Save();
+    }
+
+    private static void Save()
+    {
+        if (FilePath == null || record == null)
+        {
+            return;
+        }
+
+        try
+        {
+            AttemptFile.Write(FilePath, record);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The attempt cannot be recorded to {FilePath}: {e.Message}");
+            stopped = true;
+        }
+    }
+
+    // After the frame's routines, where end popups open, so that the end's frame is the one a headless run sees.
+    protected override void LateUpdate()
+    {
+        if (Current == null)
+        {
+            return;
+        }
+
+        // The level loads (and counts a reset) before play starts; any later reset is a restart.
+        if (resetCount == null && GameScene.instance?.gameStarted == true)
+        {
+            resetCount = GameInput.resetCount;
+        }
+
+        if (resetCount != null && resetCount != GameInput.resetCount)
+        {
+            stopped = true;
+            Log.Info($"The level was restarted: the recording in {FilePath} keeps the first attempt.");
+            return;
+        }
+
+        watch.Observe();
+        if (watch.Result == null)
+        {
+            ended = false;
+            return;
+        }
+
+        if (!ended)
+        {
+            ended = true;
+            record!.Result = watch.Result;
+            Save();
+            Log.Info($"Attempt recorded to {FilePath}: level {record.Level}, seed {record.Seed}, {record.Moves.Count} moves, {watch.Result}.");
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using Master.Game.Popups;
+using Master.Game.Scenes;
+using SugarVale.Engine.Timing;
+using Tutorial;
+
+namespace Master.Game.Common;
+
+/// <summary>Plays a recorded attempt back: each move is made in the frame it was recorded in, the way the player made it.</summary>
+public sealed class ReplayPlayer(AttemptRecord record) : IMovePlayer
+{
+    private int next;
+
+    /// <summary>The first move that could not be made as recorded, or null.</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>Every move has been played.</summary>
+    public bool Done => next >= record.Moves.Count;
+
+    public bool Act(GameInput input)
+    {
+        var frame = Time.frameCount;
+        var swapped = false;
+        while (next < record.Moves.Count && record.Moves[next].Frame <= frame)
+        {
+            var move = record.Moves[next++];
+            if (move.Frame < frame)
+            {
+                Problem ??= $"the {move} came too late";
+                continue;
+            }
+
+            if (!Play(move, input))
+            {
+                Problem ??= $"the {move} could not be made";
+            }
+            else
+            {
+                swapped |= move.Kind is RecordedMoveKind.Swap or RecordedMoveKind.Switch;
+            }
+        }
+
+        return swapped;
+    }
+
+    private static bool Play(RecordedMove move, GameInput input)
+    {
+        var board = TileCreater.instance;
+        var scene = GameScene.instance;
+        if (board == null || scene == null)
+        {
+            return false;
+        }
+
+        Tile? At(int[] c) => c.Length == 2 ? board.GetTile(c[0], c[1]) : null;
+        switch (move.Kind)
+        {
+            case RecordedMoveKind.Swap:
+                return At(move.From) is { } a && At(move.To) is { } b && input.PlayerSwap(a, b);
+            case RecordedMoveKind.Switch:
+                if (At(move.From) is not { } s1 || At(move.To) is not { } s2 || !input.IsOpen || !input.PossibleSwap(s1, s2))
+                {
+                    return false;
+                }
+
+                input.TrySwap(s1, s2, scene.DisableBoosterMode, scene.DisableBoosterMode);
+                return true;
+            case RecordedMoveKind.Booster:
+                Booster? booster = move.Booster switch
+                {
+                    BoosterType.Lollipop => new LollipopBooster(),
+                    BoosterType.Bomb => new BombBooster(),
+                    BoosterType.ColorBomb => new ColorBombBooster(),
+                    _ => null,
+                };
+                if (booster == null || At(move.From) is not { } tile)
+                {
+                    return false;
+                }
+
+                booster.Resolve(tile);
+                PerformTutorial.instance?.OnFinishTut();
+                if (scene.boosterMode)
+                {
+                    scene.DisableBoosterMode();
+                }
+
+                return true;
+            case RecordedMoveKind.Continue:
+                scene.Find<NoMovesOrTimePopup>()?.Close();
+                scene.Continue();
+                return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Master.Game.Common;
+using Master.Game.Scenes;
+using SugarVale.Engine.Storage;
+using SugarVale.Game.Tests.Support;
+using Tutorial;
+
+namespace SugarVale.Game.Tests.Tutorial;
+
+/// <summary>
+/// Plays a level's tutorial as a player would: taps the overlay, presses the lifted button, uses
+/// the booster on the shown cell and makes each shown swap, until the script stores its key.
+/// </summary>
+public static class TutorialWalker
+{
+    /// <summary>A point of the overlay away from the board and the HUD, for taps that only go on.</summary>
+    private static readonly Vector2 TapPoint = new(0, -7.5f);
+
+    /// <summary>Walks the tutorial of the loaded level; null when it ran to its end, else why not.</summary>
+    public static string? Walk(GameFixture game, int level, string key, double maxSeconds = 120)
+    {
+        var host = game.Host;
+        if (!host.RunUntil(() => GameScene.instance?.gameStarted == true, 5))
+        {
+            return $"level {level}: play did not start";
+        }
+
+        var presenter = PerformTutorial.instance;
+        if (presenter?.shownTask == null)
+        {
+            return $"level {level}: no tutorial started";
+        }
+
+        var start = host.Frame;
+        var maxFrames = (int)(maxSeconds * 60);
+        while (Prefs.GetInt(key) == 0)
+        {
+            if (host.Frame - start > maxFrames)
+            {
+                return $"level {level}, step {presenter.shownStep} ({Describe(presenter.shownTask)}): the tutorial did not end within {maxSeconds} s";
+            }
+
+            var step = presenter.shownStep;
+            var task = presenter.shownTask;
+            var problem = Act(game, level, step, task);
+            if (problem != null)
+            {
+                return problem;
+            }
+
+            // The step must end within a few seconds of being done (a wait, the settle after a move).
+            if (!host.RunUntil(() => presenter.shownStep != step || Prefs.GetInt(key) != 0, 15))
+            {
+                return $"level {level}, step {step} ({Describe(task)}): {Stuck(game, task)}";
+            }
+        }
+
+        if (GameInput.prioritizeTiles.Count != 0)
+        {
+            return $"level {level}: the touchable list is not empty at the end";
+        }
+
+        return presenter.canvasTut?.gameObject.activeSelf == true ? $"level {level}: the tutorial canvas is still shown at the end" : null;
+    }
+
+    private static string? Act(GameFixture game, int level, int step, TutorialTask? task)
+    {
+        var host = game.Host;
+        switch (task)
+        {
+            case SlotsTask { posSwap: { } swap, overlaycallback: false }:
+                host.RunUntil(() => game.Input.IsOpen && PerformTutorial.BoardAtRest(), 10);
+                var (a, b) = (swap[0], swap[1]);
+                if (game.At(a.x, a.y) == null || game.At(b.x, b.y) == null)
+                {
+                    return $"level {level}, step {step}: a cell of the shown swap {a} -> {b} is empty";
+                }
+
+                var codes = $"{game.Code(a.x, a.y)} -> {game.Code(b.x, b.y)}";
+                game.Drag(a.x, a.y, b.x, b.y);
+                return game.Input.success || PerformTutorial.instance!.shownStep != step
+                    ? null
+                    : $"level {level}, step {step}: the shown swap {a} -> {b} ({codes}) is no valid move";
+            case ButtonTask { item: { } item } and not ImageTask:
+                var p = item.position;
+                host.Pointer.DownOverlay(new Vector2(p.X, p.Y));
+                host.Step();
+                host.Pointer.Up();
+                host.Step();
+                return null;
+            case SlotTask { onCallback: false } slot:
+                if (game.At(slot.pos.x, slot.pos.y) is not Candy)
+                {
+                    return $"level {level}, step {step}: the booster's cell {slot.pos} holds no candy ({game.Code(slot.pos.x, slot.pos.y)})";
+                }
+
+                host.Pointer.Down(game.CellPoint(slot.pos.x, slot.pos.y));
+                host.Step();
+                host.Pointer.Up();
+                host.Step();
+                return null;
+            case TextTask:
+                host.Pointer.DownOverlay(TapPoint);
+                host.Step();
+                host.Pointer.Up();
+                host.Step();
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    private static string Stuck(GameFixture game, TutorialTask? task) => task switch
+    {
+        SlotsTask { posSwap: { } s, overlaycallback: false } => $"the swap {s[0]} -> {s[1]} did not end the step (now {game.Code(s[0].x, s[0].y)} and {game.Code(s[1].x, s[1].y)})",
+        SlotTask { onCallback: false } s => $"using the booster on {s.pos} did not end the step",
+        ButtonTask and not ImageTask => "pressing the lifted button did not end the step",
+        TextTask => "a tap on the overlay did not end the step",
+        _ => "the step did not end on its own",
+    };
+
+    private static string Describe(TutorialTask? task) => task switch
+    {
+        null => "none",
+        SlotsTask s => $"cells {string.Join(" ", s.listPos)}{(s.posSwap is { } p ? $", swap {p[0]} -> {p[1]}" : "")}",
+        SlotTask s => $"cell {s.pos}",
+        ButtonTask b => $"{task.GetType().Name} {b.item?.gameObject.name}",
+        _ => task.GetType().Name,
+    };
+}

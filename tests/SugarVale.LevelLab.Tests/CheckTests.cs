@@ -1,0 +1,79 @@
+namespace SugarVale.LevelLab.Tests;
+
+public class CheckTests
+{
+    private static string FixtureFolder(params (string Name, string Text)[] files)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"sugarvale-lab-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        foreach (var (name, text) in files)
+        {
+            File.WriteAllText(Path.Combine(folder, name), text);
+        }
+
+        return folder;
+    }
+
+    private static string Shipped(int n) => File.ReadAllText(new LevelFolder(LevelFolder.ShippedPath).FileOf(n));
+
+    [Fact]
+    public void Check_names_the_broken_file_and_its_reason_and_fails()
+    {
+        var broken = Shipped(1).Replace("\"width\": 9", "\"width\": 25", StringComparison.Ordinal);
+        var folder = FixtureFolder(("1.json", Shipped(1)), ("2.json", broken));
+        try
+        {
+            var output = new StringWriter();
+            var failed = LevelCheck.Run(new LevelFolder(folder), new LevelFolder(folder).Numbers(), output);
+
+            Assert.Equal(1, failed);
+            var lines = output.ToString().Split('\n');
+            Assert.Contains(lines, l => l.StartsWith("ok", StringComparison.Ordinal) && l.Contains("1.json", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.StartsWith("BROKEN", StringComparison.Ordinal) && l.Contains("2.json", StringComparison.Ordinal) && l.Contains("25 × ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("{ not json", "does not read as a level")]
+    [InlineData("", "does not read as a level")]
+    [InlineData(null, "the file is missing")]
+    public void A_file_that_is_not_a_level_is_reported_not_thrown(string? text, string reason)
+    {
+        var folder = text == null ? FixtureFolder() : FixtureFolder(("4.json", text));
+        try
+        {
+            Assert.Contains(reason, LevelCheck.Check(new LevelFolder(folder), 4, out _));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void Every_shipped_level_passes_the_check()
+    {
+        var shipped = new LevelFolder(LevelFolder.ShippedPath);
+        var output = new StringWriter();
+        Assert.True(LevelCheck.Run(shipped, shipped.Numbers(), output) == 0, output.ToString());
+    }
+
+    [Fact]
+    public void The_command_exits_non_zero_on_a_broken_level()
+    {
+        var folder = FixtureFolder(("1.json", "[]"));
+        try
+        {
+            Assert.Equal(1, Program.Main(["check", "--levels", folder]));
+            Assert.Equal(0, Program.Main(["check", "1-3"]));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using Master.Game.Common;
+
+namespace SugarVale.LevelLab.Tests;
+
+[Collection(LabCollection.Name)]
+public class PlayTests
+{
+    [Theory]
+    [InlineData(BotKind.Random)]
+    [InlineData(BotKind.Greedy)]
+    public void Two_plays_with_one_seed_give_one_result_and_another_seed_another(BotKind bot)
+    {
+        var first = PlayRunner.Run(7, 5, () => PlayRunner.Bot(bot), null).Result;
+        var again = PlayRunner.Run(7, 5, () => PlayRunner.Bot(bot), null).Result;
+        var other = PlayRunner.Run(7, 6, () => PlayRunner.Bot(bot), null).Result;
+
+        Assert.NotNull(first);
+        Assert.Null(first.Difference(again!));
+        Assert.NotNull(first.Difference(other!));
+    }
+
+    [Fact]
+    public void The_greedy_bot_wins_a_plain_level_more_often_than_the_random_bot()
+    {
+        // Level 8: collect candies of two colours on a plain 9 × 9 board.
+        const int plays = 10;
+        var random = Enumerable.Range(1, plays).Count(seed => PlayRunner.Play(8, seed, BotKind.Random).Won);
+        var greedy = Enumerable.Range(1, plays).Count(seed => PlayRunner.Play(8, seed, BotKind.Greedy).Won);
+
+        Assert.True(greedy > random + 3, $"greedy won {greedy}, random {random} of {plays}");
+    }
+
+    [Fact]
+    public void Worker_processes_give_the_results_of_plays_in_this_process()
+    {
+        var results = new List<PlayResult>();
+        WorkerPool.Run(PlayJob.Split([1, 2], 3, 40, 2), 2, BotKind.Random, null, r =>
+        {
+            lock (results)
+            {
+                results.Add(r);
+            }
+        });
+
+        Assert.Equal(6, results.Count);
+        Assert.All(results, r => Assert.Null(r.Problem));
+        foreach (var r in results)
+        {
+            var here = PlayRunner.Play(r.Level, r.Seed, BotKind.Random);
+            Assert.Equal((here.Won, here.Score, here.LimitLeft, here.Frames), (r.Won, r.Score, r.LimitLeft, r.Frames));
+        }
+    }
+
+    [Fact]
+    public void The_figures_of_a_level_take_wins_left_stars_and_the_best_runs()
+    {
+        PlayResult Play(bool won, int score, int stars, int left) => new(1, 0, won, score, stars, left, 100, 50);
+        var plays = new List<PlayResult>
+        {
+            Play(true, 5000, 3, 4), Play(true, 3000, 2, 2), Play(false, 1000, 0, 0), Play(false, 800, 0, 0),
+            Play(false, 900, 0, 0), Play(false, 700, 0, 0), Play(false, 600, 0, 0), Play(false, 500, 0, 0),
+            Play(false, 400, 0, 0), Play(false, 300, 0, 0), Play(false, 200, 0, 0), Play(false, 100, 0, 0),
+            Play(false, 100, 0, 0), Play(false, 100, 0, 0), Play(false, 100, 0, 0), Play(false, 100, 0, 0),
+            Play(false, 100, 0, 0), Play(false, 100, 0, 0), Play(false, 100, 0, 0), Play(false, 100, 0, 0),
+        };
+
+        var stats = LevelStats.From(1, plays, workers: 2);
+
+        Assert.Equal(0.1, stats.WinRate, 6);
+
+        // The best 15 % of 20 runs are 3: the two wins and the best loss.
+        Assert.Equal(2.0 / 3, stats.TopWinRate, 6);
+        Assert.Equal(3, stats.MeanLeft, 6);
+        Assert.Equal(Math.Sqrt(2), stats.SpreadLeft, 6);
+        Assert.Equal([18, 0, 1, 1], stats.Stars);
+        Assert.Equal(250, stats.MedianScore);
+
+        // 20 plays of 50 ms each on 2 workers: half a second.
+        Assert.Equal(40, stats.PlaysPerSecond, 6);
+    }
+}

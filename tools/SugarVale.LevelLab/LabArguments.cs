@@ -1,0 +1,142 @@
+using System.Globalization;
+using Master.Game.Common;
+
+namespace SugarVale.LevelLab;
+
+/// <summary>The lab's command line: a command, an optional LEVELS (a number or a range), and options.</summary>
+public sealed record LabArguments
+{
+    public const string Usage = """
+        Usage: SugarVale.LevelLab COMMAND [LEVELS] [options]
+          check [LEVELS]        validate the level files; exits 1 naming each broken file and why
+          playtest [LEVELS]     play every level by bot, headless, and report how hard it is
+          replay FILE           play a recorded attempt (game option --record) back and check its end
+        LEVELS is a number or a range such as 1-60; left out, every level of the folder.
+        Options:
+          --plays N             attempts per level (default 100)
+          --seed S              seed of the first attempt; attempt i plays seed S + i (default 1)
+          --jobs J              worker processes (default: the number of cores)
+          --bot random|greedy   the bot that plays (default random)
+          --levels DIR          the level folder (default: the levels shipped with the game)
+          --out DIR             where playtest writes playtest.csv and playtest.png (default lab-results)
+        """;
+
+    public string Command { get; init; } = "";
+
+    /// <summary>The level numbers asked for; null means every level of the folder.</summary>
+    public LevelRange? Levels { get; init; }
+
+    public string? File { get; init; }
+
+    public int Plays { get; init; } = 100;
+
+    public int Seed { get; init; } = 1;
+
+    public int Jobs { get; init; } = Environment.ProcessorCount;
+
+    public BotKind Bot { get; init; } = BotKind.Random;
+
+    public string? LevelFolder { get; init; }
+
+    public string OutFolder { get; init; } = "lab-results";
+
+    /// <summary>Reads the arguments; <paramref name="error"/> says what is wrong when it returns null.</summary>
+    public static LabArguments? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        if (args.Count == 0)
+        {
+            error = "Name a command.";
+            return null;
+        }
+
+        var parsed = new LabArguments { Command = args[0] };
+        if (parsed.Command is not ("check" or "playtest" or "replay" or "worker" or "--help" or "-h" or "help"))
+        {
+            error = $"Unknown command: {parsed.Command}";
+            return null;
+        }
+
+        for (var i = 1; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            int? Number(int min)
+            {
+                var raw = Value();
+                return int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min ? n : null;
+            }
+
+            switch (arg)
+            {
+                case "--plays" or "--jobs":
+                    if (Number(1) is not { } count)
+                    {
+                        error = $"{arg} needs a whole number of 1 or more.";
+                        return null;
+                    }
+
+                    parsed = arg == "--plays" ? parsed with { Plays = count } : parsed with { Jobs = count };
+                    break;
+                case "--seed":
+                    if (Number(int.MinValue) is not { } seed)
+                    {
+                        error = "--seed needs a whole number.";
+                        return null;
+                    }
+
+                    parsed = parsed with { Seed = seed };
+                    break;
+                case "--bot":
+                    var bot = Value();
+                    if (!Enum.TryParse<BotKind>(bot, ignoreCase: true, out var kind) || !Enum.IsDefined(kind) || int.TryParse(bot, out _))
+                    {
+                        error = "--bot needs random or greedy.";
+                        return null;
+                    }
+
+                    parsed = parsed with { Bot = kind };
+                    break;
+                case "--levels" or "--out":
+                    var folder = Value();
+                    if (string.IsNullOrWhiteSpace(folder))
+                    {
+                        error = $"{arg} needs a folder.";
+                        return null;
+                    }
+
+                    parsed = arg == "--levels" ? parsed with { LevelFolder = Path.GetFullPath(folder) } : parsed with { OutFolder = Path.GetFullPath(folder) };
+                    break;
+                default:
+                    if (arg.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = $"Unknown option: {arg}";
+                        return null;
+                    }
+
+                    if (parsed.Command == "replay" && parsed.File == null)
+                    {
+                        parsed = parsed with { File = Path.GetFullPath(arg) };
+                        break;
+                    }
+
+                    if (parsed.Levels != null || !LevelRange.TryParse(arg, out var range))
+                    {
+                        error = $"Not a level number or range: {arg}";
+                        return null;
+                    }
+
+                    parsed = parsed with { Levels = range };
+                    break;
+            }
+        }
+
+        if (parsed.Command == "replay" && parsed.File == null)
+        {
+            error = "replay needs the file of a recorded attempt.";
+            return null;
+        }
+
+        return parsed;
+    }
+}

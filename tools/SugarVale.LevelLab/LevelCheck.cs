@@ -1,0 +1,64 @@
+using Master.Core;
+using Master.Game.Common;
+
+namespace SugarVale.LevelLab;
+
+/// <summary>Validates level files as the game does when it loads them, naming each broken file and why.</summary>
+public static class LevelCheck
+{
+    /// <summary>The problem of one level file, or null for a sound level.</summary>
+    public static string? Check(LevelFolder folder, int number, out Level? level)
+    {
+        level = null;
+        var file = folder.FileOf(number);
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return "the file is missing";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the file cannot be read: {e.Message}";
+        }
+
+        if (!new RecordJsonReader().TryRead<Level>(text, out level, out var error) || level == null)
+        {
+            return $"it does not read as a level: {error}";
+        }
+
+        return LevelValidator.Validate(level);
+    }
+
+    /// <summary>Checks the levels and writes one line for each; the number of broken ones.</summary>
+    public static int Run(LevelFolder folder, IReadOnlyList<int> numbers, TextWriter output)
+    {
+        if (numbers.Count == 0)
+        {
+            output.WriteLine($"No level files (N.json) in {folder.Path}.");
+            return 1;
+        }
+
+        var broken = 0;
+        foreach (var n in numbers)
+        {
+            var problem = Check(folder, n, out _);
+            var name = Path.GetRelativePath(Environment.CurrentDirectory, folder.FileOf(n));
+            if (problem == null)
+            {
+                output.WriteLine($"ok     {name}");
+            }
+            else
+            {
+                broken++;
+                output.WriteLine($"BROKEN {name}: {problem}");
+            }
+        }
+
+        output.WriteLine(broken == 0 ? $"All {numbers.Count} levels are sound." : $"{broken} of {numbers.Count} levels are broken.");
+        return broken;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Globalization;
+
+namespace SugarVale.LevelLab;
+
+/// <summary>One bot attempt of a level: how it ended and how long it took to simulate.</summary>
+public sealed record PlayResult(int Level, int Seed, bool Won, int Score, int Stars, int LimitLeft, int Frames, double Milliseconds, string? Problem = null)
+{
+    /// <summary>One line of the worker protocol.</summary>
+    public string ToLine() => string.Join(
+        ' ',
+        Level.ToString(CultureInfo.InvariantCulture),
+        Seed.ToString(CultureInfo.InvariantCulture),
+        Won ? "1" : "0",
+        Score.ToString(CultureInfo.InvariantCulture),
+        Stars.ToString(CultureInfo.InvariantCulture),
+        LimitLeft.ToString(CultureInfo.InvariantCulture),
+        Frames.ToString(CultureInfo.InvariantCulture),
+        Milliseconds.ToString("0.###", CultureInfo.InvariantCulture),
+        Uri.EscapeDataString(Problem ?? ""));
+
+    public static PlayResult? FromLine(string line)
+    {
+        var p = line.Split(' ');
+        if (p.Length != 9)
+        {
+            return null;
+        }
+
+        int I(int i) => int.Parse(p[i], CultureInfo.InvariantCulture);
+        var problem = Uri.UnescapeDataString(p[8]);
+        return new PlayResult(I(0), I(1), p[2] == "1", I(3), I(4), I(5), I(6), double.Parse(p[7], CultureInfo.InvariantCulture), problem.Length == 0 ? null : problem);
+    }
+}

@@ -1,0 +1,49 @@
+using Master.Game.Common;
+
+namespace SugarVale.LevelLab;
+
+/// <summary>Plays a recorded attempt back headless and compares its end with the recorded one.</summary>
+public static class Replay
+{
+    /// <summary>Null when the replay ends as recorded, otherwise what differs. <paramref name="replayed"/> is the end reached.</summary>
+    public static string? Check(AttemptRecord record, out AttemptResult? replayed)
+    {
+        replayed = null;
+        if (record.Result == null)
+        {
+            return "the record has no end to check against (the attempt was not finished)";
+        }
+
+        RecordedLevelSource.Install(record);
+        ReplayPlayer? player = null;
+        var (result, problem) = PlayRunner.Run(record.Level, record.Seed, () => player = new ReplayPlayer(record), record.Result.Frame);
+        replayed = result;
+        if (player?.Problem is { } move)
+        {
+            return move;
+        }
+
+        return result == null ? problem ?? "the replay has no end" : record.Result.Difference(result);
+    }
+
+    public static int Run(string file, TextWriter output)
+    {
+        var record = AttemptFile.Read(file, out var error);
+        if (record == null)
+        {
+            output.WriteLine($"Cannot replay {file}: {error}.");
+            return 2;
+        }
+
+        var difference = Check(record, out var replayed);
+        if (difference == null)
+        {
+            output.WriteLine($"The replay of level {record.Level} (seed {record.Seed}, {record.Moves.Count} moves) ends as recorded: {replayed}.");
+            return 0;
+        }
+
+        output.WriteLine($"The replay of level {record.Level} (seed {record.Seed}) does not end as recorded: {difference}.");
+        output.WriteLine($"Recorded: {record.Result?.ToString() ?? "no end"}. Replayed: {replayed?.ToString() ?? "no end"}.");
+        return 1;
+    }
+}

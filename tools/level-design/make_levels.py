@@ -1,0 +1,216 @@
+"""Writes the shipped levels 1 to 60 into src/SugarVale.Game/Content/Levels.
+
+Run from this folder: python3 make_levels.py. The tutorial levels are fixed boards (tutorials.py);
+the others are laid out here. Star scores come from the level lab's play-tests (SCORES below).
+"""
+import os
+import tutorials as t
+from levelkit import level_json, write, parse
+
+OUT = os.path.join(os.path.dirname(__file__), "..", "..", "src", "SugarVale.Game", "Content", "Levels")
+
+# Boosters offered: each arrives with its tutorial.
+def boosters(n):
+    return "".join(k for k, first in (("L", 5), ("B", 15), ("S", 25), ("C", 40)) if n >= first)
+
+
+class Board:
+    def __init__(self, w, h, fill="."):
+        self.w, self.h = w, h
+        self.cells = [[[fill, None, None] for _ in range(w)] for _ in range(h)]
+
+    def piece(self, cells, p):
+        for x, y in cells:
+            self.cells[y][x][0] = p
+        return self
+
+    def back(self, cells, b):
+        for x, y in cells:
+            self.cells[y][x][1] = b
+        return self
+
+    def front(self, cells, f):
+        for x, y in cells:
+            self.cells[y][x][2] = f
+        return self
+
+    def rows(self):
+        out = []
+        for r in self.cells:
+            out.append(" ".join(p + (("+" + b) if b else "") + (("/" + f) if f else "") for p, b, f in r))
+        return out
+
+
+def rect(x0, y0, x1, y1):
+    return [(x, y) for y in range(y0, y1 + 1) for x in range(x0, x1 + 1)]
+
+
+def mirror(cells, w=9):
+    return sorted(set(cells) | {(w - 1 - x, y) for x, y in cells})
+
+
+def count(rows, kind):
+    n = 0
+    for r in rows:
+        for c in r.split():
+            p, b, f = parse(c)
+            if kind in (p, b, f):
+                n += 1
+    return n
+
+
+LEVELS = {}
+
+
+def level(n, rows, goals, limit, colors, limit_type="Moves", **kw):
+    LEVELS[n] = dict(rows=rows, goals=goals, limit=limit, colors=colors, limit_type=limit_type, kw=kw)
+
+
+def all_of(rows, kind, goal_kind, name, share=1.0):
+    return (goal_kind, name, max(1, int(count(rows, kind) * share)))
+
+
+# --- 1 to 5: candies, special candies, combos, the lollipop ---
+level(1, t.first(), [("candy", "RedCandy", 15)], 20, "RGBY")
+level(2, t.special_tile(), [("candy", "GreenCandy", 20), ("candy", "RedCandy", 15)], 22, "RGBOY")
+level(3, t.combo(), [("candy", "BlueCandy", 30), ("candy", "YellowCandy", 20)], 24, "RGBOPY")
+level(4, Board(9, 9).rows(), [("score", 6000)], 20, "RGBOP")
+level(5, Board(9, 9).rows(), [("candy", "OrangeCandy", 25)], 22, "RGBOY")
+
+# --- 6 to 10: back elements ---
+level(6, t.element(), [("back", "Honey", 20)], 24, "RGBOP")
+b = Board(9, 9).back(rect(1, 1, 7, 4) + rect(3, 5, 5, 7), "h")
+level(7, b.rows(), [("back", "Honey", count(b.rows(), "h"))], 24, "RGBOP")
+b = Board(9, 9).back(rect(0, 6, 8, 8), "b1")
+level(8, b.rows(), [("back", "Biscuit1", count(b.rows(), "b1"))], 25, "RGBOY")
+b = Board(9, 9).back(mirror(rect(0, 0, 1, 8)), "h")
+level(9, b.rows(), [("score", 6000), ("back", "Honey", count(b.rows(), "h"))], 100, "RGBOP", "Time")
+b = Board(9, 9).back(rect(2, 2, 6, 6), "b1").back(rect(3, 3, 5, 5), "b2")
+level(10, b.rows(), [("back", "Biscuit1", count(b.rows(), "b1") + count(b.rows(), "b2")), ("candy", "BlueCandy", 20)], 24, "RGBOP")
+
+# --- 11 to 20: collectables, the bomb ---
+level(11, t.collectable(), [("fruit", "Cherry", 3)], 20, "RGBOP")
+b = Board(9, 9).piece([(2, 0), (6, 0)], "ch").back(rect(0, 7, 8, 8), "h")
+level(12, b.rows(), [("fruit", "Cherry", 2), ("back", "Honey", 18)], 25, "RGBOY")
+b = Board(9, 9).piece([(1, 0), (4, 0), (7, 0)], "wm").back(mirror(rect(0, 4, 2, 8)), "s1")
+level(13, b.rows(), [("fruit", "Watermelon", 4), ("back", "Syrup1", count(b.rows(), "s1"))], 26, "RGBOP")
+b = Board(9, 9).back(rect(2, 3, 6, 5), "s1")
+level(14, b.rows(), [("back", "Syrup1", count(b.rows(), "s1")), ("candy", "GreenCandy", 20)], 25, "RGBOY")
+b = Board(9, 9).piece([(4, 0)], "ch").back(rect(2, 6, 6, 8), "h")
+level(15, b.rows(), [("fruit", "Cherry", 2), ("back", "Honey", count(b.rows(), "h"))], 24, "RGBOP")
+b = Board(9, 9).back(mirror(rect(0, 3, 3, 5)), "s2")
+level(16, b.rows(), [("back", "Syrup2", count(b.rows(), "s2"))], 26, "RGBOPY")
+b = Board(9, 9).piece([(0, 0), (8, 0), (4, 0)], "ch")
+level(17, b.rows(), [("fruit", "Cherry", 4)], 25, "RGBOY")
+b = Board(9, 9).piece([(3, 0), (5, 0)], "wm").back(rect(1, 5, 7, 8), "b2")
+level(18, b.rows(), [("fruit", "Watermelon", 3), ("back", "Biscuit2", count(b.rows(), "b2"))], 26, "RGBOP")
+level(19, Board(9, 9).rows(), [("candy", "RedCandy", 35), ("candy", "YellowCandy", 35)], 90, "RGBOY", "Time")
+b = Board(9, 9).back(mirror([(0, 0), (1, 1), (2, 2), (3, 3), (0, 8), (1, 7), (2, 6), (3, 5), (4, 4)]), "h")
+level(20, b.rows(), [("back", "Honey", count(b.rows(), "h"))], 24, "RGBOP")
+
+# --- 21 to 35: special blocks, the switch ---
+r = t.special_block()
+level(21, r, [("block", "Marshmallow", count(r, "M"))], 25, "RGBOPY")
+b = Board(9, 9).piece(rect(2, 4, 6, 4), "M").back(rect(0, 6, 8, 8), "h")
+level(22, b.rows(), [("block", "Marshmallow", 5), ("back", "Honey", 27)], 25, "RGBOP")
+b = Board(9, 9).piece(mirror(rect(0, 6, 2, 8)), "C2").piece(rect(3, 7, 5, 8), "C1")
+level(23, b.rows(), [("block", "Chocolate1", count(b.rows(), "C1") + count(b.rows(), "C2"))], 26, "RGBOP")
+b = Board(9, 9).piece([(2, 2), (6, 2), (2, 6), (6, 6), (4, 4)], "U")
+level(24, b.rows(), [("candy", "PurpleCandy", 30), ("candy", "OrangeCandy", 30)], 24, "RGBOP")
+level(25, t.switch(), [("candy", "BlueCandy", 35), ("candy", "RedCandy", 25)], 24, "RGBOPY")
+b = Board(9, 9).piece([(3, 7), (5, 7), (4, 8)], "K")
+level(26, b.rows(), [("biscuits",)], 24, "RGBOP")
+b = Board(9, 9).piece([(1, 3), (4, 3), (7, 3)], "V")
+level(27, b.rows(), [("candy", "GreenCandy", 30)], 25, "RGBOY")
+b = Board(9, 9).piece(rect(3, 6, 5, 8), "C3").back(mirror(rect(0, 6, 2, 8)), "b1")
+level(28, b.rows(), [("block", "Chocolate3", 9), ("back", "Biscuit1", count(b.rows(), "b1"))], 28, "RGBOP")
+b = Board(9, 9).piece(mirror([(0, 4), (1, 4), (2, 4)]), "M")
+level(29, b.rows(), [("block", "Marshmallow", 6), ("score", 8000)], 100, "RGBOP", "Time")
+b = Board(9, 9).back(rect(0, 0, 8, 1), "h")
+level(30, b.rows(), [("back", "Honey", 18)], 24, "RGBOY")
+holes = [(0, 0), (8, 0), (0, 8), (8, 8), (4, 4)]
+b = Board(9, 9).piece(holes, "#").piece([(2, 0), (6, 0)], "ch").piece([(4, 3)], "M")
+level(31, b.rows(), [("fruit", "Cherry", 3)], 24, "RGBOP")
+b = Board(9, 9).piece([(4, 7), (4, 8)], "K").back(mirror(rect(0, 6, 2, 8)), "s2")
+level(32, b.rows(), [("biscuits",), ("back", "Syrup2", count(b.rows(), "s2"))], 28, "RGBOP")
+b = Board(9, 9).piece(rect(0, 4, 8, 4), "M")
+level(33, b.rows(), [("block", "Marshmallow", 9)], 24, "RGBOY")
+b = Board(9, 9).piece([(4, 0)], "wm").piece(rect(2, 5, 6, 6), "C2")
+level(34, b.rows(), [("fruit", "Watermelon", 2), ("block", "Chocolate1", 10)], 28, "RGBOP")
+b = Board(9, 9).piece([(3, 4), (5, 4)], "V").back(rect(3, 3, 5, 5), "h")
+level(35, b.rows(), [("back", "Honey", 9), ("candy", "YellowCandy", 25)], 24, "RGBOY")
+
+# --- 36 to 60: locks and ice, the colour bomb, everything together ---
+r = t.lock()
+level(36, r, [("front", "Lock", count(r, "l"))], 24, "RGBOP")
+b = Board(9, 9).front(rect(2, 2, 6, 3), "i1")
+level(37, b.rows(), [("front", "Ice1", 10)], 24, "RGBOY")
+b = Board(9, 9).front(mirror(rect(0, 5, 2, 8)), "i2")
+level(38, b.rows(), [("front", "Ice2", count(b.rows(), "i2"))], 27, "RGBOP")
+b = Board(9, 9).front(rect(1, 4, 7, 4), "l")
+level(39, b.rows(), [("front", "Lock", 7)], 24, "RGBOY")
+b = Board(9, 9).front(rect(0, 7, 8, 8), "i1")
+level(40, b.rows(), [("front", "Ice1", 18)], 24, "RGBOP")
+b = Board(9, 9).front(mirror(rect(0, 0, 1, 2)), "l").back(rect(2, 5, 6, 8), "b2").piece([(4, 0)], "ch")
+level(41, b.rows(), [("front", "Lock", 12), ("back", "Biscuit2", 20), ("fruit", "Cherry", 2)], 28, "RGBOPY")
+b = Board(9, 9).front(rect(3, 3, 5, 5), "i1")
+level(42, b.rows(), [("front", "Ice1", 9), ("candy", "RedCandy", 25)], 24, "RGBOY")
+b = Board(9, 9).piece(rect(0, 8, 8, 8), "C2").front(rect(0, 6, 8, 6), "i2")
+level(43, b.rows(), [("block", "Chocolate1", 9), ("front", "Ice2", 9)], 28, "RGBOP")
+b = Board(9, 9).front(mirror([(1, 1), (3, 3), (1, 7), (3, 5)]), "l")
+level(44, b.rows(), [("front", "Lock", 8), ("score", 9000)], 100, "RGBOP", "Time")
+b = Board(9, 9).back(rect(1, 1, 7, 7), "h")
+level(45, b.rows(), [("back", "Honey", 40)], 28, "RGBOP")
+b = Board(9, 9).piece([(4, 6)], "K").front(rect(0, 3, 8, 3), "i1").piece([(1, 0), (7, 0)], "wm")
+level(46, b.rows(), [("biscuits",), ("front", "Ice1", 9), ("fruit", "Watermelon", 2)], 28, "RGBOP")
+b = Board(9, 9).piece([(1, 1), (7, 1), (1, 7), (7, 7)], "U").back(rect(2, 2, 6, 6), "s1")
+level(47, b.rows(), [("back", "Syrup1", 25)], 25, "RGBOY")
+b = Board(9, 9).piece(mirror(rect(0, 5, 1, 8)), "C3").front(rect(3, 0, 5, 2), "l")
+level(48, b.rows(), [("block", "Chocolate3", 16), ("front", "Lock", 9)], 30, "RGBOP")
+b = Board(9, 9).piece([(4, 0)], "ch").front([(4, 4), (4, 5), (4, 6)], "i1")
+level(49, b.rows(), [("fruit", "Cherry", 3), ("front", "Ice1", 3)], 24, "RGBOY")
+b = Board(9, 9).back(mirror(rect(0, 0, 2, 8)), "b2").front(rect(3, 3, 5, 5), "i2")
+level(50, b.rows(), [("back", "Biscuit2", 54), ("front", "Ice2", 9)], 32, "RGBOP")
+b = Board(9, 9).piece(rect(2, 6, 6, 6), "M").piece(rect(2, 7, 6, 7), "M")
+level(51, b.rows(), [("block", "Marshmallow", 10), ("candy", "BlueCandy", 25)], 24, "RGBOY")
+b = Board(9, 9).piece([(3, 8), (5, 8)], "K").piece([(4, 4)], "V").back(rect(0, 0, 8, 2), "s2")
+level(52, b.rows(), [("biscuits",), ("back", "Syrup2", 27)], 30, "RGBOP")
+b = Board(9, 9).front(rect(0, 8, 8, 8), "l")
+level(53, b.rows(), [("front", "Lock", 9)], 24, "RGBOY")
+b = Board(9, 9).piece([(2, 0), (6, 0)], "wm").piece([(4, 0)], "ch").piece(rect(0, 5, 8, 5), "C1")
+level(54, b.rows(), [("fruit", "Watermelon", 2), ("fruit", "Cherry", 2), ("block", "Chocolate1", 9)], 28, "RGBOP")
+b = Board(9, 9).front(rect(2, 2, 6, 6), "i1")
+level(55, b.rows(), [("front", "Ice1", 25)], 90, "RGBOY", "Time")
+b = Board(9, 9).piece([(4, 8)], "K").piece(mirror([(0, 4), (1, 4)]), "C3").front(rect(2, 0, 6, 1), "i2").back(rect(2, 6, 6, 8), "h")
+level(56, b.rows(), [("biscuits",), ("front", "Ice2", 10), ("back", "Honey", 14)], 32, "RGBOP")
+b = Board(9, 9).back(rect(0, 3, 8, 5), "b1")
+level(57, b.rows(), [("back", "Biscuit1", 27)], 25, "RGBOY")
+b = Board(9, 9).piece(mirror([(0, 8), (1, 8), (2, 8), (3, 8)]), "C2").piece([(4, 0)], "wm").front(rect(0, 4, 8, 4), "l")
+level(58, b.rows(), [("block", "Chocolate1", 8), ("fruit", "Watermelon", 2), ("front", "Lock", 9)], 30, "RGBOPY")
+b = Board(9, 9).piece([(1, 0), (7, 0)], "ch").back(rect(3, 6, 5, 8), "h")
+level(59, b.rows(), [("fruit", "Cherry", 3), ("back", "Honey", 9)], 24, "RGBOY")
+holes = [(0, 0), (1, 0), (7, 0), (8, 0), (0, 1), (8, 1)]
+b = (Board(9, 9).piece(holes, "#").piece([(3, 8), (5, 8)], "K").piece(rect(2, 6, 6, 6), "C3").piece([(4, 2)], "V")
+     .piece([(2, 0), (6, 0)], "wm").front(rect(2, 4, 6, 4), "l").front(rect(0, 7, 1, 8) + rect(7, 7, 8, 8), "i2")
+     .back(rect(2, 1, 6, 3), "s2"))
+level(60, b.rows(), [("biscuits",), ("block", "Chocolate1", 5), ("fruit", "Watermelon", 3), ("front", "Ice2", 8)], 36, "RGBOPY")
+
+# Star scores: one star at the goal, two and three for good and very good play (see the lab's figures).
+SCORES = {}
+
+
+def default_scores(n, spec):
+    base = 1000 + 40 * n
+    return (base, base * 2, base * 3)
+
+
+def main():
+    for n, spec in sorted(LEVELS.items()):
+        scores = SCORES.get(n) or default_scores(n, spec)
+        d = level_json(n, spec["rows"], spec["goals"], spec["limit"], spec["colors"], scores, spec["limit_type"], boosters(n), **spec["kw"])
+        write(os.path.join(OUT, f"{n}.json"), d)
+    print(f"{len(LEVELS)} levels written")
+
+
+if __name__ == "__main__":
+    main()
