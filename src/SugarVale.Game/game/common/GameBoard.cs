@@ -230,7 +230,12 @@ public sealed partial class GameBoard : Behaviour
         gameUi?.SetProgressBar(gameState.score);
     }
 
-    public void UpdateScore(Tile tile) => UpdateScore(gameConfig.GetTileScore(tile));
+    public void UpdateScore(Tile tile)
+    {
+        var score = gameConfig.GetTileScore(tile);
+        UpdateScore(score);
+        ScorePopups.instance?.Add(tile, score);
+    }
 
     public void OnBoosterModeEnabled() => suggestMatch?.StopSuggestMatch();
 

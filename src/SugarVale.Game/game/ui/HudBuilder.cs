@@ -40,6 +40,8 @@ public static class HudBuilder
 
     public static GameUi BuildHud(Transform canvas)
     {
+        // Scores float over the board and under the HUD and every popup.
+        Child(canvas, "ScorePopups", 0, 0).AddComponent<ScorePopups>();
         var hudObject = Child(canvas, "Hud", 0, 0);
         var ui = hudObject.AddComponent<GameUi>();
         Image(hudObject.transform, "TopBar", "Panel", 0, TopBarY, 1070, TopBarTop - TopBarBottom, Color.FromHex(0x5B2A6E, 0.94f));

@@ -1,0 +1,44 @@
+using Master.Game.Common;
+using Master.Game.UI;
+using SugarVale.Engine.Timing;
+using SugarVale.Game.Tests.Play;
+
+namespace SugarVale.Game.Tests.Hud;
+
+public sealed class FeedbackTests
+{
+    [Fact]
+    public void Each_match_floats_one_number_in_its_colour_and_the_numbers_add_up_to_the_score()
+    {
+        using var game = PlayBoards.Build(PlayBoards.Still("R R R . . .", ". . . . . .", ". . . . . .", ". . . G G G"));
+        var before = GameBoard.instance!.gameState.score;
+        Assert.True(game.Input.HandleMatches(false));
+        game.Host.StepSeconds(ScorePopups.GatherTime + 0.05);
+        var shown = ScorePopups.instance!.GetComponentsInChildren<FloatingScore>().Where(f => f.gameObject.activeSelf).ToList();
+        Assert.Equal(2, shown.Count);
+        Assert.Equal(GameBoard.instance.gameState.score - before, ScorePopups.instance.shownTotal);
+        var red = shown.OrderByDescending(f => f.transform.localPosition.Y).First();
+        Assert.StartsWith("+", red.text!.text);
+        Assert.True(red.text.color.r > red.text.color.b, "the top match is red and its number is reddish");
+
+        game.Host.StepSeconds(FloatingScore.Lifetime);
+        Assert.DoesNotContain(ScorePopups.instance.GetComponentsInChildren<FloatingScore>(), f => f.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Effects_leave_the_game_generator_untouched()
+    {
+        using var game = PlayBoards.Build(PlayBoards.Still("R R R . .", ". . . . ."));
+        GameRandom.Seed(42);
+        var expected = GameRandom.Range(0, 1_000_000);
+        GameRandom.Seed(42);
+        Master.Core.FxPool.instance!.GetCandyExplosionPool(CandyColor.Red).GetObject();
+        foreach (var e in Master.Core.FxPool.instance.GetComponentsInChildren<SugarVale.Engine.Particles.ParticleEmitter>())
+        {
+            e.Play();
+        }
+
+        game.Host.StepSeconds(0.7);
+        Assert.Equal(expected, GameRandom.Range(0, 1_000_000));
+    }
+}
