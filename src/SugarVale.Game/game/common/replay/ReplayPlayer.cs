@@ -62,7 +62,8 @@ public sealed class ReplayPlayer(AttemptRecord record) : IMovePlayer
                     return false;
                 }
 
-                input.TrySwap(s1, s2, scene.DisableBoosterMode, scene.DisableBoosterMode);
+                // Leaving booster mode is a move of its own in the record.
+                input.TrySwap(s1, s2, null, null);
                 return true;
             case RecordedMoveKind.Booster:
                 Booster? booster = move.Booster switch
@@ -79,11 +80,18 @@ public sealed class ReplayPlayer(AttemptRecord record) : IMovePlayer
 
                 booster.Resolve(tile);
                 PerformTutorial.instance?.OnFinishTut();
-                if (scene.boosterMode)
+                return true;
+            case RecordedMoveKind.BoosterModeOn:
+                var button = GameBoard.instance?.boosterBar?.buttons.FirstOrDefault(b => b.boosterType == move.Booster);
+                if (button == null)
                 {
-                    scene.DisableBoosterMode();
+                    return false;
                 }
 
+                scene.EnableBoosterMode(button);
+                return true;
+            case RecordedMoveKind.BoosterModeOff:
+                scene.DisableBoosterMode();
                 return true;
             case RecordedMoveKind.Continue:
                 scene.Find<NoMovesOrTimePopup>()?.Close();
