@@ -29,13 +29,15 @@ public sealed class TextPainter : IDisposable
 
     public TextPainter()
     {
+        var codepoints = GlyphSet.InUse(Path.Combine(AppContext.BaseDirectory, "Content", "Localization"));
         foreach (var path in Candidates())
         {
-            var loaded = Raylib.LoadFontEx(path, BaseSize, Codepoints(), Codepoints().Length);
+            var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
             {
                 font = loaded;
                 owned = true;
+                DropGlyphImages(font);
                 Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 Log.Info($"Font: {path}");
@@ -47,16 +49,17 @@ public sealed class TextPainter : IDisposable
         Log.Warning("No TrueType font found; texts use the built-in bitmap font.");
     }
 
-    /// <summary>Letters beyond ASCII that the localised texts use: Latin-1, Latin Extended-A, Greek, Cyrillic, punctuation.</summary>
-    public static int[] Codepoints()
+    /// <summary>
+    /// Frees the single-glyph pictures raylib keeps beside the atlas: drawing reads only the atlas
+    /// (unloading the font later frees nothing twice: a null picture is skipped).
+    /// </summary>
+    private static unsafe void DropGlyphImages(Font font)
     {
-        var list = new List<int>();
-        list.AddRange(Enumerable.Range(32, 95));
-        list.AddRange(Enumerable.Range(0xA0, 0x180 - 0xA0));
-        list.AddRange(Enumerable.Range(0x391, 0x3CF - 0x391));
-        list.AddRange(Enumerable.Range(0x400, 0x460 - 0x400));
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2605, 0x2665, 0x00D7]);
-        return list.Distinct().ToArray();
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Draws a command's text in its box (view rectangle already moved into the window), one line per line break.</summary>
