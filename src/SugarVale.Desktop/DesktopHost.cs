@@ -135,13 +135,17 @@ public sealed class DesktopHost : GameHost
             RecordFile = desktop.Record,
             ShowPopup = desktop.Popup,
         });
-        var pictures = SpriteTextures.Prepare(SpriteLibrary.All, new SpriteCache(SpriteCache.DefaultFolder()));
+        var resolution = SpriteTextures.ResolutionForScreens();
+        var pictures = SpriteTextures.Prepare(SpriteLibrary.All, resolution, new SpriteCache(SpriteCache.DefaultFolder()));
         text = new TextPainter();
         audio?.Preload(AudioPlayer.Clips);
         textures = new SpriteTextures();
         var (sprites, prepared) = pictures.GetAwaiter().GetResult();
-        textures.Upload(sprites, prepared);
+        textures.Upload(sprites, prepared, resolution);
         WordArtPainter.AddAll(textures, SpriteLibrary.All, text);
+
+        // The pictures are on the graphics side now; give their bytes and the start-up's garbage back.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         painter = new DrawListPainter(textures, text);
 
         var limit = desktop.FrameLimit;

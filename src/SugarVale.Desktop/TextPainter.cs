@@ -38,7 +38,9 @@ public sealed class TextPainter : IDisposable
 
     public TextPainter()
     {
-        font = LoadBody(out owned);
+        var codepoints = GlyphSet.InUse(Path.Combine(AppContext.BaseDirectory, "Content", "Localization"));
+        (font, BodyPath) = LoadBody(codepoints);
+        owned = BodyPath != null;
         var displayPath = FontFinder.Match(FontFinder.DisplayFamily + ":bold", FontFinder.DisplayFamily);
         if (displayPath == null)
         {
@@ -46,39 +48,32 @@ public sealed class TextPainter : IDisposable
             return;
         }
 
-        var loaded = Raylib.LoadFontEx(displayPath, DisplaySize, Codepoints(), Codepoints().Length);
+        var loaded = Raylib.LoadFontEx(displayPath, DisplaySize, codepoints, codepoints.Length);
         displayCoverage = FontFinder.Coverage(displayPath);
         if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0 && displayCoverage != null)
         {
             display = loaded;
             hasDisplay = true;
+            DisplayPath = displayPath;
+            DropGlyphImages(display);
             Raylib.GenTextureMipmaps(ref display.Texture);
             Raylib.SetTextureFilter(display.Texture, TextureFilter.Trilinear);
             Log.Info($"Display font: {displayPath}");
         }
     }
 
-    /// <summary>Glyph size of the display font: word art is drawn from it at 120 pixels.</summary>
+    /// <summary>Glyph size of the display font: large titles and numbers.</summary>
     private const int DisplaySize = 128;
 
-    /// <summary>The display font when it has every letter of the text, else the body font.</summary>
-    public Font FontFor(string text) => hasDisplay && displayCoverage!.Covers(text) ? display : font;
+    /// <summary>Files of the body and display fonts, null when missing.</summary>
+    public string? BodyPath { get; }
 
-    /// <summary>
-    /// A right-to-left text in the order its letters are drawn from the left (the words here are
-    /// single runs, so reversing them is enough); any other text as it is.
-    /// </summary>
-    public static string VisualOrder(string text)
-    {
-        if (!text.Any(c => c is >= '\u0590' and <= '\u06FF'))
-        {
-            return text;
-        }
+    public string? DisplayPath { get; }
 
-        var letters = text.ToCharArray();
-        Array.Reverse(letters);
-        return new string(letters);
-    }
+    /// <summary>The file of the display font when it has every letter of the text, else the body font's.</summary>
+    public string? FontPathFor(string text) => hasDisplay && displayCoverage!.Covers(text) ? DisplayPath : BodyPath;
+
+    private Font FontFor(string text) => hasDisplay && displayCoverage!.Covers(text) ? display : font;
 
     private static bool IsNumber(string text)
     {
@@ -93,37 +88,36 @@ public sealed class TextPainter : IDisposable
         return true;
     }
 
-    private static Font LoadBody(out bool owned)
+    private static (Font Font, string? Path) LoadBody(int[] codepoints)
     {
-        owned = false;
         foreach (var path in Candidates())
         {
-            var loaded = Raylib.LoadFontEx(path, BaseSize, Codepoints(), Codepoints().Length);
+            var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
             {
-                owned = true;
+                DropGlyphImages(loaded);
                 Raylib.GenTextureMipmaps(ref loaded.Texture);
                 Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
                 Log.Info($"Font: {path}");
-                return loaded;
+                return (loaded, path);
             }
         }
 
         Log.Warning("No TrueType font found; texts use the built-in bitmap font.");
-        return Raylib.GetFontDefault();
+        return (Raylib.GetFontDefault(), null);
     }
 
-    /// <summary>Letters beyond ASCII that the localised texts use: Latin-1, Latin Extended-A, Greek, Cyrillic, punctuation.</summary>
-    public static int[] Codepoints()
+    /// <summary>
+    /// Frees the single-glyph pictures raylib keeps beside the atlas: drawing reads only the atlas
+    /// (unloading the font later frees nothing twice: a null picture is skipped).
+    /// </summary>
+    private static unsafe void DropGlyphImages(Font font)
     {
-        var list = new List<int>();
-        list.AddRange(Enumerable.Range(32, 95));
-        list.AddRange(Enumerable.Range(0xA0, 0x180 - 0xA0));
-        list.AddRange(Enumerable.Range(0x391, 0x3CF - 0x391));
-        list.AddRange(Enumerable.Range(0x400, 0x460 - 0x400));
-        list.AddRange(Enumerable.Range(0x5D0, 0x5EB - 0x5D0));
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2605, 0x2665, 0x00D7]);
-        return list.Distinct().ToArray();
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Draws a command's text in its box (view rectangle already moved into the window), one line per line break.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Localization;
 using EngineColor = SugarVale.Engine.Graphics.Color;
 
 namespace SugarVale.Desktop;
@@ -15,19 +16,28 @@ public static class WordArtPainter
 {
     private const int LetterPixels = 120;
 
+    /// <summary>
+    /// Draws every word-art sprite. Each font is loaded once more here, with only the letters of
+    /// its words and its single-glyph pictures kept (the drawing fonts free theirs), then unloaded.
+    /// </summary>
     public static void AddAll(SpriteTextures textures, IEnumerable<Sprite> sprites, TextPainter text)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var count = 0;
-        foreach (var sprite in sprites)
+        foreach (var byFont in sprites.Where(s => s.wordArt != null).GroupBy(s => text.FontPathFor(s.wordArt!.Text)))
         {
-            if (sprite.wordArt == null)
+            var codepoints = byFont.SelectMany(s => s.wordArt!.Text.EnumerateRunes().Select(r => r.Value)).Append('?').Distinct().ToArray();
+            var font = byFont.Key == null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(byFont.Key, LetterPixels, codepoints, codepoints.Length);
+            foreach (var sprite in byFont)
             {
-                continue;
+                textures.Add(sprite.key, Paint(sprite.wordArt!, sprite.size, font));
+                count++;
             }
 
-            textures.Add(sprite.key, Paint(sprite.wordArt, sprite.size, text.FontFor(sprite.wordArt.Text)));
-            count++;
+            if (byFont.Key != null)
+            {
+                Raylib.UnloadFont(font);
+            }
         }
 
         Log.Info($"Word art: {count} pictures in {clock.ElapsedMilliseconds} ms.");
@@ -35,7 +45,7 @@ public static class WordArtPainter
 
     public static unsafe Texture2D Paint(WordArt art, Vector2 size, Font font)
     {
-        var word = TextPainter.VisualOrder(art.Text);
+        var word = RightToLeftText.HasRightToLeftLetters(art.Text) ? RightToLeftText.ForDisplay(art.Text) : art.Text;
         var spacing = LetterPixels / 30f;
         var glyphs = Raylib.ImageTextEx(font, word, LetterPixels, spacing, Raylib_cs.Color.White);
         var outline = MathF.Max(2, art.OutlineWidth * LetterPixels);

@@ -61,7 +61,7 @@ public static class LevelValidator
             }
         }
 
-        return LevelBoardLimits.Check(level) ?? FindFlowCycle(level);
+        return LevelBoardLimits.Check(level) ?? LevelGoalCheck.Check(level) ?? FindFlowCycle(level);
     }
 
     /// <summary>A cycle in the flows (straight links and teleports) would make the refill test walk for ever.</summary>

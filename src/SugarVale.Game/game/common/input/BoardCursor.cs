@@ -254,6 +254,17 @@ public sealed class BoardCursor : Behaviour
         cell = best;
     }
 
+    /// <summary>The award's skip control answers Space and Enter as it answers a tap (no popup is open then).</summary>
+    protected override void Update()
+    {
+        var board = GameBoard.instance;
+        if (board?.pnIgnoreAward is { activeInHierarchy: true } && GameScene.instance?.HasOpenPopup != true
+            && (PointerInput.GetKeyDown(Key.Space) || PointerInput.GetKeyDown(Key.Enter)))
+        {
+            board.IgnoreAward();
+        }
+    }
+
     protected override void LateUpdate()
     {
         var scene = GameScene.instance;

@@ -69,6 +69,10 @@ public sealed class AttemptRecorder : Behaviour
     public static void OnBooster(BoosterType type, IntVector2 cell) =>
         Add(new RecordedMove { Kind = RecordedMoveKind.Booster, Booster = type, From = Cell(cell) });
 
+    /// <summary>Booster mode starts with a booster, or ends (null).</summary>
+    public static void OnBoosterMode(BoosterType? type) =>
+        Add(new RecordedMove { Kind = type == null ? RecordedMoveKind.BoosterModeOff : RecordedMoveKind.BoosterModeOn, Booster = type });
+
     public static void OnContinue() => Add(new RecordedMove { Kind = RecordedMoveKind.Continue });
 
     private static int[] Cell(IntVector2 p) => [p.x, p.y];
