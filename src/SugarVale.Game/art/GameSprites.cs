@@ -6,7 +6,7 @@ namespace Master.Art;
 public static class GameSprites
 {
     public static IEnumerable<SpriteDefinition> Definitions() =>
-        CandyArt.Definitions().Concat(BoardArt.Definitions()).Concat(EffectArt.Definitions()).Concat(UiArt.Definitions()).Concat(AccessArt.Definitions()).Concat(MapArt.Definitions());
+        CandyArt.Definitions().Concat(BoardArt.Definitions()).Concat(EffectArt.Definitions()).Concat(UiArt.Definitions()).Concat(AccessArt.Definitions()).Concat(MapArt.Definitions()).Concat(FlagArt.Definitions());
 
     public static void Register()
     {

@@ -5,6 +5,7 @@ using Master.Game.Scenes;
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
+using Widgets;
 
 namespace Master.Core;
 
@@ -57,6 +58,7 @@ public static class GameStartup
     {
         Options = options ?? new StartOptions();
         Register();
+        MultiLanguage.ApplyStored();
 
         // Every generator that can change the board follows the run's seed.
         ListShuffle.Seed(GameSeeds.For(GameSeeds.Shuffle));

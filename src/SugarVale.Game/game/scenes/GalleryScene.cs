@@ -24,6 +24,7 @@ public static class GalleryScene
         "Heart", "Coin", "Panel", "Button", "ButtonGreen", "BoosterLollipop", "BoosterBomb", "BoosterSwitch",
         "BoosterColorBomb", "Hand", "Tick", "ButtonBlue", "Ribbon", "Cross", "PauseSign", "Card", "BarBack", "BarFill", "KeyCursor", "Flash", "Ring", "Spark",
         .. MapArt.Keys,
+        .. FlagArt.Keys,
     ];
 
     /// <summary>Front elements are shown over a candy, as they lie on the board.</summary>
