@@ -147,6 +147,59 @@ public class ReplayTests
     }
 
     [Fact]
+    public void An_attempt_continued_with_coins_replays_to_its_second_end()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"sugarvale-lab-{Guid.NewGuid():N}.json");
+        try
+        {
+            // Level 9 is one the random bot mostly loses; the first seed it loses with (levels get retuned).
+            var seed = Enumerable.Range(1, 30).First(s => !PlayRunner.Play(9, s, BotKind.Random).Won);
+            using (var host = new HeadlessHost(new HostOptions { Seed = seed }))
+            {
+                GameStartup.Start(new StartOptions { Level = 9, Player = () => PlayRunner.Bot(BotKind.Random), RecordFile = file });
+                var watch = new AttemptWatch();
+                var continued = false;
+                var playingOn = false;
+                for (var step = 0; step < 60_000; step++)
+                {
+                    host.Step();
+                    watch.Observe();
+                    // The player reads the popup for a second, then buys the moves.
+                    if (watch.Result is { Won: false } loss && !continued && host.Frame >= loss.Frame + 60)
+                    {
+                        continued = true;
+                        GameScene.instance!.Find<Master.Game.Popups.NoMovesOrTimePopup>()!.continueButton!.Press();
+                    }
+                    else if (continued && watch.Result == null)
+                    {
+                        playingOn = true;
+                    }
+                    else if (playingOn && watch.Result != null)
+                    {
+                        break;
+                    }
+                }
+
+                Assert.True(continued);
+                Autoplay.Enabled = false;
+                Autoplay.PlayerFactory = null;
+                AttemptRecorder.RecordTo(null);
+            }
+
+            var record = AttemptFile.Read(file, out var error);
+            Assert.True(record != null, error);
+            Assert.Single(record.Moves, m => m.Kind == RecordedMoveKind.Continue);
+            Assert.NotNull(record.Result);
+            var difference = Replay.Check(record, out _);
+            Assert.True(difference == null, difference + " / " + string.Join(", ", record.Moves.TakeLast(4)) + " / " + record.Result);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void A_replay_whose_moves_were_changed_says_what_differs()
     {
         var record = Record(2, 3, BotKind.Random);
