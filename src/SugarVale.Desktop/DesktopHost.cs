@@ -213,7 +213,7 @@ public sealed class DesktopHost : GameHost
             Raylib.CloseAudioDevice();
         }
 
-        AudioPlayer.Backend = new RecordingAudioBackend();
+        AudioPlayer.Backend = new RecordingAudioBackend(capacity: 0);
         if (Raylib.IsWindowReady())
         {
             Raylib.CloseWindow();
@@ -272,7 +272,8 @@ public sealed class DesktopHost : GameHost
         }
         else
         {
-            AudioPlayer.Backend = new RecordingAudioBackend();
+            // Silent: nothing reads a record of the sounds in the window, so none is kept.
+            AudioPlayer.Backend = new RecordingAudioBackend(capacity: 0);
             Log.Warning("No audio device: the game runs without sound.");
         }
     }

@@ -17,6 +17,7 @@ public static class GameStartup
     {
         SpriteLibrary.Clear();
         GameSprites.Register();
+        SugarVale.Engine.UI.Focus.ringSpriteFor = AccessArt.RingFor;
         AudioPlayer.Clear();
         GameSounds.Register();
         SceneManager.Register(GalleryScene.Name, GalleryScene.Build);
