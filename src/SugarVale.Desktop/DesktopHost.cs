@@ -143,6 +143,7 @@ public sealed class DesktopHost : GameHost
         textures = new SpriteTextures();
         var (sprites, prepared) = pictures.GetAwaiter().GetResult();
         textures.Upload(sprites, prepared, resolution);
+        WordArtPainter.AddAll(textures, SpriteLibrary.All, text);
 
         // The pictures are on the graphics side now; give their bytes and the start-up's garbage back.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -213,7 +214,7 @@ public sealed class DesktopHost : GameHost
             Raylib.CloseAudioDevice();
         }
 
-        AudioPlayer.Backend = new RecordingAudioBackend();
+        AudioPlayer.Backend = new RecordingAudioBackend(capacity: 0);
         if (Raylib.IsWindowReady())
         {
             Raylib.CloseWindow();
@@ -272,7 +273,8 @@ public sealed class DesktopHost : GameHost
         }
         else
         {
-            AudioPlayer.Backend = new RecordingAudioBackend();
+            // Silent: nothing reads a record of the sounds in the window, so none is kept.
+            AudioPlayer.Backend = new RecordingAudioBackend(capacity: 0);
             Log.Warning("No audio device: the game runs without sound.");
         }
     }
