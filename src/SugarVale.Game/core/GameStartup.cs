@@ -75,6 +75,9 @@ public static class GameStartup
                 Loader.EnsureGlobals();
                 SceneManager.LoadSceneNow(LevelScene.SceneName);
                 break;
+            case "gallery":
+                SceneManager.LoadSceneNow(GalleryScene.Name);
+                break;
             default:
                 Loader.EnsureGlobals();
                 SceneManager.LoadSceneNow(HomeScene.SceneName);
@@ -83,7 +86,7 @@ public static class GameStartup
     }
 
     /// <summary>The names <see cref="StartOptions.Scene"/> accepts.</summary>
-    public static readonly IReadOnlyList<string> SceneNames = ["home", "map", "game"];
+    public static readonly IReadOnlyList<string> SceneNames = ["home", "map", "game", "gallery"];
 
     /// <summary>
     /// The scene a run opens on: the one asked for; else the game when a level (or a popup over a

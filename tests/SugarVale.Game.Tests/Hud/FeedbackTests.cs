@@ -1,5 +1,7 @@
 using Master.Game.Common;
 using Master.Game.UI;
+using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Localization;
 using SugarVale.Engine.Timing;
 using SugarVale.Game.Tests.Play;
 
@@ -23,6 +25,39 @@ public sealed class FeedbackTests
 
         game.Host.StepSeconds(FloatingScore.Lifetime);
         Assert.DoesNotContain(ScorePopups.instance.GetComponentsInChildren<FloatingScore>(), f => f.gameObject.activeSelf);
+    }
+
+    /// <summary>Each compliment of each shipped language names a word-art picture holding that language's word.</summary>
+    [Fact]
+    public void Every_compliment_has_its_word_art_in_every_language()
+    {
+        using var game = new Support.GameFixture();
+        var root = Path.Combine(AppContext.BaseDirectory, "Content", "Localization");
+        var codes = System.Text.Json.JsonSerializer.Deserialize<string[]>(File.ReadAllText(Path.Combine(root, "languages.json")))!;
+        try
+        {
+            foreach (var code in codes)
+            {
+                Check(code);
+            }
+        }
+        finally
+        {
+            LocalizationTable.CurrentLanguage = LocalizationTable.DefaultLanguage;
+        }
+
+        void Check(string code)
+        {
+            Assert.True(File.Exists(Path.Combine(root, "feel", code + ".json")), $"no compliment words for {code}");
+            LocalizationTable.CurrentLanguage = code;
+            foreach (var name in Master.Art.ComplimentArt.Names)
+            {
+                var sprite = SpriteLibrary.Get(LocalizationTable.Get(name));
+                Assert.True(sprite?.wordArt != null, $"{code}: \"{name}\" names no word art");
+                Assert.True(LocalizationTable.TryGet("complimentWord." + name, code, out var word), $"{code}: no word for {name}");
+                Assert.Equal(word, sprite.wordArt.Text);
+            }
+        }
     }
 
     [Fact]
