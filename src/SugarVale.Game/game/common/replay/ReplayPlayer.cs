@@ -1,3 +1,4 @@
+using System.Collections;
 using Master.Game.Popups;
 using Master.Game.Scenes;
 using SugarVale.Engine.Timing;
@@ -20,6 +21,16 @@ public sealed class ReplayPlayer(AttemptRecord record) : IMovePlayer
     {
         var frame = Time.frameCount;
         var swapped = false;
+
+        // A continue is bought by a button, whose click lands in the routine pass of its frame: it
+        // is played from a routine started a frame before, which resumes in that very pass.
+        if (next < record.Moves.Count && record.Moves[next] is { Kind: RecordedMoveKind.Continue } buy && buy.Frame == frame + 1
+            && GameScene.instance is { } scene)
+        {
+            next++;
+            scene.StartRoutine(ContinueNextFrame(buy, input));
+        }
+
         while (next < record.Moves.Count && record.Moves[next].Frame <= frame)
         {
             var move = record.Moves[next++];
@@ -40,6 +51,15 @@ public sealed class ReplayPlayer(AttemptRecord record) : IMovePlayer
         }
 
         return swapped;
+    }
+
+    private IEnumerator ContinueNextFrame(RecordedMove move, GameInput input)
+    {
+        yield return null;
+        if (Time.frameCount != move.Frame || !Play(move, input))
+        {
+            Problem ??= $"the {move} could not be made";
+        }
     }
 
     private static bool Play(RecordedMove move, GameInput input)
