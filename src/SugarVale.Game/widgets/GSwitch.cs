@@ -33,7 +33,11 @@ public sealed class GSwitch : Behaviour
         this.index = index;
         this.length = length;
         this.cbSwitch = cbSwitch;
+        idx = 0;
         cbSwitch(images[0], index);
+
+        // Only the filled slot shows; the other waits, unseen, for the next slide.
+        images[1].color = images[1].color with { a = 0 };
         locked = false;
     }
 

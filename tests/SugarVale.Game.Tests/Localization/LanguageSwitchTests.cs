@@ -45,6 +45,7 @@ public class LanguageSwitchTests
     {
         using var s = new ThreeEntries(start);
         Assert.Equal([(0, start)], s.Filled);
+        Assert.Equal(0, s.Switch.images[1].color.a);
         if (right)
         {
             s.Switch.OnRight();
@@ -78,6 +79,7 @@ public class LanguageSwitchTests
         Assert.False(s.Switch.locked);
         Assert.Equal(0, s.Switch.images[1].transform.localPosition.X, 0.001f);
         Assert.Equal(GSwitch.SlideDistance, s.Switch.images[0].transform.localPosition.X, 0.001f);
+        Assert.Equal((0f, 1f), (s.Switch.images[0].color.a, s.Switch.images[1].color.a));
         s.Switch.OnRight();
         Assert.Equal(2, s.Switch.index);
         Assert.Equal((0, 2), s.Filled[^1]);
