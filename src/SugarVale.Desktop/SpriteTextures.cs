@@ -70,6 +70,15 @@ public sealed class SpriteTextures : IDisposable
         Log.Info($"Sprites: {sprites.Length} pictures at {pixelsPerUnit} pixels per unit ({bytes / 1024} KB with their smaller levels), {pictures.Drawn} drawn and {sprites.Length - pictures.Drawn} read from the cache in {pictures.Milliseconds} ms, uploaded in {clock.ElapsedMilliseconds} ms.");
     }
 
+    /// <summary>Adds a texture made elsewhere (word art); the key's earlier texture, if any, is kept.</summary>
+    public void Add(string key, Texture2D texture)
+    {
+        if (!textures.TryAdd(key, texture))
+        {
+            Raylib.UnloadTexture(texture);
+        }
+    }
+
     public bool TryGet(string key, out Texture2D texture)
     {
         if (textures.TryGetValue(key, out texture))

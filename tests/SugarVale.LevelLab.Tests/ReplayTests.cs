@@ -3,6 +3,8 @@ using Master.Core;
 using Master.Game.Scenes;
 using Master.Game.Common;
 using SugarVale.Engine.Hosting;
+using SugarVale.Engine.Storage;
+using Tutorial;
 
 namespace SugarVale.LevelLab.Tests;
 
@@ -10,13 +12,18 @@ namespace SugarVale.LevelLab.Tests;
 public class ReplayTests
 {
     /// <summary>Plays a level with a bot while recording, the way the window's --record does, and reads the record back.</summary>
-    private static AttemptRecord Record(int level, int seed, BotKind bot)
+    private static AttemptRecord Record(int level, int seed, BotKind bot, bool tutorialDone = false)
     {
         var file = Path.Combine(Path.GetTempPath(), $"sugarvale-lab-{Guid.NewGuid():N}.json");
         try
         {
             using (var host = new HeadlessHost(new HostOptions { Seed = seed }))
             {
+                if (tutorialDone)
+                {
+                    Prefs.SetInt(BaseTutorial.Keys[level], 1);
+                }
+
                 GameStartup.Start(new StartOptions { Level = level, Player = () => PlayRunner.Bot(bot), RecordFile = file });
                 var watch = new AttemptWatch();
                 Assert.True(host.RunUntil(() => { watch.Observe(); return watch.Result != null; }, 600), "The recorded attempt did not end.");
@@ -36,12 +43,15 @@ public class ReplayTests
     }
 
     [Theory]
-    [InlineData(2, 3, BotKind.Random)]
-    [InlineData(6, 11, BotKind.Greedy)]
-    [InlineData(15, 7, BotKind.Random)]
-    public void A_recorded_attempt_replays_to_its_score_and_board(int level, int seed, BotKind bot)
+    [InlineData(2, 3, BotKind.Random, false)]
+    [InlineData(2, 3, BotKind.Random, true)]
+    [InlineData(6, 11, BotKind.Greedy, false)]
+    [InlineData(15, 7, BotKind.Random, true)]
+    [InlineData(26, 4, BotKind.Greedy, false)]
+    public void A_recorded_attempt_replays_to_its_score_and_board(int level, int seed, BotKind bot, bool tutorialDone)
     {
-        var record = Record(level, seed, bot);
+        var record = Record(level, seed, bot, tutorialDone);
+        Assert.Equal(tutorialDone, record.TutorialDone);
         Assert.NotEmpty(record.Moves);
         Assert.NotNull(record.Result);
         Assert.Equal(seed, record.Seed);

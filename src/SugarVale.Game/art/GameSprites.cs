@@ -14,5 +14,10 @@ public static class GameSprites
         {
             SpriteLibrary.Add(new Sprite(d.Key, d.Size, d.Draw(d.Size)));
         }
+
+        foreach (var word in ComplimentArt.Sprites())
+        {
+            SpriteLibrary.Add(word);
+        }
     }
 }
