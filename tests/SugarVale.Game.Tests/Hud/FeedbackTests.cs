@@ -61,6 +61,25 @@ public sealed class FeedbackTests
     }
 
     [Fact]
+    public void The_stars_of_the_win_popup_pop_in_one_after_another_each_with_its_note()
+    {
+        using var a = new Attempt.AttemptGame();
+        a.Win(250);
+        a.WaitForEndPopup();
+        var popup = a.Open<Master.Game.Popups.WinPopup>();
+        Assert.Equal(2, popup.litStars);
+        Assert.All(popup.stars, s => Assert.Equal("StarOff", s.spriteKey));
+        a.Game.Host.StepSeconds(Master.Game.Popups.WinPopup.FirstStarDelay + 0.02);
+        Assert.Equal(["Star", "StarOff", "StarOff"], popup.stars.Select(s => s.spriteKey));
+        a.Game.Host.StepSeconds(Master.Game.Popups.WinPopup.StarInterval * 3);
+        Assert.Equal(["Star", "Star", "StarOff"], popup.stars.Select(s => s.spriteKey));
+        var notes = a.Game.Host.Sounds.Where(s => s.Name.StartsWith("WinStar", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["WinStar1", "WinStar2"], notes.Select(s => s.Name));
+        Assert.True(notes[1].Frame > notes[0].Frame);
+        Assert.All(popup.stars, s => Assert.Equal(1f, s.transform.localScale.X, 3));
+    }
+
+    [Fact]
     public void Effects_leave_the_game_generator_untouched()
     {
         using var game = PlayBoards.Build(PlayBoards.Still("R R R . .", ". . . . ."));

@@ -5,6 +5,7 @@ using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Input;
 using SugarVale.Engine.Timing;
+using Tutorial;
 
 namespace Master.Game.Common;
 
@@ -30,6 +31,12 @@ public sealed class BoardCursor : Behaviour
 
     private SpriteRenderer? frame;
 
+    // The digit shown on each booster button while the keyboard is in use.
+    private readonly List<GameObject> keyHints = [];
+
+    // The frame whose Space or Enter went to the screen (a tutorial's "go on"), not to the board.
+    private int tappedFrame = -1;
+
     // The level the cursor was placed for: a new attempt reads the level again and starts in the middle.
     private Level? placedFor;
 
@@ -43,9 +50,29 @@ public sealed class BoardCursor : Behaviour
         instance = this;
         frame = gameObject.AddComponent<SpriteRenderer>();
         frame.spriteKey = SpriteKey;
-        frame.sortingLayerName = "Front";
+        // The top layer of the world, which a tutorial also draws over its dimming: the frame stays in sight.
+        frame.sortingLayerName = TutorialCanvas.Layer;
         frame.sortingOrder = 100;
         frame.color = Color.Clear;
+    }
+
+    /// <summary>Each booster button gets a small badge with its digit, shown while the keyboard is in use.</summary>
+    protected override void Start()
+    {
+        var bar = BoosterBar.instance;
+        if (bar == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < bar.buttons.Count && i < 4; i++)
+        {
+            var badge = SceneParts.Image(bar.buttons[i].transform, "KeyHint", "Badge", -58, 58, 62, 62, Color.FromHex(0x2A0E3A, 0.92f));
+            badge.raycastTarget = false;
+            SceneParts.Text(badge.transform, "Digit", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 2, 56, 56, 40, Color.FromHex(0xFFF14A));
+            badge.gameObject.SetActive(false);
+            keyHints.Add(badge.gameObject);
+        }
     }
 
     protected override void OnDestroy()
@@ -60,7 +87,7 @@ public sealed class BoardCursor : Behaviour
     public void HandleKeys(GameInput input, bool boosterMode, BuyBoosterButton? button)
     {
         var model = TileCreater.instance;
-        if (!PointerInput.anyKeyDown || model?.level == null)
+        if (!PointerInput.anyKeyDown || model?.level == null || tappedFrame == Time.frameCount)
         {
             return;
         }
@@ -254,14 +281,30 @@ public sealed class BoardCursor : Behaviour
         cell = best;
     }
 
-    /// <summary>The award's skip control answers Space and Enter as it answers a tap (no popup is open then).</summary>
+    /// <summary>
+    /// Space and Enter do what a tap on the screen would while something asks for one (no popup
+    /// open): the tutorial's "go on" overlay, and the award's skip control. That key then does
+    /// nothing on the board.
+    /// </summary>
     protected override void Update()
     {
+        if (GameScene.instance?.HasOpenPopup == true || (!PointerInput.GetKeyDown(Key.Space) && !PointerInput.GetKeyDown(Key.Enter)))
+        {
+            return;
+        }
+
+        if (PerformTutorial.instance?.callback is { onClick: not null, isActiveAndEnabled: true } overlay)
+        {
+            overlay.Submit();
+            tappedFrame = Time.frameCount;
+            return;
+        }
+
         var board = GameBoard.instance;
-        if (board?.pnIgnoreAward is { activeInHierarchy: true } && GameScene.instance?.HasOpenPopup != true
-            && (PointerInput.GetKeyDown(Key.Space) || PointerInput.GetKeyDown(Key.Enter)))
+        if (board?.pnIgnoreAward is { activeInHierarchy: true })
         {
             board.IgnoreAward();
+            tappedFrame = Time.frameCount;
         }
     }
 
@@ -271,6 +314,14 @@ public sealed class BoardCursor : Behaviour
         var model = TileCreater.instance;
         var show = PointerInput.usingKeys && scene != null && scene.gameStarted && !scene.gameFinished && !scene.HasOpenPopup
             && model?.level != null && Slot.map.Count > 0;
+        foreach (var hint in keyHints)
+        {
+            if (hint.activeSelf != show)
+            {
+                hint.SetActive(show);
+            }
+        }
+
         if (!show)
         {
             frame!.color = Color.Clear;
