@@ -31,6 +31,13 @@ public sealed class Autoplay : Behaviour
     protected override void Update()
     {
         var input = GameInput.instance;
+
+        // A tutorial step on screen is followed first, as a player must.
+        if (input != null && Tutorial.TutorialAutoplay.Act(input))
+        {
+            return;
+        }
+
         if (input != null && player.Act(input))
         {
             swaps++;
