@@ -63,7 +63,8 @@ public sealed class DesktopHost : GameHost
     public DesktopHost(DesktopOptions options, string dataDir, AttemptRecord? replay = null)
         : base(new HostOptions
         {
-            DataDir = dataDir,
+            // A replay keeps its preferences in memory: it never spends the player's coins or lives.
+            DataDir = replay == null ? dataDir : null,
 
             // A run always has a seed (a replay's own), so that any attempt can be recorded and played again.
             Seed = replay?.Seed ?? options.Seed ?? Random.Shared.Next(),
@@ -77,7 +78,7 @@ public sealed class DesktopHost : GameHost
         this.replay = replay;
         if (replay != null)
         {
-            RecordedLevelSource.Install(replay);
+            ReplaySetup.Apply(replay);
             replayCheck = new ReplayCheck(replay);
         }
     }
@@ -117,7 +118,7 @@ public sealed class DesktopHost : GameHost
         // Something is on screen at once; the pictures arrive while it shows.
         StartupScreen.DrawSplash();
         StartAudio();
-        Log.Info($"Sugar Vale starts; data in {Options.DataDir}.");
+        Log.Info($"Sugar Vale starts; data in {Options.DataDir ?? "memory (a replay touches no save)"}.");
 
         Services.IapSandbox.NextFailure = desktop.IapFailure;
         Services.WebPages.Opener = Services.XdgAddressOpener.Find();
@@ -135,12 +136,17 @@ public sealed class DesktopHost : GameHost
             RecordFile = desktop.Record,
             ShowPopup = desktop.Popup,
         });
-        var pictures = SpriteTextures.Prepare(SpriteLibrary.All, new SpriteCache(SpriteCache.DefaultFolder()));
+        var resolution = SpriteTextures.ResolutionForScreens();
+        var pictures = SpriteTextures.Prepare(SpriteLibrary.All, resolution, new SpriteCache(SpriteCache.DefaultFolder()));
         text = new TextPainter();
         audio?.Preload(AudioPlayer.Clips);
         textures = new SpriteTextures();
         var (sprites, prepared) = pictures.GetAwaiter().GetResult();
-        textures.Upload(sprites, prepared);
+        textures.Upload(sprites, prepared, resolution);
+        WordArtPainter.AddAll(textures, SpriteLibrary.All, text);
+
+        // The pictures are on the graphics side now; give their bytes and the start-up's garbage back.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         painter = new DrawListPainter(textures, text);
 
         var limit = desktop.FrameLimit;
@@ -208,7 +214,7 @@ public sealed class DesktopHost : GameHost
             Raylib.CloseAudioDevice();
         }
 
-        AudioPlayer.Backend = new RecordingAudioBackend();
+        AudioPlayer.Backend = new RecordingAudioBackend(capacity: 0);
         if (Raylib.IsWindowReady())
         {
             Raylib.CloseWindow();
@@ -267,7 +273,8 @@ public sealed class DesktopHost : GameHost
         }
         else
         {
-            AudioPlayer.Backend = new RecordingAudioBackend();
+            // Silent: nothing reads a record of the sounds in the window, so none is kept.
+            AudioPlayer.Backend = new RecordingAudioBackend(capacity: 0);
             Log.Warning("No audio device: the game runs without sound.");
         }
     }

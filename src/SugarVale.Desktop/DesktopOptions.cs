@@ -10,7 +10,7 @@ public sealed record DesktopOptions
     public const string Usage = """
         Usage: SugarVale [options]
           --level N             start straight in level N
-          --scene NAME          open this scene first: home, map or game (default home)
+          --scene NAME          open this scene first: home, map, game or gallery (default home)
           --data-dir DIR        keep saves and the log in DIR (default $XDG_DATA_HOME/sugarvale)
           --screenshot FILE     draw the frames given by --frames, write a PNG to FILE and exit
           --frames N            frames to draw before exiting (default 30 with --screenshot)

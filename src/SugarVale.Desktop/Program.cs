@@ -26,9 +26,16 @@ public static class Program
         }
 
         // Without an X display the native window code would crash the process.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
         {
             Console.Error.WriteLine("Sugar Vale needs an X display, and the DISPLAY variable is not set. Run it from a desktop session, or under xvfb-run.");
+            return NoDisplay;
+        }
+
+        if (!XDisplayProbe.CanOpen())
+        {
+            Console.Error.WriteLine($"Sugar Vale needs an X display, and the display {display} named by the DISPLAY variable cannot be opened. Run it from a desktop session, or under xvfb-run.");
             return NoDisplay;
         }
 

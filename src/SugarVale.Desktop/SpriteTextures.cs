@@ -12,31 +12,49 @@ namespace SugarVale.Desktop;
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
-    /// <summary>Texture pixels per world unit: sharp up to a large window, mip-mapped below that.</summary>
-    public const float PixelsPerUnit = 128;
+    /// <summary>Texture resolutions to choose from, in pixels per world unit; few, so that cached pictures serve many screens.</summary>
+    private static readonly int[] Resolutions = [32, 48, 64, 96, 128];
 
-    /// <summary>Longest side of a texture; big panels are rasterised at a lower resolution.</summary>
-    public const int MaxSide = 1024;
+    /// <summary>Longest side of a texture, in world units; big panels are rasterised at a lower resolution.</summary>
+    private const float MaxSideUnits = 8;
 
     private readonly Dictionary<string, Texture2D> textures = [];
     private readonly HashSet<string> reportedMissing = [];
 
-    /// <summary>Starts preparing the pictures of the sprites on worker threads.</summary>
-    public static Task<(Sprite[] Sprites, SpritePictures.Result Pictures)> Prepare(IEnumerable<Sprite> sprites, SpriteCache cache)
+    /// <summary>
+    /// Texture pixels per world unit for the tallest screen: the view fills at most a screen's
+    /// height, so that is as many pixels as a world unit is ever drawn at. Sharper textures
+    /// would only cost memory (a tenth of the start-up's) and time; a smaller window is served
+    /// by the smaller levels.
+    /// </summary>
+    public static float ResolutionForScreens()
     {
-        var pending = sprites.Where(s => s.art != null).ToArray();
-        return Task.Run(() => (pending, SpritePictures.Prepare(pending, Resolution, cache)));
+        var tallest = 0;
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            tallest = Math.Max(tallest, Raylib.GetMonitorHeight(i));
+        }
+
+        var needed = (tallest > 0 ? tallest : 1080) / Screen.WorldHeight;
+        return Resolutions.FirstOrDefault(r => r >= needed, Resolutions[^1]);
     }
 
-    /// <summary>Texture pixels per world unit of a sprite: <see cref="PixelsPerUnit"/>, lower when its longest side would pass <see cref="MaxSide"/>.</summary>
-    public static float Resolution(Sprite sprite)
+    /// <summary>Starts preparing the pictures of the sprites on worker threads.</summary>
+    public static Task<(Sprite[] Sprites, SpritePictures.Result Pictures)> Prepare(IEnumerable<Sprite> sprites, float pixelsPerUnit, SpriteCache cache)
+    {
+        var pending = sprites.Where(s => s.art != null).ToArray();
+        return Task.Run(() => (pending, SpritePictures.Prepare(pending, s => Resolution(s, pixelsPerUnit), cache)));
+    }
+
+    /// <summary>Texture pixels per world unit of a sprite: the chosen resolution, lower for a panel whose longest side would pass the limit.</summary>
+    public static float Resolution(Sprite sprite, float pixelsPerUnit)
     {
         var longest = MathF.Max(sprite.size.X, sprite.size.Y);
-        return MathF.Min(PixelsPerUnit, MaxSide / MathF.Max(longest, 1e-3f));
+        return MathF.Min(pixelsPerUnit, pixelsPerUnit * MaxSideUnits / MathF.Max(longest, 1e-3f));
     }
 
     /// <summary>Uploads prepared pictures (on the thread of the window).</summary>
-    public void Upload(Sprite[] sprites, SpritePictures.Result pictures)
+    public void Upload(Sprite[] sprites, SpritePictures.Result pictures, float pixelsPerUnit)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (var i = 0; i < sprites.Length; i++)
@@ -48,7 +66,17 @@ public sealed class SpriteTextures : IDisposable
         }
 
         var bytes = pictures.Images.Sum(p => (long)p.Data.Length);
-        Log.Info($"Sprites: {sprites.Length} pictures ({bytes / 1024} KB with their smaller levels), {pictures.Drawn} drawn and {sprites.Length - pictures.Drawn} read from the cache in {pictures.Milliseconds} ms, uploaded in {clock.ElapsedMilliseconds} ms.");
+        Array.Clear(pictures.Images);
+        Log.Info($"Sprites: {sprites.Length} pictures at {pixelsPerUnit} pixels per unit ({bytes / 1024} KB with their smaller levels), {pictures.Drawn} drawn and {sprites.Length - pictures.Drawn} read from the cache in {pictures.Milliseconds} ms, uploaded in {clock.ElapsedMilliseconds} ms.");
+    }
+
+    /// <summary>Adds a texture made elsewhere (word art); the key's earlier texture, if any, is kept.</summary>
+    public void Add(string key, Texture2D texture)
+    {
+        if (!textures.TryAdd(key, texture))
+        {
+            Raylib.UnloadTexture(texture);
+        }
     }
 
     public bool TryGet(string key, out Texture2D texture)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using SugarVale.Engine.Diagnostics;
@@ -6,7 +5,11 @@ using SugarVale.Engine.Graphics;
 
 namespace SugarVale.Desktop;
 
-/// <summary>Draws texts in a system TTF font (DejaVu Sans when found), else raylib's built-in font.</summary>
+/// <summary>
+/// Draws texts in a system TTF font (DejaVu Sans when found), else raylib's built-in font; titles,
+/// numbers and word art use the rounded display font (Comfortaa) when it is installed and has
+/// every letter of the text, so scripts it lacks (Hebrew) fall back to DejaVu Sans.
+/// </summary>
 public sealed class TextPainter : IDisposable
 {
     /// <summary>Size the glyphs are rasterised at: the largest the game draws; smaller sizes use mipmaps.</summary>
@@ -24,39 +27,97 @@ public sealed class TextPainter : IDisposable
     private const int MaxCachedTexts = 512;
 
     private readonly Dictionary<string, string[]> lineCache = [];
+    /// <summary>Texts at least this share of the view's height tall are titles: drawn in the display font.</summary>
+    private const float TitleShare = 0.03f;
+
     private readonly Font font;
     private readonly bool owned;
+    private readonly Font display;
+    private readonly CharacterSet? displayCoverage;
+    private readonly bool hasDisplay;
 
     public TextPainter()
     {
-        foreach (var path in Candidates())
+        var codepoints = GlyphSet.InUse(Path.Combine(AppContext.BaseDirectory, "Content", "Localization"));
+        (font, BodyPath) = LoadBody(codepoints);
+        owned = BodyPath != null;
+        var displayPath = FontFinder.Match(FontFinder.DisplayFamily + ":bold", FontFinder.DisplayFamily);
+        if (displayPath == null)
         {
-            var loaded = Raylib.LoadFontEx(path, BaseSize, Codepoints(), Codepoints().Length);
-            if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
+            Log.Info($"The display font {FontFinder.DisplayFamily} is not installed; titles use the body font.");
+            return;
+        }
+
+        var loaded = Raylib.LoadFontEx(displayPath, DisplaySize, codepoints, codepoints.Length);
+        displayCoverage = FontFinder.Coverage(displayPath);
+        if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0 && displayCoverage != null)
+        {
+            display = loaded;
+            hasDisplay = true;
+            DisplayPath = displayPath;
+            DropGlyphImages(display);
+            Raylib.GenTextureMipmaps(ref display.Texture);
+            Raylib.SetTextureFilter(display.Texture, TextureFilter.Trilinear);
+            Log.Info($"Display font: {displayPath}");
+        }
+    }
+
+    /// <summary>Glyph size of the display font: large titles and numbers.</summary>
+    private const int DisplaySize = 128;
+
+    /// <summary>Files of the body and display fonts, null when missing.</summary>
+    public string? BodyPath { get; }
+
+    public string? DisplayPath { get; }
+
+    /// <summary>The file of the display font when it has every letter of the text, else the body font's.</summary>
+    public string? FontPathFor(string text) => hasDisplay && displayCoverage!.Covers(text) ? DisplayPath : BodyPath;
+
+    private Font FontFor(string text) => hasDisplay && displayCoverage!.Covers(text) ? display : font;
+
+    private static bool IsNumber(string text)
+    {
+        foreach (var c in text)
+        {
+            if (!char.IsDigit(c) && c is not (',' or '.' or ':' or '+' or '-' or 'x' or '%' or ' ' or '/'))
             {
-                font = loaded;
-                owned = true;
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                Log.Info($"Font: {path}");
-                return;
+                return false;
             }
         }
 
-        font = Raylib.GetFontDefault();
-        Log.Warning("No TrueType font found; texts use the built-in bitmap font.");
+        return true;
     }
 
-    /// <summary>Letters beyond ASCII that the localised texts use: Latin-1, Latin Extended-A, Greek, Cyrillic, punctuation.</summary>
-    public static int[] Codepoints()
+    private static (Font Font, string? Path) LoadBody(int[] codepoints)
     {
-        var list = new List<int>();
-        list.AddRange(Enumerable.Range(32, 95));
-        list.AddRange(Enumerable.Range(0xA0, 0x180 - 0xA0));
-        list.AddRange(Enumerable.Range(0x391, 0x3CF - 0x391));
-        list.AddRange(Enumerable.Range(0x400, 0x460 - 0x400));
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2605, 0x2665, 0x00D7]);
-        return list.Distinct().ToArray();
+        foreach (var path in Candidates())
+        {
+            var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
+            {
+                DropGlyphImages(loaded);
+                Raylib.GenTextureMipmaps(ref loaded.Texture);
+                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+                Log.Info($"Font: {path}");
+                return (loaded, path);
+            }
+        }
+
+        Log.Warning("No TrueType font found; texts use the built-in bitmap font.");
+        return (Raylib.GetFontDefault(), null);
+    }
+
+    /// <summary>
+    /// Frees the single-glyph pictures raylib keeps beside the atlas: drawing reads only the atlas
+    /// (unloading the font later frees nothing twice: a null picture is skipped).
+    /// </summary>
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Draws a command's text in its box (view rectangle already moved into the window), one line per line break.</summary>
@@ -70,18 +131,20 @@ public sealed class TextPainter : IDisposable
         var size = command.FontSize;
         var spacing = size / 40f;
         var lines = Lines(command.Text);
+        var viewHeight = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height;
+        var face = hasDisplay && (size >= TitleShare * viewHeight || IsNumber(command.Text)) ? FontFor(command.Text) : font;
         var lineHeight = size * 1.15f;
         var top = boxCenter.Y - (lineHeight * lines.Length / 2) + ((lineHeight - size) / 2);
         for (var i = 0; i < lines.Length; i++)
         {
-            var measured = Raylib.MeasureTextEx(font, lines[i], size, spacing);
+            var measured = Raylib.MeasureTextEx(face, lines[i], size, spacing);
             var x = command.Alignment switch
             {
                 TextAlignment.Left => boxCenter.X - (command.Size.X / 2),
                 TextAlignment.Right => boxCenter.X + (command.Size.X / 2) - measured.X,
                 _ => boxCenter.X - (measured.X / 2),
             };
-            Raylib.DrawTextEx(font, lines[i], new Vector2(MathF.Round(x), MathF.Round(top + (i * lineHeight))), size, spacing, color);
+            Raylib.DrawTextEx(face, lines[i], new Vector2(MathF.Round(x), MathF.Round(top + (i * lineHeight))), size, spacing, color);
         }
     }
 
@@ -112,11 +175,16 @@ public sealed class TextPainter : IDisposable
         {
             Raylib.UnloadFont(font);
         }
+
+        if (hasDisplay)
+        {
+            Raylib.UnloadFont(display);
+        }
     }
 
     private static IEnumerable<string> Candidates()
     {
-        var matched = FontConfigMatch("DejaVu Sans");
+        var matched = FontFinder.Match("DejaVu Sans");
         if (matched != null)
         {
             yield return matched;
@@ -125,41 +193,6 @@ public sealed class TextPainter : IDisposable
         foreach (var path in KnownPaths.Where(File.Exists))
         {
             yield return path;
-        }
-    }
-
-    /// <summary>The file fontconfig picks for a family, or null without fontconfig.</summary>
-    private static string? FontConfigMatch(string family)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(family);
-            using var process = Process.Start(start);
-            if (process == null)
-            {
-                return null;
-            }
-
-            var path = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000))
-            {
-                process.Kill();
-                return null;
-            }
-
-            return process.ExitCode == 0 && path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(path) ? path : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
         }
     }
 }

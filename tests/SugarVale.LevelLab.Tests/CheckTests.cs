@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace SugarVale.LevelLab.Tests;
 
 public class CheckTests
@@ -16,10 +18,13 @@ public class CheckTests
 
     private static string Shipped(int n) => File.ReadAllText(new LevelFolder(LevelFolder.ShippedPath).FileOf(n));
 
-    [Fact]
-    public void Check_names_the_broken_file_and_its_reason_and_fails()
+    [Theory]
+    [InlineData("\"width\": \\d+", "\"width\": 25", "25 × ")]
+    [InlineData("\"score1\": \\d+", "\"score1\": 99999999", "out of order")]
+    public void Check_names_the_broken_file_and_its_reason_and_fails(string pattern, string replacement, string reason)
     {
-        var broken = Shipped(1).Replace("\"width\": 9", "\"width\": 25", StringComparison.Ordinal);
+        var broken = Regex.Replace(Shipped(1), pattern, replacement);
+        Assert.NotEqual(Shipped(1), broken);
         var folder = FixtureFolder(("1.json", Shipped(1)), ("2.json", broken));
         try
         {
@@ -29,7 +34,7 @@ public class CheckTests
             Assert.Equal(1, failed);
             var lines = output.ToString().Split('\n');
             Assert.Contains(lines, l => l.StartsWith("ok", StringComparison.Ordinal) && l.Contains("1.json", StringComparison.Ordinal));
-            Assert.Contains(lines, l => l.StartsWith("BROKEN", StringComparison.Ordinal) && l.Contains("2.json", StringComparison.Ordinal) && l.Contains("25 × ", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.StartsWith("BROKEN", StringComparison.Ordinal) && l.Contains("2.json", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
         }
         finally
         {

@@ -3,6 +3,8 @@ using Master.Core;
 using Master.Game.Scenes;
 using Master.Game.Common;
 using SugarVale.Engine.Hosting;
+using SugarVale.Engine.Storage;
+using Tutorial;
 
 namespace SugarVale.LevelLab.Tests;
 
@@ -10,13 +12,18 @@ namespace SugarVale.LevelLab.Tests;
 public class ReplayTests
 {
     /// <summary>Plays a level with a bot while recording, the way the window's --record does, and reads the record back.</summary>
-    private static AttemptRecord Record(int level, int seed, BotKind bot)
+    private static AttemptRecord Record(int level, int seed, BotKind bot, bool tutorialDone = false)
     {
         var file = Path.Combine(Path.GetTempPath(), $"sugarvale-lab-{Guid.NewGuid():N}.json");
         try
         {
             using (var host = new HeadlessHost(new HostOptions { Seed = seed }))
             {
+                if (tutorialDone)
+                {
+                    Prefs.SetInt(BaseTutorial.Keys[level], 1);
+                }
+
                 GameStartup.Start(new StartOptions { Level = level, Player = () => PlayRunner.Bot(bot), RecordFile = file });
                 var watch = new AttemptWatch();
                 Assert.True(host.RunUntil(() => { watch.Observe(); return watch.Result != null; }, 600), "The recorded attempt did not end.");
@@ -36,12 +43,15 @@ public class ReplayTests
     }
 
     [Theory]
-    [InlineData(2, 3, BotKind.Random)]
-    [InlineData(6, 11, BotKind.Greedy)]
-    [InlineData(15, 7, BotKind.Random)]
-    public void A_recorded_attempt_replays_to_its_score_and_board(int level, int seed, BotKind bot)
+    [InlineData(2, 3, BotKind.Random, false)]
+    [InlineData(2, 3, BotKind.Random, true)]
+    [InlineData(6, 11, BotKind.Greedy, false)]
+    [InlineData(15, 7, BotKind.Random, true)]
+    [InlineData(26, 4, BotKind.Greedy, false)]
+    public void A_recorded_attempt_replays_to_its_score_and_board(int level, int seed, BotKind bot, bool tutorialDone)
     {
-        var record = Record(level, seed, bot);
+        var record = Record(level, seed, bot, tutorialDone);
+        Assert.Equal(tutorialDone, record.TutorialDone);
         Assert.NotEmpty(record.Moves);
         Assert.NotNull(record.Result);
         Assert.Equal(seed, record.Seed);
@@ -54,31 +64,48 @@ public class ReplayTests
         Assert.Equal(record.Result.Board, replayed.Board);
     }
 
-    [Fact]
-    public void An_attempt_played_by_pointer_drags_replays_to_its_end()
+    /// <summary>
+    /// Plays a level as a person would, through the pointer: drags between the cells of random
+    /// accepted swaps whenever the board takes one; before drag number <paramref name="boosterAt"/>
+    /// it presses the bomb button, waits past the hint's delay and taps a cell with the bomb.
+    /// </summary>
+    private static AttemptRecord PlayByPointer(int level, int seed, int? boosterAt = null)
     {
         var file = Path.Combine(Path.GetTempPath(), $"sugarvale-lab-{Guid.NewGuid():N}.json");
         try
         {
-            using (var host = new HeadlessHost(new HostOptions { Seed = 21 }))
+            using (var host = new HeadlessHost(new HostOptions { Seed = seed }))
             {
-                GameStartup.Start(new StartOptions { Level = 3, RecordFile = file });
+                GameStartup.Start(new StartOptions { Level = level, RecordFile = file });
                 var watch = new AttemptWatch();
-                var choice = new Random(4);
+                var choice = new Random(seed);
+                var drags = 0;
+                void Press(IntVector2 cell)
+                {
+                    var p = TileCreater.instance!.GetRealTilePosition(cell);
+                    host.Pointer.Down(new Vector2(p.X, p.Y));
+                    host.Step();
+                }
+
                 for (var step = 0; step < 36_000 && watch.Result == null; step++)
                 {
-                    var input = GameInput.instance;
+                    var scene = GameScene.instance;
                     var swaps = SuggestMatch.instance?.possibleSwaps;
-                    if (GameScene.instance is { gameStarted: true, gameFinished: false, HasOpenPopup: false } && input is { IsOpen: true }
+                    if (scene is { gameStarted: true, gameFinished: false, HasOpenPopup: false } && GameInput.instance is { IsOpen: true }
                         && !Gravity.usingGravity && !Gravity.GravityExecuting() && swaps is { Count: > 0 })
                     {
-                        // A person's drag: press on one cell, move onto the other, release.
+                        if (drags++ == boosterAt)
+                        {
+                            scene.EnableBoosterMode(GameBoard.instance!.boosterBar!.buttons.First(b => b.boosterType == BoosterType.Bomb));
+                            host.StepSeconds(6);
+                            Press(new IntVector2(3, 3));
+                            host.Pointer.Up();
+                            continue;
+                        }
+
                         var swap = swaps[choice.Next(swaps.Count)];
-                        var board = TileCreater.instance!;
-                        var a = board.GetRealTilePosition(swap.tileA.pos);
-                        var b = board.GetRealTilePosition(swap.tileB.pos);
-                        host.Pointer.Down(new Vector2(a.X, a.Y));
-                        host.Step();
+                        Press(swap.tileA.pos);
+                        var b = TileCreater.instance!.GetRealTilePosition(swap.tileB.pos);
                         host.Pointer.MoveTo(new Vector2(b.X, b.Y));
                         host.Step();
                         host.Pointer.Up();
@@ -94,8 +121,87 @@ public class ReplayTests
 
             var record = AttemptFile.Read(file, out var error);
             Assert.True(record != null, error);
-            Assert.True(record.Moves.Count > 3);
-            Assert.Null(Replay.Check(record, out _));
+            return record;
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void An_attempt_played_by_pointer_drags_replays_to_its_end()
+    {
+        var record = PlayByPointer(3, 21);
+
+        Assert.True(record.Moves.Count > 3);
+        Assert.All(record.Moves, m => Assert.Equal(RecordedMoveKind.Swap, m.Kind));
+        Assert.Null(Replay.Check(record, out _));
+    }
+
+    [Fact]
+    public void An_attempt_with_a_booster_replays_to_its_end()
+    {
+        var record = PlayByPointer(2, 8, boosterAt: 6);
+
+        var on = record.Moves.FindIndex(m => m.Kind == RecordedMoveKind.BoosterModeOn);
+        Assert.True(on >= 0, string.Join(", ", record.Moves));
+        Assert.Equal(
+            [RecordedMoveKind.BoosterModeOn, RecordedMoveKind.Booster, RecordedMoveKind.BoosterModeOff],
+            record.Moves.Skip(on).Take(3).Select(m => m.Kind));
+        Assert.Null(Replay.Check(record, out _));
+
+        // Booster mode stops the hint, whose pick draws from the game's generator: without it the replay parts ways.
+        record.Moves.RemoveAll(m => m.Kind is RecordedMoveKind.BoosterModeOn or RecordedMoveKind.BoosterModeOff);
+        Assert.NotNull(Replay.Check(record, out _));
+    }
+
+    [Fact]
+    public void An_attempt_continued_with_coins_replays_to_its_second_end()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"sugarvale-lab-{Guid.NewGuid():N}.json");
+        try
+        {
+            // Level 9 is one the random bot mostly loses; the first seed it loses with (levels get retuned).
+            var seed = Enumerable.Range(1, 30).First(s => !PlayRunner.Play(9, s, BotKind.Random).Won);
+            using (var host = new HeadlessHost(new HostOptions { Seed = seed }))
+            {
+                GameStartup.Start(new StartOptions { Level = 9, Player = () => PlayRunner.Bot(BotKind.Random), RecordFile = file });
+                var watch = new AttemptWatch();
+                var continued = false;
+                var playingOn = false;
+                for (var step = 0; step < 60_000; step++)
+                {
+                    host.Step();
+                    watch.Observe();
+                    // The player reads the popup for a second, then buys the moves.
+                    if (watch.Result is { Won: false } loss && !continued && host.Frame >= loss.Frame + 60)
+                    {
+                        continued = true;
+                        GameScene.instance!.Find<Master.Game.Popups.NoMovesOrTimePopup>()!.continueButton!.Press();
+                    }
+                    else if (continued && watch.Result == null)
+                    {
+                        playingOn = true;
+                    }
+                    else if (playingOn && watch.Result != null)
+                    {
+                        break;
+                    }
+                }
+
+                Assert.True(continued);
+                Autoplay.Enabled = false;
+                Autoplay.PlayerFactory = null;
+                AttemptRecorder.RecordTo(null);
+            }
+
+            var record = AttemptFile.Read(file, out var error);
+            Assert.True(record != null, error);
+            Assert.Single(record.Moves, m => m.Kind == RecordedMoveKind.Continue);
+            Assert.NotNull(record.Result);
+            var difference = Replay.Check(record, out _);
+            Assert.True(difference == null, difference + " / " + string.Join(", ", record.Moves.TakeLast(4)) + " / " + record.Result);
         }
         finally
         {

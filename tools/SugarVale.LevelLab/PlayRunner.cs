@@ -58,11 +58,12 @@ public static class PlayRunner
     /// Starts the level with the seed and a player and steps until an end popup opens, or until the
     /// frame given (then the result is whatever shows at that frame). The problem says why there is no result.
     /// </summary>
-    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame)
+    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame, Action? beforeStart = null)
     {
         using var host = new HeadlessHost(new HostOptions { Seed = seed });
         try
         {
+            beforeStart?.Invoke();
             GameStartup.Start(new StartOptions { Level = level, Player = player });
             var watch = new AttemptWatch();
             var limit = untilFrame ?? (int)(MaxSeconds * FramesPerSecond);

@@ -14,9 +14,8 @@ public static class Replay
             return "the record has no end to check against (the attempt was not finished)";
         }
 
-        RecordedLevelSource.Install(record);
         ReplayPlayer? player = null;
-        var (result, problem) = PlayRunner.Run(record.Level, record.Seed, () => player = new ReplayPlayer(record), record.Result.Frame);
+        var (result, problem) = PlayRunner.Run(record.Level, record.Seed, () => player = new ReplayPlayer(record), record.Result.Frame, () => ReplaySetup.Apply(record));
         replayed = result;
         if (player?.Problem is { } move)
         {

@@ -55,17 +55,17 @@ public sealed class SpriteCache
             return null;
         }
 
-        byte[] bytes;
+        TextureImage? image;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            image = Read(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
 
-        var image = Decode(bytes);
         if (image == null)
         {
             Log.Warning($"The cached picture of the sprite {spriteKey} is damaged; it is drawn again.");
@@ -90,7 +90,7 @@ public sealed class SpriteCache
             Directory.CreateDirectory(Folder!);
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                file.Write(Encode(image));
+                Write(file, image);
             }
 
             File.Move(temporary, path, overwrite: true);
@@ -139,40 +139,46 @@ public sealed class SpriteCache
         }
     }
 
-    internal static byte[] Encode(TextureImage image)
+    private static void Write(Stream file, TextureImage image)
     {
-        var bytes = new byte[HeaderLength + image.Data.Length];
-        Magic.CopyTo(bytes, 0);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8), image.Width);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(12), image.Height);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), image.Levels);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(20), image.Data.Length);
-        SHA256.HashData(image.Data).CopyTo(bytes, 24);
-        image.Data.CopyTo(bytes, HeaderLength);
-        return bytes;
+        Span<byte> header = stackalloc byte[HeaderLength];
+        Magic.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Width);
+        BinaryPrimitives.WriteInt32LittleEndian(header[12..], image.Height);
+        BinaryPrimitives.WriteInt32LittleEndian(header[16..], image.Levels);
+        BinaryPrimitives.WriteInt32LittleEndian(header[20..], image.Data.Length);
+        SHA256.HashData(image.Data, header[24..]);
+        file.Write(header);
+        file.Write(image.Data);
     }
 
-    /// <summary>The picture of an entry, or null unless its header, its size and its checksum all agree.</summary>
-    internal static TextureImage? Decode(byte[] bytes)
+    /// <summary>The picture of an entry, or null unless its header, its size and its checksum all agree; the pixels are read straight into their array.</summary>
+    private static TextureImage? Read(Stream file)
     {
-        if (bytes.Length < HeaderLength || !bytes.AsSpan(0, 8).SequenceEqual(Magic))
+        Span<byte> bytes = stackalloc byte[HeaderLength];
+        if (file.Length < HeaderLength || file.ReadAtLeast(bytes, HeaderLength, throwOnEndOfStream: false) != HeaderLength || !bytes[..8].SequenceEqual(Magic))
         {
             return null;
         }
 
-        var width = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8));
-        var height = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(12));
-        var levels = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(16));
-        var length = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(20));
+        var width = BinaryPrimitives.ReadInt32LittleEndian(bytes[8..]);
+        var height = BinaryPrimitives.ReadInt32LittleEndian(bytes[12..]);
+        var levels = BinaryPrimitives.ReadInt32LittleEndian(bytes[16..]);
+        var length = BinaryPrimitives.ReadInt32LittleEndian(bytes[20..]);
         if (width is < 1 or > MaxSide || height is < 1 or > MaxSide
             || TextureImage.ChainLength(width, height, out var expectedLevels) != length || levels != expectedLevels
-            || bytes.Length != HeaderLength + length)
+            || file.Length != HeaderLength + (long)length)
         {
             return null;
         }
 
-        var data = bytes.AsSpan(HeaderLength).ToArray();
-        return SHA256.HashData(data).AsSpan().SequenceEqual(bytes.AsSpan(24, 32)) ? new TextureImage(width, height, levels, data) : null;
+        var data = new byte[length];
+        if (file.ReadAtLeast(data, length, throwOnEndOfStream: false) != length)
+        {
+            return null;
+        }
+
+        return SHA256.HashData(data).AsSpan().SequenceEqual(bytes.Slice(24, 32)) ? new TextureImage(width, height, levels, data) : null;
     }
 
     private static void TryDelete(string path)

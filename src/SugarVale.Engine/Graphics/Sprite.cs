@@ -13,5 +13,8 @@ public sealed class Sprite(string key, Vector2 size, VectorArt? art = null)
 
     public VectorArt? art { get; } = art;
 
+    /// <summary>A word drawn with the font instead of vector art (compliments); null for vector sprites.</summary>
+    public WordArt? wordArt { get; init; }
+
     public override string ToString() => key;
 }

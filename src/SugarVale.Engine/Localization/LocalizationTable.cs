@@ -75,6 +75,9 @@ public static class LocalizationTable
     /// <summary>The text of a key in the current language only.</summary>
     public static bool TryGet(string key, out string text) => Table(CurrentLanguage).TryGetValue(key, out text!);
 
+    /// <summary>The text of a key in a given language, without fall-backs (pictures made for every language).</summary>
+    public static bool TryGet(string key, string code, out string text) => Table(code).TryGetValue(key, out text!);
+
     /// <summary>The text of a key with its {0}, {1}… filled in; a broken pattern is logged and shown as it stands.</summary>
     public static string Format(string key, params object?[] args) => FormatText(Get(key), args);
 

@@ -5,7 +5,21 @@ namespace SugarVale.Engine.Localization;
 /// <summary>Reorders right-to-left text for a renderer that lays characters out left to right.</summary>
 public static class RightToLeftText
 {
-    /// <summary>Reverses each line, keeping runs of digits (with their separators) in reading order.</summary>
+    /// <summary>True when the text holds a letter of a right-to-left script (Hebrew, Arabic and their neighbours).</summary>
+    public static bool HasRightToLeftLetters(string text)
+    {
+        foreach (var c in text)
+        {
+            if (IsRightToLeft(c))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Reverses each line, keeping runs of digits and of left-to-right words in reading order.</summary>
     public static string ForDisplay(string text)
     {
         var lines = text.Split('\n');
@@ -23,16 +37,21 @@ public static class RightToLeftText
         var i = line.Length - 1;
         while (i >= 0)
         {
-            if (char.IsAsciiDigit(line[i]))
+            if (IsLeftToRight(line[i]))
             {
-                var end = i;
-                while (i > 0 && (char.IsAsciiDigit(line[i - 1]) || (IsNumberSeparator(line[i - 1]) && i - 2 >= 0 && char.IsAsciiDigit(line[i - 2]))))
+                // A run of left-to-right letters and digits (with the blanks and marks between them,
+                // as in "Sugar Vale" or "12:30") reads left to right inside the reversed line.
+                var start = i;
+                for (var j = i - 1; j >= 0 && !IsRightToLeft(line[j]); j--)
                 {
-                    i--;
+                    if (IsLeftToRight(line[j]))
+                    {
+                        start = j;
+                    }
                 }
 
-                result.Append(line, i, end - i + 1);
-                i--;
+                result.Append(line, start, i - start + 1);
+                i = start - 1;
                 continue;
             }
 
@@ -43,12 +62,28 @@ public static class RightToLeftText
                 continue;
             }
 
-            result.Append(line[i]);
+            result.Append(Mirrored(line[i]));
             i--;
         }
 
         return result.ToString();
     }
 
-    private static bool IsNumberSeparator(char c) => c is '.' or ',' or ':';
+    private static bool IsRightToLeft(char c) => c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF';
+
+    private static bool IsLeftToRight(char c) => char.IsAsciiLetterOrDigit(c) || (c >= '\u00C0' && c < '\u0590' && char.IsLetter(c));
+
+    /// <summary>Brackets face the other way once the line is reversed.</summary>
+    private static char Mirrored(char c) => c switch
+    {
+        '(' => ')',
+        ')' => '(',
+        '[' => ']',
+        ']' => '[',
+        '{' => '}',
+        '}' => '{',
+        '<' => '>',
+        '>' => '<',
+        _ => c,
+    };
 }

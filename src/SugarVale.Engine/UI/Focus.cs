@@ -33,6 +33,12 @@ public static class Focus
 
     public static Color ringInnerColor = Color.FromHex(0x2A0E3A);
 
+    /// <summary>
+    /// A picture for the ring around a control of this size (canvas units), stretched over it; null,
+    /// or no picture named, draws the ring as bars.
+    /// </summary>
+    public static Func<Vector2, string?>? ringSpriteFor;
+
     /// <summary>The focused control, or null.</summary>
     public static Behaviour? current { get; private set; }
 
@@ -330,10 +336,10 @@ public static class Focus
         if (ring == null || ring.destroyed)
         {
             ring = new GameObject("FocusRing");
-            for (var i = 0; i < 8; i++)
+            for (var i = 0; i < 9; i++)
             {
-                var edge = GameObject.CreateChild(ring.transform, i < 4 ? "Edge" : "Inner").AddComponent<Image>();
-                edge.raycastTarget = false;
+                var part = GameObject.CreateChild(ring.transform, i < 4 ? "Edge" : i < 8 ? "Inner" : "Picture").AddComponent<Image>();
+                part.raycastTarget = false;
             }
         }
 
@@ -351,8 +357,13 @@ public static class Focus
         }
 
         var size = WidgetOf(current)!.size + new Vector2(RingMargin * 2, RingMargin * 2);
-        Frame(t, 0, size, RingWidth, ringColor);
-        Frame(t, 4, size - new Vector2(RingWidth * 2, RingWidth * 2), RingWidth / 2, ringInnerColor);
+        var picture = t.GetChild(8).gameObject.GetComponent<Image>()!;
+        picture.spriteKey = ringSpriteFor?.Invoke(size);
+        var pictured = picture.sprite != null;
+        picture.size = size;
+        picture.color = pictured ? Color.White : Color.Clear;
+        Frame(t, 0, size, RingWidth, pictured ? Color.Clear : ringColor);
+        Frame(t, 4, size - new Vector2(RingWidth * 2, RingWidth * 2), RingWidth / 2, pictured ? Color.Clear : ringInnerColor);
         if (!ring.activeSelf)
         {
             ring.SetActive(true);

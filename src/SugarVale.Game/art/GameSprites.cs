@@ -6,13 +6,18 @@ namespace Master.Art;
 public static class GameSprites
 {
     public static IEnumerable<SpriteDefinition> Definitions() =>
-        CandyArt.Definitions().Concat(BoardArt.Definitions()).Concat(EffectArt.Definitions()).Concat(UiArt.Definitions()).Concat(AccessArt.Definitions()).Concat(MapArt.Definitions());
+        CandyArt.Definitions().Concat(BoardArt.Definitions()).Concat(EffectArt.Definitions()).Concat(UiArt.Definitions()).Concat(AccessArt.Definitions()).Concat(MapArt.Definitions()).Concat(FlagArt.Definitions());
 
     public static void Register()
     {
         foreach (var d in Definitions())
         {
             SpriteLibrary.Add(new Sprite(d.Key, d.Size, d.Draw(d.Size)));
+        }
+
+        foreach (var word in ComplimentArt.Sprites())
+        {
+            SpriteLibrary.Add(word);
         }
     }
 }

@@ -5,6 +5,7 @@ using Master.Game.Scenes;
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
+using Widgets;
 
 namespace Master.Core;
 
@@ -16,6 +17,7 @@ public static class GameStartup
     {
         SpriteLibrary.Clear();
         GameSprites.Register();
+        SugarVale.Engine.UI.Focus.ringSpriteFor = AccessArt.RingFor;
         AudioPlayer.Clear();
         GameSounds.Register();
         SceneManager.Register(GalleryScene.Name, GalleryScene.Build);
@@ -57,6 +59,7 @@ public static class GameStartup
     {
         Options = options ?? new StartOptions();
         Register();
+        MultiLanguage.ApplyStored();
 
         // Every generator that can change the board follows the run's seed.
         ListShuffle.Seed(GameSeeds.For(GameSeeds.Shuffle));
@@ -72,6 +75,9 @@ public static class GameStartup
                 Loader.EnsureGlobals();
                 SceneManager.LoadSceneNow(LevelScene.SceneName);
                 break;
+            case "gallery":
+                SceneManager.LoadSceneNow(GalleryScene.Name);
+                break;
             default:
                 Loader.EnsureGlobals();
                 SceneManager.LoadSceneNow(HomeScene.SceneName);
@@ -80,7 +86,7 @@ public static class GameStartup
     }
 
     /// <summary>The names <see cref="StartOptions.Scene"/> accepts.</summary>
-    public static readonly IReadOnlyList<string> SceneNames = ["home", "map", "game"];
+    public static readonly IReadOnlyList<string> SceneNames = ["home", "map", "game", "gallery"];
 
     /// <summary>
     /// The scene a run opens on: the one asked for; else the game when a level (or a popup over a

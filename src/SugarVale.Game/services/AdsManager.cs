@@ -8,12 +8,11 @@ namespace Services;
 /// The game's ads wrapper: interstitials at most every 130 s of real time (a rewarded video counts
 /// as one), the banner, and the rewarded video with its single stored callback.
 /// </summary>
-public sealed class AdsManager : Behaviour
+public sealed class AdsManager : ApplicationWide<AdsManager>
 {
     /// <summary>Seconds of real time that must pass between two full-screen ads.</summary>
     public const float InterstitialInterval = 130f;
 
-    private bool duplicate;
     private bool rewardEarned;
 
     public string androidAppId = "";
@@ -34,8 +33,6 @@ public sealed class AdsManager : Behaviour
     /// <summary>Creates the ads service of a run; a real one can be plugged in here.</summary>
     public static Func<IAdsService> ServiceFactory { get; set; } = () => new LocalAdsService();
 
-    public static AdsManager? instance { get; private set; }
-
     /// <summary>The ads service; null when the settings switch ads off.</summary>
     public IAdsService? ads { get; private set; }
 
@@ -46,14 +43,10 @@ public sealed class AdsManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.destroyed)
+        if (!Claim())
         {
-            duplicate = true;
-            GameObject.Destroy(gameObject);
             return;
         }
-
-        instance = this;
 
         // The static state counts from the start of this run.
         lastShowInterstitial = 0;
@@ -93,14 +86,6 @@ public sealed class AdsManager : Behaviour
 
         Log.Info("AdsManager Inited");
         Time.targetFrameRate = 60;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     /// <summary>Copies the identifiers and switches of the settings (before the wrapper starts).</summary>

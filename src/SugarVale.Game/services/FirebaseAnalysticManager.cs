@@ -12,7 +12,7 @@ namespace Services;
 /// preferences, sends named events and answers remote-configuration lookups. The services answer
 /// through routines of this object, so every continuation runs on the game's thread.
 /// </summary>
-public sealed class FirebaseAnalysticManager : Behaviour
+public sealed class FirebaseAnalysticManager : ApplicationWide<FirebaseAnalysticManager>
 {
     public const string FileName = LocalAnalyticsService.FileName;
     public const string OpenAppKey = "openApp";
@@ -24,7 +24,6 @@ public sealed class FirebaseAnalysticManager : Behaviour
     public const int RecentLimit = 500;
 
     private readonly List<string> recent = [];
-    private bool duplicate;
     private bool firstFetchDone;
 
     public int gameCount;
@@ -42,8 +41,6 @@ public sealed class FirebaseAnalysticManager : Behaviour
     public static string? RemoteConfigSource =>
         GameStartup.Options.RemoteConfig is { Length: > 0 } option ? option : ServiceSettings.Current.remoteConfigAddress;
 
-    public static FirebaseAnalysticManager? instance { get; private set; }
-
     /// <summary>The remote-configuration defaults.</summary>
     public static IReadOnlyDictionary<string, string> Defaults { get; } = new Dictionary<string, string> { ["test"] = "test" };
 
@@ -59,14 +56,11 @@ public sealed class FirebaseAnalysticManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.destroyed)
+        if (!Claim())
         {
-            duplicate = true;
-            GameObject.Destroy(gameObject);
             return;
         }
 
-        instance = this;
         analytics = AnalyticsFactory();
         remoteConfig = RemoteConfigFactory(RemoteConfigSource);
     }
@@ -80,14 +74,6 @@ public sealed class FirebaseAnalysticManager : Behaviour
 
         GameObject.DontDestroyOnLoad(gameObject);
         StartRoutine(analytics.CheckDependencies(OnDependencies));
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     private void OnDependencies(DependencyStatus status)

@@ -10,13 +10,8 @@ namespace Services;
 /// </summary>
 public sealed class LocalAdsService : IAdsService
 {
-    private string interstitialUnit = "";
-    private string rewardedUnit = "";
-    private bool interstitialLoading;
-    private bool rewardedLoading;
-    private bool rewardedLoaded;
-    private int interstitialLoads;
-    private int rewardedLoads;
+    private readonly AdSlot interstitial = new();
+    private readonly AdSlot rewarded = new();
 
     /// <summary>Shows the interstitial card (closable after the given seconds); null when there is no screen to show it on.</summary>
     public static Func<float, IAdCard?>? ShowInterstitialCard { get; set; }
@@ -32,7 +27,7 @@ public sealed class LocalAdsService : IAdsService
 
     public event Action? RewardedVideoClosed;
 
-    public bool IsInterstitialLoaded { get; private set; }
+    public bool IsInterstitialLoaded => interstitial.loaded;
 
     public bool BannerVisible { get; private set; }
 
@@ -40,80 +35,39 @@ public sealed class LocalAdsService : IAdsService
 
     public void Initialize(string appId) => Log.Info("Local ads ready for " + appId);
 
-    public void RequestInterstitial(string unitId)
-    {
-        interstitialUnit = unitId;
-        if (IsInterstitialLoaded || interstitialLoading)
-        {
-            return;
-        }
-
-        interstitialLoading = true;
-        Tweens.Call(Settings.adLoadSeconds, () =>
-        {
-            interstitialLoading = false;
-            if (FailsThisTime(++interstitialLoads))
-            {
-                Log.Info("Interstitial failed to load: no ad to show");
-                return;
-            }
-
-            IsInterstitialLoaded = true;
-        }, this);
-    }
+    public void RequestInterstitial(string unitId) =>
+        interstitial.Request(unitId, null, () => Log.Info("Interstitial failed to load: no ad to show"));
 
     public void ShowInterstitial()
     {
-        if (!IsInterstitialLoaded)
+        if (!interstitial.Take())
         {
             return;
         }
 
-        IsInterstitialLoaded = false;
         var card = ShowInterstitialCard?.Invoke(Settings.interstitialCloseDelay);
         if (card == null)
         {
             Log.Warning("The interstitial cannot be shown: there is no screen to show it on.");
-            RequestInterstitial(interstitialUnit);
+            RequestInterstitial(interstitial.unit);
             return;
         }
 
         // The next one loads while the player goes on.
-        card.Closed += () => RequestInterstitial(interstitialUnit);
+        card.Closed += () => RequestInterstitial(interstitial.unit);
     }
 
-    public void RequestRewardedVideo(string unitId)
-    {
-        rewardedUnit = unitId;
-        if (rewardedLoaded || rewardedLoading)
-        {
-            return;
-        }
-
-        rewardedLoading = true;
-        Tweens.Call(Settings.adLoadSeconds, () =>
-        {
-            rewardedLoading = false;
-            if (FailsThisTime(++rewardedLoads))
-            {
-                RewardedVideoFailedToLoad?.Invoke("no ad to show");
-                return;
-            }
-
-            rewardedLoaded = true;
-            RewardedVideoLoaded?.Invoke();
-        }, this);
-    }
+    public void RequestRewardedVideo(string unitId) =>
+        rewarded.Request(unitId, () => RewardedVideoLoaded?.Invoke(), () => RewardedVideoFailedToLoad?.Invoke("no ad to show"));
 
     public void ShowRewardedVideo()
     {
-        if (!rewardedLoaded)
+        if (!rewarded.Take())
         {
             RewardedVideoClosed?.Invoke();
             return;
         }
 
-        rewardedLoaded = false;
         var card = ShowRewardedCard?.Invoke(Settings.rewardedVideoSeconds);
         if (card == null)
         {
@@ -128,5 +82,48 @@ public sealed class LocalAdsService : IAdsService
 
     public void ShowBanner(string unitId, bool visible) => BannerVisible = visible;
 
-    private static bool FailsThisTime(int load) => Settings.adLoadFailEvery > 0 && load % Settings.adLoadFailEvery == 0;
+    /// <summary>One kind of ad: at most one load at a time, and one loaded ad waiting to be shown.</summary>
+    private sealed class AdSlot
+    {
+        public string unit = "";
+        public bool loaded;
+        private bool loading;
+        private int loads;
+
+        public void Request(string unitId, Action? onLoaded, Action onFailed)
+        {
+            unit = unitId;
+            if (loaded || loading)
+            {
+                return;
+            }
+
+            loading = true;
+            Tweens.Call(Settings.adLoadSeconds, () =>
+            {
+                loading = false;
+                loads++;
+                if (Settings.adLoadFailEvery > 0 && loads % Settings.adLoadFailEvery == 0)
+                {
+                    onFailed();
+                    return;
+                }
+
+                loaded = true;
+                onLoaded?.Invoke();
+            }, this);
+        }
+
+        /// <summary>Uses up the loaded ad; false when there is none.</summary>
+        public bool Take()
+        {
+            if (!loaded)
+            {
+                return false;
+            }
+
+            loaded = false;
+            return true;
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using SugarVale.Engine.Content;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.Timing;
@@ -105,7 +106,7 @@ public sealed class LocalLeaderboardService : ILeaderboardService
 
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path))?.AsObject() ?? throw new FormatException("the file is empty");
+            var root = JsonNode.Parse(BoundedText.ReadFile(path))?.AsObject() ?? throw new FormatException("the file is empty");
             foreach (var (id, entries) in root)
             {
                 var list = new List<LeaderboardScore>();

@@ -8,9 +8,8 @@ namespace Services;
 /// Every call writes its log line and is forwarded to the implementation made from
 /// <see cref="qelPrefab"/>; without one the calls only log.
 /// </summary>
-public sealed class QelSDK : Behaviour
+public sealed class QelSDK : ApplicationWide<QelSDK>
 {
-    private bool duplicate;
     private bool? lastReadyAnswer;
 
     /// <summary>The template of the implementation's object; none leaves the facade on its own.</summary>
@@ -18,19 +17,14 @@ public sealed class QelSDK : Behaviour
 
     public IQelSDK? qelObj;
 
-    public static QelSDK? instance { get; private set; }
-
     protected override void Awake()
     {
         // Taken at creation, not at start, so that a scene starting in the same frame finds it.
-        if (instance != null && instance != this && !instance.destroyed)
+        if (!Claim())
         {
-            duplicate = true;
-            GameObject.Destroy(gameObject);
             return;
         }
 
-        instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
     }
 
@@ -49,14 +43,6 @@ public sealed class QelSDK : Behaviour
         }
 
         Init();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     public void Init()

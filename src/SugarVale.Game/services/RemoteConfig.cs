@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using Master.Core;
+using SugarVale.Engine.Content;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Net;
 using SugarVale.Engine.Timing;
@@ -113,7 +114,7 @@ public sealed class RemoteConfig(string? source) : IRemoteConfigService
         try
         {
             error = null;
-            return SugarVale.Engine.Content.BoundedText.ReadFile(path);
+            return BoundedText.ReadFile(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -94,12 +94,24 @@ public sealed class LocalizationTableTests : IDisposable
     }
 
     [Theory]
-    [InlineData("abc", "cba")]
-    [InlineData("ab 120 cd", "dc 120 ba")]
-    [InlineData("x 12:30, 1.5", "1.5 ,12:30 x")]
-    [InlineData("ab\ncd", "ba\ndc")]
-    public void RightToLeftTextIsReversedWithDigitRunsKept(string text, string shown) =>
+    [InlineData("אבג", "גבא")]
+    [InlineData("אב 120 גד", "דג 120 בא")]
+    [InlineData("עוד 00:59", "00:59 דוע")]
+    [InlineData("השג 1,500 נקודות", "תודוקנ 1,500 גשה")]
+    [InlineData("דרגו את Sugar Vale", "Sugar Vale תא וגרד")]
+    [InlineData("(אב) ?", "? (בא)")]
+    [InlineData("אב\nגד", "בא\nדג")]
+    public void RightToLeftTextIsReversedWithNumbersAndLatinWordsKept(string text, string shown)
+    {
+        Assert.True(RightToLeftText.HasRightToLeftLetters(text));
         Assert.Equal(shown, RightToLeftText.ForDisplay(text));
+    }
+
+    [Theory]
+    [InlineData("Level 12")]
+    [InlineData("Süße Träume")]
+    [InlineData("")]
+    public void LeftToRightTextIsNotReordered(string text) => Assert.False(RightToLeftText.HasRightToLeftLetters(text));
 
     [Fact]
     public void PartsAddTheirTextsToEachLanguageAndAMissingPartIsEmpty()

@@ -32,7 +32,8 @@ public sealed class GameSpritesTests : IDisposable
     {
         SpriteLibrary.Clear();
         GameSprites.Register();
-        return SpriteLibrary.All.Select(s => new object[] { s.key }).ToArray();
+        // Word art is drawn with the font by the window's backend, not rasterised from vector art.
+        return SpriteLibrary.All.Where(s => s.wordArt == null).Select(s => new object[] { s.key }).ToArray();
     }
 
     [Fact]

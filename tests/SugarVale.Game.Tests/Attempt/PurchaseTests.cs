@@ -102,7 +102,9 @@ public class PurchaseTests
     [Theory]
     [InlineData("PaymentDeclined", true, PurchaseFailureReason.PaymentDeclined)]
     [InlineData("paymentdeclined", true, PurchaseFailureReason.PaymentDeclined)]
-    [InlineData("9", true, (PurchaseFailureReason)9)]
+    [InlineData("5", true, PurchaseFailureReason.PaymentDeclined)]
+    [InlineData("9", false, PurchaseFailureReason.Unknown)]
+    [InlineData("99", false, PurchaseFailureReason.Unknown)]
     [InlineData("Bankrupt", false, PurchaseFailureReason.Unknown)]
     [InlineData("", false, PurchaseFailureReason.Unknown)]
     public void A_failure_reason_is_read_by_name_or_number(string text, bool ok, PurchaseFailureReason reason)

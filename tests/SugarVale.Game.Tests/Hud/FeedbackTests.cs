@@ -1,5 +1,7 @@
 using Master.Game.Common;
 using Master.Game.UI;
+using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Localization;
 using SugarVale.Engine.Timing;
 using SugarVale.Game.Tests.Play;
 
@@ -23,6 +25,58 @@ public sealed class FeedbackTests
 
         game.Host.StepSeconds(FloatingScore.Lifetime);
         Assert.DoesNotContain(ScorePopups.instance.GetComponentsInChildren<FloatingScore>(), f => f.gameObject.activeSelf);
+    }
+
+    /// <summary>Each compliment of each shipped language names a word-art picture holding that language's word.</summary>
+    [Fact]
+    public void Every_compliment_has_its_word_art_in_every_language()
+    {
+        using var game = new Support.GameFixture();
+        var root = Path.Combine(AppContext.BaseDirectory, "Content", "Localization");
+        var codes = System.Text.Json.JsonSerializer.Deserialize<string[]>(File.ReadAllText(Path.Combine(root, "languages.json")))!;
+        try
+        {
+            foreach (var code in codes)
+            {
+                Check(code);
+            }
+        }
+        finally
+        {
+            LocalizationTable.CurrentLanguage = LocalizationTable.DefaultLanguage;
+        }
+
+        void Check(string code)
+        {
+            Assert.True(File.Exists(Path.Combine(root, "feel", code + ".json")), $"no compliment words for {code}");
+            LocalizationTable.CurrentLanguage = code;
+            foreach (var name in Master.Art.ComplimentArt.Names)
+            {
+                var sprite = SpriteLibrary.Get(LocalizationTable.Get(name));
+                Assert.True(sprite?.wordArt != null, $"{code}: \"{name}\" names no word art");
+                Assert.True(LocalizationTable.TryGet("complimentWord." + name, code, out var word), $"{code}: no word for {name}");
+                Assert.Equal(word, sprite.wordArt.Text);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_stars_of_the_win_popup_pop_in_one_after_another_each_with_its_note()
+    {
+        using var a = new Attempt.AttemptGame();
+        a.Win(250);
+        a.WaitForEndPopup();
+        var popup = a.Open<Master.Game.Popups.WinPopup>();
+        Assert.Equal(2, popup.litStars);
+        Assert.All(popup.stars, s => Assert.Equal("StarOff", s.spriteKey));
+        a.Game.Host.StepSeconds(Master.Game.Popups.WinPopup.FirstStarDelay + 0.02);
+        Assert.Equal(["Star", "StarOff", "StarOff"], popup.stars.Select(s => s.spriteKey));
+        a.Game.Host.StepSeconds(Master.Game.Popups.WinPopup.StarInterval * 3);
+        Assert.Equal(["Star", "Star", "StarOff"], popup.stars.Select(s => s.spriteKey));
+        var notes = a.Game.Host.Sounds.Where(s => s.Name.StartsWith("WinStar", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["WinStar1", "WinStar2"], notes.Select(s => s.Name));
+        Assert.True(notes[1].Frame > notes[0].Frame);
+        Assert.All(popup.stars, s => Assert.Equal(1f, s.transform.localScale.X, 3));
     }
 
     [Fact]

@@ -182,4 +182,21 @@ public class BoardKeysTests
         game.Host.Step();
         Assert.False(cursor.Shown);
     }
+
+    [Fact]
+    public void Space_skips_the_award_once_its_skip_control_shows()
+    {
+        using var game = PlayBoards.Build(new AsciiLevel(". . .", ". . .", ". . .") { Award = true }).StartAndSettle();
+        game.Controller.currentLimit = 8;
+        game.Controller.AwardSpecialCandies();
+        game.Host.Step();
+        game.Host.PressKeys(Key.Space);
+        Assert.True(game.Input.currentlyAwarding);
+
+        // The control shows when the award runs long (as it does after five seconds).
+        game.Controller.pnIgnoreAward!.SetActive(true);
+        game.Host.PressKeys(Key.Space);
+        Assert.False(game.Input.currentlyAwarding);
+        Assert.False(game.Controller.pnIgnoreAward.activeSelf);
+    }
 }

@@ -126,4 +126,19 @@ public class ComfortSettingsTests
         game.Host.PressKeys(Key.Up);
         Assert.Equal(19, game.Controller.currentLimit);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_reduced_motion_a_floating_score_fades_where_it_was_made(bool reduced)
+    {
+        using var game = PlayBoards.Build(PlayBoards.Still("R R R", ". . .", ". . ."));
+        AccessSettings.ReducedMotion = reduced;
+        Assert.True(game.Input.HandleMatches(false));
+        game.Host.StepSeconds(Master.Game.UI.ScorePopups.GatherTime + 0.05);
+        var score = Assert.Single(Master.Game.UI.ScorePopups.instance!.GetComponentsInChildren<Master.Game.UI.FloatingScore>(), f => f.gameObject.activeSelf);
+        var y = score.transform.localPosition.Y;
+        game.Host.StepSeconds(Master.Game.UI.FloatingScore.Lifetime / 2);
+        Assert.Equal(reduced, MathF.Abs(score.transform.localPosition.Y - y) < 0.001f);
+    }
 }

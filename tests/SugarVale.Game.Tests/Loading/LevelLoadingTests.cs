@@ -1,6 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
-using System.Text;
 using Master.Core;
 using Master.Game.Scenes;
 using SugarVale.Engine.Diagnostics;
@@ -21,11 +18,15 @@ public class LevelLoadingTests
     [InlineData("bad-data", "R G|B Y")]
     public void A_remote_level_replaces_the_shipped_one_only_when_it_downloads_and_reads(string answer, string expected)
     {
-        using var server = new LevelServer(answer);
+        using var server = new LoopbackServer()
+            .Answer("/good", 200, new AsciiLevel("R R R").ToJson())
+            .Answer("/broken", 200, "{\"width\": 3, \"tiles\": [oops")
+            .Answer("/bad-data", 200, new AsciiLevel("R R R").ToJson().Replace("\"width\": 3", "\"width\": 30", StringComparison.Ordinal));
+        var address = answer == "nobody" ? $"http://127.0.0.1:{LoopbackServer.FreePort()}/level.json" : server.Address(answer);
         using var game = new GameFixture();
         game.Texts.Set("Levels/1", Shipped);
         var config = Path.GetTempFileName();
-        File.WriteAllText(config, $"{{\"level_1\": \"{server.Address}\"}}");
+        File.WriteAllText(config, $"{{\"level_1\": \"{address}\"}}");
         GameStartup.Options = new StartOptions { RemoteConfig = config };
         try
         {
@@ -78,69 +79,5 @@ public class LevelLoadingTests
         game.Texts.Set("Levels/1", json);
         game.Load(1);
         Assert.Equal("R", game.Code(0, 0));
-    }
-
-    /// <summary>A one-request-at-a-time HTTP server on loopback that answers as the test says.</summary>
-    private sealed class LevelServer : IDisposable
-    {
-        private readonly HttpListener? listener;
-
-        public LevelServer(string answer)
-        {
-            var port = FreePort();
-            Address = $"http://127.0.0.1:{port}/level.json";
-            if (answer == "nobody")
-            {
-                return;
-            }
-
-            listener = new HttpListener();
-            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-            listener.Start();
-            _ = Task.Run(async () =>
-            {
-                while (listener.IsListening)
-                {
-                    HttpListenerContext context;
-                    try
-                    {
-                        context = await listener.GetContextAsync();
-                    }
-                    catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-                    {
-                        return;
-                    }
-
-                    var (status, body) = answer switch
-                    {
-                        "good" => (200, new AsciiLevel("R R R").ToJson()),
-                        "broken" => (200, "{\"width\": 3, \"tiles\": [oops"),
-                        "bad-data" => (200, new AsciiLevel("R R R").ToJson().Replace("\"width\": 3", "\"width\": 30", StringComparison.Ordinal)),
-                        _ => (404, "not here"),
-                    };
-                    context.Response.StatusCode = status;
-                    var bytes = Encoding.UTF8.GetBytes(body);
-                    await context.Response.OutputStream.WriteAsync(bytes);
-                    context.Response.Close();
-                }
-            });
-        }
-
-        public string Address { get; }
-
-        private static int FreePort()
-        {
-            var l = new TcpListener(IPAddress.Loopback, 0);
-            l.Start();
-            var port = ((IPEndPoint)l.LocalEndpoint).Port;
-            l.Stop();
-            return port;
-        }
-
-        public void Dispose()
-        {
-            listener?.Stop();
-            listener?.Close();
-        }
     }
 }

@@ -14,9 +14,9 @@ public sealed class MenuGame : IDisposable
 {
     private readonly Func<DateTime> previousClock = Time.Now;
 
-    public MenuGame(Action<GameFixture>? before = null)
+    public MenuGame(Action<GameFixture>? before = null, string? dataDir = null)
     {
-        Game = new GameFixture();
+        Game = new GameFixture(1, dataDir);
         Time.Now = () => new DateTime(2026, 5, 1, 12, 0, 0);
         before?.Invoke(Game);
     }

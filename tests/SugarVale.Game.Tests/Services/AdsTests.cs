@@ -96,7 +96,10 @@ public class AdsTests
         Assert.Equal("You can close this in 1 s", card.countdownText.text);
         a.Game.Host.StepSeconds(0.6);
         Assert.True(card.closeButton.gameObject.activeSelf);
-        a.Press(card.closeButton);
+
+        // Enter reaches the button once it shows.
+        a.Game.Host.PressKeys(SugarVale.Engine.Input.Key.Enter);
+        a.Game.Host.StepSeconds(AnimatedButton.ClickDelay + 0.05);
         Assert.True(card.isClosing);
     }
 

@@ -36,6 +36,19 @@ public class TutorialWalkTests
 
     [Theory]
     [MemberData(nameof(Scripts))]
+    public void A_tutorial_walks_to_its_end_with_the_keyboard_alone(int level, string key)
+    {
+        foreach (var seed in Enumerable.Range(1, 3))
+        {
+            using var game = new GameFixture(seed, tutorials: true).Load(level);
+            var problem = TutorialWalker.Walk(game, level, key, byKeys: true);
+            Assert.True(problem == null, $"seed {seed}: {problem}");
+            Assert.Equal(1, Prefs.GetInt(key));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
     public void The_game_playing_by_itself_follows_a_tutorial_to_its_end(int level, string key)
     {
         using var game = new GameFixture(7, tutorials: true).Load(level);

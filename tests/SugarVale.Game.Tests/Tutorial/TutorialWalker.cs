@@ -11,13 +11,13 @@ namespace SugarVale.Game.Tests.Tutorial;
 /// Plays a level's tutorial as a player would: taps the overlay, presses the lifted button, uses
 /// the booster on the shown cell and makes each shown swap, until the script stores its key.
 /// </summary>
-public static class TutorialWalker
+public static partial class TutorialWalker
 {
     /// <summary>A point of the overlay away from the board and the HUD, for taps that only go on.</summary>
     private static readonly Vector2 TapPoint = new(0, -7.5f);
 
     /// <summary>Walks the tutorial of the loaded level; null when it ran to its end, else why not.</summary>
-    public static string? Walk(GameFixture game, int level, string key, double maxSeconds = 120)
+    public static string? Walk(GameFixture game, int level, string key, double maxSeconds = 120, bool byKeys = false)
     {
         var host = game.Host;
         if (!host.RunUntil(() => GameScene.instance?.gameStarted == true, 5))
@@ -42,7 +42,7 @@ public static class TutorialWalker
 
             var step = presenter.shownStep;
             var task = presenter.shownTask;
-            var problem = Act(game, level, step, task);
+            var problem = byKeys ? ActByKeys(game, level, step, task) : Act(game, level, step, task);
             if (problem != null)
             {
                 return problem;

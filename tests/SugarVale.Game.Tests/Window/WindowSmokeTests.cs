@@ -57,6 +57,7 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("--level", "zero")]
     [InlineData("--frames", "0")]
     [InlineData("--scene", "shop")]
+    [InlineData("--iap-fail", "99")]
     public void BadOptionsExitWithUsage(params string[] args)
     {
         var (code, output) = DesktopProgram.Run([], args);
@@ -64,10 +65,13 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("Usage:", output);
     }
 
-    [Fact]
-    public void NoDisplayExitsWithAMessage()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void NoDisplayExitsWithAMessage(string? display)
     {
-        var (code, output) = DesktopProgram.Run([], ["--frames", "1", "--data-dir", folder], new Dictionary<string, string?> { ["DISPLAY"] = null });
+        // A display no X server answers would otherwise crash the process inside the window library.
+        var (code, output) = DesktopProgram.Run([], ["--frames", "1", "--data-dir", folder], new Dictionary<string, string?> { ["DISPLAY"] = display });
         Assert.Equal(3, code);
         Assert.Contains("DISPLAY", output);
     }

@@ -71,7 +71,9 @@ public sealed partial class GameBoard : Behaviour
     public void LoadLevel(Action? cbDone)
     {
         InitInstance();
-        gameConfig = FileUtils.LoadJsonFile<GameConfiguration>(new RecordJsonReader(), "game_configuration") ?? new GameConfiguration();
+        gameConfig = FileUtils.LoadJsonFile<GameConfiguration>(new RecordJsonReader(), "game_configuration")
+            ?? PuzzleMatchManager.instance?.gameConfig
+            ?? BuiltInConfiguration.Create();
         LoadData(cbDone);
     }
 
@@ -79,11 +81,20 @@ public sealed partial class GameBoard : Behaviour
     public void LoadData(Action? cbDone)
     {
         var n = PuzzleMatchManager.instance?.lastSelectedLevel ?? 1;
+        var waiting = true;
         LevelSource.Load(this, n, (loaded, error) =>
         {
+            waiting = false;
+            gameScene?.HideLoading();
             loadError = error;
             FinishLoad(loaded, cbDone);
         });
+
+        // A level that is fetched first says so instead of showing an empty board.
+        if (waiting)
+        {
+            gameScene?.ShowLoading();
+        }
     }
 
     private void FinishLoad(Level? loaded, Action? cbDone)

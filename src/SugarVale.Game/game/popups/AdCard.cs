@@ -31,7 +31,11 @@ public abstract class AdCard : Popup, IAdCard
         Report();
     }
 
-    protected override void OnDestroy() => Report();
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Report();
+    }
 
     private void Report()
     {

@@ -90,6 +90,9 @@ public sealed class InterstitialCard : AdCard
         p.tipText = Text(p.transform, "Tip", "", 0, -230, 860, 420, 54, Ink);
         p.closeButton = Button(p.transform, "CloseButton", Loc.Get("Close"), 0, -840, 420, 140);
         p.closeButton.onClick = p.Close;
+
+        // The keys reach the close button once it shows.
+        p.focusScope!.defaultFocus = p.closeButton;
         return p;
     }
 }

@@ -65,6 +65,7 @@ public sealed class LeaderboardPopup : Popup
         p.closeButton.onClick = p.Close;
         p.okButton = Button(p.transform, "OkButton", Loc.Get("OK"), 0, -(Height / 2) + 130);
         p.okButton.onClick = p.Close;
+        p.focusScope!.defaultFocus = p.okButton;
         return p;
     }
 }

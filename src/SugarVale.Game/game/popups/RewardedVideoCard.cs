@@ -88,6 +88,7 @@ public sealed class RewardedVideoCard : AdCard, IRewardedAdCard
         p.progressBar = Image(p.transform, "Progress", null, 0, -330, BarWidth, 40, Gold);
         p.closeButton = Button(p.transform, "CloseButton", Loc.Get("Skip"), 0, -840, 420, 140, "Button");
         p.closeButton.onClick = p.Close;
+        p.focusScope!.defaultFocus = p.closeButton;
         return p;
     }
 }

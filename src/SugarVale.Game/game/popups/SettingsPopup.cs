@@ -1,8 +1,10 @@
 using Master.Core;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Localization;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.UI;
+using Widgets;
 using static Master.Game.Popups.PopupParts;
 using static Master.Game.Scenes.SceneParts;
 
@@ -10,8 +12,9 @@ namespace Master.Game.Popups;
 
 /// <summary>
 /// The home screen's settings: a sound and a music slider (off or on), the hint delay and reduced
-/// motion, and the language. Save stores them and switches sound and music at once; close leaves
-/// them as they were.
+/// motion, and the language. Save stores the sliders and the comfort choices and switches sound and
+/// music at once; close leaves them as they were. A new language takes effect (and is kept) as soon
+/// as its flag shows.
 /// </summary>
 public sealed class SettingsPopup : Popup
 {
@@ -19,11 +22,14 @@ public sealed class SettingsPopup : Popup
     public const string SoundKey = "sound_enabled";
     public const string MusicKey = "music_enabled";
     private const float Width = 940;
-    private const float Height = 1200;
+    private const float Height = 1400;
     private const float TrackWidth = 260;
 
     public Slider? soundSlider;
     public Slider? musicSlider;
+    public MultiLanguage? language;
+    public AnimatedButton? leftButton;
+    public AnimatedButton? rightButton;
     public AnimatedButton? saveButton;
     public AnimatedButton? closeButton;
     public ComfortButtons? comfort;
@@ -88,21 +94,47 @@ public sealed class SettingsPopup : Popup
 
     public static Popup Build(Transform parent)
     {
-        var p = Frame<SettingsPopup>(parent, "SettingsPopup", Width, Height, Loc.Get("Settings"), out _);
-        p.soundSlider = SliderRow(p.transform, "Sound", Loc.Get("Sound"), 330, v => p.soundValue = v);
-        p.musicSlider = SliderRow(p.transform, "Music", Loc.Get("Music"), 170, v => p.musicValue = v);
-        p.comfort = ComfortButtons.Add(p.transform, 10, 150, storeAtOnce: false, 600, 130);
-        p.saveButton = Button(p.transform, "SaveButton", Loc.Get("Save"), 0, -440, 420, 150);
+        var p = Frame<SettingsPopup>(parent, "SettingsPopup", Width, Height, "", out var title);
+        LocalizedText.Bind(title, "Settings");
+        p.soundSlider = SliderRow(p.transform, "Sound", 470, v => p.soundValue = v);
+        p.musicSlider = SliderRow(p.transform, "Music", 330, v => p.musicValue = v);
+        p.comfort = ComfortButtons.Add(p.transform, 190, 130, storeAtOnce: false, 600, 120);
+        BuildLanguage(p);
+        p.saveButton = Button(p.transform, "SaveButton", "", 0, -530, 420, 150);
+        LocalizedText.Bind(LabelOf(p.saveButton), "Save");
         p.saveButton.onClick = p.Save;
         p.closeButton = CloseButton(p.transform, Width, Height);
         p.closeButton.onClick = p.Close;
         return p;
     }
 
-    /// <summary>A label and an off/on slider; moving it records the whole number it shows.</summary>
-    private static Slider SliderRow(Transform parent, string name, string label, float y, Action<int> record)
+    /// <summary>The language: a flag between two arrows, and the language's own name under it.</summary>
+    private static void BuildLanguage(SettingsPopup p)
     {
-        Text(parent, name + "Label", label, -180, y, 360, 90, 56, Ink, TextAlignment.Left);
+        LocalizedText.Bind(Text(p.transform, "LanguageLabel", "", 0, -70, 700, 80, 52, Ink), "Language");
+        var row = Child(p.transform, "Language", 0, -200);
+        var gSwitch = row.AddComponent<GSwitch>();
+        for (var i = 0; i < 2; i++)
+        {
+            var slot = Image(row.transform, "Flag" + i, null, 0, 0, 240, 160);
+            slot.raycastTarget = false;
+            gSwitch.images[i] = slot;
+        }
+
+        p.leftButton = Button(row.transform, "LeftButton", "<", -300, 0, 130, 130, "Button", 64);
+        p.rightButton = Button(row.transform, "RightButton", ">", 300, 0, 130, 130, "Button", 64);
+        p.leftButton.onClick = gSwitch.OnLeft;
+        p.rightButton.onClick = gSwitch.OnRight;
+        LocalizedText.Bind(Text(row.transform, "LanguageName", "", 0, -120, 500, 70, 46, SoftInk), "language_name");
+        p.language = row.AddComponent<MultiLanguage>();
+        p.language.gSwitch = gSwitch;
+        p.language.sprites = LocalizationTable.Languages.Select(code => SpriteOf(MultiLanguage.FlagKey(code), 1.5f, 1f)).ToList();
+    }
+
+    /// <summary>A label and an off/on slider; moving it records the whole number it shows.</summary>
+    private static Slider SliderRow(Transform parent, string name, float y, Action<int> record)
+    {
+        LocalizedText.Bind(Text(parent, name + "Label", "", -180, y, 360, 90, 56, Ink, TextAlignment.Left), name);
         var track = Image(parent, name + "Slider", "SliderTrack", 230, y, TrackWidth, 100);
         var slider = track.gameObject.AddComponent<Slider>();
         slider.minValue = 0;

@@ -22,8 +22,9 @@ public static class GalleryScene
         "Cherry", "Watermelon", "Honey", "Biscuit1", "Biscuit2", "Syrup1", "Syrup2", "Lock", "Ice1", "Ice2",
         "TeleportStart", "TeleportEnd", "SignDown", "LightBall", "Particle", "StripedLine", "Beam", "Star", "StarOff",
         "Heart", "Coin", "Panel", "Button", "ButtonGreen", "BoosterLollipop", "BoosterBomb", "BoosterSwitch",
-        "BoosterColorBomb", "Hand", "Tick", "ButtonBlue", "Ribbon", "Cross", "PauseSign", "Card", "BarBack", "BarFill", "KeyCursor", "Flash", "Ring", "Spark",
+        "BoosterColorBomb", "Hand", "Tick", "ButtonBlue", "Ribbon", "Cross", "PauseSign", "Card", "BarBack", "BarFill", "KeyCursor", "FocusRingPill", "FocusRingRound", "Flash", "Ring", "Spark",
         .. MapArt.Keys,
+        .. FlagArt.Keys,
     ];
 
     /// <summary>Front elements are shown over a candy, as they lie on the board.</summary>
@@ -38,6 +39,9 @@ public static class GalleryScene
         var keys = Layout();
         var rows = (keys.Count + Columns - 1) / Columns;
         var cell = SpriteLibrary.Get("DarkBg")?.size.X ?? 1f;
+
+        // The view grows with the rows, so that every picture stays on screen.
+        camera.orthographicSize = MathF.Max(camera.orthographicSize, (rows * cell / 2) + 1.2f);
         var board = new GameObject("Board");
         board.transform.position = new Vector3(0, -0.5f, 0);
         for (var i = 0; i < rows * Columns; i++)
@@ -103,6 +107,9 @@ public static class GalleryScene
         }
 
         keys.AddRange(Extras.Skip(extra));
+
+        // Word art (the compliments of every language) last, each shrunk into its cell.
+        keys.AddRange(SpriteLibrary.All.Where(s => s.wordArt != null).Select(s => s.key));
         return keys;
     }
 

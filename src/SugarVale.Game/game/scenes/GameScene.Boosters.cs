@@ -23,6 +23,7 @@ public sealed partial class GameScene
 
     public void EnableBoosterMode(BuyBoosterButton button)
     {
+        AttemptRecorder.OnBoosterMode(button.boosterType);
         currentBoosterButton = button;
         boosterMode = true;
         FadeBoosterOverlay(1);
@@ -35,6 +36,11 @@ public sealed partial class GameScene
 
     public void DisableBoosterMode()
     {
+        if (boosterMode)
+        {
+            AttemptRecorder.OnBoosterMode(null);
+        }
+
         boosterMode = false;
         FadeBoosterOverlay(0);
         gameBoard?.OnBoosterModeDisabled();

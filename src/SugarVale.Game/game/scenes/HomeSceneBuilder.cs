@@ -36,10 +36,12 @@ public static class HomeSceneBuilder
 
         var scene = new GameObject("HomeScene").AddComponent<HomeScene>();
         scene.canvas = canvas;
-        scene.playButton = PopupParts.Button(root, "PlayButton", Loc.Get("Play"), 0, -250, 560, 190, "ButtonGreen", 84);
+        scene.playButton = PopupParts.Button(root, "PlayButton", "", 0, -250, 560, 190, "ButtonGreen", 84);
+        LocalizedText.Bind(PopupParts.LabelOf(scene.playButton), "Play");
         scene.transition = scene.playButton.gameObject.AddComponent<SceneTransition>();
         scene.transition.scene = LevelScene.SceneName;
-        scene.settingsButton = PopupParts.Button(root, "SettingsButton", Loc.Get("Settings"), 0, -480, 440, 140, "Button", 56);
+        scene.settingsButton = PopupParts.Button(root, "SettingsButton", "", 0, -480, 440, 140, "Button", 56);
+        LocalizedText.Bind(PopupParts.LabelOf(scene.settingsButton), "Settings");
         ServiceButtons.AddToHome(root);
 
         // The keyboard's focus starts on play.

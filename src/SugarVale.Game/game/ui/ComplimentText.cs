@@ -32,7 +32,7 @@ public sealed class ComplimentText : Behaviour
     {
         var key = Loc.Get(name);
         var sprite = SpriteLibrary.Contains(key) ? SpriteLibrary.Get(key) : null;
-        var drawn = sprite?.art != null;
+        var drawn = sprite?.art != null || sprite?.wordArt != null;
         if (picture != null)
         {
             picture.gameObject.SetActive(drawn);
@@ -67,9 +67,12 @@ public sealed class ComplimentText : Behaviour
             group.alpha = 1;
         }
 
-        transform.ScaleTo(new Vector3(1, 1, 1), 0.3f).WithEase(Ease.OutQuad);
+        // Pops in a little past its size and settles back while it drifts up.
         transform.MoveLocalTo(new Vector3(0, 120, 0), Lifetime).WithEase(Ease.Linear);
-        yield return Wait.Seconds(Lifetime - 0.35f);
+        transform.ScaleTo(new Vector3(1.15f, 1.15f, 1), 0.2f).WithEase(Ease.OutQuad);
+        yield return Wait.Seconds(0.2f);
+        transform.ScaleTo(new Vector3(1, 1, 1), 0.12f).WithEase(Ease.InOutQuad);
+        yield return Wait.Seconds(Lifetime - 0.35f - 0.2f);
         group?.FadeTo(0, 0.35f);
         yield return Wait.Seconds(0.35f);
         GetComponent<PooledObject>()?.ReturnObject();

@@ -58,7 +58,8 @@ public sealed class FloatingScore : Behaviour
     {
         var t = age / Lifetime;
         var rise = 1 - ((1 - t) * (1 - t));
-        transform.localPosition = start + new Vector3(0, Rise * rise, 0);
+        // With reduced motion the number stays where it was made and only fades.
+        transform.localPosition = start + new Vector3(0, Master.Core.AccessSettings.ReducedMotion ? 0 : Rise * rise, 0);
         var pop = age < 0.12f ? 0.5f + (0.65f * age / 0.12f) : MathF.Max(1f, 1.15f - ((age - 0.12f) * 1.5f));
         transform.localScale = new Vector3(pop, pop, 1);
         var alpha = t < 0.65f ? 1f : 1 - ((t - 0.65f) / 0.35f);

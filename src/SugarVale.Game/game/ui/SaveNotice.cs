@@ -44,7 +44,7 @@ public sealed class SaveNotice : Behaviour
 
     private void Show(Canvas canvas, string message)
     {
-        var strip = Image(canvas.transform, "SaveNotice", "Panel", 0, 560, 1000, 220, new Color(0.2f, 0.1f, 0.25f, 0.92f));
+        var strip = Image(canvas.transform, "SaveNotice", "Panel", 0, -560, 1000, 220, new Color(0.2f, 0.1f, 0.25f, 0.92f));
         strip.raycastTarget = false;
         var group = strip.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;

@@ -28,7 +28,14 @@ public static class IapSandbox
 
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
         {
-            reason = (PurchaseFailureReason)number;
+            // A number that names no reason is refused like any other bad value.
+            var numbered = (PurchaseFailureReason)number;
+            if (!Enum.IsDefined(numbered))
+            {
+                return false;
+            }
+
+            reason = numbered;
             return true;
         }
 

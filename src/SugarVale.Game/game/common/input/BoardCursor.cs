@@ -5,6 +5,7 @@ using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Input;
 using SugarVale.Engine.Timing;
+using Tutorial;
 
 namespace Master.Game.Common;
 
@@ -30,6 +31,9 @@ public sealed class BoardCursor : Behaviour
 
     private SpriteRenderer? frame;
 
+    // The frame whose Space or Enter went to the screen (a tutorial's "go on"), not to the board.
+    private int tappedFrame = -1;
+
     // The level the cursor was placed for: a new attempt reads the level again and starts in the middle.
     private Level? placedFor;
 
@@ -43,7 +47,8 @@ public sealed class BoardCursor : Behaviour
         instance = this;
         frame = gameObject.AddComponent<SpriteRenderer>();
         frame.spriteKey = SpriteKey;
-        frame.sortingLayerName = "Front";
+        // The top layer of the world, which a tutorial also draws over its dimming: the frame stays in sight.
+        frame.sortingLayerName = TutorialCanvas.Layer;
         frame.sortingOrder = 100;
         frame.color = Color.Clear;
     }
@@ -60,7 +65,7 @@ public sealed class BoardCursor : Behaviour
     public void HandleKeys(GameInput input, bool boosterMode, BuyBoosterButton? button)
     {
         var model = TileCreater.instance;
-        if (!PointerInput.anyKeyDown || model?.level == null)
+        if (!PointerInput.anyKeyDown || model?.level == null || tappedFrame == Time.frameCount)
         {
             return;
         }
@@ -252,6 +257,33 @@ public sealed class BoardCursor : Behaviour
         }
 
         cell = best;
+    }
+
+    /// <summary>
+    /// Space and Enter do what a tap on the screen would while something asks for one (no popup
+    /// open): the tutorial's "go on" overlay, and the award's skip control. That key then does
+    /// nothing on the board.
+    /// </summary>
+    protected override void Update()
+    {
+        if (GameScene.instance?.HasOpenPopup == true || (!PointerInput.GetKeyDown(Key.Space) && !PointerInput.GetKeyDown(Key.Enter)))
+        {
+            return;
+        }
+
+        if (PerformTutorial.instance?.callback is { onClick: not null, isActiveAndEnabled: true } overlay)
+        {
+            overlay.Submit();
+            tappedFrame = Time.frameCount;
+            return;
+        }
+
+        var board = GameBoard.instance;
+        if (board?.pnIgnoreAward is { activeInHierarchy: true })
+        {
+            board.IgnoreAward();
+            tappedFrame = Time.frameCount;
+        }
     }
 
     protected override void LateUpdate()

@@ -63,7 +63,8 @@ public static class AttemptFile
         error = record == null ? "it is empty"
             : record.Version != AttemptRecord.CurrentVersion ? $"it is of version {record.Version}, and this game reads version {AttemptRecord.CurrentVersion}"
             : record.Level < 1 ? "it names no level"
-            : record.Moves.FirstOrDefault(m => m.Kind != RecordedMoveKind.Continue && (m.From.Length != 2 || (m.Kind != RecordedMoveKind.Booster && m.To.Length != 2))) is { } bad ? $"a move has no cells ({bad})"
+            : record.Moves.FirstOrDefault(m => (m.CellsNeeded >= 1 && m.From.Length != 2) || (m.CellsNeeded == 2 && m.To.Length != 2)) is { } bad ? $"a move has no cells ({bad})"
+            : record.Moves.FirstOrDefault(m => m.Kind is RecordedMoveKind.Booster or RecordedMoveKind.BoosterModeOn && m.Booster == null) is { } unnamed ? $"a booster move names no booster ({unnamed})"
             : null;
         return error == null ? record : null;
     }

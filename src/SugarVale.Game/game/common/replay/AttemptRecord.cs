@@ -14,6 +14,9 @@ public sealed class AttemptRecord
     /// <summary>The level file as it was played; null plays the shipped file of <see cref="Level"/>.</summary>
     public string? LevelText { get; set; }
 
+    /// <summary>The level's tutorial had been finished before, so it did not show.</summary>
+    public bool TutorialDone { get; set; }
+
     public List<RecordedMove> Moves { get; set; } = [];
 
     /// <summary>How the attempt ended; null while it has not.</summary>

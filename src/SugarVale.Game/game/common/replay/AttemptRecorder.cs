@@ -3,7 +3,9 @@ using Master.Game.Scenes;
 using SugarVale.Engine.Content;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Storage;
 using SugarVale.Engine.Timing;
+using Tutorial;
 
 namespace Master.Game.Common;
 
@@ -56,6 +58,7 @@ public sealed class AttemptRecorder : Behaviour
             Level = level,
             Seed = GameRandom.CurrentSeed ?? 0,
             LevelText = Resources.LoadText("Levels/" + level),
+            TutorialDone = BaseTutorial.Keys.TryGetValue(level, out var tutorial) && Prefs.GetInt(tutorial) != 0,
         };
         if (GameRandom.CurrentSeed == null)
         {
@@ -68,6 +71,10 @@ public sealed class AttemptRecorder : Behaviour
 
     public static void OnBooster(BoosterType type, IntVector2 cell) =>
         Add(new RecordedMove { Kind = RecordedMoveKind.Booster, Booster = type, From = Cell(cell) });
+
+    /// <summary>Booster mode starts with a booster, or ends (null).</summary>
+    public static void OnBoosterMode(BoosterType? type) =>
+        Add(new RecordedMove { Kind = type == null ? RecordedMoveKind.BoosterModeOff : RecordedMoveKind.BoosterModeOn, Booster = type });
 
     public static void OnContinue() => Add(new RecordedMove { Kind = RecordedMoveKind.Continue });
 

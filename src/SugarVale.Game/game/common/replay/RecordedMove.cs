@@ -15,9 +15,19 @@ public sealed class RecordedMove
 
     public BoosterType? Booster { get; set; }
 
+    /// <summary>Swaps name two cells, a booster one cell, the others none.</summary>
+    public int CellsNeeded => Kind switch
+    {
+        RecordedMoveKind.Swap or RecordedMoveKind.Switch => 2,
+        RecordedMoveKind.Booster => 1,
+        _ => 0,
+    };
+
     public override string ToString() => Kind switch
     {
         RecordedMoveKind.Continue => $"continue at frame {Frame}",
+        RecordedMoveKind.BoosterModeOn => $"{Booster} mode at frame {Frame}",
+        RecordedMoveKind.BoosterModeOff => $"end of booster mode at frame {Frame}",
         RecordedMoveKind.Booster => $"{Booster} on {Cell(From)} at frame {Frame}",
         _ => $"{Kind.ToString().ToLowerInvariant()} {Cell(From)} → {Cell(To)} at frame {Frame}",
     };

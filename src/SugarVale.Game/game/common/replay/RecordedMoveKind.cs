@@ -14,4 +14,10 @@ public enum RecordedMoveKind
 
     /// <summary>Extra moves or seconds bought in the out-of-moves popup.</summary>
     Continue,
+
+    /// <summary>A booster button pressed: booster mode starts (it stops the hint, which draws from the game's generator).</summary>
+    BoosterModeOn,
+
+    /// <summary>Booster mode ends.</summary>
+    BoosterModeOff,
 }

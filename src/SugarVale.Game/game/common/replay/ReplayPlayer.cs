@@ -1,3 +1,4 @@
+using System.Collections;
 using Master.Game.Popups;
 using Master.Game.Scenes;
 using SugarVale.Engine.Timing;
@@ -20,6 +21,16 @@ public sealed class ReplayPlayer(AttemptRecord record) : IMovePlayer
     {
         var frame = Time.frameCount;
         var swapped = false;
+
+        // A continue is bought by a button, whose click lands in the routine pass of its frame: it
+        // is played from a routine started a frame before, which resumes in that very pass.
+        if (next < record.Moves.Count && record.Moves[next] is { Kind: RecordedMoveKind.Continue } buy && buy.Frame == frame + 1
+            && GameScene.instance is { } scene)
+        {
+            next++;
+            scene.StartRoutine(ContinueNextFrame(buy, input));
+        }
+
         while (next < record.Moves.Count && record.Moves[next].Frame <= frame)
         {
             var move = record.Moves[next++];
@@ -42,6 +53,15 @@ public sealed class ReplayPlayer(AttemptRecord record) : IMovePlayer
         return swapped;
     }
 
+    private IEnumerator ContinueNextFrame(RecordedMove move, GameInput input)
+    {
+        yield return null;
+        if (Time.frameCount != move.Frame || !Play(move, input))
+        {
+            Problem ??= $"the {move} could not be made";
+        }
+    }
+
     private static bool Play(RecordedMove move, GameInput input)
     {
         var board = TileCreater.instance;
@@ -62,7 +82,8 @@ public sealed class ReplayPlayer(AttemptRecord record) : IMovePlayer
                     return false;
                 }
 
-                input.TrySwap(s1, s2, scene.DisableBoosterMode, scene.DisableBoosterMode);
+                // Leaving booster mode is a move of its own in the record.
+                input.TrySwap(s1, s2, null, null);
                 return true;
             case RecordedMoveKind.Booster:
                 Booster? booster = move.Booster switch
@@ -79,11 +100,18 @@ public sealed class ReplayPlayer(AttemptRecord record) : IMovePlayer
 
                 booster.Resolve(tile);
                 PerformTutorial.instance?.OnFinishTut();
-                if (scene.boosterMode)
+                return true;
+            case RecordedMoveKind.BoosterModeOn:
+                var button = GameBoard.instance?.boosterBar?.buttons.FirstOrDefault(b => b.boosterType == move.Booster);
+                if (button == null)
                 {
-                    scene.DisableBoosterMode();
+                    return false;
                 }
 
+                scene.EnableBoosterMode(button);
+                return true;
+            case RecordedMoveKind.BoosterModeOff:
+                scene.DisableBoosterMode();
                 return true;
             case RecordedMoveKind.Continue:
                 scene.Find<NoMovesOrTimePopup>()?.Close();

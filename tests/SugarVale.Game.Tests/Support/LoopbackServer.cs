@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace SugarVale.Game.Tests.Services;
+namespace SugarVale.Game.Tests.Support;
 
 /// <summary>An HTTP server on loopback that answers each path with a fixed status and body; "/silent" never answers.</summary>
 public sealed class LoopbackServer : IDisposable
