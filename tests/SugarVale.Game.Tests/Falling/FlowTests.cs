@@ -139,9 +139,10 @@ public class FlowTests
     [Fact]
     public void Where_two_slots_flow_into_one_the_feeder_registered_last_is_the_one_followed()
     {
-        var level = new AsciiLevel("_ _", "_ _") { Headers = [] };
-        level.Directs[(0, 0)] = (1, 0);
-        level.Directs[(1, 0)] = (0, 1);
+        // (0, 0) flows diagonally and (0, 1) sideways into (1, 1); the hole keeps the slides beside
+        // the flows from making a loop, which a level may not have.
+        var level = new AsciiLevel("_ #", "_ _") { Headers = [] };
+        level.Directs[(0, 0)] = (1, 1);
         level.Directs[(0, 1)] = (1, 0);
         using var game = new GameFixture().Load(level);
         Assert.Equal(new IntVector2(0, 1), Slot.map[new IntVector2(1, 1)].fromPos);

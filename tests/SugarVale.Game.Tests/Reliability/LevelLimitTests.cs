@@ -26,6 +26,14 @@ public class LevelLimitTests
     private static string Goal(string type, string field, string value, int amount) =>
         $"{{\"$type\": \"{Ns}{type}\", \"{field}\": \"{value}\", \"amount\": {amount}}}";
 
+    /// <summary>A column and a row flowing into one cell: each feeder's diagonal slide leads to the other.</summary>
+    private static string Merge()
+    {
+        var level = new AsciiLevel("R G B", "G B R", "B R G") { Headers = [] };
+        level.Directs[(0, 1)] = (1, 0);
+        return level.ToJson();
+    }
+
     public static TheoryData<string, string, string> Cases() => new()
     {
         { "huge collectable goal", Base(l => l.Goals.Add(Goal("CollectCollectableGoal", "collectableType", "Cherry", int.MaxValue))), "asks for 2147483647" },
@@ -39,6 +47,7 @@ public class LevelLimitTests
         { "back element on a hole", new AsciiLevel("R G B", "G #+h R", "B R G").ToJson(), "(1, 1) is a hole" },
         { "front element on a hole", new AsciiLevel("R G B", "G #/i1 R", "B R G").ToJson(), "(1, 1) is a hole" },
         { "teleport into a hole", Base(l => l.Teleports.Add(((0, 2), (1, 1)))), "names a hole" },
+        { "pieces sliding back and forth", Merge(), "cycle through the cell" },
         { "too many colour entries", Base(l => l.Colors = new string('R', 20) + new string('G', 20)), "40 entries" },
     };
 

@@ -79,12 +79,17 @@ public static class LevelValidator
                 continue;
             }
 
+            // The straight step and the two diagonal slides beside it: a piece may be handed on
+            // along any of them, so a loop through any of them keeps pieces moving for ever.
             var d = level.directs[i];
-            var x = (i % w) + d.x;
-            var y = (i / w) + d.y;
-            if (x >= 0 && y >= 0 && x < w && y < level.height && Playable(x + (y * w)))
+            var tx = (i % w) + d.x;
+            var ty = (i / w) + d.y;
+            foreach (var (x, y) in new[] { (tx, ty), (tx - d.y, ty + d.x), (tx + d.y, ty - d.x) })
             {
-                next[i].Add(x + (y * w));
+                if (x >= 0 && y >= 0 && x < w && y < level.height && Playable(x + (y * w)))
+                {
+                    next[i].Add(x + (y * w));
+                }
             }
         }
 
@@ -118,7 +123,7 @@ public static class LevelValidator
                     var to = next[cell][edge];
                     if (state[to] == 1)
                     {
-                        return $"its flows form a cycle through the cell ({to % w}, {to / w})";
+                        return $"its flows, with the diagonal slides beside them, form a cycle through the cell ({to % w}, {to / w}), where pieces would move for ever";
                     }
 
                     if (state[to] == 0)
