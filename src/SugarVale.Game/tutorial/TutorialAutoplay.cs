@@ -43,16 +43,20 @@ public static class TutorialAutoplay
         switch (task)
         {
             case SlotsTask { posSwap: { } swap, overlaycallback: false }:
+                if (!input.IsOpen)
+                {
+                    return true;
+                }
+
+                // The shown swap, or any possible one when a refill has spoilt it (the step then takes any move).
                 var board = TileCreater.instance;
-                if (input.IsOpen && board?.GetTile(swap[0]) is { } a && board.GetTile(swap[1]) is { } b && input.PlayerSwap(a, b))
+                var valid = SlotsTask.ShownSwapIsValid(swap);
+                var (a, b) = valid ? (board?.GetTile(swap[0]), board?.GetTile(swap[1])) : AnyPossibleSwap();
+                if (a != null && b != null && input.PlayerSwap(a, b) && input.success)
                 {
                     // A drag's release is what reports the swap.
+                    input.success = false;
                     presenter.OnFinishTut();
-                }
-                else if (!SlotsTask.ShownSwapIsValid(swap) && GameInput.prioritizeTiles.Count == 0)
-                {
-                    // The shown swap was spoilt by a refill: any move goes on, so the bot plays one.
-                    return false;
                 }
 
                 return true;
@@ -72,5 +76,11 @@ public static class TutorialAutoplay
             default:
                 return true;
         }
+    }
+
+    private static (Tile? A, Tile? B) AnyPossibleSwap()
+    {
+        var swaps = SuggestMatch.instance?.possibleSwaps;
+        return swaps is { Count: > 0 } ? (swaps[0].tileA, swaps[0].tileB) : (null, null);
     }
 }

@@ -32,8 +32,9 @@ public sealed class Autoplay : Behaviour
     {
         var input = GameInput.instance;
 
-        // A tutorial step on screen is followed first, as a player must.
-        if (input != null && Tutorial.TutorialAutoplay.Act(input))
+        // A tutorial step on screen is followed first, as a player must; a replay makes only the
+        // moves it recorded, at their frames.
+        if (input != null && player is not ReplayPlayer && Tutorial.TutorialAutoplay.Act(input))
         {
             return;
         }
