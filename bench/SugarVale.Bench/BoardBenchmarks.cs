@@ -47,7 +47,9 @@ public class BoardBenchmarks
 
 /// <summary>Frames while pieces fall and the generators refill three emptied rows.</summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 5, iterationCount: 60, invocationCount: 1)]
+// A hundred warm-up rounds: with five, tiered compilation had not yet compiled the fall code
+// fully and the figure was twice what play sees.
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 100, iterationCount: 60, invocationCount: 1)]
 public class CascadeBenchmarks
 {
     private const int Frames = 60;

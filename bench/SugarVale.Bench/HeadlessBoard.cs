@@ -20,7 +20,7 @@ public sealed class HeadlessBoard : IDisposable
         Resources.Source = new LevelText("Levels/" + GeneratedLevel, LevelText.RandomCandies(GeneratedLevel, 9), previous);
         Host = new HeadlessHost(new HostOptions { Seed = seed });
         ListShuffle.Seed(seed);
-        GameSceneBuilder.Register();
+        GameStartup.Register();
         SceneManager.LoadSceneNow(GameSceneBuilder.SceneName);
         PuzzleMatchManager.instance!.lastSelectedLevel = level;
         Host.Step();

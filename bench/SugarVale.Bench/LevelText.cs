@@ -22,7 +22,7 @@ public sealed class LevelText(string path, string text, ITextSource fallback) : 
         var directs = string.Join(", ", Enumerable.Repeat("{\"x\": 0, \"y\": 1}", cells));
         var headers = string.Join(", ", Enumerable.Range(0, size).Select(x => $"{{\"x\": {x}, \"y\": 0}}"));
         return $"{{\"id\": {id}, \"width\": {size}, \"height\": {size}, \"tiles\": [{tiles}], \"backElements\": [{nulls}], \"frontElements\": [{nulls}], "
-            + $"\"directs\": [{directs}], \"headers\": [{headers}], \"teleportsMap\": [], \"limitType\": \"Moves\", \"limit\": 100000, \"goals\": [{{\"$type\": \"Master.Game.Common.ReachScoreGoal\", \"score\": 2000000000}}], "
+            + $"\"directs\": [{directs}], \"headers\": [{headers}], \"teleportsMap\": [], \"limitType\": \"Moves\", \"limit\": 9999, \"goals\": [{{\"$type\": \"Master.Game.Common.ReachScoreGoal\", \"score\": 2000000000}}], "
             + "\"availableColors\": [\"Red\", \"Green\", \"Blue\", \"Orange\", \"Purple\", \"Yellow\"], \"score1\": 100, \"score2\": 200, \"score3\": 300, "
             + "\"awardSpecialCandies\": false, \"awardedSpecialCandyType\": \"Striped\", "
             + "\"availableBoosters\": {\"Lollipop\": true, \"Bomb\": true, \"Switch\": true, \"ColorBomb\": true}}";

@@ -117,6 +117,7 @@ public sealed class DesktopHost : GameHost
 
         // Something is on screen at once; the pictures arrive while it shows.
         StartupScreen.DrawSplash();
+        var glyphs = TextPainter.Prepare();
         StartAudio();
         Log.Info($"Sugar Vale starts; data in {Options.DataDir ?? "memory (a replay touches no save)"}.");
 
@@ -138,7 +139,7 @@ public sealed class DesktopHost : GameHost
         });
         var resolution = SpriteTextures.ResolutionForScreens();
         var pictures = SpriteTextures.Prepare(SpriteLibrary.All, resolution, new SpriteCache(SpriteCache.DefaultFolder()));
-        text = new TextPainter();
+        text = new TextPainter(glyphs.GetAwaiter().GetResult());
         audio?.Preload(AudioPlayer.Clips);
         textures = new SpriteTextures();
         var (sprites, prepared) = pictures.GetAwaiter().GetResult();
@@ -262,7 +263,8 @@ public sealed class DesktopHost : GameHost
 
     private void StartAudio()
     {
-        // raylib prints its own warnings when there is no device; the game's log says it once.
+        // raylib and ALSA print their own warnings when there is no device; the game's log says it once.
+        AlsaQuiet.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

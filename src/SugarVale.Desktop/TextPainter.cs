@@ -37,30 +37,61 @@ public sealed class TextPainter : IDisposable
     private readonly bool hasDisplay;
 
     public TextPainter()
+        : this(Prepare().GetAwaiter().GetResult())
     {
-        var codepoints = GlyphSet.InUse(Path.Combine(AppContext.BaseDirectory, "Content", "Localization"));
-        (font, BodyPath) = LoadBody(codepoints);
+    }
+
+    /// <summary>Takes fonts prepared off the main thread (<see cref="Prepare"/>) and uploads their atlases.</summary>
+    public TextPainter(PreparedFonts prepared)
+    {
+        (font, BodyPath) = UploadBody(prepared.Body);
         owned = BodyPath != null;
-        var displayPath = FontFinder.Match(FontFinder.DisplayFamily + ":bold", FontFinder.DisplayFamily);
-        if (displayPath == null)
+        if (prepared.Display == null || prepared.DisplayCoverage == null)
         {
+            prepared.Display?.Dispose();
             Log.Info($"The display font {FontFinder.DisplayFamily} is not installed; titles use the body font.");
             return;
         }
 
-        var loaded = Raylib.LoadFontEx(displayPath, DisplaySize, codepoints, codepoints.Length);
-        displayCoverage = FontFinder.Coverage(displayPath);
-        if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0 && displayCoverage != null)
+        var loaded = prepared.Display.Upload();
+        if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
         {
             display = loaded;
             hasDisplay = true;
-            DisplayPath = displayPath;
-            DropGlyphImages(display);
+            displayCoverage = prepared.DisplayCoverage;
+            DisplayPath = prepared.Display.Path;
             Raylib.GenTextureMipmaps(ref display.Texture);
             Raylib.SetTextureFilter(display.Texture, TextureFilter.Trilinear);
-            Log.Info($"Display font: {displayPath}");
+            Log.Info($"Display font: {DisplayPath}");
+        }
+        else
+        {
+            Raylib.UnloadFont(loaded);
         }
     }
+
+    /// <summary>
+    /// Finds the fonts and draws the glyphs of the letters in use, on a worker thread: the look-ups
+    /// run other programs and the glyphs are CPU work, so the window's thread goes on meanwhile.
+    /// </summary>
+    public static Task<PreparedFonts> Prepare() => Task.Run(() =>
+    {
+        var codepoints = GlyphSet.InUse(Path.Combine(AppContext.BaseDirectory, "Content", "Localization"));
+        FontAtlas? body = null;
+        foreach (var path in Candidates())
+        {
+            body = FontAtlas.Load(path, BaseSize, codepoints);
+            if (body != null)
+            {
+                break;
+            }
+        }
+
+        var displayPath = FontFinder.Match(FontFinder.DisplayFamily + ":bold", FontFinder.DisplayFamily);
+        var coverage = displayPath == null ? null : FontFinder.Coverage(displayPath);
+        var display = displayPath == null || coverage == null ? null : FontAtlas.Load(displayPath, DisplaySize, codepoints);
+        return new PreparedFonts(body, display, coverage);
+    });
 
     /// <summary>Glyph size of the display font: large titles and numbers.</summary>
     private const int DisplaySize = 128;
@@ -88,36 +119,24 @@ public sealed class TextPainter : IDisposable
         return true;
     }
 
-    private static (Font Font, string? Path) LoadBody(int[] codepoints)
+    private static (Font Font, string? Path) UploadBody(FontAtlas? atlas)
     {
-        foreach (var path in Candidates())
+        if (atlas != null)
         {
-            var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            var loaded = atlas.Upload();
             if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
             {
-                DropGlyphImages(loaded);
                 Raylib.GenTextureMipmaps(ref loaded.Texture);
                 Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-                Log.Info($"Font: {path}");
-                return (loaded, path);
+                Log.Info($"Font: {atlas.Path} ({loaded.GlyphCount} letters)");
+                return (loaded, atlas.Path);
             }
+
+            Raylib.UnloadFont(loaded);
         }
 
         Log.Warning("No TrueType font found; texts use the built-in bitmap font.");
         return (Raylib.GetFontDefault(), null);
-    }
-
-    /// <summary>
-    /// Frees the single-glyph pictures raylib keeps beside the atlas: drawing reads only the atlas
-    /// (unloading the font later frees nothing twice: a null picture is skipped).
-    /// </summary>
-    private static unsafe void DropGlyphImages(Font font)
-    {
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
     }
 
     /// <summary>Draws a command's text in its box (view rectangle already moved into the window), one line per line break.</summary>

@@ -15,7 +15,9 @@ public static class Renderer
     private static readonly List<Canvas> canvases = [];
     private static readonly RenderContext world = new();
     private static readonly RenderContext overlay = new();
-    private static SortKey[] keys = new SortKey[256];
+    private static ulong[] keys = new ulong[256];
+    private static WorldRenderer?[] sorted = new WorldRenderer?[256];
+    private static readonly KeySort<WorldRenderer> sorter = new();
 
     public static DrawList Collect(DrawList? into = null)
     {
@@ -47,9 +49,11 @@ public static class Renderer
                         if (count == keys.Length)
                         {
                             Array.Resize(ref keys, keys.Length * 2);
+                            Array.Resize(ref sorted, sorted.Length * 2);
                         }
 
-                        keys[count++] = new SortKey(renderer.SortingLayerIndex, renderer.sortingOrder, renderer.gameObject.creationSequence, renderer);
+                        keys[count] = SortKey(renderer);
+                        sorted[count++] = renderer;
                     }
                     else if (c is SpriteMask m && m.isActiveAndEnabled)
                     {
@@ -60,12 +64,12 @@ public static class Renderer
         }
 
         // Every key is unique (the creation sequence breaks ties), so an unstable sort is exact.
-        keys.AsSpan(0, count).Sort();
+        (keys, sorted) = sorter.Sort(keys, sorted, count);
         world.Begin(list, camera, RenderContext.MaskToPixels(camera, mask));
         var hosting = WorldLayerHost.Active.Count > 0;
         for (var i = 0; i < count; i++)
         {
-            var renderer = keys[i].Renderer;
+            var renderer = sorted[i]!;
             if (!hosting || !WorldLayerHost.IsHosted(renderer.sortingLayerName))
             {
                 renderer.Collect(world);
@@ -93,9 +97,9 @@ public static class Renderer
                         // The hosted layer's world renderers, in their own order, at this place among the widgets.
                         for (var h = 0; h < count; h++)
                         {
-                            if (keys[h].Renderer.sortingLayerName == host.layerName)
+                            if (sorted[h]!.sortingLayerName == host.layerName)
                             {
-                                keys[h].Renderer.Collect(world);
+                                sorted[h]!.Collect(world);
                             }
                         }
                     }
@@ -107,7 +111,7 @@ public static class Renderer
             }
         }
 
-        Array.Clear(keys, 0, count);
+        Array.Clear(sorted, 0, count);
         canvases.Clear();
         visited.Clear();
         world.End();
@@ -143,19 +147,16 @@ public static class Renderer
         }
     }
 
-    // Compared through IComparable: the sort then calls it directly, without a comparer delegate.
-    private readonly record struct SortKey(int Layer, int Order, long Sequence, WorldRenderer Renderer) : IComparable<SortKey>
+    /// <summary>
+    /// Layer, order and creation packed into one number that sorts as they do: 8 bits of layer
+    /// rank, 16 of order (orders beyond ±32767 sort as those ends) and 40 of creation sequence.
+    /// A sort of plain numbers is several times faster than one of compared records.
+    /// </summary>
+    private static ulong SortKey(WorldRenderer renderer)
     {
-        public int CompareTo(SortKey other)
-        {
-            var c = Layer.CompareTo(other.Layer);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = Order.CompareTo(other.Order);
-            return c != 0 ? c : Sequence.CompareTo(other.Sequence);
-        }
+        var layer = (ulong)Math.Clamp(renderer.SortingLayerIndex, 0, 255);
+        var order = (ulong)(Math.Clamp(renderer.sortingOrder, short.MinValue, short.MaxValue) - short.MinValue);
+        var sequence = (ulong)renderer.gameObject.creationSequence & ((1UL << 40) - 1);
+        return (layer << 56) | (order << 40) | sequence;
     }
 }

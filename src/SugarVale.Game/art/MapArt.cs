@@ -19,7 +19,7 @@ public static class MapArt
     [
         new("HomeBackground", V(11.25f, 20), s => HomeBackground(s)),
         new("MapGround", V(4, 4), s => Ground(s)),
-        new("MapHill", V(6, 2.4f), s => Hill(s)),
+        new("MapDome", V(4, 1.4f), s => Dome(s)),
         new("MapTree", V(1.3f, 2), _ => Tree()),
         new("MapLollipopTree", V(1, 2.2f), _ => LollipopTree()),
         new("MapCane", V(0.8f, 1.8f), _ => CandyCane()),
@@ -62,13 +62,14 @@ public static class MapArt
         return new VectorArt().Add(new RoundedRect(Vector2.Zero, size) { Fill = Vertical(half.Y, Hex(0xFFFFFF), Hex(0xC8C8C8)) });
     }
 
-    private static VectorArt Hill(Vector2 size)
+    /// <summary>A plain white dome, tinted to a stretch's ground so that its hills roll over the next stretch.</summary>
+    private static VectorArt Dome(Vector2 size)
     {
         var half = size / 2;
-        var hill = new Ellipse(V(0, -half.Y), V(half.X - 0.05f, size.Y - 0.1f));
+        var dome = new Ellipse(V(0, -half.Y), V(half.X - 0.05f, size.Y - 0.08f)) { Clip = new RoundedRect(Vector2.Zero, size) };
         return new VectorArt().Add(
-            hill with { Fill = Vertical(half.Y, Hex(0xFFFFFF), Hex(0xBDBDBD)), Clip = new RoundedRect(Vector2.Zero, size) },
-            new Ellipse(V(-half.X * 0.35f, half.Y * 0.35f), V(half.X * 0.3f, 0.12f)) { Fill = Solid(Color.White.WithAlpha(0.5f)) });
+            dome with { Fill = Solid(Color.White) },
+            dome with { Fill = null, Outline = new Stroke(Color.White.WithAlpha(0.7f), 0.06f) });
     }
 
     private static VectorArt Tree()

@@ -50,6 +50,27 @@ public sealed class DrawOrderTests : IDisposable
         Assert.Equal(["flying", "unknown", "bg", "front1a", "front1b", "front2"], Drawn());
     }
 
+    [Theory]
+    [InlineData(40)]
+    [InlineData(2500)]
+    public void Many_sprites_sort_as_few_do(int sprites)
+    {
+        // Large counts are sorted by another method than small ones; both give the same order.
+        var random = new Random(7);
+        var expected = new List<(int Layer, int Order, int Index)>();
+        for (var i = 0; i < sprites; i++)
+        {
+            var layer = random.Next(GameLayers.Length);
+            var order = random.Next(-40000, 40000) / (i % 3 == 0 ? 1 : 1000);
+            Sprite("s" + i, GameLayers[layer], order);
+            expected.Add((layer, Math.Clamp(order, short.MinValue, short.MaxValue), i));
+        }
+
+        var drawnOrder = expected.OrderBy(e => e.Layer).ThenBy(e => e.Order).ThenBy(e => e.Index).Select(e => "s" + e.Index);
+        Assert.Equal(drawnOrder, Drawn());
+        Assert.Equal(drawnOrder, Drawn());
+    }
+
     [Fact]
     public void Inactive_objects_and_their_children_are_not_drawn_and_canvases_draw_over_the_world_by_order()
     {

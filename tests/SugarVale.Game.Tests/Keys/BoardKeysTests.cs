@@ -164,14 +164,17 @@ public class BoardKeysTests
     }
 
     [Fact]
-    public void The_cursor_shows_after_a_key_hides_when_the_pointer_moves_and_walks_over_holes()
+    public void The_cursor_and_the_booster_digits_show_after_a_key_hide_when_the_pointer_moves_and_the_cursor_walks_over_holes()
     {
         using var game = PlayBoards.Start("R G R Y", "Y R # B", "B O B O");
         var cursor = BoardCursor.instance!;
         Assert.False(cursor.Shown);
 
+        var hint = Master.Game.UI.BoosterBar.instance!.buttons[1].transform.Find("KeyHint")!.gameObject;
+        Assert.False(hint.activeSelf);
         Press(game, "Up Up Left Left Left");
         Assert.True(cursor.Shown);
+        Assert.True(hint.activeSelf);
         Assert.Equal(new IntVector2(0, 0), cursor.cell);
         Press(game, "Down Right Right");
         Assert.Equal(new IntVector2(3, 1), cursor.cell);
@@ -181,6 +184,7 @@ public class BoardKeysTests
         game.Host.Pointer.MoveTo(game.CellPoint(0, 0));
         game.Host.Step();
         Assert.False(cursor.Shown);
+        Assert.False(hint.activeSelf);
     }
 
     [Fact]

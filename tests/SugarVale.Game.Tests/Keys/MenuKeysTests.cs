@@ -101,12 +101,7 @@ public class MenuKeysTests
     public void Enter_opens_the_focused_level_even_after_the_map_was_dragged()
     {
         using var menu = new MenuGame(g => Prefs.SetInt("next_level", 3)).Open(LevelScene.SceneName);
-        menu.Game.Host.Pointer.DownOverlay(new System.Numerics.Vector2(0, 0));
-        menu.Game.Host.Step();
-        menu.Game.Host.Pointer.MoveOverlay(new System.Numerics.Vector2(0, -3));
-        menu.Game.Host.Step();
-        menu.Game.Host.Pointer.Up();
-        menu.Game.Host.Step();
+        menu.DragMap();
         Assert.True(menu.Map.IsDragged);
 
         menu.Key(Key.Down);

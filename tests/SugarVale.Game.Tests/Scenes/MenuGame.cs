@@ -63,6 +63,17 @@ public sealed class MenuGame : IDisposable
 
     public void Key(SugarVale.Engine.Input.Key key) => Game.Host.PressKeys(key);
 
+    /// <summary>Drags the map down from the middle of the view, further than a tap.</summary>
+    public void DragMap()
+    {
+        Game.Host.Pointer.DownOverlay(Vector2.Zero);
+        Game.Host.Step();
+        Game.Host.Pointer.MoveOverlay(new Vector2(0, -3));
+        Game.Host.Step();
+        Game.Host.Pointer.Up();
+        Game.Host.Step();
+    }
+
     /// <summary>A real click at the centre of a widget.</summary>
     public void Click(Widget widget)
     {

@@ -130,12 +130,7 @@ public class SceneFlowTests
         Assert.True(System.Numerics.Vector3.Distance(map.buttons[^1].transform.position + new System.Numerics.Vector3(0, 1, 0), map.avatar!.transform.position) < 0.01f);
 
         var before = map.content!.localPosition.Y;
-        menu.Game.Host.Pointer.DownOverlay(new System.Numerics.Vector2(0, 0));
-        menu.Game.Host.Step();
-        menu.Game.Host.Pointer.MoveOverlay(new System.Numerics.Vector2(0, -3));
-        menu.Game.Host.Step();
-        menu.Game.Host.Pointer.Up();
-        menu.Game.Host.Step();
+        menu.DragMap();
         Assert.NotEqual(before, map.content.localPosition.Y);
     }
 

@@ -21,11 +21,11 @@ public static class LevelSceneBuilder
     public const int DotsBetween = 3;
 
     /// <summary>Landscape pieces in each stretch.</summary>
-    public const int PiecesPerStretch = 9;
+    public const int PiecesPerStretch = 12;
 
     private static readonly (string Sprite, float Width, float Height)[] Pieces =
     [
-        ("MapTree", 125, 192), ("MapLollipopTree", 96, 211), ("MapCane", 77, 173), ("MapHill", 420, 168), ("MapTree", 150, 230),
+        ("MapTree", 125, 192), ("MapLollipopTree", 96, 211), ("MapCane", 77, 173), ("MapLollipopTree", 110, 240), ("MapTree", 150, 230),
     ];
 
     public static void Register() => SceneManager.Register(LevelScene.SceneName, Build);
@@ -92,6 +92,19 @@ public static class LevelSceneBuilder
             var top = MapLayout.StretchTop(s, levels);
             var image = Image(ground, "Ground" + (s + 1), "MapGround", 0, (bottom + top) / 2, Screen.CanvasWidth * 2, top - bottom + 2, MapLayout.PaletteOf(s).Ground);
             image.raycastTarget = false;
+        }
+
+        // Where one stretch gives way to the next, the lower one's hills roll up into it: no hard edge.
+        for (var s = 1; s < MapLayout.StretchCount(levels); s++)
+        {
+            var edge = MapLayout.StretchBottom(s);
+            var colour = MapLayout.PaletteOf(s - 1).Ground;
+            for (var h = 0; h < 5; h++)
+            {
+                var height = 120 + (((h * 37) + (s * 23)) % 70);
+                var hill = Image(ground, $"Edge{s}_{h}", "MapDome", -560 + (h * 280), edge + (height / 2) - 4, 380, height, colour);
+                hill.raycastTarget = false;
+            }
         }
     }
 

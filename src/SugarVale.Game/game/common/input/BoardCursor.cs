@@ -31,6 +31,9 @@ public sealed class BoardCursor : Behaviour
 
     private SpriteRenderer? frame;
 
+    // The digit shown on each booster button while the keyboard is in use.
+    private readonly List<GameObject> keyHints = [];
+
     // The frame whose Space or Enter went to the screen (a tutorial's "go on"), not to the board.
     private int tappedFrame = -1;
 
@@ -51,6 +54,25 @@ public sealed class BoardCursor : Behaviour
         frame.sortingLayerName = TutorialCanvas.Layer;
         frame.sortingOrder = 100;
         frame.color = Color.Clear;
+    }
+
+    /// <summary>Each booster button gets a small badge with its digit, shown while the keyboard is in use.</summary>
+    protected override void Start()
+    {
+        var bar = BoosterBar.instance;
+        if (bar == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < bar.buttons.Count && i < 4; i++)
+        {
+            var badge = SceneParts.Image(bar.buttons[i].transform, "KeyHint", "Badge", -58, 58, 62, 62, Color.FromHex(0x2A0E3A, 0.92f));
+            badge.raycastTarget = false;
+            SceneParts.Text(badge.transform, "Digit", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 2, 56, 56, 40, Color.FromHex(0xFFF14A));
+            badge.gameObject.SetActive(false);
+            keyHints.Add(badge.gameObject);
+        }
     }
 
     protected override void OnDestroy()
@@ -292,6 +314,14 @@ public sealed class BoardCursor : Behaviour
         var model = TileCreater.instance;
         var show = PointerInput.usingKeys && scene != null && scene.gameStarted && !scene.gameFinished && !scene.HasOpenPopup
             && model?.level != null && Slot.map.Count > 0;
+        foreach (var hint in keyHints)
+        {
+            if (hint.activeSelf != show)
+            {
+                hint.SetActive(show);
+            }
+        }
+
         if (!show)
         {
             frame!.color = Color.Clear;
