@@ -96,8 +96,14 @@ public class ReplayTests
                     {
                         if (drags++ == boosterAt)
                         {
-                            scene.EnableBoosterMode(GameBoard.instance!.boosterBar!.buttons.First(b => b.boosterType == BoosterType.Bomb));
+                            // The bomb button on the HUD, clicked as a person clicks it.
+                            Prefs.SetInt("num_" + BoosterType.Bomb, 3);
+                            var button = GameBoard.instance!.boosterBar!.buttons.First(b => b.boosterType == BoosterType.Bomb).transform.position;
+                            host.Pointer.DownOverlay(new Vector2(button.X, button.Y));
+                            host.Step();
+                            host.Pointer.Up();
                             host.StepSeconds(6);
+                            Assert.True(scene.boosterMode, $"level {level} does not offer the bomb any more");
                             Press(new IntVector2(3, 3));
                             host.Pointer.Up();
                             continue;
@@ -135,14 +141,15 @@ public class ReplayTests
         var record = PlayByPointer(3, 21);
 
         Assert.True(record.Moves.Count > 3);
-        Assert.All(record.Moves, m => Assert.Equal(RecordedMoveKind.Swap, m.Kind));
+        Assert.All(record.Moves, m => Assert.Contains(m.Kind, new[] { RecordedMoveKind.Swap, RecordedMoveKind.TutorialStep }));
+        Assert.Contains(record.Moves, m => m.Kind == RecordedMoveKind.TutorialStep);
         Assert.Null(Replay.Check(record, out _));
     }
 
     [Fact]
     public void An_attempt_with_a_booster_replays_to_its_end()
     {
-        var record = PlayByPointer(2, 8, boosterAt: 6);
+        var record = PlayByPointer(16, 8, boosterAt: 6);
 
         var on = record.Moves.FindIndex(m => m.Kind == RecordedMoveKind.BoosterModeOn);
         Assert.True(on >= 0, string.Join(", ", record.Moves));

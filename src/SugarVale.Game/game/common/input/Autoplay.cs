@@ -20,12 +20,24 @@ public sealed class Autoplay : Behaviour
 
     public IMovePlayer player = new RandomBot(0);
 
+    /// <summary>The driver of the game scene now running, or null.</summary>
+    public static Autoplay? current { get; private set; }
+
     /// <summary>Adds the driver to the scene now running; returns it.</summary>
     public static Autoplay Attach()
     {
         var driver = new GameObject("Autoplay").AddComponent<Autoplay>();
         driver.player = PlayerFactory?.Invoke() ?? new RandomBot(GameSeeds.For(GameSeeds.Bot));
+        current = driver;
         return driver;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (current == this)
+        {
+            current = null;
+        }
     }
 
     protected override void Update()
