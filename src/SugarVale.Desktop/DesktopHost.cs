@@ -265,7 +265,8 @@ public sealed class DesktopHost : GameHost
 
     private void StartAudio()
     {
-        // raylib prints its own warnings when there is no device; the game's log says it once.
+        // raylib and ALSA print their own warnings when there is no device; the game's log says it once.
+        AlsaQuiet.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -72,6 +72,9 @@ public static class LocalizationTable
         return Table(DefaultLanguage).GetValueOrDefault(key) ?? key;
     }
 
+    /// <summary>Every text of a language the game ships, by key (empty for a code it does not ship).</summary>
+    public static IReadOnlyDictionary<string, string> TextsOf(string code) => Languages.Contains(code) ? Table(code) : new Dictionary<string, string>();
+
     /// <summary>The text of a key in the current language only.</summary>
     public static bool TryGet(string key, out string text) => Table(CurrentLanguage).TryGetValue(key, out text!);
 

@@ -16,10 +16,11 @@ public static class Focus
     /// <summary>Canvas units the ring stands out from its control on each side.</summary>
     public const float RingMargin = 18;
 
+    /// <summary>Canvas units of the ring's bright bars (when it has no picture).</summary>
+    public const float RingWidth = 10;
+
     private static readonly List<FocusScope> scopes = [];
     private static readonly List<Behaviour> candidates = [];
-    /// <summary>Canvas units of the ring's bright bars.</summary>
-    public const float RingWidth = 10;
 
     private static GameObject? ring;
 
@@ -95,13 +96,6 @@ public static class Focus
         }
     }
 
-    /// <summary>The top scope's controls in reading order: rows from the top, left to right within a row.</summary>
-    public static IReadOnlyList<Behaviour> Controls(FocusScope scope)
-    {
-        Collect(scope);
-        return candidates.ToArray();
-    }
-
     internal static void Process()
     {
         var scope = TopScope;
@@ -113,9 +107,10 @@ public static class Focus
         }
 
         // A stand-in gives way to the scope's default once that can take the focus (a button shown late).
-        if (fallback && current != null && scope.defaultFocus != null && !ReferenceEquals(current, scope.defaultFocus) && Usable(scope.defaultFocus, scope))
+        if (fallback && scope.defaultFocus != null && Usable(scope.defaultFocus, scope))
         {
-            current = null;
+            current = scope.defaultFocus;
+            fallback = false;
         }
 
         if (current == null || !Usable(current, scope))
@@ -134,9 +129,9 @@ public static class Focus
 
         if (PointerInput.anyKeyDown && current != null)
         {
-            var before = current;
+            // Once the player has used a key here, the focus stays where the keys put it.
             HandleKeys(scope);
-            fallback &= ReferenceEquals(before, current);
+            fallback = false;
         }
 
         scope.lastFocused = current;

@@ -25,6 +25,29 @@ public sealed class LocalizedText : Behaviour
         return text;
     }
 
+    /// <summary>
+    /// After a change of language, every text on screen that shows a text of the old language word
+    /// for word (a label set once when its screen was built) shows the same text in the new one.
+    /// Texts with numbers filled in are left to their owners; bound texts follow on their own.
+    /// </summary>
+    public static void Retranslate(string from, string to)
+    {
+        var keys = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, text) in LocalizationTable.TextsOf(from))
+        {
+            keys.TryAdd(text, key);
+        }
+
+        var texts = LocalizationTable.TextsOf(to);
+        foreach (var widget in UiEvents.WidgetsInDrawOrder().ToList())
+        {
+            if (widget is Text t && t.GetComponent<LocalizedText>() == null && keys.TryGetValue(t.text, out var key) && texts.TryGetValue(key, out var translated))
+            {
+                t.text = translated;
+            }
+        }
+    }
+
     protected override void OnEnable()
     {
         LocalizationTable.LanguageChanged += OnLanguageChanged;

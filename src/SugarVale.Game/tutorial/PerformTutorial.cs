@@ -75,7 +75,19 @@ public sealed class PerformTutorial : Behaviour
     }
 
     /// <summary>The player made a successful swap, used a booster on a cell or pressed a booster button.</summary>
+    /// <summary>The player ends the step on screen (a tap, a release after the shown swap, a button, a booster).</summary>
     public void OnFinishTut()
+    {
+        // A recorded attempt keeps the player's part in a tutorial; the steps that end by themselves replay alone.
+        if (finish != null)
+        {
+            AttemptRecorder.OnTutorialStep();
+        }
+
+        FinishStep();
+    }
+
+    private void FinishStep()
     {
         var f = finish;
         finish = null;
@@ -87,7 +99,7 @@ public sealed class PerformTutorial : Behaviour
     {
         if (emptyTut)
         {
-            OnFinishTut();
+            FinishStep();
         }
     }
 
@@ -272,7 +284,7 @@ public sealed class PerformTutorial : Behaviour
         yield return null;
         if (emptyTut)
         {
-            OnFinishTut();
+            FinishStep();
         }
     }
 

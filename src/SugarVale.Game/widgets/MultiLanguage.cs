@@ -1,3 +1,4 @@
+using Master.Core;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Localization;
@@ -58,8 +59,13 @@ public sealed class MultiLanguage : Behaviour
 
         var code = codes[index];
         slot.sprite = mapSprite.GetValueOrDefault(code);
+        var old = LocalizationTable.CurrentLanguage;
         LocalizationTable.CurrentLanguage = code;
         Prefs.SetString(LanguageKey, code);
+        if (old != code)
+        {
+            LocalizedText.Retranslate(old, code);
+        }
     }
 
     /// <summary>Makes the language stored by an earlier run current (one the table no longer has is left alone).</summary>

@@ -120,6 +120,28 @@ public sealed class FocusTests : IDisposable
         Assert.Equal("b", Focused);
     }
 
+    [Theory]
+    [InlineData(false, "late")]
+    [InlineData(true, "early")]
+    public void A_default_shown_late_takes_the_focus_from_its_stand_in_unless_the_player_moved_it(bool moved, string expected)
+    {
+        var scope = Scope("Popup");
+        ButtonAt(scope, "early", 0, 200);
+        var late = ButtonAt(scope, "late", 0, 0);
+        late.gameObject.SetActive(false);
+        scope.defaultFocus = late;
+        Open();
+        Assert.Equal("early", Focused);
+        if (moved)
+        {
+            host.PressKeys(Key.Tab);
+        }
+
+        late.gameObject.SetActive(true);
+        host.Step();
+        Assert.Equal(expected, Focused);
+    }
+
     [Fact]
     public void The_ring_shows_while_keys_are_used_and_hides_when_the_pointer_moves()
     {

@@ -36,6 +36,7 @@ public sealed class SynthesizerTests
         var samples = Synthesizer.Render(definition);
         Assert.All(samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 1f));
         var peak = samples.Max(MathF.Abs);
+        Assert.True(peak < 0.99f, $"{name} reaches full scale (peak {peak}).");
         var rms = MathF.Sqrt(samples.Average(s => s * s));
         Assert.True(peak > 0.1f && rms > 0.01f, $"{name} is nearly silent (peak {peak}, rms {rms}).");
         Assert.InRange(samples.Length / (float)Synthesizer.SampleRate, 0.03f, name == "Music" ? 20f : 1.5f);
@@ -70,6 +71,10 @@ public sealed class SynthesizerTests
         Assert.Equal(9.6f, music.Duration, 0.001f);
         var samples = Synthesizer.Render(music);
         Assert.True(MathF.Abs(samples[^1] - samples[0]) < 0.05f);
+
+        // The jump from the loop's end to its start is no bigger than a step inside the loop.
+        var largestStep = samples.Zip(samples.Skip(1)).Max(p => MathF.Abs(p.Second - p.First));
+        Assert.True(MathF.Abs(samples[0] - samples[^1]) <= largestStep);
     }
 
     [Fact]

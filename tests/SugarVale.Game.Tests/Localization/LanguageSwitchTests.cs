@@ -103,6 +103,15 @@ public class LanguageSwitchTests
                 Assert.Equal("Flag_es", flag.images[flag.idx].spriteKey);
                 Assert.Equal("Jugar", PopupParts.LabelOf(HomeScene.instance.playButton!).text);
                 Assert.Equal("Ajustes", popup.transform.Find("TitleRibbon/Title")!.gameObject.GetComponent<Text>()!.text);
+
+                // A label another screen set once, when it was built, follows too.
+                var label = Master.Game.Scenes.SceneParts.Text(HomeScene.instance.canvas!.transform, "Label", "Sonido", 0, 0, 100, 100, 40);
+                menu.Game.Host.StepSeconds(AnimatedButton.BlockTime);
+                menu.Press(popup.rightButton);
+                Assert.Equal("Ton", label.text);
+                menu.Game.Host.StepSeconds(AnimatedButton.BlockTime);
+                menu.Press(popup.leftButton);
+                Assert.Equal("Sonido", label.text);
                 menu.Game.Host.StepSeconds(AnimatedButton.BlockTime);
 
                 // Left of English is the last language, Hebrew.

@@ -49,6 +49,29 @@ public sealed class WindowSmokeTests : IDisposable
         // A real frame of sprites, gradients and text has thousands of colours; a blank or failed one has one or two.
         Assert.True(image.DistinctColours() > 500, $"The screenshot has only {image.DistinctColours()} colours.");
         Assert.True(File.Exists(Path.Combine(folder, "sugarvale.log")), "The log was not written to the data folder.");
+
+        // Without a sound card the sound library says nothing on the console; the log says it once.
+        Assert.DoesNotContain("ALSA lib", output, StringComparison.Ordinal);
+    }
+
+    /// <summary>In a wide window the scene's background reaches the window's edges: no black bars.</summary>
+    [SkippableFact]
+    public void A_wide_window_is_filled_by_the_background()
+    {
+        var xvfb = DesktopProgram.FindOnPath("xvfb-run");
+        Skip.If(xvfb == null && !string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase), "xvfb-run is not installed: the window test is skipped.");
+        Assert.NotNull(xvfb);
+        var shot = Path.Combine(folder, "wide.png");
+        var cache = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = Path.Combine(folder, "cache") };
+        var (code, output) = DesktopProgram.Run([xvfb!, "-a", "-s", "-screen 0 1280x800x24"], ["--screenshot", shot, "--frames", "10", "--data-dir", folder, "--level", "1", "--window", "960x540"], cache);
+
+        Assert.True(code == 0, $"The program exited with {code}:\n{output}");
+        var image = PngImage.Read(shot);
+        Assert.Equal((960, 540), (image.Width, image.Height));
+        foreach (var (x, y) in new[] { (2, 2), (2, 537), (957, 270) })
+        {
+            Assert.True((image[x, y] >> 8) != 0, $"the window is black at ({x}, {y}): bars round the view");
+        }
     }
 
     [Theory]

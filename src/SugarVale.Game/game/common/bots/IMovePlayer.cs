@@ -5,4 +5,9 @@ public interface IMovePlayer
 {
     /// <summary>Called once a frame while the game scene runs; true when it made a swap this frame.</summary>
     bool Act(GameInput input);
+
+    /// <summary>Called where a person's touches are handled, in the frames the board takes them (a replay plays its moves here).</summary>
+    void Touch(GameInput input)
+    {
+    }
 }

@@ -20,17 +20,37 @@ public sealed class Autoplay : Behaviour
 
     public IMovePlayer player = new RandomBot(0);
 
+    /// <summary>The driver of the game scene now running, or null.</summary>
+    public static Autoplay? current { get; private set; }
+
     /// <summary>Adds the driver to the scene now running; returns it.</summary>
     public static Autoplay Attach()
     {
         var driver = new GameObject("Autoplay").AddComponent<Autoplay>();
         driver.player = PlayerFactory?.Invoke() ?? new RandomBot(GameSeeds.For(GameSeeds.Bot));
+        current = driver;
         return driver;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (current == this)
+        {
+            current = null;
+        }
     }
 
     protected override void Update()
     {
         var input = GameInput.instance;
+
+        // A tutorial step on screen is followed first, as a player must; a replay makes only the
+        // moves it recorded, at their frames.
+        if (input != null && player is not ReplayPlayer && Tutorial.TutorialAutoplay.Act(input))
+        {
+            return;
+        }
+
         if (input != null && player.Act(input))
         {
             swaps++;

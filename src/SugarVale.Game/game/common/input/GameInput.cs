@@ -118,6 +118,9 @@ public sealed partial class GameInput
         }
 
         BoardCursor.instance?.HandleKeys(this, boosterMode, button);
+
+        // A replay makes its touches here, where a person's are handled, so that they land at the same point of the frame.
+        Autoplay.current?.player.Touch(this);
         if (!IsOpen)
         {
             return;

@@ -76,6 +76,8 @@ public sealed class AttemptRecorder : Behaviour
     public static void OnBoosterMode(BoosterType? type) =>
         Add(new RecordedMove { Kind = type == null ? RecordedMoveKind.BoosterModeOff : RecordedMoveKind.BoosterModeOn, Booster = type });
 
+    public static void OnTutorialStep() => Add(new RecordedMove { Kind = RecordedMoveKind.TutorialStep });
+
     public static void OnContinue() => Add(new RecordedMove { Kind = RecordedMoveKind.Continue });
 
     private static int[] Cell(IntVector2 p) => [p.x, p.y];

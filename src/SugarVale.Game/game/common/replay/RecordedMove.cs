@@ -28,6 +28,7 @@ public sealed class RecordedMove
         RecordedMoveKind.Continue => $"continue at frame {Frame}",
         RecordedMoveKind.BoosterModeOn => $"{Booster} mode at frame {Frame}",
         RecordedMoveKind.BoosterModeOff => $"end of booster mode at frame {Frame}",
+        RecordedMoveKind.TutorialStep => $"tutorial step ended at frame {Frame}",
         RecordedMoveKind.Booster => $"{Booster} on {Cell(From)} at frame {Frame}",
         _ => $"{Kind.ToString().ToLowerInvariant()} {Cell(From)} → {Cell(To)} at frame {Frame}",
     };

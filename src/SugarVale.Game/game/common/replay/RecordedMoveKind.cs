@@ -20,4 +20,7 @@ public enum RecordedMoveKind
 
     /// <summary>Booster mode ends.</summary>
     BoosterModeOff,
+
+    /// <summary>The player ends the tutorial step on screen (a tap on the text, the release after its swap, …).</summary>
+    TutorialStep,
 }

@@ -17,40 +17,39 @@ public sealed class ReplayPlayer(AttemptRecord record) : IMovePlayer
     /// <summary>Every move has been played.</summary>
     public bool Done => next >= record.Moves.Count;
 
+    /// <summary>
+    /// A continue is bought by a button, whose click lands in the routine pass of its frame (and
+    /// while the out-of-moves popup keeps touches away): it is played from a routine started a
+    /// frame before, which resumes in that very pass.
+    /// </summary>
     public bool Act(GameInput input)
     {
-        var frame = Time.frameCount;
-        var swapped = false;
-
-        // A continue is bought by a button, whose click lands in the routine pass of its frame: it
-        // is played from a routine started a frame before, which resumes in that very pass.
-        if (next < record.Moves.Count && record.Moves[next] is { Kind: RecordedMoveKind.Continue } buy && buy.Frame == frame + 1
+        if (next < record.Moves.Count && record.Moves[next] is { Kind: RecordedMoveKind.Continue } buy && buy.Frame == Time.frameCount + 1
             && GameScene.instance is { } scene)
         {
             next++;
             scene.StartRoutine(ContinueNextFrame(buy, input));
         }
 
-        while (next < record.Moves.Count && record.Moves[next].Frame <= frame)
+        return false;
+    }
+
+    /// <summary>Every other move is played where the person's touches were handled in its frame.</summary>
+    public void Touch(GameInput input)
+    {
+        var frame = Time.frameCount;
+        while (next < record.Moves.Count && record.Moves[next].Frame <= frame && record.Moves[next].Kind != RecordedMoveKind.Continue)
         {
             var move = record.Moves[next++];
             if (move.Frame < frame)
             {
                 Problem ??= $"the {move} came too late";
-                continue;
             }
-
-            if (!Play(move, input))
+            else if (!Play(move, input))
             {
                 Problem ??= $"the {move} could not be made";
             }
-            else
-            {
-                swapped |= move.Kind is RecordedMoveKind.Swap or RecordedMoveKind.Switch;
-            }
         }
-
-        return swapped;
     }
 
     private IEnumerator ContinueNextFrame(RecordedMove move, GameInput input)
@@ -99,6 +98,8 @@ public sealed class ReplayPlayer(AttemptRecord record) : IMovePlayer
                 }
 
                 booster.Resolve(tile);
+                return true;
+            case RecordedMoveKind.TutorialStep:
                 PerformTutorial.instance?.OnFinishTut();
                 return true;
             case RecordedMoveKind.BoosterModeOn:
