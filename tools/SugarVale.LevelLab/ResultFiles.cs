@@ -74,7 +74,7 @@ public static class ResultFiles
             plot.Axes.SetLimitsX(xs.Min() - 0.5, xs.Max() + 0.5);
         }
 
-        plot.ShowLegend(Alignment.LowerLeft);
+        plot.ShowLegend(Edge.Bottom);
         plot.SavePng(path, Math.Clamp(200 + (levels.Count * 18), 640, 1600), 420);
     }
 
