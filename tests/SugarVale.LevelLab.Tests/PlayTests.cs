@@ -23,13 +23,14 @@ public class PlayTests
     public void The_greedy_bot_wins_a_plain_level_more_often_than_the_random_bot()
     {
         // The fixture: 55 red and 55 green candies in 18 moves on a plain 9 × 9 board of six colours
-        // (over 40 plays the random bot wins about a fifth, the greedy bot about four fifths).
+        // (over 40 plays the random bot wins about a fifth, the greedy bot about four fifths). It is
+        // numbered as a level without a tutorial, so that the bots play all of its moves.
         const int plays = 10;
         PlayRunner.UseLevels(new LevelFolder(Path.Combine(AppContext.BaseDirectory, "Fixtures")));
         try
         {
-            var random = Enumerable.Range(1, plays).Count(seed => PlayRunner.Play(1, seed, BotKind.Random).Won);
-            var greedy = Enumerable.Range(1, plays).Count(seed => PlayRunner.Play(1, seed, BotKind.Greedy).Won);
+            var random = Enumerable.Range(1, plays).Count(seed => PlayRunner.Play(4, seed, BotKind.Random).Won);
+            var greedy = Enumerable.Range(1, plays).Count(seed => PlayRunner.Play(4, seed, BotKind.Greedy).Won);
 
             Assert.True(greedy > random + 3, $"greedy won {greedy}, random {random} of {plays}");
         }

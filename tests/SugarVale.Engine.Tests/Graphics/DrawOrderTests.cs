@@ -8,7 +8,7 @@ namespace SugarVale.Engine.Tests.Graphics;
 
 public sealed class DrawOrderTests : IDisposable
 {
-    private static readonly string[] GameLayers = ["Background", "Default", "Elements", "Front", "Effects", "Flying"];
+    private static readonly string[] GameLayers = ["Background", "Default", "Elements", "Front", "Effects", "Flying", "Tutorial"];
 
     private readonly HeadlessHost host = new();
 
@@ -86,5 +86,22 @@ public sealed class DrawOrderTests : IDisposable
         nested.AddChild("inner").AddComponent<Text>().text = "inner";
         lower.gameObject.AddChild("last").AddComponent<Text>().text = "last";
         Assert.Equal(["world", "under", "inner", "last", "top"], Drawn());
+    }
+
+    [Fact]
+    public void A_hosted_layer_draws_at_its_hosts_place_among_the_widgets_and_with_the_world_once_the_host_goes()
+    {
+        Sprite("lifted2", "Tutorial", 2);
+        Sprite("lifted1", "Tutorial", 1);
+        Sprite("board", "Default", 0);
+        var canvas = Canvas.Create("Overlay", 1);
+        canvas.gameObject.AddChild("shade").AddComponent<Text>().text = "shade";
+        var host = canvas.gameObject.AddChild("lift").AddComponent<WorldLayerHost>();
+        host.layerName = "Tutorial";
+        canvas.gameObject.AddChild("box").AddComponent<Text>().text = "box";
+        Assert.Equal(["board", "shade", "lifted1", "lifted2", "box"], Drawn());
+
+        host.gameObject.SetActive(false);
+        Assert.Equal(["board", "lifted1", "lifted2", "shade", "box"], Drawn());
     }
 }

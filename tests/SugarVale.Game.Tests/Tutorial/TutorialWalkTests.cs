@@ -46,4 +46,13 @@ public class TutorialWalkTests
             Assert.Equal(1, Prefs.GetInt(key));
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void The_game_playing_by_itself_follows_a_tutorial_to_its_end(int level, string key)
+    {
+        using var game = new GameFixture(7, tutorials: true).Load(level);
+        Autoplay.Attach();
+        Assert.True(game.Host.RunUntil(() => Prefs.GetInt(key) == 1, 120), $"level {level}: the tutorial stopped at step {PerformTutorial.instance?.shownStep}");
+    }
 }

@@ -43,6 +43,14 @@ public sealed class Autoplay : Behaviour
     protected override void Update()
     {
         var input = GameInput.instance;
+
+        // A tutorial step on screen is followed first, as a player must; a replay makes only the
+        // moves it recorded, at their frames.
+        if (input != null && player is not ReplayPlayer && Tutorial.TutorialAutoplay.Act(input))
+        {
+            return;
+        }
+
         if (input != null && player.Act(input))
         {
             swaps++;

@@ -105,6 +105,15 @@ public sealed partial class GameInput
             return false;
         }
 
+        // In switch mode the swap is paid with the booster, as a drag would pay it.
+        var mode = scene ?? Master.Game.Scenes.GameScene.instance;
+        if (mode is { boosterMode: true, currentBoosterButton: { boosterType: BoosterType.Switch } button })
+        {
+            switchButton = button;
+            TrySwap(tile1, tile2, leaveSwitchModeAndConsume, leaveSwitchMode);
+            return true;
+        }
+
         TrySwap(tile1, tile2, countMove, null);
         return true;
     }
