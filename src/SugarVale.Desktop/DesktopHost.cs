@@ -138,13 +138,15 @@ public sealed class DesktopHost : GameHost
             ShowPopup = desktop.Popup,
         });
         var resolution = SpriteTextures.ResolutionForScreens();
-        var pictures = SpriteTextures.Prepare(SpriteLibrary.All, resolution, new SpriteCache(SpriteCache.DefaultFolder()));
+        var cache = new SpriteCache(SpriteCache.DefaultFolder());
+        var pictures = SpriteTextures.Prepare(SpriteLibrary.All, resolution, cache);
         text = new TextPainter(glyphs.GetAwaiter().GetResult());
         audio?.Preload(AudioPlayer.Clips);
         textures = new SpriteTextures();
         var (sprites, prepared) = pictures.GetAwaiter().GetResult();
         textures.Upload(sprites, prepared, resolution);
-        WordArtPainter.AddAll(textures, SpriteLibrary.All, text);
+        WordArtPainter.AddAll(textures, SpriteLibrary.All, text, cache);
+        _ = Task.Run(cache.Tidy);
 
         // The pictures are on the graphics side now; give their bytes and the start-up's garbage back.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

@@ -107,6 +107,13 @@ public sealed class BoardCursor : Behaviour
             return;
         }
 
+        // While the frame was hidden (the mouse was in use) a key only brings it back: the player
+        // sees where it stands before it moves or picks.
+        if (!Shown)
+        {
+            return;
+        }
+
         if (Direction() is { } step)
         {
             if (picked == null)
