@@ -190,7 +190,11 @@ public static class Focus
         current = candidates[(((i + by) % candidates.Count) + candidates.Count) % candidates.Count];
     }
 
-    /// <summary>The nearest control whose centre lies in the direction; sideways distance counts double.</summary>
+    /// <summary>
+    /// The nearest control in the direction. Controls that stand across from this one (their
+    /// extents overlap sideways) come first, the nearest ahead of them; then the rest, with
+    /// sideways distance counting double.
+    /// </summary>
     private static void MoveToward(FocusScope scope, Vector2 direction)
     {
         Collect(scope);
@@ -200,6 +204,8 @@ public static class Focus
         }
 
         var from = Centre(current);
+        var (fromMin, fromMax) = WidgetOf(current)!.OverlayRect;
+        var horizontal = direction.X != 0;
         Behaviour? best = null;
         var bestScore = float.MaxValue;
         foreach (var c in candidates)
@@ -217,7 +223,11 @@ public static class Focus
             }
 
             var across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
-            var score = along + (2 * across);
+            var (min, max) = WidgetOf(c)!.OverlayRect;
+            var facing = horizontal
+                ? min.Y < fromMax.Y && max.Y > fromMin.Y
+                : min.X < fromMax.X && max.X > fromMin.X;
+            var score = facing ? along + (0.01f * across) : 1e6f + along + (2 * across);
             if (score < bestScore)
             {
                 bestScore = score;
