@@ -37,7 +37,7 @@ public static class PoolProbe
         var clock = System.Diagnostics.Stopwatch.StartNew();
         using var game = new HeadlessBoard(level: level);
         var start = Created();
-        Console.WriteLine($"Copies after the first level start: {start.Values.Sum()} in {start.Count} pools (built, started and settled in {clock.ElapsedMilliseconds} ms)");
+        Console.WriteLine($"Copies after the first level start: {start.Values.Sum()} in {start.Count} pools (built, started and settled in {clock.ElapsedMilliseconds} ms); {Heap()}");
 
         var autoplay = Autoplay.Attach();
         var swaps = 0;
@@ -58,7 +58,7 @@ public static class PoolProbe
 
         swaps += autoplay.swaps;
         var played = Created();
-        Console.WriteLine($"Copies after {AutoplayFrames} frames of autoplay ({swaps} swaps in {attempts} attempts): {played.Values.Sum()}");
+        Console.WriteLine($"Copies after {AutoplayFrames} frames of autoplay ({swaps} swaps in {attempts} attempts): {played.Values.Sum()}; {Heap()}");
 
         for (var i = 0; i < Restarts; i++)
         {
@@ -68,7 +68,7 @@ public static class PoolProbe
         }
 
         var end = Created();
-        Console.WriteLine($"Copies after {Restarts} restarts: {end.Values.Sum()}");
+        Console.WriteLine($"Copies after {Restarts} restarts: {end.Values.Sum()}; {Heap()}");
         foreach (var (key, count) in end.Where(p => p.Value > start[p.Key]).OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             Console.WriteLine($"  {key}: {start[key]} at the start, {played[key]} after autoplay, {count} at the end");
@@ -76,6 +76,10 @@ public static class PoolProbe
 
         return end.Values.Sum() - start.Values.Sum();
     }
+
+    /// <summary>The live managed heap after a full collection, and the log lines kept in memory.</summary>
+    private static string Heap() =>
+        $"live heap {GC.GetTotalMemory(forceFullCollection: true) / 1024} KB, {SugarVale.Engine.Diagnostics.Log.Entries.Count} log lines in memory";
 
     /// <summary>Copies made so far by every pool of pieces and effects, by key.</summary>
     public static Dictionary<string, int> Created()

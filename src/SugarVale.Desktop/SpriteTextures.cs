@@ -104,7 +104,8 @@ public sealed class SpriteTextures : IDisposable
         textures.Clear();
     }
 
-    private static unsafe Texture2D Upload(TextureImage picture)
+    /// <summary>Uploads a picture with its smaller levels and sets the filtering every sprite uses.</summary>
+    public static unsafe Texture2D Upload(TextureImage picture)
     {
         Texture2D texture;
         fixed (byte* data = picture.Data)

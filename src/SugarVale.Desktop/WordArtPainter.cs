@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SugarVale.Engine.Art;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Localization;
@@ -17,33 +18,55 @@ public static class WordArtPainter
     private const int LetterPixels = 120;
 
     /// <summary>
-    /// Draws every word-art sprite. Each font is loaded once more here, with only the letters of
-    /// its words and its single-glyph pictures kept (the drawing fonts free theirs), then unloaded.
+    /// Draws every word-art sprite, or reads it from the sprite cache, keyed by the word art, its
+    /// size and the font file (path, length and date). Each font is loaded once more here, with
+    /// only the letters of its words and its single-glyph pictures kept (the drawing fonts free
+    /// theirs), then unloaded; a font whose words are all cached is not loaded at all.
     /// </summary>
-    public static void AddAll(SpriteTextures textures, IEnumerable<Sprite> sprites, TextPainter text)
+    public static void AddAll(SpriteTextures textures, IEnumerable<Sprite> sprites, TextPainter text, SpriteCache? cache = null)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var count = 0;
+        var drawn = 0;
         foreach (var byFont in sprites.Where(s => s.wordArt != null).GroupBy(s => text.FontPathFor(s.wordArt!.Text)))
         {
-            var codepoints = byFont.SelectMany(s => s.wordArt!.Text.EnumerateRunes().Select(r => r.Value)).Append('?').Distinct().ToArray();
-            var font = byFont.Key == null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(byFont.Key, LetterPixels, codepoints, codepoints.Length);
+            var file = byFont.Key == null ? null : new FileInfo(byFont.Key);
+            Font? font = null;
             foreach (var sprite in byFont)
             {
-                textures.Add(sprite.key, Paint(sprite.wordArt!, sprite.size, font));
+                var hash = ArtFingerprint.Of(sprite.wordArt, sprite.size, LetterPixels, file?.FullName, file?.Exists == true ? file.Length : 0, file?.Exists == true ? file.LastWriteTimeUtc : default(DateTime));
+                var picture = cache?.TryLoad(hash, sprite.key);
+                if (picture == null)
+                {
+                    font ??= LoadFont(byFont.Key, byFont);
+                    picture = PaintPixels(sprite.wordArt!, sprite.size, font.Value);
+                    cache?.Store(hash, picture);
+                    drawn++;
+                }
+
+                textures.Add(sprite.key, SpriteTextures.Upload(picture));
                 count++;
             }
 
-            if (byFont.Key != null)
+            if (byFont.Key != null && font != null)
             {
-                Raylib.UnloadFont(font);
+                Raylib.UnloadFont(font.Value);
             }
         }
 
-        Log.Info($"Word art: {count} pictures in {clock.ElapsedMilliseconds} ms.");
+        Log.Info($"Word art: {count} pictures, {drawn} drawn and {count - drawn} read from the cache, in {clock.ElapsedMilliseconds} ms.");
     }
 
-    public static unsafe Texture2D Paint(WordArt art, Vector2 size, Font font)
+    private static Font LoadFont(string? path, IEnumerable<Sprite> sprites)
+    {
+        var codepoints = sprites.SelectMany(s => s.wordArt!.Text.EnumerateRunes().Select(r => r.Value)).Append('?').Distinct().ToArray();
+        return path == null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, LetterPixels, codepoints, codepoints.Length);
+    }
+
+    public static Texture2D Paint(WordArt art, Vector2 size, Font font) => SpriteTextures.Upload(PaintPixels(art, size, font));
+
+    /// <summary>The word's picture with its smaller levels (made on the CPU: asking the driver for them was slow).</summary>
+    public static unsafe TextureImage PaintPixels(WordArt art, Vector2 size, Font font)
     {
         var word = RightToLeftText.HasRightToLeftLetters(art.Text) ? RightToLeftText.ForDisplay(art.Text) : art.Text;
         var spacing = LetterPixels / 30f;
@@ -107,17 +130,7 @@ public static class WordArtPainter
             }
         }
 
-        Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        return MipChain.Build(new RasterImage(w, h, pixels));
     }
 
     /// <summary>Coverage of the outline: full within its width of the letters, fading over one pixel.</summary>

@@ -11,22 +11,18 @@ namespace SugarVale.LevelLab.Tests;
 [Collection(LabCollection.Name)]
 public class ReplayTests
 {
-    /// <summary>Plays a level with a bot while recording, the way the window's --record does, and reads the record back.</summary>
-    private static AttemptRecord Record(int level, int seed, BotKind bot, bool tutorialDone = false)
+    /// <summary>
+    /// Starts a run with this seed, recording to a file as the window's --record does, lets the
+    /// action play it (in the headless host it is given) and reads the record back.
+    /// </summary>
+    private static AttemptRecord Recorded(int seed, Action<HeadlessHost, string> play)
     {
         var file = Path.Combine(Path.GetTempPath(), $"sugarvale-lab-{Guid.NewGuid():N}.json");
         try
         {
             using (var host = new HeadlessHost(new HostOptions { Seed = seed }))
             {
-                if (tutorialDone)
-                {
-                    Prefs.SetInt(BaseTutorial.Keys[level], 1);
-                }
-
-                GameStartup.Start(new StartOptions { Level = level, Player = () => PlayRunner.Bot(bot), RecordFile = file });
-                var watch = new AttemptWatch();
-                Assert.True(host.RunUntil(() => { watch.Observe(); return watch.Result != null; }, 600), "The recorded attempt did not end.");
+                play(host, file);
                 Autoplay.Enabled = false;
                 Autoplay.PlayerFactory = null;
                 AttemptRecorder.RecordTo(null);
@@ -41,6 +37,19 @@ public class ReplayTests
             File.Delete(file);
         }
     }
+
+    /// <summary>Plays a level with a bot to its end while recording.</summary>
+    private static AttemptRecord Record(int level, int seed, BotKind bot, bool tutorialDone = false) => Recorded(seed, (host, file) =>
+    {
+        if (tutorialDone)
+        {
+            Prefs.SetInt(BaseTutorial.Keys[level], 1);
+        }
+
+        GameStartup.Start(new StartOptions { Level = level, Player = () => PlayRunner.Bot(bot), RecordFile = file });
+        var watch = new AttemptWatch();
+        Assert.True(host.RunUntil(() => { watch.Observe(); return watch.Result != null; }, 600), "The recorded attempt did not end.");
+    });
 
     [Theory]
     [InlineData(2, 3, BotKind.Random, false)]
@@ -69,71 +78,55 @@ public class ReplayTests
     /// accepted swaps whenever the board takes one; before drag number <paramref name="boosterAt"/>
     /// it presses the bomb button, waits past the hint's delay and taps a cell with the bomb.
     /// </summary>
-    private static AttemptRecord PlayByPointer(int level, int seed, int? boosterAt = null)
+    private static AttemptRecord PlayByPointer(int level, int seed, int? boosterAt = null) => Recorded(seed, (host, file) =>
     {
-        var file = Path.Combine(Path.GetTempPath(), $"sugarvale-lab-{Guid.NewGuid():N}.json");
-        try
+        GameStartup.Start(new StartOptions { Level = level, RecordFile = file });
+        var watch = new AttemptWatch();
+        var choice = new Random(seed);
+        var drags = 0;
+        void Press(IntVector2 cell)
         {
-            using (var host = new HeadlessHost(new HostOptions { Seed = seed }))
+            var p = TileCreater.instance!.GetRealTilePosition(cell);
+            host.Pointer.Down(new Vector2(p.X, p.Y));
+            host.Step();
+        }
+
+        for (var step = 0; step < 36_000 && watch.Result == null; step++)
+        {
+            var scene = GameScene.instance;
+            var swaps = SuggestMatch.instance?.possibleSwaps;
+            if (scene is { gameStarted: true, gameFinished: false, HasOpenPopup: false } && GameInput.instance is { IsOpen: true }
+                && !Gravity.usingGravity && !Gravity.GravityExecuting() && swaps is { Count: > 0 })
             {
-                GameStartup.Start(new StartOptions { Level = level, RecordFile = file });
-                var watch = new AttemptWatch();
-                var choice = new Random(seed);
-                var drags = 0;
-                void Press(IntVector2 cell)
+                if (drags++ == boosterAt)
                 {
-                    var p = TileCreater.instance!.GetRealTilePosition(cell);
-                    host.Pointer.Down(new Vector2(p.X, p.Y));
+                    // The bomb button on the HUD, clicked as a person clicks it.
+                    Prefs.SetInt("num_" + BoosterType.Bomb, 3);
+                    var button = GameBoard.instance!.boosterBar!.buttons.First(b => b.boosterType == BoosterType.Bomb).transform.position;
+                    host.Pointer.DownOverlay(new Vector2(button.X, button.Y));
                     host.Step();
+                    host.Pointer.Up();
+                    host.StepSeconds(6);
+                    Assert.True(scene.boosterMode, $"level {level} does not offer the bomb any more");
+                    Press(new IntVector2(3, 3));
+                    host.Pointer.Up();
+                    continue;
                 }
 
-                for (var step = 0; step < 36_000 && watch.Result == null; step++)
-                {
-                    var scene = GameScene.instance;
-                    var swaps = SuggestMatch.instance?.possibleSwaps;
-                    if (scene is { gameStarted: true, gameFinished: false, HasOpenPopup: false } && GameInput.instance is { IsOpen: true }
-                        && !Gravity.usingGravity && !Gravity.GravityExecuting() && swaps is { Count: > 0 })
-                    {
-                        if (drags++ == boosterAt)
-                        {
-                            // The bomb button on the HUD, clicked as a person clicks it.
-                            Prefs.SetInt("num_" + BoosterType.Bomb, 3);
-                            var button = GameBoard.instance!.boosterBar!.buttons.First(b => b.boosterType == BoosterType.Bomb).transform.position;
-                            host.Pointer.DownOverlay(new Vector2(button.X, button.Y));
-                            host.Step();
-                            host.Pointer.Up();
-                            host.StepSeconds(6);
-                            Assert.True(scene.boosterMode, $"level {level} does not offer the bomb any more");
-                            Press(new IntVector2(3, 3));
-                            host.Pointer.Up();
-                            continue;
-                        }
-
-                        var swap = swaps[choice.Next(swaps.Count)];
-                        Press(swap.tileA.pos);
-                        var b = TileCreater.instance!.GetRealTilePosition(swap.tileB.pos);
-                        host.Pointer.MoveTo(new Vector2(b.X, b.Y));
-                        host.Step();
-                        host.Pointer.Up();
-                    }
-
-                    host.Step();
-                    watch.Observe();
-                }
-
-                Assert.NotNull(watch.Result);
-                AttemptRecorder.RecordTo(null);
+                var swap = swaps[choice.Next(swaps.Count)];
+                Press(swap.tileA.pos);
+                var b = TileCreater.instance!.GetRealTilePosition(swap.tileB.pos);
+                host.Pointer.MoveTo(new Vector2(b.X, b.Y));
+                host.Step();
+                host.Pointer.Up();
             }
 
-            var record = AttemptFile.Read(file, out var error);
-            Assert.True(record != null, error);
-            return record;
+            host.Step();
+            watch.Observe();
         }
-        finally
-        {
-            File.Delete(file);
-        }
-    }
+
+        Assert.NotNull(watch.Result);
+    });
 
     [Fact]
     public void An_attempt_played_by_pointer_drags_replays_to_its_end()
@@ -166,54 +159,41 @@ public class ReplayTests
     [Fact]
     public void An_attempt_continued_with_coins_replays_to_its_second_end()
     {
-        var file = Path.Combine(Path.GetTempPath(), $"sugarvale-lab-{Guid.NewGuid():N}.json");
-        try
+        // Level 9 is one the random bot mostly loses; the first seed it loses with (levels get retuned).
+        var seed = Enumerable.Range(1, 30).First(s => !PlayRunner.Play(9, s, BotKind.Random).Won);
+        var record = Recorded(seed, (host, file) =>
         {
-            // Level 9 is one the random bot mostly loses; the first seed it loses with (levels get retuned).
-            var seed = Enumerable.Range(1, 30).First(s => !PlayRunner.Play(9, s, BotKind.Random).Won);
-            using (var host = new HeadlessHost(new HostOptions { Seed = seed }))
+            GameStartup.Start(new StartOptions { Level = 9, Player = () => PlayRunner.Bot(BotKind.Random), RecordFile = file });
+            var watch = new AttemptWatch();
+            var continued = false;
+            var playingOn = false;
+            for (var step = 0; step < 60_000; step++)
             {
-                GameStartup.Start(new StartOptions { Level = 9, Player = () => PlayRunner.Bot(BotKind.Random), RecordFile = file });
-                var watch = new AttemptWatch();
-                var continued = false;
-                var playingOn = false;
-                for (var step = 0; step < 60_000; step++)
-                {
-                    host.Step();
-                    watch.Observe();
-                    // The player reads the popup for a second, then buys the moves.
-                    if (watch.Result is { Won: false } loss && !continued && host.Frame >= loss.Frame + 60)
-                    {
-                        continued = true;
-                        GameScene.instance!.Find<Master.Game.Popups.NoMovesOrTimePopup>()!.continueButton!.Press();
-                    }
-                    else if (continued && watch.Result == null)
-                    {
-                        playingOn = true;
-                    }
-                    else if (playingOn && watch.Result != null)
-                    {
-                        break;
-                    }
-                }
+                host.Step();
+                watch.Observe();
 
-                Assert.True(continued);
-                Autoplay.Enabled = false;
-                Autoplay.PlayerFactory = null;
-                AttemptRecorder.RecordTo(null);
+                // The player reads the popup for a second, then buys the moves.
+                if (watch.Result is { Won: false } loss && !continued && host.Frame >= loss.Frame + 60)
+                {
+                    continued = true;
+                    GameScene.instance!.Find<Master.Game.Popups.NoMovesOrTimePopup>()!.continueButton!.Press();
+                }
+                else if (continued && watch.Result == null)
+                {
+                    playingOn = true;
+                }
+                else if (playingOn && watch.Result != null)
+                {
+                    break;
+                }
             }
 
-            var record = AttemptFile.Read(file, out var error);
-            Assert.True(record != null, error);
-            Assert.Single(record.Moves, m => m.Kind == RecordedMoveKind.Continue);
-            Assert.NotNull(record.Result);
-            var difference = Replay.Check(record, out _);
-            Assert.True(difference == null, difference + " / " + string.Join(", ", record.Moves.TakeLast(4)) + " / " + record.Result);
-        }
-        finally
-        {
-            File.Delete(file);
-        }
+            Assert.True(continued);
+        });
+
+        Assert.Single(record.Moves, m => m.Kind == RecordedMoveKind.Continue);
+        Assert.NotNull(record.Result);
+        Assert.Null(Replay.Check(record, out _));
     }
 
     [Fact]

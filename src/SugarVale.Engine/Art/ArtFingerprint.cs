@@ -21,13 +21,18 @@ public static class ArtFingerprint
     private static readonly Dictionary<Type, PropertyInfo[]> properties = [];
 
     /// <summary>The hash as 64 hexadecimal digits.</summary>
-    public static string Of(VectorArt? art, Vector2 size, float pixelsPerUnit)
+    public static string Of(VectorArt? art, Vector2 size, float pixelsPerUnit) => Of(size, pixelsPerUnit, art?.Shapes);
+
+    /// <summary>The hash of any definition made of records, lists and plain values (a word-art sprite and its font, say).</summary>
+    public static string Of(params object?[] parts)
     {
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"v{RasterizerVersion};");
-        Write(text, size);
-        Write(text, pixelsPerUnit);
-        Write(text, art?.Shapes);
+        foreach (var part in parts)
+        {
+            Write(text, part);
+        }
+
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
     }
 
@@ -54,7 +59,7 @@ public static class ArtFingerprint
             case string s:
                 text.Append('"').Append(s.Replace("\"", "\\\"", StringComparison.Ordinal)).Append('"');
                 break;
-            case bool or int or long or Enum:
+            case bool or int or long or Enum or DateTime:
                 text.Append(CultureInfo.InvariantCulture, $"{value},");
                 break;
             case IEnumerable items:

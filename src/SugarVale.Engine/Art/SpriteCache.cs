@@ -21,6 +21,7 @@ public sealed class SpriteCache
     private static readonly byte[] Magic = "SVSPRIT1"u8.ToArray();
 
     private readonly object gate = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> used = new(StringComparer.OrdinalIgnoreCase);
     private bool reportedUnwritable;
 
     public SpriteCache(string? folder)
@@ -71,6 +72,10 @@ public sealed class SpriteCache
             Log.Warning($"The cached picture of the sprite {spriteKey} is damaged; it is drawn again.");
             TryDelete(path);
         }
+        else
+        {
+            used[hash] = true;
+        }
 
         return image;
     }
@@ -94,6 +99,7 @@ public sealed class SpriteCache
             }
 
             File.Move(temporary, path, overwrite: true);
+            used[hash] = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -109,8 +115,8 @@ public sealed class SpriteCache
         }
     }
 
-    /// <summary>Marks the entries of this run as used and removes those that no run has used for <see cref="KeepUnused"/>.</summary>
-    public void Tidy(IReadOnlyCollection<string> usedHashes)
+    /// <summary>Marks the entries read or written by this run as used and removes those that no run has used for <see cref="KeepUnused"/>.</summary>
+    public void Tidy()
     {
         if (Folder == null || !Directory.Exists(Folder))
         {
@@ -118,12 +124,11 @@ public sealed class SpriteCache
         }
 
         var now = DateTime.UtcNow;
-        var used = new HashSet<string>(usedHashes, StringComparer.OrdinalIgnoreCase);
         try
         {
             foreach (var path in Directory.EnumerateFiles(Folder, "*" + Extension))
             {
-                if (used.Contains(Path.GetFileNameWithoutExtension(path)))
+                if (used.ContainsKey(Path.GetFileNameWithoutExtension(path)))
                 {
                     File.SetLastWriteTimeUtc(path, now);
                 }

@@ -14,25 +14,23 @@ public static class SpritePictures
     {
         var clock = Stopwatch.StartNew();
         var images = new TextureImage[sprites.Count];
-        var hashes = new string[sprites.Count];
         var drawn = 0;
         Parallel.For(0, sprites.Count, i =>
         {
             var sprite = sprites[i];
             var ppu = pixelsPerUnit(sprite);
-            hashes[i] = ArtFingerprint.Of(sprite.art, sprite.size, ppu);
-            var image = cache.TryLoad(hashes[i], sprite.key);
+            var hash = ArtFingerprint.Of(sprite.art, sprite.size, ppu);
+            var image = cache.TryLoad(hash, sprite.key);
             if (image == null)
             {
                 image = MipChain.Build(ArtRasterizer.Rasterize(sprite, ppu));
-                cache.Store(hashes[i], image);
+                cache.Store(hash, image);
                 Interlocked.Increment(ref drawn);
             }
 
             images[i] = image;
         });
 
-        cache.Tidy(hashes);
         return new Result(images, drawn, clock.ElapsedMilliseconds);
     }
 

@@ -127,6 +127,13 @@ public static class Focus
             }
         }
 
+        // A control pressed with the pointer takes the focus, so the keys go on from where the player was.
+        if (PointerInput.down && PressedControl(scope) is { } pressed)
+        {
+            current = pressed;
+            fallback = false;
+        }
+
         if (PointerInput.anyKeyDown && current != null)
         {
             // Once the player has used a key here, the focus stays where the keys put it.
@@ -190,7 +197,11 @@ public static class Focus
         current = candidates[(((i + by) % candidates.Count) + candidates.Count) % candidates.Count];
     }
 
-    /// <summary>The nearest control whose centre lies in the direction; sideways distance counts double.</summary>
+    /// <summary>
+    /// The nearest control in the direction. Controls that stand across from this one (their
+    /// extents overlap sideways) come first, the nearest ahead of them; then the rest, with
+    /// sideways distance counting double.
+    /// </summary>
     private static void MoveToward(FocusScope scope, Vector2 direction)
     {
         Collect(scope);
@@ -200,6 +211,8 @@ public static class Focus
         }
 
         var from = Centre(current);
+        var (fromMin, fromMax) = WidgetOf(current)!.OverlayRect;
+        var horizontal = direction.X != 0;
         Behaviour? best = null;
         var bestScore = float.MaxValue;
         foreach (var c in candidates)
@@ -217,7 +230,11 @@ public static class Focus
             }
 
             var across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
-            var score = along + (2 * across);
+            var (min, max) = WidgetOf(c)!.OverlayRect;
+            var facing = horizontal
+                ? min.Y < fromMax.Y && max.Y > fromMin.Y
+                : min.X < fromMax.X && max.X > fromMin.X;
+            var score = facing ? along + (0.01f * across) : 1e6f + along + (2 * across);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -229,6 +246,23 @@ public static class Focus
         {
             current = best;
         }
+    }
+
+    /// <summary>The control of the scope under the pointer's press (the widget hit, or a control above it), or null.</summary>
+    private static Behaviour? PressedControl(FocusScope scope)
+    {
+        for (var t = UiEvents.Hovered?.transform; t != null; t = t.parent)
+        {
+            foreach (var c in t.gameObject.Components)
+            {
+                if (c is IFocusable and Behaviour b && Usable(b, scope))
+                {
+                    return b;
+                }
+            }
+        }
+
+        return null;
     }
 
     private static void Collect(FocusScope scope)

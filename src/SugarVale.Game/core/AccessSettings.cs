@@ -39,9 +39,9 @@ public static class AccessSettings
         set => Prefs.SetInt(ReducedMotionKey, value ? 1 : 0);
     }
 
-    /// <summary>A setting's label: "Hint: Off" or "Hint: 5 s".</summary>
+    /// <summary>A setting's label: "Hint: Off" or "Hint: 5 s" (each language orders its own words).</summary>
     public static string HintLabel(int seconds) =>
-        Loc.Get("Hint") + ": " + (seconds <= 0 ? Loc.Get("Off") : Loc.Format("{0} s", seconds));
+        Loc.Format("Hint: {0}", seconds <= 0 ? Loc.Get("Off") : Loc.Format("{0} s", seconds));
 
-    public static string MotionLabel(bool reduced) => Loc.Get("Reduced motion") + ": " + Loc.Get(reduced ? "On" : "Off");
+    public static string MotionLabel(bool reduced) => Loc.Format("Less motion: {0}", Loc.Get(reduced ? "On" : "Off"));
 }

@@ -100,6 +100,29 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
+    public void Tidying_keeps_what_this_run_used_and_what_another_used_lately_and_removes_long_unused_entries()
+    {
+        Prepare();
+        var stale = Path.Combine(folder, "0123.sprite");
+        var recent = Path.Combine(folder, "4567.sprite");
+        File.WriteAllText(stale, "");
+        File.WriteAllText(recent, "");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow - SpriteCache.KeepUnused - TimeSpan.FromDays(1));
+        var used = Directory.GetFiles(folder, "*.sprite").Except([stale, recent]).ToArray();
+        foreach (var path in used)
+        {
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow - TimeSpan.FromDays(400));
+        }
+
+        var cache = new SpriteCache(folder);
+        SpritePictures.Prepare(Sprites(), _ => 16, cache);
+        cache.Tidy();
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(recent));
+        Assert.All(used, path => Assert.True(File.GetLastWriteTimeUtc(path) > DateTime.UtcNow - TimeSpan.FromDays(1)));
+    }
+
+    [Fact]
     public void Smaller_levels_halve_down_to_one_pixel_and_clear_pixels_lend_no_colour()
     {
         // A 2 × 2 picture: one opaque red pixel, three clear black ones.

@@ -20,11 +20,11 @@ public sealed class FocusTests : IDisposable
         return go.AddComponent<FocusScope>();
     }
 
-    private Button ButtonAt(FocusScope scope, string name, float x, float y)
+    private Button ButtonAt(FocusScope scope, string name, float x, float y, float width = 200)
     {
         var go = scope.gameObject.AddChild(name);
         go.transform.localPosition = new Vector3(x, y, 0);
-        go.AddComponent<Image>().size = new Vector2(200, 100);
+        go.AddComponent<Image>().size = new Vector2(width, 100);
         var b = go.AddComponent<Button>();
         b.onClick = () => clicks.Add(name);
         return b;
@@ -70,15 +70,32 @@ public sealed class FocusTests : IDisposable
     {
         var scope = Scope("Popup");
         scope.defaultFocus = ButtonAt(scope, "middle", 0, 0);
+
         ButtonAt(scope, "top", 40, 300);
         ButtonAt(scope, "far top", 0, 700);
         ButtonAt(scope, "bottom", 0, -300);
         ButtonAt(scope, "left", -300, 20);
-        ButtonAt(scope, "right", 300, 0);
+        ButtonAt(scope, "right", 300, -60);
         Open();
         Assert.Equal("middle", Focused);
         host.PressKeys(key);
         Assert.Equal(expected, Focused);
+    }
+
+    [Fact]
+    public void Up_from_a_wide_button_goes_to_the_row_just_above_before_one_straight_above_that()
+    {
+        // The pause menu's bottom: two buttons side by side above the wide one, another further up.
+        var scope = Scope("Popup");
+        scope.defaultFocus = ButtonAt(scope, "resume", 0, 0, 480);
+        ButtonAt(scope, "replay", -200, 190, 360);
+        ButtonAt(scope, "exit", 200, 190, 360);
+        ButtonAt(scope, "motion", 0, 380, 560);
+        Open();
+        host.PressKeys(Key.Up);
+        Assert.Equal("replay", Focused);
+        host.PressKeys(Key.Up);
+        Assert.Equal("motion", Focused);
     }
 
     [Fact]
@@ -140,6 +157,22 @@ public sealed class FocusTests : IDisposable
         late.gameObject.SetActive(true);
         host.Step();
         Assert.Equal(expected, Focused);
+    }
+
+    [Fact]
+    public void A_control_pressed_with_the_pointer_takes_the_focus()
+    {
+        var scope = Scope("Popup");
+        ButtonAt(scope, "first", 0, 300);
+        ButtonAt(scope, "second", 0, 0);
+        Open();
+        Assert.Equal("first", Focused);
+        host.Pointer.DownOverlay(Vector2.Zero);
+        host.Step();
+        host.Pointer.Up();
+        host.Step();
+        Assert.Equal("second", Focused);
+        Assert.Equal(["second"], clicks);
     }
 
     [Fact]

@@ -11,6 +11,15 @@ namespace SugarVale.Game.Tests.Keys;
 /// <summary>Playing the board with the keyboard: the cursor starts on the middle cell of these 3 × 3 boards.</summary>
 public class BoardKeysTests
 {
+    /// <summary>Play started and the cursor shown (the first key only brings it into sight).</summary>
+    private static GameFixture Start(params string[] rows)
+    {
+        var game = PlayBoards.Start(rows);
+        game.Host.PressKeys(Key.Tab);
+        Assert.True(BoardCursor.instance!.Shown);
+        return game;
+    }
+
     private static void Press(GameFixture game, string keys)
     {
         foreach (var name in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -37,7 +46,7 @@ public class BoardKeysTests
     public void Key_sequences_reach_the_same_swap_decision_as_a_drag(string board, string keys, bool accepted, int errors)
     {
         var rows = board.Split('|');
-        using var game = PlayBoards.Start(rows);
+        using var game = Start(rows);
         Press(game, keys);
         Assert.Equal(accepted ? 19 : 20, game.Controller.currentLimit);
         Assert.True(game.Rest());
@@ -55,11 +64,28 @@ public class BoardKeysTests
     }
 
     [Fact]
+    public void While_the_cursor_is_hidden_a_key_only_brings_it_back()
+    {
+        using var game = PlayBoards.Start("R G R", "Y R Y", "B O B");
+        game.Host.PressKeys(Key.Space);
+        Assert.True(BoardCursor.instance!.Shown);
+        Assert.Null(game.Input.selectedTile);
+
+        // The mouse hides it again; the arrow that brings it back does not move it.
+        game.Host.Pointer.MoveTo(game.CellPoint(0, 0));
+        game.Host.Step();
+        game.Host.PressKeys(Key.Up);
+        Assert.Equal(new IntVector2(1, 1), BoardCursor.instance.cell);
+        Press(game, "Space Up");
+        Assert.Equal(19, game.Controller.currentLimit);
+    }
+
+    [Fact]
     public void An_accepted_swap_takes_as_many_frames_by_keys_as_by_a_drag()
     {
         int FramesToRest(bool keys)
         {
-            using var game = PlayBoards.Start("R G R", "Y R Y", "B O B");
+            using var game = Start("R G R", "Y R Y", "B O B");
             if (keys)
             {
                 game.Host.PressKeys(Key.Space);
@@ -83,7 +109,7 @@ public class BoardKeysTests
     [Fact]
     public void Esc_with_nothing_picked_pauses_and_a_second_esc_resumes()
     {
-        using var game = PlayBoards.Start("R G R", "Y R Y", "B O B");
+        using var game = Start("R G R", "Y R Y", "B O B");
         game.Host.PressKeys(Key.Escape);
         Assert.True(GameScene.instance!.IsOpen<InGameSettingsPopup>());
         game.Host.PressKeys(Key.Escape);
@@ -93,7 +119,7 @@ public class BoardKeysTests
     [Fact]
     public void A_digit_presses_its_booster_and_space_applies_it_to_the_cell_under_the_cursor()
     {
-        using var game = PlayBoards.Start("R G R", "Y R Y", "B O B");
+        using var game = Start("R G R", "Y R Y", "B O B");
         Prefs.SetInt("num_Lollipop", 2);
         game.Host.PressKeys(Key.Digit1);
         var scene = GameScene.instance!;
@@ -115,7 +141,7 @@ public class BoardKeysTests
     [Fact]
     public void The_switch_booster_takes_a_pick_and_a_direction_and_costs_no_move()
     {
-        using var game = PlayBoards.Start("R G R", "Y R Y", "B O B");
+        using var game = Start("R G R", "Y R Y", "B O B");
         Prefs.SetInt("num_Switch", 1);
         game.Host.PressKeys(Key.Digit3);
         Assert.Equal(BoosterType.Switch, GameScene.instance!.currentBoosterButton!.boosterType);
@@ -130,7 +156,7 @@ public class BoardKeysTests
     [Fact]
     public void Esc_and_the_same_digit_leave_booster_mode_without_spending_the_booster()
     {
-        using var game = PlayBoards.Start("R G R", "Y R Y", "B O B");
+        using var game = Start("R G R", "Y R Y", "B O B");
         Prefs.SetInt("num_Bomb", 1);
         var scene = GameScene.instance!;
         game.Host.PressKeys(Key.Digit2);
@@ -148,7 +174,7 @@ public class BoardKeysTests
     [Fact]
     public void While_a_tutorial_restricts_touches_only_its_pieces_can_be_picked()
     {
-        using var game = PlayBoards.Start("R G R", "Y R Y", "B O B");
+        using var game = Start("R G R", "Y R Y", "B O B");
         GameInput.prioritizeTiles.Add(game.At(1, 0)!);
         GameInput.prioritizeTiles.Add(game.At(1, 1)!);
 
@@ -202,5 +228,36 @@ public class BoardKeysTests
         game.Host.PressKeys(Key.Space);
         Assert.False(game.Input.currentlyAwarding);
         Assert.False(game.Controller.pnIgnoreAward.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_tutorial_step_that_shows_a_cell_puts_the_cursor_on_it(int level)
+    {
+        using var game = new GameFixture(tutorials: true).Load(level);
+        Assert.True(game.Host.RunUntil(() => GameScene.instance!.gameStarted, 5));
+        var presenter = global::Tutorial.PerformTutorial.instance!;
+        var cursor = BoardCursor.instance!;
+        IntVector2? Shown() => presenter.shownTask switch
+        {
+            global::Tutorial.SlotsTask { posSwap: { } swap, overlaycallback: false } => swap[0],
+            global::Tutorial.SlotTask { onCallback: false } slot => slot.pos,
+            _ => null,
+        };
+
+        // Keys alone: Enter past the texts, the digit of a lifted booster button, until a cell is shown.
+        for (var i = 0; i < 40 && Shown() == null; i++)
+        {
+            game.Host.PressKeys(presenter.shownTask is global::Tutorial.ButtonTask { item: { } item } and not global::Tutorial.ImageTask
+                ? Key.Digit1 + Master.Game.UI.BoosterBar.instance!.buttons.FindIndex(b => b.transform == item)
+                : Key.Enter);
+            game.Host.StepSeconds(0.5);
+        }
+
+        Assert.NotNull(Shown());
+        game.Host.Step();
+        Assert.True(cursor.Shown);
+        Assert.Equal(Shown(), cursor.cell);
     }
 }

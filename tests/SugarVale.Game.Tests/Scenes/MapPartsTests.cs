@@ -198,7 +198,12 @@ public class MapPartsTests
         Assert.False(menu.Map.HasOpenPopup);
         Assert.Equal(before, menu.Map.content.localPosition.Y, 0.01f);
 
-        // A plain tap on it opens its start popup.
+        // A key press after the drag is no drag.
+        menu.Press(menu.Map.Find(8)!.button);
+        menu.Open<StartGamePopup>().Close();
+        menu.Game.Host.StepSeconds(1);
+
+        // A plain tap opens its start popup.
         menu.Click(picture);
         Assert.NotNull(menu.Open<StartGamePopup>());
     }

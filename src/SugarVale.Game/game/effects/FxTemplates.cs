@@ -68,6 +68,18 @@ public static class FxTemplates
         return go;
     }
 
+    /// <summary>A colour bomb's beam: a bright streak from the bomb to its end as the end travels to its target.</summary>
+    public static GameObject Beam()
+    {
+        var go = Root("FX_Lighting_Beam", 0);
+        var line = go.AddChild("Line");
+        AddSprite(line, "Beam", 0, Layer).color = Color.White.WithAlpha(0.95f);
+        var end = go.AddChild("End");
+        AddSprite(end, "Spark", 1, Layer).color = Color.FromHex(0xFFF0FA);
+        go.AddComponent<BeamStretch>();
+        return go;
+    }
+
     /// <summary>A striped candy's line: a glowing comet that sweeps along the row or column.</summary>
     public static GameObject StripedLine()
     {

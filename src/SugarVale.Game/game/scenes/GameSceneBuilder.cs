@@ -170,10 +170,7 @@ public static class GameSceneBuilder
         Add("WrappedCandyExplosion", FxTemplates.WrappedBlast());
         Add("StripedCandyExplosion", FxTemplates.StripedLine());
         Add("FX_Lighting_Hit", FxTemplates.BeamHit());
-        var beam = EffectTemplate("FX_Lighting_Beam", "Beam", 0);
-        var end = beam.AddChild("End");
-        AddSprite(end, "Particle", 1, "Effects");
-        Add("FX_Lighting_Beam", beam);
+        Add("FX_Lighting_Beam", FxTemplates.Beam());
         Add("LightBall", EffectTemplate("LightBall", "LightBall", 0));
         pools.AddComponent<FxPool>();
     }

@@ -12,7 +12,7 @@ namespace Master.Game.Scenes;
 /// One level on the map: locked, played (with its stars) or current (with its shine), by the stored
 /// next level. Pressing an open level offers its start popup.
 /// </summary>
-public sealed class LevelButton : Behaviour
+public sealed class LevelButton : Behaviour, IPointerClickHandler
 {
     public const string CurrentSprite = "LevelButtonCurrent";
     public const string PlayedSprite = "LevelButtonPlayed";
@@ -100,6 +100,20 @@ public sealed class LevelButton : Behaviour
         t.RotateTo(360, ShineTurnTime).WithEase(Ease.Linear).WhenDone(() => StartShine(t));
     }
 
+    /// <summary>
+    /// A click on the button presses it, unless the pointer dragged the map on its way: then it
+    /// ended a scroll, not a tap. (Keys press the button directly and are never a drag.)
+    /// </summary>
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (LevelScene.instance?.IsDragged == true)
+        {
+            return;
+        }
+
+        button?.Press();
+    }
+
     /// <summary>What a press does: nothing when locked; lives first; then the start popup, or an alert for a level that is missing.</summary>
     public void OnPress()
     {
@@ -111,12 +125,6 @@ public sealed class LevelButton : Behaviour
         var scene = LevelScene.instance;
         if (scene == null)
         {
-            return;
-        }
-
-        if (scene.IsDragged)
-        {
-            // The press ended a drag of the map, not a tap on the level.
             return;
         }
 

@@ -154,6 +154,7 @@ public static class LevelSceneBuilder
         var shine = Image(go.transform, "Shine", "LevelShine", 0, 0, ButtonSize * 1.5f, ButtonSize * 1.5f);
         shine.raycastTarget = false;
         var image = Image(go.transform, "Picture", LevelButton.LockedSprite, 0, 0, ButtonSize, ButtonSize);
+        // Before the screen button, so that it is the one a click reaches (it tells taps from drags).
         var button = go.AddComponent<LevelButton>();
         button.numLevel = n;
         button.buttonImage = image;

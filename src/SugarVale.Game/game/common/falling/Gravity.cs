@@ -85,6 +85,19 @@ public sealed class Gravity : Behaviour
         DoneGravity();
     }
 
+    /// <summary>
+    /// The hits of a hand-off usually start the next cycle by taking pieces off the board; hits that
+    /// only break locks or ice take none, and without a cycle the lines they leave would wait with
+    /// input locked for ever.
+    /// </summary>
+    private static void KeepCycling()
+    {
+        if (!usingGravity)
+        {
+            StartGravity2();
+        }
+    }
+
     /// <summary>The hand-off once the board is at rest.</summary>
     public void DoneGravity()
     {
@@ -100,12 +113,14 @@ public sealed class Gravity : Behaviour
 
         if (input != null && input.HandleMatches(false))
         {
+            KeepCycling();
             return;
         }
 
         var board = GameBoard.instance;
         if (board != null && board.ExplodeTileAfter())
         {
+            KeepCycling();
             return;
         }
 
