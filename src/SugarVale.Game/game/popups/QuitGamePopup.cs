@@ -23,6 +23,9 @@ public sealed class QuitGamePopup : Popup
         p.stayButton = Button(p.transform, "StayButton", Loc.Get("Cancel"), 200, -190, 360, 140);
         p.quitButton.onClick = Application.Quit;
         p.stayButton.onClick = p.Close;
+
+        // Enter on the question keeps the game open: quitting is a deliberate move to the other button.
+        p.focusScope!.defaultFocus = p.stayButton;
         CloseButton(p.transform, Width, Height).onClick = p.Close;
         return p;
     }
