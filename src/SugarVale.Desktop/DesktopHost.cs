@@ -124,6 +124,12 @@ public sealed class DesktopHost : GameHost
         Services.IapSandbox.NextFailure = desktop.IapFailure;
         Services.WebPages.Opener = Services.XdgAddressOpener.Find();
         Log.Info($"Seed {Options.Seed}.");
+
+        // The sprites are read or drawn on worker threads while the first scene is built.
+        var resolution = SpriteTextures.ResolutionForScreens();
+        var cache = new SpriteCache(SpriteCache.DefaultFolder());
+        Task<(Sprite[] Sprites, SpritePictures.Result Pictures)>? pictures = null;
+        HashSet<string> early = [];
         GameStartup.Start(new StartOptions
         {
             Level = replay?.Level ?? desktop.Level,
@@ -136,15 +142,23 @@ public sealed class DesktopHost : GameHost
             Player = replay == null ? null : () => new ReplayPlayer(replay),
             RecordFile = desktop.Record,
             ShowPopup = desktop.Popup,
+        }, () =>
+        {
+            early = [.. SpriteLibrary.All.Select(s => s.key)];
+            pictures = SpriteTextures.Prepare(SpriteLibrary.All, resolution, cache);
         });
-        var resolution = SpriteTextures.ResolutionForScreens();
-        var cache = new SpriteCache(SpriteCache.DefaultFolder());
-        var pictures = SpriteTextures.Prepare(SpriteLibrary.All, resolution, cache);
+
+        // Sprites the first scene registered (the popups') follow in a second batch.
+        var late = SpriteTextures.Prepare(SpriteLibrary.All.Where(s => !early.Contains(s.key)), resolution, cache);
         text = new TextPainter(glyphs.GetAwaiter().GetResult());
         audio?.Preload(AudioPlayer.Clips);
         textures = new SpriteTextures();
-        var (sprites, prepared) = pictures.GetAwaiter().GetResult();
-        textures.Upload(sprites, prepared, resolution);
+        foreach (var batch in new[] { pictures!, late })
+        {
+            var (sprites, prepared) = batch.GetAwaiter().GetResult();
+            textures.Upload(sprites, prepared, resolution);
+        }
+
         WordArtPainter.AddAll(textures, SpriteLibrary.All, text, cache);
         _ = Task.Run(cache.Tidy);
 

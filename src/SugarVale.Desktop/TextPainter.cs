@@ -74,24 +74,40 @@ public sealed class TextPainter : IDisposable
     /// Finds the fonts and draws the glyphs of the letters in use, on a worker thread: the look-ups
     /// run other programs and the glyphs are CPU work, so the window's thread goes on meanwhile.
     /// </summary>
-    public static Task<PreparedFonts> Prepare() => Task.Run(() =>
+    public static Task<PreparedFonts> Prepare()
     {
-        var codepoints = GlyphSet.InUse(Path.Combine(AppContext.BaseDirectory, "Content", "Localization"));
-        FontAtlas? body = null;
-        foreach (var path in Candidates())
+        // Every step that does not need another runs at once: the look-ups are other programs,
+        // the glyphs a few hundred drawings per font.
+        var codepoints = Task.Run(() => GlyphSet.InUse(Path.Combine(AppContext.BaseDirectory, "Content", "Localization")));
+        var bodyPaths = Task.Run(() => Candidates().ToList());
+        var displayPath = Task.Run(() => FontFinder.Match(FontFinder.DisplayFamily + ":bold", FontFinder.DisplayFamily));
+        var coverage = Task.Run(async () => await displayPath is { } path ? FontFinder.Coverage(path) : null);
+        var display = Task.Run(async () => await displayPath is { } path ? FontAtlas.Load(path, DisplaySize, await codepoints) : null);
+        var body = Task.Run(async () =>
         {
-            body = FontAtlas.Load(path, BaseSize, codepoints);
-            if (body != null)
+            foreach (var path in await bodyPaths)
             {
-                break;
+                if (FontAtlas.Load(path, BaseSize, await codepoints) is { } atlas)
+                {
+                    return atlas;
+                }
             }
-        }
 
-        var displayPath = FontFinder.Match(FontFinder.DisplayFamily + ":bold", FontFinder.DisplayFamily);
-        var coverage = displayPath == null ? null : FontFinder.Coverage(displayPath);
-        var display = displayPath == null || coverage == null ? null : FontAtlas.Load(displayPath, DisplaySize, codepoints);
-        return new PreparedFonts(body, display, coverage);
-    });
+            return null;
+        });
+        return Task.Run(async () =>
+        {
+            var cover = await coverage;
+            var shown = await display;
+            if (cover == null && shown != null)
+            {
+                shown.Dispose();
+                shown = null;
+            }
+
+            return new PreparedFonts(await body, shown, cover);
+        });
+    }
 
     /// <summary>Glyph size of the display font: large titles and numbers.</summary>
     private const int DisplaySize = 128;

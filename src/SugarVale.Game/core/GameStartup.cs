@@ -55,10 +55,12 @@ public static class GameStartup
         return Options.ShowPopup;
     }
 
-    public static void Start(StartOptions? options = null)
+    /// <param name="registered">Runs once the sprites and sounds are registered, before the first scene is built (the window starts drawing the sprites then).</param>
+    public static void Start(StartOptions? options = null, Action? registered = null)
     {
         Options = options ?? new StartOptions();
         Register();
+        registered?.Invoke();
         MultiLanguage.ApplyStored();
 
         // Every generator that can change the board follows the run's seed.
