@@ -22,7 +22,8 @@ public sealed record DesktopOptions
           --iap-fail REASON     the next purchase in the sandbox store fails (name or number)
           --record FILE         record the attempt (level, seed, moves) to FILE
           --replay FILE         play back an attempt recorded with --record
-          --keys LIST           press keys at given frames, e.g. 200:Right,210:Space (for screenshots)
+          --keys LIST           press keys at given frames, e.g. 200:Right,210:Space (for screenshots);
+                                keys: Escape, Space, Enter, F11, Left, Right, Up, Down, Tab, W, A, S, D, 1-4
           --window WxH          open the window at this size in pixels (e.g. 1920x1080)
           --help                show this text
         """;
@@ -151,7 +152,7 @@ public sealed record DesktopOptions
                     var keys = ParseKeys(Value());
                     if (keys == null)
                     {
-                        error = "--keys needs a list of frame:key pairs, such as 200:Right,210:Space.";
+                        error = "--keys needs a list of frame:key pairs, such as 200:Right,210:Space; keys: " + KeyNames + ".";
                         return null;
                     }
 
@@ -188,6 +189,25 @@ public sealed record DesktopOptions
         return options;
     }
 
+    /// <summary>The names --keys takes: the keys' own names, and 1 to 4 for the digits.</summary>
+    public static string KeyNames => string.Join(", ", Enum.GetNames<Key>().Where(n => !n.StartsWith("Digit", StringComparison.Ordinal))) + ", 1, 2, 3, 4";
+
+    /// <summary>A key by its name (any case) or a digit 1 to 4; never by the enumeration's number.</summary>
+    private static Key? KeyNamed(string name)
+    {
+        if (name.Length == 1 && name[0] is >= '1' and <= '4')
+        {
+            return Key.Digit1 + (name[0] - '1');
+        }
+
+        if (name.Length == 0 || char.IsDigit(name[0]) || name[0] is '-' or '+')
+        {
+            return null;
+        }
+
+        return Enum.TryParse<Key>(name, ignoreCase: true, out var key) && Enum.IsDefined(key) ? key : null;
+    }
+
     private static List<(int Frame, Key Key)>? ParseKeys(string? text)
     {
         if (string.IsNullOrWhiteSpace(text))
@@ -200,7 +220,7 @@ public sealed record DesktopOptions
         {
             var parts = item.Split(':');
             if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame)
-                || !Enum.TryParse<Key>(parts[1], ignoreCase: true, out var key) || !Enum.IsDefined(key))
+                || KeyNamed(parts[1]) is not { } key)
             {
                 return null;
             }

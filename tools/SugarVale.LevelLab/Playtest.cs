@@ -87,10 +87,12 @@ public static class Playtest
         Directory.CreateDirectory(args.OutFolder);
         var csv = Path.Combine(args.OutFolder, "playtest.csv");
         var png = Path.Combine(args.OutFolder, "playtest.png");
+        var md = Path.Combine(args.OutFolder, "playtest.md");
         var bot = args.Bot.ToString().ToLowerInvariant();
         ResultFiles.WriteCsv(csv, stats, bot);
         ResultFiles.WritePlot(png, stats, bot, args.Plays);
-        AnsiConsole.WriteLine($"Wrote {csv} and {png}.");
+        ResultFiles.WriteMarkdown(md, stats, bot, args.Plays, args.Seed);
+        AnsiConsole.WriteLine($"Wrote {csv}, {md} and {png}.");
 
         var problems = stats.Where(s => s.Problems > 0).ToList();
         foreach (var s in problems)

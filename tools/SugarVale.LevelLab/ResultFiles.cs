@@ -34,6 +34,25 @@ public static class ResultFiles
         File.WriteAllText(path, sb.ToString());
     }
 
+    /// <summary>The table as Markdown, for the level notes of the repository.</summary>
+    public static void WriteMarkdown(string path, IReadOnlyList<LevelStats> levels, string bot, int plays, int firstSeed)
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{plays} plays a level, {bot} bot, seeds {firstSeed} to {firstSeed + plays - 1}."));
+        sb.AppendLine();
+        sb.AppendLine("| level | win rate | best 15 % | left at a win | stars 0/1/2/3 | median score | plays/s |");
+        sb.AppendLine("| ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+        foreach (var s in levels)
+        {
+            var left = double.IsNaN(s.MeanLeft) ? "–" : string.Create(CultureInfo.InvariantCulture, $"{s.MeanLeft:0.0} ± {s.SpreadLeft:0.0}");
+            sb.AppendLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"| {s.Level} | {s.WinRate * 100:0.0} % | {s.TopWinRate * 100:0.0} % | {left} | {string.Join('/', s.Stars)} | {s.MedianScore:0} | {s.PlaysPerSecond:0.0} |"));
+        }
+
+        File.WriteAllText(path, sb.ToString());
+    }
+
     public static void WritePlot(string path, IReadOnlyList<LevelStats> levels, string bot, int plays)
     {
         var plot = new Plot();
@@ -55,7 +74,7 @@ public static class ResultFiles
             plot.Axes.SetLimitsX(xs.Min() - 0.5, xs.Max() + 0.5);
         }
 
-        plot.ShowLegend(Alignment.LowerLeft);
+        plot.ShowLegend(Edge.Bottom);
         plot.SavePng(path, Math.Clamp(200 + (levels.Count * 18), 640, 1600), 420);
     }
 

@@ -127,6 +127,13 @@ public static class Focus
             }
         }
 
+        // A control pressed with the pointer takes the focus, so the keys go on from where the player was.
+        if (PointerInput.down && PressedControl(scope) is { } pressed)
+        {
+            current = pressed;
+            fallback = false;
+        }
+
         if (PointerInput.anyKeyDown && current != null)
         {
             // Once the player has used a key here, the focus stays where the keys put it.
@@ -239,6 +246,23 @@ public static class Focus
         {
             current = best;
         }
+    }
+
+    /// <summary>The control of the scope under the pointer's press (the widget hit, or a control above it), or null.</summary>
+    private static Behaviour? PressedControl(FocusScope scope)
+    {
+        for (var t = UiEvents.Hovered?.transform; t != null; t = t.parent)
+        {
+            foreach (var c in t.gameObject.Components)
+            {
+                if (c is IFocusable and Behaviour b && Usable(b, scope))
+                {
+                    return b;
+                }
+            }
+        }
+
+        return null;
     }
 
     private static void Collect(FocusScope scope)

@@ -160,6 +160,22 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void A_control_pressed_with_the_pointer_takes_the_focus()
+    {
+        var scope = Scope("Popup");
+        ButtonAt(scope, "first", 0, 300);
+        ButtonAt(scope, "second", 0, 0);
+        Open();
+        Assert.Equal("first", Focused);
+        host.Pointer.DownOverlay(Vector2.Zero);
+        host.Step();
+        host.Pointer.Up();
+        host.Step();
+        Assert.Equal("second", Focused);
+        Assert.Equal(["second"], clicks);
+    }
+
+    [Fact]
     public void The_ring_shows_while_keys_are_used_and_hides_when_the_pointer_moves()
     {
         var scope = Scope("Popup");

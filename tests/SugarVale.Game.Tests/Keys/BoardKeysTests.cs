@@ -229,4 +229,35 @@ public class BoardKeysTests
         Assert.False(game.Input.currentlyAwarding);
         Assert.False(game.Controller.pnIgnoreAward.activeSelf);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_tutorial_step_that_shows_a_cell_puts_the_cursor_on_it(int level)
+    {
+        using var game = new GameFixture(tutorials: true).Load(level);
+        Assert.True(game.Host.RunUntil(() => GameScene.instance!.gameStarted, 5));
+        var presenter = global::Tutorial.PerformTutorial.instance!;
+        var cursor = BoardCursor.instance!;
+        IntVector2? Shown() => presenter.shownTask switch
+        {
+            global::Tutorial.SlotsTask { posSwap: { } swap, overlaycallback: false } => swap[0],
+            global::Tutorial.SlotTask { onCallback: false } slot => slot.pos,
+            _ => null,
+        };
+
+        // Keys alone: Enter past the texts, the digit of a lifted booster button, until a cell is shown.
+        for (var i = 0; i < 40 && Shown() == null; i++)
+        {
+            game.Host.PressKeys(presenter.shownTask is global::Tutorial.ButtonTask { item: { } item } and not global::Tutorial.ImageTask
+                ? Key.Digit1 + Master.Game.UI.BoosterBar.instance!.buttons.FindIndex(b => b.transform == item)
+                : Key.Enter);
+            game.Host.StepSeconds(0.5);
+        }
+
+        Assert.NotNull(Shown());
+        game.Host.Step();
+        Assert.True(cursor.Shown);
+        Assert.Equal(Shown(), cursor.cell);
+    }
 }

@@ -132,4 +132,21 @@ public class MenuKeysTests
         Assert.Equal(10, Master.Core.AccessSettings.HintDelay);
         Assert.True(Master.Core.AccessSettings.ReducedMotion);
     }
+
+    [Fact]
+    public void Closing_the_home_settings_by_keys_gives_the_focus_back_to_the_settings_button()
+    {
+        using var menu = new MenuGame().Open(HomeScene.SceneName);
+        menu.Game.Host.StepFrames(2);
+        menu.Key(Key.Down);
+        Assert.Same(HomeScene.instance!.settingsButton, Focus.current);
+        Enter(menu);
+        menu.Game.Host.StepFrames(2);
+        var settings = menu.Open<SettingsPopup>();
+        Focus.Set(settings.saveButton);
+        Enter(menu);
+        menu.Game.Host.StepFrames(2);
+        Assert.False(HomeScene.instance.HasOpenPopup);
+        Assert.Same(HomeScene.instance.settingsButton, Focus.current);
+    }
 }

@@ -81,6 +81,10 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("--frames", "0")]
     [InlineData("--scene", "shop")]
     [InlineData("--iap-fail", "99")]
+    [InlineData("--keys", "250:0")] // 1 to 4 are the digit keys; no other number names a key
+    [InlineData("--keys", "250:5")]
+    [InlineData("--keys", "250:Digit9")]
+    [InlineData("--keys", "Right")]
     public void BadOptionsExitWithUsage(params string[] args)
     {
         var (code, output) = DesktopProgram.Run([], args);

@@ -44,6 +44,9 @@ public sealed class SandboxPurchasePopup : Popup
         p.cancelButton = Button(p.transform, "CancelButton", Loc.Get("Cancel"), -200, -200, 360, 140, "Button");
         p.buyButton.onClick = () => p.Answer(true);
         p.cancelButton.onClick = () => p.Answer(false);
+
+        // A purchase is confirmed by a move to Buy, never by an Enter pressed on.
+        p.focusScope!.defaultFocus = p.cancelButton;
         return p;
     }
 }

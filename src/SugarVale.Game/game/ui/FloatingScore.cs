@@ -14,6 +14,9 @@ public sealed class FloatingScore : Behaviour
 
     public Text? text;
     public Text? shadow;
+
+    /// <summary>Dark copies round the number, so that it reads over a candy of its own colour.</summary>
+    public readonly List<Text> outline = [];
     private Vector3 start;
     private float age;
     private Color tint;
@@ -27,6 +30,10 @@ public sealed class FloatingScore : Behaviour
         shade = shadow?.color.WithAlpha(0.85f) ?? Color.Black;
         Set(text, value, fontSize);
         Set(shadow, value, fontSize);
+        foreach (var o in outline)
+        {
+            Set(o, value, fontSize);
+        }
 
         gameObject.SetActive(true);
         transform.SetAsLastSibling();
@@ -66,6 +73,11 @@ public sealed class FloatingScore : Behaviour
         if (text != null)
         {
             text.color = tint.WithAlpha(alpha);
+        }
+
+        foreach (var o in outline)
+        {
+            o.color = shade.WithAlpha(0.85f * alpha);
         }
 
         if (shadow != null)

@@ -24,6 +24,8 @@ public sealed class ScorePopups : Behaviour
 
     public const float BaseFontSize = 64;
 
+    private static readonly (float X, float Y)[] Outline = [(-3, 0), (3, 0), (0, -3), (0, 3)];
+
     private readonly List<Group> open = [];
     private readonly List<FloatingScore> floating = [];
 
@@ -111,7 +113,12 @@ public sealed class ScorePopups : Behaviour
 
         var go = GameObject.CreateChild(transform, "FloatingScore");
         var score = go.AddComponent<FloatingScore>();
-        score.shadow = Child(go, "Shadow", new Vector3(5, -6, 0), Color.FromHex(0x2A0A36, 0.85f));
+        score.shadow = Child(go, "Shadow", new Vector3(5, -7, 0), Color.FromHex(0x2A0A36, 0.85f));
+        foreach (var (x, y) in Outline)
+        {
+            score.outline.Add(Child(go, "Outline", new Vector3(x, y, 0), Color.FromHex(0x2A0A36, 0.85f)));
+        }
+
         score.text = Child(go, "Text", Vector3.Zero, Color.White);
         floating.Add(score);
         return score;

@@ -37,6 +37,9 @@ public sealed class BoardCursor : Behaviour
     // The frame whose Space or Enter went to the screen (a tutorial's "go on"), not to the board.
     private int tappedFrame = -1;
 
+    // The tutorial step the frame was last put in place for.
+    private TutorialTask? placedForStep;
+
     // The level the cursor was placed for: a new attempt reads the level again and starts in the middle.
     private Level? placedFor;
 
@@ -180,6 +183,31 @@ public sealed class BoardCursor : Behaviour
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// A tutorial step that shows a swap or a booster's cell puts the frame on the cell where the
+    /// step starts (the first cell of the swap), once per step, so the player needs no search.
+    /// </summary>
+    private void FollowTutorial()
+    {
+        var step = PerformTutorial.instance?.shownTask;
+        if (ReferenceEquals(step, placedForStep) || picked != null)
+        {
+            return;
+        }
+
+        placedForStep = step;
+        IntVector2? start = step switch
+        {
+            SlotsTask { posSwap: { Length: > 0 } swap } => swap[0],
+            SlotTask slot => slot.pos,
+            _ => null,
+        };
+        if (start is { } c && Slot.map.ContainsKey(c))
+        {
+            cell = c;
+        }
     }
 
     /// <summary>Digit 1 to 4 as 0 to 3, or −1.</summary>
@@ -336,6 +364,7 @@ public sealed class BoardCursor : Behaviour
         }
 
         KeepOnBoard(model!);
+        FollowTutorial();
         if (!Slot.map.TryGetValue(cell, out var slot))
         {
             frame!.color = Color.Clear;
