@@ -14,9 +14,9 @@ namespace SugarVale.Bench;
 /// </summary>
 public static class ArtProbe
 {
-    /// <summary>Texture pixels per world unit and longest side, as the window rasterises them.</summary>
-    private const float PixelsPerUnit = 128;
-    private const int MaxSide = 1024;
+    /// <summary>Texture pixels per world unit and longest side (in world units), as the window draws them for a screen up to 1280 pixels tall.</summary>
+    private const float PixelsPerUnit = 64;
+    private const float MaxSideUnits = 8;
 
     public static void Run()
     {
@@ -53,5 +53,5 @@ public static class ArtProbe
     }
 
     private static float Resolution(Sprite sprite) =>
-        MathF.Min(PixelsPerUnit, MaxSide / MathF.Max(MathF.Max(sprite.size.X, sprite.size.Y), 1e-3f));
+        MathF.Min(PixelsPerUnit, PixelsPerUnit * MaxSideUnits / MathF.Max(MathF.Max(sprite.size.X, sprite.size.Y), 1e-3f));
 }

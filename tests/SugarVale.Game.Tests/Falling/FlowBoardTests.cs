@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Master.Game.Common;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Game.Tests.Support;
 
@@ -26,12 +25,7 @@ public partial class FlowBoardTests
         Assert.NotNull(game.Controller.level);
         Assert.True(game.StartAndSettle(60).Settle(60), $"{name} did not come to rest");
         Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
-        var level = game.Controller.level!;
-        for (var i = 0; i < level.width * level.height; i++)
-        {
-            var p = game.Board.GetTilePosition(i);
-            Assert.True(level.tiles[i] is HoleTile || game.Board.GetTile(p) != null, $"{name}: cell {p} stayed empty");
-        }
+        Assert.True(game.EmptyCells().Count == 0, $"{name}: cells {string.Join(" ", game.EmptyCells())} stayed empty");
     }
 
     [GeneratedRegex("\"id\": (\\d+)")]

@@ -33,6 +33,35 @@ public sealed class HudTests
         Assert.True(xs[0] < xs[1] && xs[1] < xs[2], $"level {level}: the marks are not in order");
     }
 
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Every_goal_of_a_shipped_level_stays_inside_the_goals_box(int level)
+    {
+        using var game = new GameFixture().Load(level);
+        game.Host.Step();
+        var box = Rect(Widget("GoalBox"));
+        var title = Rect(Widget("GoalTitle"));
+        var ui = GameUi.instance!;
+        Assert.NotEmpty(ui.GoalElements);
+        foreach (var e in ui.GoalElements)
+        {
+            foreach (var part in new Widget[] { e.icon!, e.amountText! })
+            {
+                var r = Rect(part);
+                Assert.True(r.Min.X >= box.Min.X && r.Max.X <= box.Max.X && r.Min.Y >= box.Min.Y, $"level {level}: {e.goal} leaves the goals box");
+                Assert.True(part == e.amountText || r.Max.Y <= title.Min.Y + 12, $"level {level}: {e.goal} runs into the box's title");
+            }
+        }
+
+        for (var i = 0; i < ui.GoalElements.Count; i++)
+        {
+            for (var j = i + 1; j < ui.GoalElements.Count; j++)
+            {
+                Assert.False(Overlap(Rect(ui.GoalElements[i].icon!), Rect(ui.GoalElements[j].icon!)), $"level {level}: two goals overlap");
+            }
+        }
+    }
+
     [Fact]
     public void The_stars_light_one_by_one_at_their_thresholds_and_pop()
     {

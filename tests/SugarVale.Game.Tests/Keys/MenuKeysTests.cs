@@ -143,7 +143,12 @@ public class MenuKeysTests
         Enter(menu);
         menu.Game.Host.StepFrames(2);
         var settings = menu.Open<SettingsPopup>();
-        Focus.Set(settings.saveButton);
+        for (var i = 0; i < 12 && !ReferenceEquals(Focus.current, settings.saveButton); i++)
+        {
+            menu.Key(Key.Tab);
+        }
+
+        Assert.Same(settings.saveButton, Focus.current);
         Enter(menu);
         menu.Game.Host.StepFrames(2);
         Assert.False(HomeScene.instance.HasOpenPopup);

@@ -1,4 +1,3 @@
-using Master.Game.Common;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Game.Tests.Support;
 
@@ -27,14 +26,6 @@ public class ShippedLevelBoardTests
         Assert.NotNull(game.Controller.level);
         Assert.True(game.StartAndSettle(60).Settle(60), $"level {n} did not come to rest");
         Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
-        var level = game.Controller.level!;
-        for (var i = 0; i < level.width * level.height; i++)
-        {
-            var p = game.Board.GetTilePosition(i);
-            if (level.tiles[i] is not HoleTile)
-            {
-                Assert.True(game.Board.GetTile(p) != null, $"level {n}: cell {p} stayed empty");
-            }
-        }
+        Assert.True(game.EmptyCells().Count == 0, $"level {n}: cells {string.Join(" ", game.EmptyCells())} stayed empty");
     }
 }

@@ -34,8 +34,8 @@ public class FramePathTests
 
     [Theory]
     [InlineData(1)]
-    [InlineData(43)]
-    [InlineData(54)]
+    [InlineData(28)]
+    [InlineData(52)]
     public void No_pool_copies_a_template_after_the_first_start_over_played_attempts_and_restarts(int level)
     {
         using var game = new GameFixture(4).Load(level).StartAndSettle();

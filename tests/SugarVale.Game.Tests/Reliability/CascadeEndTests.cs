@@ -18,7 +18,7 @@ public class CascadeEndTests
     [InlineData(9, 9, "RGB")]
     [InlineData(12, 12, "RGB")]
     [InlineData(12, 12, "RGBO")]
-    [InlineData(20, 20, "RGB")]
+    [InlineData(20, 20, "RGBO")]
     [InlineData(20, 20, "RGBOP")]
     public void Every_move_on_a_board_of_few_colours_ends_with_input_open(int width, int height, string colors)
     {

@@ -44,6 +44,7 @@ public class LevelLimitTests
         { "flow of two cells", Base(l => l.Directs[(2, 2)] = (0, 2)), "flow of the cell (2, 2)" },
         { "two colours", Base(l => l.Colors = "RG"), "2 colours" },
         { "one colour", Base(l => l.Colors = "R"), "1 colour;" },
+        { "three colours on a large board", new AsciiLevel(Enumerable.Repeat(string.Join(' ', Enumerable.Repeat(".", 13)), 12).ToArray()) { Colors = "RGB" }.ToJson(), "156 playable cells needs at least 4" },
         { "back element on a hole", new AsciiLevel("R G B", "G #+h R", "B R G").ToJson(), "(1, 1) is a hole" },
         { "front element on a hole", new AsciiLevel("R G B", "G #/i1 R", "B R G").ToJson(), "(1, 1) is a hole" },
         { "teleport into a hole", Base(l => l.Teleports.Add(((0, 2), (1, 1)))), "names a hole" },

@@ -84,6 +84,23 @@ public sealed class GameFixture : IDisposable
 
     public Tile? At(int x, int y) => Board.GetTile(new IntVector2(x, y));
 
+    /// <summary>The cells of the board (not its holes) that hold no piece.</summary>
+    public List<IntVector2> EmptyCells()
+    {
+        var level = Controller.level!;
+        var empty = new List<IntVector2>();
+        for (var i = 0; i < level.width * level.height; i++)
+        {
+            var p = Board.GetTilePosition(i);
+            if (level.tiles[i] is not HoleTile && Board.GetTile(p) == null)
+            {
+                empty.Add(p);
+            }
+        }
+
+        return empty;
+    }
+
     public Vector2 CellPoint(int x, int y)
     {
         var p = Board.GetRealTilePosition(new IntVector2(x, y));

@@ -103,6 +103,10 @@ public sealed partial class GameBoard
             if (TileCreater.IsValidTile(piece))
             {
                 ExplodeTile(piece, null, true);
+
+                // Ice over the candy takes the hit and nothing falls: a cycle must still come to
+                // bring the next step of the award, or it would wait for ever.
+                Gravity.StartGravity2();
                 return true;
             }
         }

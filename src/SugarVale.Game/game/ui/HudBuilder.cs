@@ -65,7 +65,7 @@ public static class HudBuilder
 
         var goalBox = Image(hudObject.transform, "GoalBox", "Card", GoalBoxX, TopBarY, GoalBoxWidth, BoxHeight);
         Text(goalBox.transform, "GoalTitle", "Goals", 0, 105, GoalBoxWidth - 20, 60, 44, Title);
-        ui.goalParent = Child(goalBox.transform, "GoalList", 0, -15).transform;
+        ui.goalParent = Child(goalBox.transform, "GoalList", 0, -28).transform;
         ui.goalTemplate = GoalTemplate();
         return ui;
     }

@@ -21,6 +21,14 @@ public static class LevelBoardLimits
     /// <summary>Distinct colours a board needs once it has three playable cells in a line; with fewer a cascade may never end.</summary>
     public const int MinColorsForLines = 3;
 
+    /// <summary>
+    /// Playable cells above which a board needs one colour more: with three colours a 20 × 20 board kept
+    /// its special candies going off for minutes after a single move.
+    /// </summary>
+    public const int LargeBoardCells = 144;
+
+    public const int MinColorsForLargeBoards = 4;
+
     /// <summary>The first problem found, or null. The per-cell lists must already have one entry per cell.</summary>
     public static string? Check(Level level)
     {
@@ -88,6 +96,12 @@ public static class LevelBoardLimits
         if (colors < MinColorsForLines && HasLineOfThree(level))
         {
             return $"it has {colors} colour{(colors == 1 ? "" : "s")}; a board with room for a line needs at least {MinColorsForLines}";
+        }
+
+        var playable = level.tiles.Count(t => t is not HoleTile);
+        if (colors < MinColorsForLargeBoards && playable > LargeBoardCells)
+        {
+            return $"it has {colors} colours; a board of {playable} playable cells needs at least {MinColorsForLargeBoards}";
         }
 
         return null;
