@@ -109,7 +109,7 @@ public sealed class StartGamePopup : Popup
         p.stars = Stars(p.transform, 300, 0);
         Body(p.transform, "GoalsTitle", Loc.Get("Goals"), 110, 700, 80, 56).color = SoftInk;
         p.goalGroup = Child(p.transform, "GoalList", 0, -30).transform;
-        p.goalPrefab = GoalTemplate();
+        p.goalPrefab = HudBuilder.GoalTemplate(iconSize: 130, iconY: 20, amountY: -75, fontSize: 48);
 
         var group = Child(p.transform, "ScoreGoal", 0, -210);
         Text(group.transform, "Label", Loc.Get("Score"), -180, 0, 280, 70, 46, SoftInk, TextAlignment.Right);
@@ -132,28 +132,5 @@ public sealed class StartGamePopup : Popup
         p.transition = p.gameObject.AddComponent<SceneTransition>();
         p.transition.scene = GameSceneBuilder.SceneName;
         return p;
-    }
-
-    /// <summary>A goal as the HUD shows it: its picture and the amount to collect.</summary>
-    private static GameObject GoalTemplate()
-    {
-        var template = GameObject.CreateTemplate("GoalElement");
-        var element = template.AddComponent<GoalUiElement>();
-        var icon = template.AddChild("Icon");
-        element.icon = icon.AddComponent<Image>();
-        element.icon.size = new Vector2(130, 130);
-        element.icon.raycastTarget = false;
-        element.icon.transform.localPosition = new Vector3(0, 20, 0);
-        var amount = template.AddChild("Amount");
-        amount.transform.localPosition = new Vector3(0, -75, 0);
-        element.amountText = amount.AddComponent<Text>();
-        element.amountText.size = new Vector2(180, 60);
-        element.amountText.fontSize = 48;
-        element.amountText.color = Ink;
-        var tick = template.AddChild("Tick");
-        element.tick = tick.AddComponent<Image>();
-        element.tick.sprite = SpriteOf("Tick");
-        tick.SetActive(false);
-        return template;
     }
 }

@@ -95,23 +95,23 @@ public static class HudBuilder
         return bar;
     }
 
-    /// <summary>One goal: its picture, the amount still missing under it, a tick in its place once met.</summary>
-    private static GameObject GoalTemplate()
+    /// <summary>One goal: its picture, the amount still missing under it, a tick in its place once met (the HUD's sizes unless given).</summary>
+    public static GameObject GoalTemplate(float iconSize = 96, float iconY = 22, float amountY = -58, float fontSize = 42)
     {
         var template = GameObject.CreateTemplate("GoalElement");
         var element = template.AddComponent<GoalUiElement>();
         var icon = template.AddChild("Icon");
         element.icon = icon.AddComponent<Image>();
-        element.icon.size = new Vector2(96, 96);
-        element.icon.transform.localPosition = new Vector3(0, 22, 0);
+        element.icon.size = new Vector2(iconSize, iconSize);
+        element.icon.transform.localPosition = new Vector3(0, iconY, 0);
         var amount = template.AddChild("Amount");
-        amount.transform.localPosition = new Vector3(0, -58, 0);
+        amount.transform.localPosition = new Vector3(0, amountY, 0);
         element.amountText = amount.AddComponent<Text>();
-        element.amountText.size = new Vector2(170, 56);
-        element.amountText.fontSize = 42;
+        element.amountText.size = new Vector2(170, fontSize + 14);
+        element.amountText.fontSize = fontSize;
         element.amountText.color = Ink;
         var tick = template.AddChild("Tick");
-        tick.transform.localPosition = new Vector3(0, -58, 0);
+        tick.transform.localPosition = new Vector3(0, amountY, 0);
         element.tick = tick.AddComponent<Image>();
         element.tick.sprite = SpriteOf("Tick");
         element.tick.size = new Vector2(64, 64);
