@@ -126,14 +126,35 @@ public sealed class HudTests
         var bomb = Master.Game.UI.BoosterBar.instance!.buttons.First(b => b.boosterType == Master.Game.Common.BoosterType.Bomb);
         a.Scene.EnableBoosterMode(bomb);
         a.Game.Host.StepSeconds(0.5);
-        var lit = GameObject.Find("BoosterHighlight")!;
-        Assert.True(lit.activeSelf);
+        var lit = GameObject.Find(Master.Game.UI.BoosterHighlight.CopyName)!;
         Assert.Equal("BoosterBomb", lit.GetComponent<Image>()!.spriteKey);
         Assert.Equal(bomb.transform.position, lit.transform.position);
+        Assert.True(lit.transform.Find("Amount")!.gameObject.activeSelf || lit.transform.Find("More")!.gameObject.activeSelf, "the count badge is lifted with the button");
         Assert.True(lit.transform.GetSiblingIndex() > GameObject.Find("IngameBoosterPanel")!.transform.GetSiblingIndex());
+        Assert.All(lit.GetComponentsInChildren<Widget>(), w => Assert.False(w.raycastTarget));
         a.Scene.DisableBoosterMode();
         a.Game.Host.Step();
-        Assert.False(lit.activeSelf);
+        a.Game.Host.Step();
+        Assert.Null(GameObject.Find(Master.Game.UI.BoosterHighlight.CopyName));
+    }
+
+    [Fact]
+    public void The_hud_titles_follow_the_language()
+    {
+        using var game = new GameFixture().Load(new AsciiLevel(". . .", ". . .") { LimitType = "Time", Limit = 60 });
+        try
+        {
+            SugarVale.Engine.Localization.LocalizationTable.CurrentLanguage = "de";
+            game.Host.Step();
+            Assert.Equal(Master.Core.Loc.Get("Score"), ((Text)Widget("ScoreTitle")).text);
+            Assert.Equal(Master.Core.Loc.Get("Goals"), ((Text)Widget("GoalTitle")).text);
+            Assert.Equal(Master.Core.Loc.Get("Time"), GameUi.instance!.limitTitle!.text);
+            Assert.NotEqual("Score", ((Text)Widget("ScoreTitle")).text);
+        }
+        finally
+        {
+            SugarVale.Engine.Localization.LocalizationTable.CurrentLanguage = "en";
+        }
     }
 
     private static Widget Widget(string name) => GameObject.Find(name)!.GetComponent<Widget>()!;

@@ -57,7 +57,7 @@ public sealed class GameUi : Behaviour
         limitType = type;
         if (limitTitle != null)
         {
-            limitTitle.text = Loc.Get(type == LimitType.Moves ? "Moves" : "Time");
+            LocalizedText.Bind(limitTitle, type == LimitType.Moves ? "Moves" : "Time");
         }
 
         if (limitText != null)
