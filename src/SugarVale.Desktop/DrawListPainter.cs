@@ -20,13 +20,15 @@ public sealed class DrawListPainter(SpriteTextures textures, TextPainter text)
         var background = ToRaylib(list.Background);
         Raylib.ClearBackground(background.A == 255 ? background : Bars);
         Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, background);
-        var viewRect = new PixelRect(0, 0, view.Width, view.Height);
+        // What the scene draws beyond the 9:16 view (backdrops wider than it, the dimming of
+        // overlays) shows in the rest of a wide window instead of being cut at the view's edge.
+        var windowRect = new PixelRect(-view.X, -view.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         scissor = null;
         foreach (var command in list.Commands)
         {
-            // Everything stays inside the view; raylib's scissor does not nest, so the command's
-            // own clip is intersected with the view here and only changed when it differs.
-            SetScissor(command.Clip?.Intersect(viewRect) ?? viewRect, view);
+            // raylib's scissor does not nest, so the command's own clip is intersected with the
+            // window here and only changed when it differs.
+            SetScissor(command.Clip?.Intersect(windowRect) ?? windowRect, view);
             var center = view.ViewToWindow(command.Center);
             var color = ToRaylib(command.Color);
             switch (command.Kind)

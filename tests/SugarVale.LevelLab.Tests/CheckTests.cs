@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace SugarVale.LevelLab.Tests;
 
+[Collection(LabCollection.Name)]
 public class CheckTests
 {
     private static string FixtureFolder(params (string Name, string Text)[] files)
@@ -21,6 +22,9 @@ public class CheckTests
     [Theory]
     [InlineData("\"width\": \\d+", "\"width\": 25", "25 × ")]
     [InlineData("\"score1\": \\d+", "\"score1\": 99999999", "out of order")]
+
+    // The fixed candies of the first level's tutorial, made random: its shown swap is no move any more.
+    [InlineData("\"type\": \"(Red|Green|Blue|Yellow|Orange|Purple)Candy\"", "\"type\": \"RandomCandy\"", "is no valid move")]
     public void Check_names_the_broken_file_and_its_reason_and_fails(string pattern, string replacement, string reason)
     {
         var broken = Regex.Replace(Shipped(1), pattern, replacement);

@@ -15,6 +15,7 @@ public class ResultFilesTests
             ResultFiles.WriteCsv(Path.Combine(folder, "t.csv"), levels, "random");
             ResultFiles.WriteMarkdown(Path.Combine(folder, "t.md"), levels, "random", 2, 1);
             ResultFiles.WritePlot(Path.Combine(folder, "t.png"), levels, "random", 2);
+            ResultFiles.WritePlays(Path.Combine(folder, "p.csv"), [plays[0], plays[1] with { Problem = "a \"fault\", here" }]);
 
             var csv = File.ReadAllLines(Path.Combine(folder, "t.csv"));
             Assert.StartsWith("level,bot,plays,wins,win_rate,top15_win_rate,", csv[0], StringComparison.Ordinal);
@@ -23,6 +24,10 @@ public class ResultFilesTests
             // A level without a win has no moves left to average: the cells stay empty, not NaN.
             Assert.Equal("2,random,1,0,0,0,,,1,0,0,0,900,50,0", csv[2]);
             Assert.Contains("| 2 | 0.0 % | 0.0 % | – | 1/0/0/0 | 900 | 50.0 |", File.ReadAllText(Path.Combine(folder, "t.md")), StringComparison.Ordinal);
+
+            Assert.Equal(
+                ["level,seed,won,score,stars,left_at_win,end_frame,milliseconds,problem", "1,1,1,5000,3,4,100,20,", "1,2,0,900,0,0,100,20,\"a \"\"fault\"\", here\""],
+                File.ReadAllLines(Path.Combine(folder, "p.csv")));
 
             // The picture is a PNG (the plotting library's native drawing code is there on this machine).
             var png = File.ReadAllBytes(Path.Combine(folder, "t.png"));

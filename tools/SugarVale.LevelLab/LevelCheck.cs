@@ -1,5 +1,6 @@
 using Master.Core;
 using Master.Game.Common;
+using SugarVale.Engine.Content;
 
 namespace SugarVale.LevelLab;
 
@@ -33,7 +34,7 @@ public static class LevelCheck
         return LevelValidator.Validate(level);
     }
 
-    /// <summary>Checks the levels and writes one line for each; the number of broken ones.</summary>
+    /// <summary>Checks the levels (their data, then their tutorials played through) and writes one line for each; the number of broken ones.</summary>
     public static int Run(LevelFolder folder, IReadOnlyList<int> numbers, TextWriter output)
     {
         if (numbers.Count == 0)
@@ -43,19 +44,28 @@ public static class LevelCheck
         }
 
         var broken = 0;
-        foreach (var n in numbers)
+        var content = Resources.Source;
+        PlayRunner.UseLevels(folder);
+        try
         {
-            var problem = Check(folder, n, out _);
-            var name = Path.GetRelativePath(Environment.CurrentDirectory, folder.FileOf(n));
-            if (problem == null)
+            foreach (var n in numbers)
             {
-                output.WriteLine($"ok     {name}");
+                var problem = Check(folder, n, out _) ?? TutorialCheck.Check(n);
+                var name = Path.GetRelativePath(Environment.CurrentDirectory, folder.FileOf(n));
+                if (problem == null)
+                {
+                    output.WriteLine($"ok     {name}");
+                }
+                else
+                {
+                    broken++;
+                    output.WriteLine($"BROKEN {name}: {problem}");
+                }
             }
-            else
-            {
-                broken++;
-                output.WriteLine($"BROKEN {name}: {problem}");
-            }
+        }
+        finally
+        {
+            Resources.Source = content;
         }
 
         output.WriteLine(broken == 0 ? $"All {numbers.Count} levels are sound." : $"{broken} of {numbers.Count} levels are broken.");

@@ -56,9 +56,10 @@ public static class PlayRunner
 
     /// <summary>
     /// Starts the level with the seed and a player and steps until an end popup opens, or until the
-    /// frame given (then the result is whatever shows at that frame). The problem says why there is no result.
+    /// frame given (then the result is whatever shows at that frame), or until <paramref name="stop"/>
+    /// says so after a frame. The problem says why there is no result.
     /// </summary>
-    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame, Action? beforeStart = null)
+    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame, Action? beforeStart = null, Func<bool>? stop = null)
     {
         using var host = new HeadlessHost(new HostOptions { Seed = seed });
         try
@@ -79,6 +80,11 @@ public static class PlayRunner
                 if (GameBoard.instance?.loadError is { } error)
                 {
                     return (null, error);
+                }
+
+                if (stop?.Invoke() == true)
+                {
+                    return (watch.Result, FirstError(host));
                 }
             }
 

@@ -92,7 +92,9 @@ public static class Playtest
         ResultFiles.WriteCsv(csv, stats, bot);
         ResultFiles.WritePlot(png, stats, bot, args.Plays);
         ResultFiles.WriteMarkdown(md, stats, bot, args.Plays, args.Seed);
-        AnsiConsole.WriteLine($"Wrote {csv}, {md} and {png}.");
+        var each = Path.Combine(args.OutFolder, "playtest-plays.csv");
+        ResultFiles.WritePlays(each, playable.SelectMany(n => results[n].OrderBy(r => r.Seed)));
+        AnsiConsole.WriteLine($"Wrote {csv}, {md}, {png} and every play in {each}.");
 
         var problems = stats.Where(s => s.Problems > 0).ToList();
         foreach (var s in problems)

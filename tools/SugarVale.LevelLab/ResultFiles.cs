@@ -34,6 +34,19 @@ public static class ResultFiles
         File.WriteAllText(path, sb.ToString());
     }
 
+    /// <summary>Every play on a line, so that one can be looked at in the window: --level N --seed S --autoplay plays the random bot's.</summary>
+    public static void WritePlays(string path, IEnumerable<PlayResult> plays)
+    {
+        var sb = new StringBuilder("level,seed,won,score,stars,left_at_win,end_frame,milliseconds,problem\n");
+        foreach (var p in plays)
+        {
+            var problem = p.Problem == null ? "" : "\"" + p.Problem.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
+            sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{p.Level},{p.Seed},{(p.Won ? 1 : 0)},{p.Score},{p.Stars},{p.LimitLeft},{p.Frames},{p.Milliseconds:0.#},{problem}"));
+        }
+
+        File.WriteAllText(path, sb.ToString());
+    }
+
     /// <summary>The table as Markdown, for the level notes of the repository.</summary>
     public static void WriteMarkdown(string path, IReadOnlyList<LevelStats> levels, string bot, int plays, int firstSeed)
     {

@@ -55,8 +55,8 @@ def main():
     os.makedirs(os.path.join(WORK, "levels"), exist_ok=True)
     sys.path.insert(0, HERE)
     import make_levels
-    limits = {n: make_levels.LIMITS.get(n, spec["limit"]) for n, spec in make_levels.LEVELS.items()}
-    timed = {n for n, spec in make_levels.LEVELS.items() if spec["limit_type"] == "Time"}
+    limits = {n: make_levels.LIMITS.get(n, design["limit"]) for n, design in make_levels.LEVELS.items()}
+    timed = {n for n, design in make_levels.LEVELS.items() if design["limit_type"] == "Time"}
     low = {n: None for n in limits}   # largest limit seen below target
     high = {n: None for n in limits}  # smallest limit seen at or above target
     subprocess.run(["dotnet", "build", os.path.join(ROOT, "tools", "SugarVale.LevelLab"), "-c", "Release"], check=True, stdout=subprocess.DEVNULL)

@@ -203,16 +203,17 @@ b = (Board(9, 9).piece(holes, "#").piece(rect(3, 7, 5, 7), "C2").piece([(4, 2)],
 level(60, b.rows(), [("block", "Chocolate1", 3), ("fruit", "Watermelon", 1), ("front", "Lock", 5), ("front", "Ice2", 4)], 36, "RGBOPY")
 
 
-def default_scores(n, spec):
+def default_scores(n):
+    """Until the lab has played a new level: stars at rising round figures."""
     base = 1000 + 40 * n
     return (base, base * 2, base * 3)
 
 
 def main():
-    for n, spec in sorted(LEVELS.items()):
-        scores = SCORES.get(n) or default_scores(n, spec)
-        limit = LIMITS.get(n, spec["limit"])
-        d = level_json(n, spec["rows"], spec["goals"], limit, spec["colors"], scores, spec["limit_type"], boosters(n), **spec["kw"])
+    for n, design in sorted(LEVELS.items()):
+        scores = SCORES.get(n) or default_scores(n)
+        limit = LIMITS.get(n, design["limit"])
+        d = level_json(n, design["rows"], design["goals"], limit, design["colors"], scores, design["limit_type"], boosters(n), **design["kw"])
         write(os.path.join(OUT, f"{n}.json"), d)
     print(f"{len(LEVELS)} levels written")
 

@@ -12,7 +12,10 @@ public static class BoardArt
     [
         new("DarkBg", V(1, 1), s => Cell(s, Hex(0x2B2F6B, 0.9f), Hex(0x232659, 0.9f))),
         new("LightBg", V(1, 1), s => Cell(s, Hex(0x5560B4, 0.9f), Hex(0x4752A3, 0.9f))),
-        new("Marshmallow", V(0.92f, 0.92f), _ => Marshmallow()),
+        new("Marshmallow", V(0.92f, 0.92f), _ => Marshmallow(Hex(0xFBE3EE), Hex(0xC99AB4))),
+
+        // The goal's picture is rosier, so that it shows on the white goals card.
+        new("MarshmallowIcon", V(0.92f, 0.92f), _ => Marshmallow(Hex(0xF2A9CB), Hex(0x9E4E78))),
         new("Chocolate1", V(0.94f, 0.94f), s => Chocolate(s, 1, Hex(0xA8714A), Hex(0x7A4A2C), Hex(0x4A2A16))),
         new("Chocolate2", V(0.94f, 0.94f), s => Chocolate(s, 2, Hex(0x8A5634), Hex(0x5E3418), Hex(0x36190A))),
         new("Chocolate3", V(0.94f, 0.94f), s => Chocolate(s, 3, Hex(0x6B3D20), Hex(0x45230F), Hex(0x1E0C04))),
@@ -38,10 +41,10 @@ public static class BoardArt
         new RoundedRect(Vector2.Zero, size) { Fill = Vertical(0.5f, top, bottom) },
         new RoundedRect(Vector2.Zero, size - V(0.06f, 0.06f), 0.06f) { Fill = null, Outline = new Stroke(Color.White.WithAlpha(0.06f), 0.03f) });
 
-    private static VectorArt Marshmallow()
+    private static VectorArt Marshmallow(Color mid, Color dark)
     {
         var puff = new RoundedRect(Vector2.Zero, V(0.82f, 0.78f), 0.3f);
-        return new VectorArt(Piece(puff, 0.42f, Hex(0xFFFFFF), Hex(0xFBE3EE), Hex(0xC99AB4)))
+        return new VectorArt(Piece(puff, 0.42f, Hex(0xFFFFFF), mid, dark))
             .Add(new Segment(V(-0.22f, -0.05f), V(0.22f, -0.05f), 0.03f) { Fill = Solid(Hex(0xE6B9CF, 0.8f)), Clip = puff });
     }
 

@@ -27,6 +27,8 @@ public static class UiArt
         new("Hand", V(1.1f, 1.3f), _ => Hand()),
         new("Tick", V(0.8f, 0.8f), _ => Tick()),
         new("Cross", V(0.8f, 0.8f), _ => Cross()),
+        new("IceIcon", V(1, 1), _ => IceIcon()),
+        new("LockIcon", V(1, 1), _ => LockIcon()),
         new("PauseSign", V(0.8f, 0.8f), _ => PauseSign()),
         new("Card", V(2.6f, 3.2f), s => Card(s)),
         new("BarBack", V(4.2f, 0.5f), s => BarBack(s)),
@@ -166,6 +168,43 @@ public static class UiArt
     private static VectorArt BarFill(Vector2 size) => new VectorArt().Add(
         new RoundedRect(Vector2.Zero, size, size.Y / 2) { Fill = Vertical(size.Y / 2, Hex(0xFFA8D6), Hex(0xE8408E)) },
         new RoundedRect(V(0, size.Y * 0.22f), V(size.X - size.Y, size.Y * 0.2f), size.Y * 0.1f) { Fill = Solid(Color.White.WithAlpha(0.45f)) });
+
+    /// <summary>A goal's ice: a solid cube of blue ice with a bright rim and a crack.</summary>
+    private static VectorArt IceIcon()
+    {
+        var cube = new RoundedRect(Vector2.Zero, V(0.84f, 0.84f), 0.14f);
+        var art = new VectorArt().Add(Shadow(cube, 0.42f), cube with
+        {
+            Fill = new LinearGradient(V(-0.4f, 0.4f), V(0.4f, -0.4f), Hex(0xBFEFFF), Hex(0x3C9AD8)),
+            Outline = new Stroke(Hex(0x1E5E96), 0.05f),
+        });
+        art.Add(new RoundedRect(V(0, 0.02f), V(0.64f, 0.64f), 0.1f) { Fill = null, Outline = new Stroke(Color.White.WithAlpha(0.8f), 0.04f) });
+        Vector2[] crack = [V(-0.3f, 0.22f), V(-0.08f, 0.04f), V(0.06f, 0.14f), V(0.28f, -0.18f)];
+        for (var i = 0; i + 1 < crack.Length; i++)
+        {
+            art.Add(new Segment(crack[i], crack[i + 1], 0.035f) { Fill = Solid(Color.White.WithAlpha(0.9f)) });
+        }
+
+        return art.Add(new Segment(V(-0.26f, 0.3f), V(-0.04f, 0.3f), 0.05f) { Fill = Solid(Color.White.WithAlpha(0.85f)) });
+    }
+
+    /// <summary>A goal's lock: a large golden padlock.</summary>
+    private static VectorArt LockIcon()
+    {
+        var steel = Hex(0x9AA4B0);
+        var body = new RoundedRect(V(0, -0.14f), V(0.66f, 0.52f), 0.1f);
+        var art = new VectorArt().Add(Shadow(body, 0.4f));
+        art.Add(new Circle(V(0, 0.1f), 0.2f) { Fill = null, Outline = new Stroke(Hex(0x4A5563), 0.11f), Clip = new RoundedRect(V(0, 0.28f), V(0.6f, 0.42f)) });
+        art.Add(new Circle(V(0, 0.1f), 0.2f) { Fill = null, Outline = new Stroke(steel, 0.07f), Clip = new RoundedRect(V(0, 0.28f), V(0.6f, 0.42f)) });
+        foreach (var x in new[] { -0.2f, 0.2f })
+        {
+            art.Add(new Segment(V(x, 0.1f), V(x, -0.05f), 0.07f) { Fill = Solid(steel) });
+        }
+
+        art.Add(Body(body, 0.33f, Hex(0xFFF1A0), Hex(0xF2B81C), Hex(0x8A5A00)));
+        art.Add(new Circle(V(0, -0.1f), 0.06f) { Fill = Solid(Hex(0x4A3000)) });
+        return art.Add(new Segment(V(0, -0.12f), V(0, -0.27f), 0.05f) { Fill = Solid(Hex(0x4A3000)) });
+    }
 
     /// <summary>A drawn cross for close buttons: white bars on a dark rim.</summary>
     private static VectorArt Cross()

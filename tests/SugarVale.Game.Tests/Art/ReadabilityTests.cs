@@ -85,6 +85,51 @@ public sealed class ReadabilityTests : IDisposable
         Assert.True(share >= 0.75f, $"{colour} over {element}: only {share:P0} of the candy differs from the element around it.");
     }
 
+    /// <summary>A goal's picture on the white goals card (HUD and popups) stands out from the card.</summary>
+    [Theory]
+    [MemberData(nameof(GoalPictures))]
+    public void A_goal_picture_stands_out_on_the_goals_card(string key)
+    {
+        var card = new Vector4(0.97f, 0.92f, 0.96f, 1);
+        var picture = Layer(key);
+        int covered = 0, apart = 0;
+        foreach (var p in picture)
+        {
+            if (p.W < 0.5f)
+            {
+                continue;
+            }
+
+            covered++;
+            var shown = (new Vector3(p.X, p.Y, p.Z) * p.W) + (new Vector3(card.X, card.Y, card.Z) * (1 - p.W));
+            if (Distance(new Vector4(shown, 1), card) >= 0.25f)
+            {
+                apart++;
+            }
+        }
+
+        var share = covered == 0 ? 0 : (float)apart / covered;
+        Assert.True(share >= 0.6f, $"{key}: only {share:P0} of the goal picture stands out from the card.");
+    }
+
+    /// <summary>The pictures of every kind of goal a level can set.</summary>
+    public static TheoryData<string> GoalPictures()
+    {
+        Master.Game.Common.Goal[] goals =
+        [
+            .. Enum.GetValues<Master.Game.Common.CandyType>().Select(t => new Master.Game.Common.CollectCandyGoal { candyType = t }),
+            .. Enum.GetValues<Master.Game.Common.FrontElementType>().Where(t => t != Master.Game.Common.FrontElementType.None).Select(t => new Master.Game.Common.CollectFrontElementGoal { elementType = t }),
+            .. Enum.GetValues<Master.Game.Common.BackElementType>().Where(t => t != Master.Game.Common.BackElementType.None).Select(t => new Master.Game.Common.CollectBackElementGoal { elementType = t }),
+            .. Enum.GetValues<Master.Game.Common.SpecialBlockType>().Select(t => new Master.Game.Common.CollectSpecialBlockGoal { specialBlockType = t }),
+            .. Enum.GetValues<Master.Game.Common.CollectableType>().Select(t => new Master.Game.Common.CollectCollectableGoal { collectableType = t }),
+            new Master.Game.Common.DestroyAllExpandTilesGoal(),
+            new Master.Game.Common.ReachScoreGoal(),
+        ];
+        SpriteLibrary.Clear();
+        GameSprites.Register();
+        return [.. goals.Select(Master.Game.UI.GoalSprites.For).Distinct().Where(SpriteLibrary.Contains)];
+    }
+
     [Fact]
     public void The_two_ice_strengths_differ_at_a_glance()
     {

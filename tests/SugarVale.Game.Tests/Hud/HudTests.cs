@@ -33,6 +33,35 @@ public sealed class HudTests
         Assert.True(xs[0] < xs[1] && xs[1] < xs[2], $"level {level}: the marks are not in order");
     }
 
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Every_goal_of_a_shipped_level_stays_inside_the_goals_box(int level)
+    {
+        using var game = new GameFixture().Load(level);
+        game.Host.Step();
+        var box = Rect(Widget("GoalBox"));
+        var title = Rect(Widget("GoalTitle"));
+        var ui = GameUi.instance!;
+        Assert.NotEmpty(ui.GoalElements);
+        foreach (var e in ui.GoalElements)
+        {
+            foreach (var part in new Widget[] { e.icon!, e.amountText! })
+            {
+                var r = Rect(part);
+                Assert.True(r.Min.X >= box.Min.X && r.Max.X <= box.Max.X && r.Min.Y >= box.Min.Y, $"level {level}: {e.goal} leaves the goals box");
+                Assert.True(part == e.amountText || r.Max.Y <= title.Min.Y + 12, $"level {level}: {e.goal} runs into the box's title");
+            }
+        }
+
+        for (var i = 0; i < ui.GoalElements.Count; i++)
+        {
+            for (var j = i + 1; j < ui.GoalElements.Count; j++)
+            {
+                Assert.False(Overlap(Rect(ui.GoalElements[i].icon!), Rect(ui.GoalElements[j].icon!)), $"level {level}: two goals overlap");
+            }
+        }
+    }
+
     [Fact]
     public void The_stars_light_one_by_one_at_their_thresholds_and_pop()
     {
@@ -97,14 +126,35 @@ public sealed class HudTests
         var bomb = Master.Game.UI.BoosterBar.instance!.buttons.First(b => b.boosterType == Master.Game.Common.BoosterType.Bomb);
         a.Scene.EnableBoosterMode(bomb);
         a.Game.Host.StepSeconds(0.5);
-        var lit = GameObject.Find("BoosterHighlight")!;
-        Assert.True(lit.activeSelf);
+        var lit = GameObject.Find(Master.Game.UI.BoosterHighlight.CopyName)!;
         Assert.Equal("BoosterBomb", lit.GetComponent<Image>()!.spriteKey);
         Assert.Equal(bomb.transform.position, lit.transform.position);
+        Assert.True(lit.transform.Find("Amount")!.gameObject.activeSelf || lit.transform.Find("More")!.gameObject.activeSelf, "the count badge is lifted with the button");
         Assert.True(lit.transform.GetSiblingIndex() > GameObject.Find("IngameBoosterPanel")!.transform.GetSiblingIndex());
+        Assert.All(lit.GetComponentsInChildren<Widget>(), w => Assert.False(w.raycastTarget));
         a.Scene.DisableBoosterMode();
         a.Game.Host.Step();
-        Assert.False(lit.activeSelf);
+        a.Game.Host.Step();
+        Assert.Null(GameObject.Find(Master.Game.UI.BoosterHighlight.CopyName));
+    }
+
+    [Fact]
+    public void The_hud_titles_follow_the_language()
+    {
+        using var game = new GameFixture().Load(new AsciiLevel(". . .", ". . .") { LimitType = "Time", Limit = 60 });
+        try
+        {
+            SugarVale.Engine.Localization.LocalizationTable.CurrentLanguage = "de";
+            game.Host.Step();
+            Assert.Equal(Master.Core.Loc.Get("Score"), ((Text)Widget("ScoreTitle")).text);
+            Assert.Equal(Master.Core.Loc.Get("Goals"), ((Text)Widget("GoalTitle")).text);
+            Assert.Equal(Master.Core.Loc.Get("Time"), GameUi.instance!.limitTitle!.text);
+            Assert.NotEqual("Score", ((Text)Widget("ScoreTitle")).text);
+        }
+        finally
+        {
+            SugarVale.Engine.Localization.LocalizationTable.CurrentLanguage = "en";
+        }
     }
 
     private static Widget Widget(string name) => GameObject.Find(name)!.GetComponent<Widget>()!;

@@ -107,7 +107,7 @@ public abstract class BaseScene : Behaviour
     {
         var go = GameObject.CreateChild(canvas!.transform, "PopupPanel");
         var image = go.AddComponent<Image>();
-        image.size = new Vector2(Screen.CanvasWidth * 2, Screen.CanvasHeight * 2);
+        image.size = new Vector2(Screen.CanvasWidth * 4, Screen.CanvasHeight * 2);
         image.color = Color.Black.WithAlpha(0);
         image.FadeTo(PanelAlpha, PanelFadeTime);
         currentPanels.Add(image);

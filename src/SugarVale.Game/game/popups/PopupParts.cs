@@ -88,22 +88,18 @@ public static class PopupParts
     {
         var row = Child(parent, "Goals", 0, y);
         var shown = goals.Where(g => g is not ReachScoreGoal).ToList();
-        const float spacing = 170;
-        for (var i = 0; i < shown.Count; i++)
+        var icons = Child(row.transform, "Icons", 0, 10);
+        var template = HudBuilder.GoalTemplate(iconSize: 120, iconY: 20, amountY: -65, fontSize: 46);
+        foreach (var element in GoalRows.Build(icons.transform, shown, template, new Vector2(780, 230), 170, 190))
         {
-            var goal = shown[i];
-            var x = (i - ((shown.Count - 1) / 2f)) * spacing;
-            var icon = Image(row.transform, "Goal" + goal.GetGoalName(), null, x, 20, 120, 120);
-            icon.spriteKey = GoalSprites.For(goal);
-            icon.raycastTarget = false;
-            var done = progress && goal.IsComplete();
-            if (done)
+            element.icon!.raycastTarget = false;
+            if (!progress)
             {
-                Image(row.transform, "Tick" + goal.GetGoalName(), "Tick", x + 40, -30, 64, 64).raycastTarget = false;
-                continue;
+                // Before play, every goal shows its whole amount and no tick.
+                element.amountText!.text = AmountText(element.goal!, progress);
+                element.amountText.gameObject.SetActive(true);
+                element.tick!.gameObject.SetActive(false);
             }
-
-            Text(row.transform, "Amount" + goal.GetGoalName(), AmountText(goal, progress), x, -65, 160, 56, 46, Ink);
         }
 
         var score = goals.OfType<ReachScoreGoal>().FirstOrDefault();

@@ -65,13 +65,7 @@ public sealed class StartGamePopup : Popup
         titleText!.text = Loc.Get("Level") + " " + loaded.id;
         SetStars(stars, Math.Clamp(Prefs.GetInt("level_stars_" + numLevel), 0, 3));
         var shown = loaded.goals.Where(g => g is not ReachScoreGoal).ToList();
-        const float spacing = 190;
-        for (var i = 0; i < shown.Count; i++)
-        {
-            var element = GameObject.Instantiate(goalPrefab!, goalGroup).GetComponent<GoalUiElement>()!;
-            element.transform.localPosition = new Vector3((i - ((shown.Count - 1) / 2f)) * spacing, 0, 0);
-            element.SetGoal(shown[i]);
-        }
+        GoalRows.Build(goalGroup!, shown, goalPrefab!, new Vector2(800, 230), 190, 200);
 
         var score = loaded.goals.OfType<ReachScoreGoal>().FirstOrDefault();
         var target = playButtonPositionNoScore;
@@ -124,6 +118,10 @@ public sealed class StartGamePopup : Popup
         p.scoreGoalGroup = group;
         p.singleScoreGoalText = Body(p.transform, "SingleScoreGoal", "", -50, 800, 110, 60);
         p.singleScoreGoal = p.singleScoreGoalText.gameObject;
+
+        // Both score lines wait for the level's data.
+        group.SetActive(false);
+        p.singleScoreGoal.SetActive(false);
         p.problemText = Body(p.transform, "Problem", "", -50, 800, 110, 48);
         p.problemText.gameObject.SetActive(false);
 

@@ -19,6 +19,8 @@ public static class HomeSceneBuilder
         new GameObject("Main Camera").AddComponent<Camera>();
         var canvas = Canvas.Create("Canvas", 0);
         var root = canvas.transform;
+        // The picture drawn wide behind itself fills the sides of a wide window.
+        Image(root, "BackgroundWide", "HomeBackground", 0, 0, Screen.CanvasWidth * 4, Screen.CanvasHeight).raycastTarget = false;
         Image(root, "Background", "HomeBackground", 0, 0, Screen.CanvasWidth, Screen.CanvasHeight).raycastTarget = false;
 
         // A ring of candies round the title, one of each colour.

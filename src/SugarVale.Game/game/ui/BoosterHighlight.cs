@@ -1,4 +1,3 @@
-using System.Numerics;
 using Master.Game.Scenes;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.UI;
@@ -6,44 +5,51 @@ using SugarVale.Engine.UI;
 namespace Master.Game.UI;
 
 /// <summary>
-/// In booster mode the overlay dims the HUD; this keeps the chosen booster lit by drawing its
-/// picture again over the overlay. It only shows: touches pass through it to what lies below.
+/// In booster mode the overlay dims the HUD; this keeps the chosen booster lit by drawing a copy
+/// of its button (picture, count badge, key digit) over the overlay. The copy only shows: it takes
+/// no touches, so presses reach what lies below as before.
 /// </summary>
 public sealed class BoosterHighlight : Behaviour
 {
-    public Image? picture;
+    public const string CopyName = "BoosterHighlight";
     private BuyBoosterButton? shown;
+    private GameObject? copy;
 
     protected override void Update()
     {
         var scene = GameScene.instance;
         var chosen = scene != null && scene.boosterMode ? scene.currentBoosterButton : null;
-        if (chosen == shown || picture == null)
+        if (chosen == shown)
         {
             return;
         }
 
         shown = chosen;
-        picture.gameObject.SetActive(chosen != null);
+        if (copy != null)
+        {
+            GameObject.Destroy(copy);
+            copy = null;
+        }
+
         if (chosen == null)
         {
             return;
         }
 
-        var source = chosen.GetComponent<Image>();
-        picture.sprite = source?.sprite;
-        picture.size = source?.size ?? picture.size;
-        picture.transform.position = chosen.transform.position;
-        picture.transform.SetAsLastSibling();
-        picture.transform.localScale = Vector3.One;
+        copy = GameObject.Instantiate(chosen.gameObject, transform);
+        copy.name = CopyName;
+        copy.transform.position = chosen.transform.position;
+        copy.transform.SetAsLastSibling();
+        if (copy.GetComponent<BuyBoosterButton>() is { } button)
+        {
+            button.enabled = false;
+        }
+
+        foreach (var widget in copy.GetComponentsInChildren<Widget>())
+        {
+            widget.raycastTarget = false;
+        }
     }
 
-    public static void Attach(Transform canvas)
-    {
-        var go = GameObject.CreateChild(canvas, "BoosterHighlight");
-        var image = go.AddComponent<Image>();
-        image.raycastTarget = false;
-        go.SetActive(false);
-        canvas.gameObject.AddComponent<BoosterHighlight>().picture = image;
-    }
+    public static void Attach(Transform canvas) => canvas.gameObject.AddComponent<BoosterHighlight>();
 }

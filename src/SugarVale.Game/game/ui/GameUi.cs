@@ -29,6 +29,11 @@ public sealed class GameUi : Behaviour
     public Transform? goalParent;
     public GameObject? goalTemplate;
 
+    /// <summary>The part of the goals box the goals may fill (canvas units) and one goal's footprint.</summary>
+    public Vector2 goalArea = new(300, 230);
+    public const float GoalSpacing = 150;
+    public const float GoalRowHeight = 160;
+
     private readonly Dictionary<string, GoalUiElement> goalMap = [];
     private readonly List<GoalUiElement> goalElements = [];
     private readonly int[] thresholds = new int[3];
@@ -52,7 +57,7 @@ public sealed class GameUi : Behaviour
         limitType = type;
         if (limitTitle != null)
         {
-            limitTitle.text = Loc.Get(type == LimitType.Moves ? "Moves" : "Time");
+            LocalizedText.Bind(limitTitle, type == LimitType.Moves ? "Moves" : "Time");
         }
 
         if (limitText != null)
@@ -112,16 +117,10 @@ public sealed class GameUi : Behaviour
             return;
         }
 
-        const float spacing = 150;
-        for (var i = 0; i < goals.Count; i++)
+        foreach (var element in GoalRows.Build(goalParent, goals, goalTemplate, goalArea, GoalSpacing, GoalRowHeight))
         {
-            var go = GameObject.Instantiate(goalTemplate, goalParent);
-            go.SetActive(true);
-            go.transform.localPosition = new Vector3((i - ((goals.Count - 1) / 2f)) * spacing, 0, 0);
-            var element = go.GetComponent<GoalUiElement>()!;
-            element.SetGoal(goals[i]);
             goalElements.Add(element);
-            goalMap.TryAdd(goals[i].GetGoalName(), element);
+            goalMap.TryAdd(element.goal!.GetGoalName(), element);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Master.Core;
 using Master.Game.Common;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
@@ -52,7 +53,7 @@ public static class HudBuilder
         ui.limitText.transform.localScale = new Vector3(0.45f, 0.45f, 1);
 
         var scoreBox = Child(hudObject.transform, "ScoreBox", ScoreX, TopBarY);
-        Text(scoreBox.transform, "ScoreTitle", "Score", 0, 110, 300, 56, 42, Color.FromHex(0xFFE6F7));
+        LocalizedText.Bind(Text(scoreBox.transform, "ScoreTitle", "", 0, 110, 300, 56, 42, Color.FromHex(0xFFE6F7)), "Score");
         ui.scoreText = Text(scoreBox.transform, "ScoreText", "0", 0, 30, 420, 96, 84);
         ui.progressWidth = 400;
         Image(scoreBox.transform, "ProgressBack", "BarBack", 0, ProgressY, ui.progressWidth + 16, 48);
@@ -64,8 +65,8 @@ public static class HudBuilder
         }
 
         var goalBox = Image(hudObject.transform, "GoalBox", "Card", GoalBoxX, TopBarY, GoalBoxWidth, BoxHeight);
-        Text(goalBox.transform, "GoalTitle", "Goals", 0, 105, GoalBoxWidth - 20, 60, 44, Title);
-        ui.goalParent = Child(goalBox.transform, "GoalList", 0, -15).transform;
+        LocalizedText.Bind(Text(goalBox.transform, "GoalTitle", "", 0, 105, GoalBoxWidth - 20, 60, 44, Title), "Goals");
+        ui.goalParent = Child(goalBox.transform, "GoalList", 0, -28).transform;
         ui.goalTemplate = GoalTemplate();
         return ui;
     }
