@@ -3,7 +3,6 @@ using Master.Core;
 using Master.Game.Common;
 using Master.Game.UI;
 using SugarVale.Engine.Core;
-using SugarVale.Engine.Localization;
 using SugarVale.Engine.Storage;
 
 namespace Tutorial;
@@ -146,12 +145,11 @@ public abstract class BaseTutorial
 
     private readonly List<ButtonTask> shown = [];
 
-    /// <summary>A text in the current language, ready to be drawn (right-to-left text reordered).</summary>
-    protected static string Speech(string key)
-    {
-        var text = Loc.Get(key);
-        return LocalizationTable.IsRightToLeft() ? RightToLeftText.ForDisplay(text) : text;
-    }
+    /// <summary>
+    /// A text in the current language, in reading order: the text widget lays right-to-left
+    /// lines out when it draws them, so a typed text is revealed from where it is read first.
+    /// </summary>
+    protected static string Speech(string key) => Loc.Get(key);
 
     protected void Delay(float seconds) => _ = new DelayTask(seconds, NextTut, list);
 

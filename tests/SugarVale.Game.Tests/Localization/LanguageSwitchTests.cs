@@ -148,4 +148,24 @@ public class LanguageSwitchTests
         Assert.Contains("3 בלש", drawn);
         Assert.DoesNotContain("שלב 3", drawn);
     }
+
+    [Fact]
+    public void In_hebrew_the_settings_rows_are_mirrored_and_back_in_english()
+    {
+        using var menu = new MenuGame().Open(HomeScene.SceneName);
+        menu.Press(HomeScene.instance!.settingsButton);
+        var popup = menu.Open<SettingsPopup>();
+        var label = popup.transform.Find("SoundLabel")!;
+        var slider = popup.soundSlider!.transform;
+        Assert.True(label.localPosition.X < 0 && slider.localPosition.X > 0);
+        Assert.Equal(TextAlignment.Left, label.gameObject.GetComponent<Text>()!.alignment);
+
+        LocalizationTable.CurrentLanguage = "he";
+        Assert.True(label.localPosition.X > 0 && slider.localPosition.X < 0);
+        Assert.Equal(TextAlignment.Right, label.gameObject.GetComponent<Text>()!.alignment);
+
+        LocalizationTable.CurrentLanguage = "en";
+        Assert.True(label.localPosition.X < 0 && slider.localPosition.X > 0);
+        Assert.Equal(TextAlignment.Left, label.gameObject.GetComponent<Text>()!.alignment);
+    }
 }

@@ -180,5 +180,26 @@ public class TutorialPresenterTests
         Assert.True(PerformTutorial.BoardAtRest(), "the step went on before the board came to rest");
     }
 
+    [Fact]
+    public void A_right_to_left_text_is_typed_in_reading_order_and_laid_out_once_when_drawn()
+    {
+        try
+        {
+            using var game = Started(1, () => SugarVale.Engine.Localization.LocalizationTable.CurrentLanguage = "he");
+            Assert.Equal("he", SugarVale.Engine.Localization.LocalizationTable.CurrentLanguage);
+            game.Host.StepSeconds(0.65 + 0.6 + 0.3);
+            var typed = Presenter.txtComment!.text;
+            var full = Loc("FirstTutorial_speech1");
+            Assert.True(typed.Length > 0 && full.StartsWith(typed, StringComparison.Ordinal), $"\"{typed}\" is not the start of the text");
+            game.Host.StepSeconds(1);
+            Assert.Equal(full, Presenter.txtComment.text);
+            Assert.Equal(SugarVale.Engine.Localization.RightToLeftText.ForDisplay(full), Presenter.txtComment.DisplayText);
+        }
+        finally
+        {
+            SugarVale.Engine.Localization.LocalizationTable.CurrentLanguage = "en";
+        }
+    }
+
     private static string Loc(string key) => Master.Core.Loc.Get(key);
 }

@@ -98,6 +98,14 @@ public sealed class SettingsPopup : Popup
         LocalizedText.Bind(title, "Settings");
         p.soundSlider = SliderRow(p.transform, "Sound", 470, v => p.soundValue = v);
         p.musicSlider = SliderRow(p.transform, "Music", 330, v => p.musicValue = v);
+
+        // In a right-to-left language the labels stand on the right, their sliders on the left.
+        var mirror = p.gameObject.AddComponent<RightToLeftMirror>();
+        foreach (var name in new[] { "SoundLabel", "SoundSlider", "MusicLabel", "MusicSlider" })
+        {
+            mirror.Add(p.transform.Find(name)!);
+        }
+
         p.comfort = ComfortButtons.Add(p.transform, 190, 130, storeAtOnce: false, 600, 120);
         BuildLanguage(p);
         p.saveButton = Button(p.transform, "SaveButton", "", 0, -530, 420, 150);
