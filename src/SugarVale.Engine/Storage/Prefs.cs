@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using SugarVale.Engine.Content;
@@ -68,7 +69,11 @@ public static class Prefs
             return;
         }
 
-        if (dropped.Count > 0)
+        if (dropped.Count > 0 && !HasAnyValue())
+        {
+            KeepAside(path, folder, $"The saved preferences could not be read ({string.Join(", ", dropped)})", "the game starts from defaults");
+        }
+        else if (dropped.Count > 0)
         {
             KeepAside(path, folder, $"Some saved preferences could not be read ({string.Join(", ", dropped)})", "every other value is kept");
 
@@ -78,6 +83,8 @@ public static class Prefs
             Flush();
         }
     }
+
+    private static bool HasAnyValue() => ints.Count + floats.Count + strings.Count > 0;
 
     private static void KeepAside(string path, string folder, string problem, string outcome)
     {
@@ -94,49 +101,94 @@ public static class Prefs
         }
     }
 
-    /// <summary>Reads every value that reads; returns what was dropped (a key, or a section that is not an object).</summary>
+    /// <summary>
+    /// Reads every value that reads, up to where the text breaks off (a truncated or garbled file
+    /// keeps what comes before the damage); returns what was dropped: a key, a section that is not
+    /// an object, or the rest of a broken text. A text with no object at all is a FormatException.
+    /// </summary>
     private static List<string> Read(string text)
     {
-        using var doc = JsonDocument.Parse(text);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            throw new FormatException("the file holds no object");
-        }
-
         var dropped = new List<string>();
-        foreach (var section in root.EnumerateObject())
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
+        string? section = null;
+        string? key = null;
+        var started = false;
+        try
         {
-            var name = section.Name;
-            if (name is not ("ints" or "floats" or "strings"))
+            while (reader.Read())
             {
-                continue;
-            }
-
-            if (section.Value.ValueKind != JsonValueKind.Object)
-            {
-                dropped.Add($"\"{name}\" is not an object");
-                continue;
-            }
-
-            foreach (var entry in section.Value.EnumerateObject())
-            {
-                var v = entry.Value;
-                var read = name switch
+                if (!started)
                 {
-                    "ints" => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) && Store(ints, entry.Name, i),
-                    "floats" => v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && float.IsFinite((float)d) && Store(floats, entry.Name, (float)d),
-                    _ => v.ValueKind == JsonValueKind.String && Store(strings, entry.Name, v.GetString()!),
-                };
-                if (!read)
+                    started = reader.TokenType == JsonTokenType.StartObject ? true : throw new FormatException("the file holds no object");
+                    continue;
+                }
+
+                switch (reader.TokenType)
                 {
-                    dropped.Add($"\"{entry.Name}\"");
+                    case JsonTokenType.PropertyName when reader.CurrentDepth == 1:
+                        section = reader.GetString();
+                        break;
+                    case JsonTokenType.PropertyName when reader.CurrentDepth == 2:
+                        key = reader.GetString();
+                        break;
+                    case JsonTokenType.StartObject or JsonTokenType.StartArray when reader.CurrentDepth == 2 && key != null:
+                        // A list or an object where a value belongs.
+                        if (IsSection(section))
+                        {
+                            dropped.Add($"\"{key}\"");
+                        }
+
+                        reader.Skip();
+                        key = null;
+                        break;
+                    case JsonTokenType.StartArray when reader.CurrentDepth == 1:
+                    case not (JsonTokenType.StartObject or JsonTokenType.EndObject or JsonTokenType.PropertyName) when reader.CurrentDepth == 1:
+                        if (IsSection(section))
+                        {
+                            dropped.Add($"\"{section}\" is not an object");
+                        }
+
+                        if (reader.TokenType == JsonTokenType.StartArray)
+                        {
+                            reader.Skip();
+                        }
+
+                        break;
+                    case not (JsonTokenType.StartObject or JsonTokenType.EndObject or JsonTokenType.PropertyName or JsonTokenType.EndArray) when reader.CurrentDepth == 2 && key != null:
+                        if (IsSection(section) && !ReadValue(ref reader, section!, key))
+                        {
+                            dropped.Add($"\"{key}\"");
+                        }
+
+                        key = null;
+                        break;
+                    case JsonTokenType.StartObject when reader.CurrentDepth >= 2:
+                        reader.Skip();
+                        break;
                 }
             }
         }
+        catch (JsonException e)
+        {
+            if (!started)
+            {
+                throw;
+            }
 
-        return dropped;
+            dropped.Add($"everything after byte {reader.BytesConsumed}, where the text breaks off ({e.Message})");
+        }
+
+        return started ? dropped : throw new FormatException("the file is empty");
     }
+
+    private static bool IsSection(string? name) => name is "ints" or "floats" or "strings";
+
+    private static bool ReadValue(ref Utf8JsonReader reader, string section, string key) => section switch
+    {
+        "ints" => reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var i) && Store(ints, key, i),
+        "floats" => reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out var d) && float.IsFinite((float)d) && Store(floats, key, (float)d),
+        _ => reader.TokenType == JsonTokenType.String && Store(strings, key, reader.GetString()!),
+    };
 
     private static bool Store<T>(Dictionary<string, T> map, string key, T value)
     {

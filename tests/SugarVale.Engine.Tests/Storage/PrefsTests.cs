@@ -98,7 +98,7 @@ public sealed class PrefsTests : IDisposable
     [InlineData("{not json")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("{ \"ints\": { \"num_coins\": 5 ")]
+    [InlineData("{ \"ints\": x, \"strings\": { \"name\": \"Ann\" } }")]
     public void ACorruptFileIsKeptAsideAndTheGameStartsFromDefaults(string content)
     {
         File.WriteAllText(PrefsFile, content);
@@ -126,6 +126,7 @@ public sealed class PrefsTests : IDisposable
     [InlineData("\"ints\": { \"next_level\": 7 }, \"floats\": { \"volume\": \"NaN\" }, \"strings\": { \"name\": \"Ann\" }", "volume")]
     [InlineData("\"ints\": { \"next_level\": 7 }, \"floats\": 5, \"strings\": { \"name\": \"Ann\" }", "floats")]
     [InlineData("\"ints\": { \"next_level\": 7 }, \"strings\": { \"name\": \"Ann\", \"avatar\": 3 }", "avatar")]
+    [InlineData("\"ints\": { \"next_level\": 7 }, \"strings\": { \"name\": \"Ann\" }, \"floats\": { \"vol", "everything after")]
     public void OneBadValueIsDroppedAndEveryOtherValueIsKept(string members, string dropped)
     {
         var content = "{ " + members + " }";

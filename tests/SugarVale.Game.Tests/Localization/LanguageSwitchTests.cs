@@ -103,6 +103,7 @@ public class LanguageSwitchTests
                 Assert.Equal("Flag_es", flag.images[flag.idx].spriteKey);
                 Assert.Equal("Jugar", PopupParts.LabelOf(HomeScene.instance.playButton!).text);
                 Assert.Equal("Ajustes", popup.transform.Find("TitleRibbon/Title")!.gameObject.GetComponent<Text>()!.text);
+                Assert.StartsWith("Pista", PopupParts.LabelOf(popup.comfort!.hintButton!).text);
 
                 // A label another screen set once, when it was built, follows too.
                 var label = Master.Game.Scenes.SceneParts.Text(HomeScene.instance.canvas!.transform, "Label", "Sonido", 0, 0, 100, 100, 40);
@@ -147,5 +148,25 @@ public class LanguageSwitchTests
         var drawn = Renderer.Collect().Commands.Where(c => c.Kind == DrawCommandKind.Text).Select(c => c.Text).ToList();
         Assert.Contains("3 בלש", drawn);
         Assert.DoesNotContain("שלב 3", drawn);
+    }
+
+    [Fact]
+    public void In_hebrew_the_settings_rows_are_mirrored_and_back_in_english()
+    {
+        using var menu = new MenuGame().Open(HomeScene.SceneName);
+        menu.Press(HomeScene.instance!.settingsButton);
+        var popup = menu.Open<SettingsPopup>();
+        var label = popup.transform.Find("SoundLabel")!;
+        var slider = popup.soundSlider!.transform;
+        Assert.True(label.localPosition.X < 0 && slider.localPosition.X > 0);
+        Assert.Equal(TextAlignment.Left, label.gameObject.GetComponent<Text>()!.alignment);
+
+        LocalizationTable.CurrentLanguage = "he";
+        Assert.True(label.localPosition.X > 0 && slider.localPosition.X < 0);
+        Assert.Equal(TextAlignment.Right, label.gameObject.GetComponent<Text>()!.alignment);
+
+        LocalizationTable.CurrentLanguage = "en";
+        Assert.True(label.localPosition.X < 0 && slider.localPosition.X > 0);
+        Assert.Equal(TextAlignment.Left, label.gameObject.GetComponent<Text>()!.alignment);
     }
 }

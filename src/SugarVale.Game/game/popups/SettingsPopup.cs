@@ -43,7 +43,17 @@ public sealed class SettingsPopup : Popup
         base.Start();
         Show(soundSlider, soundValue = Prefs.GetInt(SoundKey));
         Show(musicSlider, musicValue = Prefs.GetInt(MusicKey));
+        LocalizationTable.LanguageChanged += OnLanguageChanged;
     }
+
+    protected override void OnDestroy()
+    {
+        LocalizationTable.LanguageChanged -= OnLanguageChanged;
+        base.OnDestroy();
+    }
+
+    /// <summary>The comfort labels hold values: they are written again in the new language.</summary>
+    private void OnLanguageChanged(string code) => comfort?.Show();
 
     private static void Show(Slider? slider, int value)
     {
@@ -98,6 +108,14 @@ public sealed class SettingsPopup : Popup
         LocalizedText.Bind(title, "Settings");
         p.soundSlider = SliderRow(p.transform, "Sound", 470, v => p.soundValue = v);
         p.musicSlider = SliderRow(p.transform, "Music", 330, v => p.musicValue = v);
+
+        // In a right-to-left language the labels stand on the right, their sliders on the left.
+        var mirror = p.gameObject.AddComponent<RightToLeftMirror>();
+        foreach (var name in new[] { "SoundLabel", "SoundSlider", "MusicLabel", "MusicSlider" })
+        {
+            mirror.Add(p.transform.Find(name)!);
+        }
+
         p.comfort = ComfortButtons.Add(p.transform, 190, 130, storeAtOnce: false, 600, 120);
         BuildLanguage(p);
         p.saveButton = Button(p.transform, "SaveButton", "", 0, -530, 420, 150);

@@ -118,6 +118,10 @@ public sealed class StartGamePopup : Popup
         p.scoreGoalGroup = group;
         p.singleScoreGoalText = Body(p.transform, "SingleScoreGoal", "", -50, 800, 110, 60);
         p.singleScoreGoal = p.singleScoreGoalText.gameObject;
+
+        // Both score lines wait for the level's data.
+        group.SetActive(false);
+        p.singleScoreGoal.SetActive(false);
         p.problemText = Body(p.transform, "Problem", "", -50, 800, 110, 48);
         p.problemText.gameObject.SetActive(false);
 

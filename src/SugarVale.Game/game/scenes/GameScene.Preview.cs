@@ -55,6 +55,9 @@ public sealed partial class GameScene
                 firstBooster.UpdateAmount(Prefs.GetInt(firstBooster.PrefKey));
                 EnableBoosterMode(firstBooster);
                 break;
+            case StartGamePopup.Path:
+                OpenPopup(path, p => ((StartGamePopup)p).LoadLevelData(level!.id));
+                break;
             case "ComplimentText":
                 ShowComplimentText("amazing");
                 break;

@@ -17,7 +17,7 @@ namespace Master.Game.Scenes;
 /// passes input while play runs, decides after every settle whether the level is won or lost,
 /// opens the end popups and stores the player's progress.
 /// </summary>
-public sealed partial class GameScene : BaseScene
+public sealed partial class GameScene : SceneController<GameScene>
 {
     /// <summary>Seconds from the goals display to the start of play.</summary>
     public const float GoalsDelay = LevelGoalsPopup.ShowTime;
@@ -48,23 +48,6 @@ public sealed partial class GameScene : BaseScene
 
     private Routine? endPopupRoutine;
     private bool previewShown;
-
-    public static GameScene? instance { get; private set; }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     protected override void Start()
     {

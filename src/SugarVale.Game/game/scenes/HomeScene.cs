@@ -8,7 +8,7 @@ using SugarVale.Engine.UI;
 namespace Master.Game.Scenes;
 
 /// <summary>The home screen: the play button leads to the level map, the settings button opens the settings.</summary>
-public sealed class HomeScene : BaseScene
+public sealed class HomeScene : SceneController<HomeScene>
 {
     public const string SceneName = "Home";
 
@@ -17,23 +17,6 @@ public sealed class HomeScene : BaseScene
 
     /// <summary>The play button's fade to the level map.</summary>
     public SceneTransition? transition;
-
-    public static HomeScene? instance { get; private set; }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     protected override void Start()
     {

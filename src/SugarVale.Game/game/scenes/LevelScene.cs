@@ -14,7 +14,7 @@ namespace Master.Game.Scenes;
 /// The level map: one button per level along a scrolling path, the avatar over the current level
 /// (jumping there from the level just won), the lives and coins bars.
 /// </summary>
-public sealed class LevelScene : BaseScene
+public sealed class LevelScene : SceneController<LevelScene>
 {
     public const string SceneName = "LevelScene";
 
@@ -44,25 +44,8 @@ public sealed class LevelScene : BaseScene
     /// <summary>The avatar's jump, while it runs.</summary>
     public Sequence? jump;
 
-    public static LevelScene? instance { get; private set; }
-
     /// <summary>The press going on moved the map further than a tap.</summary>
     public bool IsDragged => scrollView != null && scrollView.dragDistance > TapSlop;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     protected override void Start()
     {

@@ -1,0 +1,23 @@
+namespace Master.Core;
+
+/// <summary>A scene's controller of which there is one at a time, reached through <see cref="instance"/> while its scene is loaded.</summary>
+public abstract class SceneController<T> : BaseScene
+    where T : SceneController<T>
+{
+    public static T? instance { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        instance = (T)this;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+}
