@@ -86,8 +86,6 @@ public sealed class DesktopHost : GameHost
     /// <summary>Opens the window and runs until it is closed or the frame limit is reached; the process exit code.</summary>
     public int Run()
     {
-        // The fonts need no window: their glyphs are drawn while the window and its GL context open.
-        var glyphs = TextPainter.Prepare();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
         if (desktop.Screenshot != null)
@@ -119,6 +117,7 @@ public sealed class DesktopHost : GameHost
 
         // Something is on screen at once; the pictures arrive while it shows.
         StartupScreen.DrawSplash();
+        var glyphs = TextPainter.Prepare(TextPainter.GlyphScaleFor(SpriteTextures.TallestScreen()));
         StartAudio();
         Log.Info($"Sugar Vale starts; data in {Options.DataDir ?? "memory (a replay touches no save)"}.");
 

@@ -29,14 +29,20 @@ public sealed class SpriteTextures : IDisposable
     /// </summary>
     public static float ResolutionForScreens()
     {
+        var needed = TallestScreen() / Screen.WorldHeight;
+        return Resolutions.FirstOrDefault(r => r >= needed, Resolutions[^1]);
+    }
+
+    /// <summary>The height in pixels of the tallest screen (1080 when none is reported); needs the window open.</summary>
+    public static int TallestScreen()
+    {
         var tallest = 0;
         for (var i = 0; i < Raylib.GetMonitorCount(); i++)
         {
             tallest = Math.Max(tallest, Raylib.GetMonitorHeight(i));
         }
 
-        var needed = (tallest > 0 ? tallest : 1080) / Screen.WorldHeight;
-        return Resolutions.FirstOrDefault(r => r >= needed, Resolutions[^1]);
+        return tallest > 0 ? tallest : 1080;
     }
 
     /// <summary>Starts preparing the pictures of the sprites on worker threads.</summary>

@@ -74,20 +74,23 @@ public sealed class TextPainter : IDisposable
     /// Finds the fonts and draws the glyphs of the letters in use, on a worker thread: the look-ups
     /// run other programs and the glyphs are CPU work, so the window's thread goes on meanwhile.
     /// </summary>
-    public static Task<PreparedFonts> Prepare()
+    /// <param name="glyphScale">The glyph sizes' share of their full size (<see cref="GlyphScaleFor"/>).</param>
+    public static Task<PreparedFonts> Prepare(float glyphScale = 1f)
     {
+        var bodySize = Math.Max(MinGlyphSize, (int)MathF.Round(BaseSize * glyphScale));
+        var displaySize = Math.Max(MinGlyphSize, (int)MathF.Round(DisplaySize * glyphScale));
         // Every step that does not need another runs at once: the look-ups are other programs,
         // the glyphs a few hundred drawings per font.
         var codepoints = Task.Run(() => GlyphSet.InUse(Path.Combine(AppContext.BaseDirectory, "Content", "Localization")));
         var bodyPaths = Task.Run(() => Candidates().ToList());
         var displayPath = Task.Run(() => FontFinder.Match(FontFinder.DisplayFamily + ":bold", FontFinder.DisplayFamily));
         var coverage = Task.Run(async () => await displayPath is { } path ? FontFinder.Coverage(path) : null);
-        var display = Task.Run(async () => await displayPath is { } path ? FontAtlas.Load(path, DisplaySize, await codepoints) : null);
+        var display = Task.Run(async () => await displayPath is { } path ? FontAtlas.Load(path, displaySize, await codepoints) : null);
         var body = Task.Run(async () =>
         {
             foreach (var path in await bodyPaths)
             {
-                if (FontAtlas.Load(path, BaseSize, await codepoints) is { } atlas)
+                if (FontAtlas.Load(path, bodySize, await codepoints) is { } atlas)
                 {
                     return atlas;
                 }
@@ -111,6 +114,18 @@ public sealed class TextPainter : IDisposable
 
     /// <summary>Glyph size of the display font: large titles and numbers.</summary>
     private const int DisplaySize = 128;
+
+    /// <summary>Screen height the full glyph sizes are for; the view, and every text, is drawn in proportion to the screen's height.</summary>
+    private const int FullSizeScreen = 1440;
+
+    private const int MinGlyphSize = 32;
+
+    /// <summary>
+    /// The share of the full glyph sizes a screen needs: texts are drawn in proportion to the view,
+    /// at most a screen tall, so a smaller screen never shows the full sizes, and each glyph costs
+    /// memory and start-up time by its area.
+    /// </summary>
+    public static float GlyphScaleFor(int tallestScreen) => Math.Clamp(tallestScreen / (float)FullSizeScreen, 0.5f, 1f);
 
     /// <summary>Files of the body and display fonts, null when missing.</summary>
     public string? BodyPath { get; }
