@@ -103,6 +103,7 @@ public class LanguageSwitchTests
                 Assert.Equal("Flag_es", flag.images[flag.idx].spriteKey);
                 Assert.Equal("Jugar", PopupParts.LabelOf(HomeScene.instance.playButton!).text);
                 Assert.Equal("Ajustes", popup.transform.Find("TitleRibbon/Title")!.gameObject.GetComponent<Text>()!.text);
+                Assert.StartsWith("Pista", PopupParts.LabelOf(popup.comfort!.hintButton!).text);
 
                 // A label another screen set once, when it was built, follows too.
                 var label = Master.Game.Scenes.SceneParts.Text(HomeScene.instance.canvas!.transform, "Label", "Sonido", 0, 0, 100, 100, 40);

@@ -145,15 +145,18 @@ public class TutorialPresenterTests
         // The hand goes from the first cell to the second in 1 s, and again.
         var hand = Presenter.hand!;
         Assert.True(hand.gameObject.activeSelf);
-        var ys = new List<float>();
+        var xs = new List<float>();
         for (var i = 0; i < 150; i++)
         {
             game.Host.Step();
-            ys.Add(hand.position.X);
+            xs.Add(hand.position.X);
         }
 
-        Assert.True(ys.Max() - ys.Min() > game.Board.tileW * 0.8f, "the hand moves across a cell");
-        Assert.True(ys.IndexOf(ys.Max()) < ys.LastIndexOf(ys.Min()) || ys.IndexOf(ys.Min()) > 0, "the hand starts over");
+        // From (3, 2) leftwards to (2, 2), then back at the start in one frame, and again.
+        var tile = game.Board.tileW * game.Board.scale;
+        Assert.True(xs.Max() - xs.Min() > tile * 0.8f, "the hand moves across a cell");
+        var restarts = xs.Zip(xs.Skip(1)).Count(p => p.Second - p.First > tile * 0.8f);
+        Assert.InRange(restarts, 2, 3);
 
         game.Drag(task.posSwap![0].x, task.posSwap[0].y, task.posSwap[1].x, task.posSwap[1].y);
         Assert.Equal("Default", lifted.sortingLayerName);

@@ -43,7 +43,17 @@ public sealed class SettingsPopup : Popup
         base.Start();
         Show(soundSlider, soundValue = Prefs.GetInt(SoundKey));
         Show(musicSlider, musicValue = Prefs.GetInt(MusicKey));
+        LocalizationTable.LanguageChanged += OnLanguageChanged;
     }
+
+    protected override void OnDestroy()
+    {
+        LocalizationTable.LanguageChanged -= OnLanguageChanged;
+        base.OnDestroy();
+    }
+
+    /// <summary>The comfort labels hold values: they are written again in the new language.</summary>
+    private void OnLanguageChanged(string code) => comfort?.Show();
 
     private static void Show(Slider? slider, int value)
     {
