@@ -183,6 +183,21 @@ public sealed class TextPainter : IDisposable
         var lines = Lines(command.Text);
         var viewHeight = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height;
         var face = hasDisplay && (size >= TitleShare * viewHeight || IsNumber(command.Text)) ? FontFor(command.Text) : font;
+
+        // A text wider than its box (a long word in another language, a wider face) is drawn
+        // smaller until it fits, instead of running over its button or ribbon.
+        var widest = 0f;
+        foreach (var line in lines)
+        {
+            widest = MathF.Max(widest, Raylib.MeasureTextEx(face, line, size, spacing).X);
+        }
+
+        if (command.Size.X > 1 && widest > command.Size.X)
+        {
+            size *= command.Size.X / widest;
+            spacing = size / 40f;
+        }
+
         var lineHeight = size * 1.15f;
         var top = boxCenter.Y - (lineHeight * lines.Length / 2) + ((lineHeight - size) / 2);
         for (var i = 0; i < lines.Length; i++)

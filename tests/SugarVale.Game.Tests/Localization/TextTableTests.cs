@@ -103,7 +103,7 @@ public partial class TextTableTests
     [GeneratedRegex(@"\{\d+(:[^}]*)?\}")]
     private static partial Regex BlankPattern();
 
-    /// <summary>A key written out where a text is looked up: Loc.Get("…"), Loc.Format("…", …), LocalizedText.Bind(x, "…").</summary>
-    [GeneratedRegex(@"(?:Loc\.(?:Get|Format)\(|LocalizedText\.Bind\([^,()]+(?:\([^()]*\))?,\s*)""(?<key>(?:[^""\\]|\\.)*)""")]
+    /// <summary>A key written out where a text is looked up: Loc.Get("…"), Loc.Format("…", …), LocalizedText.Bind(x, "…"), or a constant "…Text" that is looked up later.</summary>
+    [GeneratedRegex(@"(?:Loc\.(?:Get|Format)\(|LocalizedText\.Bind\([^,()]+(?:\([^()]*\))?,\s*|const string \w+Text\s*=\s*)""(?<key>(?:[^""\\]|\\.)*)""")]
     private static partial Regex KeyUse();
 }
