@@ -114,6 +114,8 @@ public class TutorialPresenterTests
         Assert.Equal(0.6f, Presenter.panel!.GetComponent<SugarVale.Engine.UI.Image>()!.color.a, 3);
 
         Tap(game);
+        Assert.Equal("MoveBox", Assert.IsType<ImageTask>(Presenter.shownTask).item?.gameObject.name);
+        Assert.Same(Presenter.canvasTut, ((ImageTask)Presenter.shownTask!).item!.parent);
         Assert.Equal(Presenter.enPos, box.position);
         Assert.Equal(0.6f, Presenter.panel.GetComponent<SugarVale.Engine.UI.Image>()!.color.a, 3);
         var typed = Presenter.txtComment.text;

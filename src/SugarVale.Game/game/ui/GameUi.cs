@@ -11,7 +11,7 @@ namespace Master.Game.UI;
 /// <summary>The in-game HUD: the limit, the score with its star bar, and the goals.</summary>
 public sealed class GameUi : Behaviour
 {
-    /// <summary>Font size of the limit number on a moves level; a timed level uses 200.</summary>
+    /// <summary>Font size of the limit number on a moves level; a timed level uses <see cref="TimeFontSize"/>.</summary>
     public const float MovesFontSize = 300;
 
     /// <summary>Font size of the "mm:ss" of a timed level, so that five characters fit the box.</summary>
