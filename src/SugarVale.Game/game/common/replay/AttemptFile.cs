@@ -18,15 +18,13 @@ public static class AttemptFile
         Converters = { new JsonStringEnumConverter() },
     };
 
-    public static string ToJson(AttemptRecord record) => JsonSerializer.Serialize(record, options);
-
     /// <summary>Writes the record through a temporary file, so that a crash never leaves half a file.</summary>
     public static void Write(string path, AttemptRecord record)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         var temp = path + ".tmp";
-        File.WriteAllText(temp, ToJson(record));
+        File.WriteAllText(temp, JsonSerializer.Serialize(record, options));
         File.Move(temp, path, overwrite: true);
     }
 

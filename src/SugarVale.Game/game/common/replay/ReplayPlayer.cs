@@ -14,9 +14,6 @@ public sealed class ReplayPlayer(AttemptRecord record) : IMovePlayer
     /// <summary>The first move that could not be made as recorded, or null.</summary>
     public string? Problem { get; private set; }
 
-    /// <summary>Every move has been played.</summary>
-    public bool Done => next >= record.Moves.Count;
-
     /// <summary>
     /// A continue is bought by a button, whose click lands in the routine pass of its frame (and
     /// while the out-of-moves popup keeps touches away): it is played from a routine started a
