@@ -37,7 +37,8 @@ public sealed class RewardedVideoButton : Behaviour
     };
 
     public float waited;
-    public bool available;
+
+    public bool available => waited >= WaitTime;
 
     public bool shown => buttonObject != null && buttonObject.activeSelf;
 
@@ -55,7 +56,6 @@ public sealed class RewardedVideoButton : Behaviour
     {
         buttonObject?.SetActive(false);
         waited = 0;
-        available = false;
     }
 
     protected override void Update()
@@ -66,11 +66,6 @@ public sealed class RewardedVideoButton : Behaviour
         }
 
         waited += Time.deltaTime;
-        if (waited >= WaitTime)
-        {
-            available = true;
-        }
-
         if (available && isVideoReady())
         {
             buttonObject?.SetActive(true);
