@@ -15,9 +15,7 @@ public static class HomeSceneBuilder
 
     public static void Build()
     {
-        Loader.EnsureGlobals();
-        new GameObject("Main Camera").AddComponent<Camera>();
-        var canvas = Canvas.Create("Canvas", 0);
+        var canvas = MenuCanvas();
         var root = canvas.transform;
         // The picture drawn wide behind itself fills the sides of a wide window.
         Image(root, "BackgroundWide", "HomeBackground", 0, 0, Screen.CanvasWidth * 4, Screen.CanvasHeight).raycastTarget = false;

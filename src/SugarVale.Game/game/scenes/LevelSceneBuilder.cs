@@ -44,9 +44,7 @@ public static class LevelSceneBuilder
 
     public static void Build()
     {
-        Loader.EnsureGlobals();
-        new GameObject("Main Camera").AddComponent<Camera>();
-        var canvas = Canvas.Create("Canvas", 0);
+        var canvas = MenuCanvas();
         var scene = new GameObject("LevelScene").AddComponent<LevelScene>();
         scene.canvas = canvas;
         scene.gameObject.AddComponent<MapKeys>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Master.Core;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.UI;
@@ -17,6 +18,14 @@ public static class SceneParts
         }
 
         return SpriteLibrary.Get(key)!;
+    }
+
+    /// <summary>The start of a menu screen's build: the globals, a camera and the screen's canvas.</summary>
+    public static Canvas MenuCanvas()
+    {
+        Loader.EnsureGlobals();
+        new GameObject("Main Camera").AddComponent<Camera>();
+        return Canvas.Create("Canvas", 0);
     }
 
     public static SpriteRenderer AddSprite(GameObject go, string key, int order, string layer = "Default")
