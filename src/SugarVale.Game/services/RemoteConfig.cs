@@ -33,8 +33,7 @@ public sealed class RemoteConfig(string? source) : IRemoteConfigService
     public DateTime ThrottledEndTime { get; private set; }
 
     /// <summary>Whether the source is a web address rather than a file.</summary>
-    public static bool IsWebAddress(string? source) =>
-        Uri.TryCreate(source, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+    public static bool IsWebAddress(string? source) => WebAddress.TryParse(source, out _);
 
     public void SetDefaults(IReadOnlyDictionary<string, string> values)
     {

@@ -17,7 +17,7 @@ public static class WebPages
     /// <summary>Opens the address or shows it; an address that is not http(s) is refused with a log line.</summary>
     public static bool Open(string address, string titleKey)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!WebAddress.TryParse(address, out var uri))
         {
             Log.Warning($"\"{address}\" is not opened: only http and https addresses are.");
             return false;

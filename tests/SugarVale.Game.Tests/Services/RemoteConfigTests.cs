@@ -104,4 +104,16 @@ public class RemoteConfigTests
         StepUntil(game, () => game.Controller.level?.width == 3);
         Assert.Equal(["R R R"], game.Rows());
     }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8080/config.json", true)]
+    [InlineData("HTTPS://example.org/c", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("ftp://example.org/c", false)]
+    [InlineData("/home/player/config.json", false)]
+    [InlineData("config.json", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Only_absolute_http_and_https_sources_are_fetched_from_the_web(string? source, bool web) =>
+        Assert.Equal(web, RemoteConfig.IsWebAddress(source));
 }

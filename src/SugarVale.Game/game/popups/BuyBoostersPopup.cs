@@ -111,8 +111,7 @@ public sealed class BuyBoostersPopup : Popup
         p.descriptionText = Body(p.transform, "Description", "", -110, 780, 150, 44);
         p.priceText = PriceButton(p.transform, "BuyButton", Loc.Get("Buy"), -330, 460, out var buyButton);
         p.buyButton = buyButton;
-        p.closeButton = CloseButton(p.transform, Width, Height);
-        p.closeButton.onClick = p.Close;
+        p.closeButton = CloseButton(p, Width, Height);
         p.buyButton.onClick = p.OnBuy;
         p.coinParticles = Burst(p.transform, "CoinParticles", "Coin", -330);
         return p;

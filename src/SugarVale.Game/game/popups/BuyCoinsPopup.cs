@@ -86,8 +86,7 @@ public sealed class BuyCoinsPopup : Popup
         var p = Frame<BuyCoinsPopup>(parent, "BuyCoinsPopup", Width, Height, Loc.Get("Coin Shop"), out _);
         p.coinsText = CoinCount(p.transform, "Coins", 0, 580, 0);
         p.rowParent = Child(p.transform, "Rows", 0, -80).transform;
-        p.closeButton = CloseButton(p.transform, Width, Height);
-        p.closeButton.onClick = p.Close;
+        p.closeButton = CloseButton(p, Width, Height);
         return p;
     }
 }

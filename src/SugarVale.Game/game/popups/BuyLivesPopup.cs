@@ -123,8 +123,7 @@ public sealed class BuyLivesPopup : Popup
         Body(p.transform, "Offer", Loc.Get("Refill all your lives now!"), -40, 760, 90, 46).color = SoftInk;
         p.priceText = PriceButton(p.transform, "RefillButton", Loc.Get("Refill"), -250, 520, out var refillButton);
         p.refillButton = refillButton;
-        p.closeButton = CloseButton(p.transform, Width, Height);
-        p.closeButton.onClick = p.Close;
+        p.closeButton = CloseButton(p, Width, Height);
         p.refillButton.onClick = p.OnRefill;
         p.lifeParticles = Burst(p.transform, "LifeParticles", "Heart", 230);
         return p;

@@ -37,8 +37,7 @@ public abstract class ConfirmPopup : Popup
             p.focusScope!.defaultFocus = p.cancelButton;
         }
 
-        p.closeButton = CloseButton(p.transform, Width, Height);
-        p.closeButton.onClick = p.Close;
+        p.closeButton = CloseButton(p, Width, Height);
         return p;
     }
 }

@@ -61,8 +61,7 @@ public sealed class LeaderboardPopup : Popup
     {
         var p = Frame<LeaderboardPopup>(parent, "LeaderboardPopup", Width, Height, Loc.Get("Best scores"), out _);
         p.emptyText = Body(p.transform, "Empty", Loc.Get("No scores yet. Win a level to set one!"), 100, 780, 200, 50);
-        p.closeButton = CloseButton(p.transform, Width, Height);
-        p.closeButton.onClick = p.Close;
+        p.closeButton = CloseButton(p, Width, Height);
         p.okButton = Button(p.transform, "OkButton", Loc.Get("OK"), 0, -(Height / 2) + 130);
         p.okButton.onClick = p.Close;
         p.focusScope!.defaultFocus = p.okButton;

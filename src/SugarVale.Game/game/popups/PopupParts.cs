@@ -60,11 +60,12 @@ public static class PopupParts
 
     public static Text LabelOf(AnimatedButton button) => button.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
 
-    /// <summary>The round close button at a panel's top right corner, with a drawn cross.</summary>
-    public static AnimatedButton CloseButton(Transform parent, float width, float height)
+    /// <summary>The round close button at a popup's top right corner, with a drawn cross; it closes the popup.</summary>
+    public static AnimatedButton CloseButton(Popup popup, float width, float height)
     {
-        var b = Button(parent, "CloseButton", "", (width / 2) - 60, (height / 2) - 60, 110, 110, "Button", 56);
+        var b = Button(popup.transform, "CloseButton", "", (width / 2) - 60, (height / 2) - 60, 110, 110, "Button", 56);
         Image(b.transform, "Cross", "Cross", 0, 4, 70, 70).raycastTarget = false;
+        b.onClick = popup.Close;
         return b;
     }
 

@@ -121,8 +121,7 @@ public sealed class SettingsPopup : Popup
         p.saveButton = Button(p.transform, "SaveButton", "", 0, -530, 420, 150);
         LocalizedText.Bind(LabelOf(p.saveButton), "Save");
         p.saveButton.onClick = p.Save;
-        p.closeButton = CloseButton(p.transform, Width, Height);
-        p.closeButton.onClick = p.Close;
+        p.closeButton = CloseButton(p, Width, Height);
         return p;
     }
 

@@ -127,8 +127,7 @@ public sealed class StartGamePopup : Popup
 
         p.playButton = Button(p.transform, "PlayButton", Loc.Get("Play"), p.playButtonPositionNoScore.X, p.playButtonPositionNoScore.Y, 460, 160, "ButtonGreen", 64);
         p.playButton.onClick = p.OnPlay;
-        p.closeButton = CloseButton(p.transform, Width, Height);
-        p.closeButton.onClick = p.Close;
+        p.closeButton = CloseButton(p, Width, Height);
         p.transition = p.gameObject.AddComponent<SceneTransition>();
         p.transition.scene = GameSceneBuilder.SceneName;
         return p;

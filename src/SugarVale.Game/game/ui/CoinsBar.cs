@@ -1,7 +1,6 @@
 using Master.Core;
 using Master.Game.Popups;
 using SugarVale.Engine.Core;
-using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.UI;
 using static Master.Game.Scenes.SceneParts;
@@ -34,14 +33,11 @@ public sealed class CoinsBar : Behaviour
 
     public static CoinsBar Build(Transform parent, float x, float y)
     {
-        var go = Child(parent, "CoinsBar", x, y);
+        var go = MapBar.Frame(parent, "CoinsBar", x, y);
         var bar = go.AddComponent<CoinsBar>();
-        Image(go.transform, "Back", null, 20, 0, 300, 90, Color.FromHex(0x2A1030, 0.85f));
         Image(go.transform, "Coin", "Coin", -130, 0, 110, 110).raycastTarget = false;
         bar.coinsText = Text(go.transform, "Coins", "0", 20, 0, 190, 70, 46, PopupParts.Gold);
-        var buy = Image(go.transform, "BuyButton", "ButtonGreen", 170, 0, 80, 80);
-        Text(buy.transform, "Plus", "+", 0, 4, 80, 80, 56);
-        bar.buyButton = buy.gameObject.AddComponent<AnimatedButton>();
+        bar.buyButton = MapBar.BuyButton(go.transform, out _);
         return bar;
     }
 }

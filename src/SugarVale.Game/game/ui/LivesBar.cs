@@ -76,16 +76,14 @@ public sealed class LivesBar : Behaviour
 
     public static LivesBar Build(Transform parent, float x, float y)
     {
-        var go = Child(parent, "LivesBar", x, y);
+        var go = MapBar.Frame(parent, "LivesBar", x, y);
         var bar = go.AddComponent<LivesBar>();
-        Image(go.transform, "Back", null, 20, 0, 300, 90, Color.FromHex(0x2A1030, 0.85f));
         bar.heart = Image(go.transform, "Heart", "Heart", -130, 0, 120, 120);
         bar.heart.raycastTarget = false;
         bar.livesText = Text(go.transform, "Lives", "0", -130, 2, 100, 70, 50);
         bar.timeText = Text(go.transform, "Time", "", 25, 0, 190, 70, 44);
-        bar.buyImage = Image(go.transform, "BuyButton", "ButtonGreen", 170, 0, 80, 80);
-        Text(bar.buyImage.transform, "Plus", "+", 0, 4, 80, 80, 56);
-        bar.buyButton = bar.buyImage.gameObject.AddComponent<AnimatedButton>();
+        bar.buyButton = MapBar.BuyButton(go.transform, out var buyImage);
+        bar.buyImage = buyImage;
         return bar;
     }
 }
