@@ -154,6 +154,21 @@ public class BoardKeysTests
     }
 
     [Fact]
+    public void A_played_swap_in_switch_mode_is_paid_with_the_booster_as_a_key_swap_is()
+    {
+        using var game = Start("R G R", "Y R Y", "B O B");
+        Prefs.SetInt("num_Switch", 1);
+        game.Host.PressKeys(Key.Digit3);
+        var board = TileCreater.instance!;
+        Assert.True(GameInput.instance!.PlayerSwap(board.GetTile(new IntVector2(1, 1))!, board.GetTile(new IntVector2(1, 0))!));
+        Assert.Equal(0, Prefs.GetInt("num_Switch"));
+        Assert.Equal(20, game.Controller.currentLimit);
+        Assert.True(game.Rest());
+        Assert.False(GameScene.instance!.boosterMode);
+        Assert.Equal("_ _ _", game.Rows()[0]);
+    }
+
+    [Fact]
     public void Esc_and_the_same_digit_leave_booster_mode_without_spending_the_booster()
     {
         using var game = Start("R G R", "Y R Y", "B O B");

@@ -20,15 +20,7 @@ public sealed partial class GameInput
         }
 
         Triggers.Fire(picked.gameObject, "Unpressed");
-        if (boosterMode && button is { boosterType: BoosterType.Switch })
-        {
-            switchButton = button;
-            TrySwap(picked, target, leaveSwitchModeAndConsume, leaveSwitchMode);
-        }
-        else
-        {
-            TrySwap(picked, target, countMove, null);
-        }
+        StartSwap(picked, target, boosterMode && button is { boosterType: BoosterType.Switch } ? button : null);
 
         // A key has no release: the tutorial hears of the move at once, as a lifted finger would tell it.
         accepted = success;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Master.Core;
+using Master.Game.UI;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Input;
@@ -107,15 +108,22 @@ public sealed partial class GameInput
 
         // In switch mode the swap is paid with the booster, as a drag would pay it.
         var mode = scene ?? Master.Game.Scenes.GameScene.instance;
-        if (mode is { boosterMode: true, currentBoosterButton: { boosterType: BoosterType.Switch } button })
-        {
-            switchButton = button;
-            TrySwap(tile1, tile2, leaveSwitchModeAndConsume, leaveSwitchMode);
-            return true;
-        }
-
-        TrySwap(tile1, tile2, countMove, null);
+        StartSwap(tile1, tile2, mode is { boosterMode: true, currentBoosterButton: { boosterType: BoosterType.Switch } button } ? button : null);
         return true;
+    }
+
+    /// <summary>Starts a swap that counts as a move, or, given the switch booster in use, one that the booster pays for.</summary>
+    private void StartSwap(Tile tile1, Tile tile2, BuyBoosterButton? switchBooster)
+    {
+        if (switchBooster != null)
+        {
+            switchButton = switchBooster;
+            TrySwap(tile1, tile2, leaveSwitchModeAndConsume, leaveSwitchMode);
+        }
+        else
+        {
+            TrySwap(tile1, tile2, countMove, null);
+        }
     }
 
     /// <summary>The object under the pointer: the first collider at its world point.</summary>
