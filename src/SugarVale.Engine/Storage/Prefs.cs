@@ -233,8 +233,14 @@ public static class Prefs
 
     public static string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
 
+    // A value set again as it stands changes nothing and is not written again (setters run in frame code).
     public static void SetInt(string key, int value)
     {
+        if (ints.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
         Remove(key);
         ints[key] = value;
         Dirty = true;
@@ -249,6 +255,11 @@ public static class Prefs
             return;
         }
 
+        if (floats.TryGetValue(key, out var old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value))
+        {
+            return;
+        }
+
         Remove(key);
         floats[key] = value;
         Dirty = true;
@@ -256,6 +267,11 @@ public static class Prefs
 
     public static void SetString(string key, string value)
     {
+        if (strings.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal))
+        {
+            return;
+        }
+
         Remove(key);
         strings[key] = value;
         Dirty = true;

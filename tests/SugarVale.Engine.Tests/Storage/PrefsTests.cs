@@ -230,6 +230,32 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
+    public void SettingAValueAsItStandsWritesNothingButAChangeOfValueOrKindDoes()
+    {
+        var h = Start();
+        Prefs.SetInt("num_coins", 10);
+        Prefs.SetFloat("volume", 0.5f);
+        Prefs.SetString("avatar_selected", "girl");
+        h.Step();
+        File.Delete(PrefsFile);
+
+        Prefs.SetInt("num_coins", 10);
+        Prefs.SetFloat("volume", 0.5f);
+        Prefs.SetString("avatar_selected", "girl");
+        Assert.False(Prefs.Dirty);
+        h.Step();
+        Assert.False(File.Exists(PrefsFile));
+
+        Prefs.SetFloat("num_coins", 10);
+        Assert.True(Prefs.Dirty);
+        h.Step();
+        Prefs.Open(folder);
+        Assert.Equal(10f, Prefs.GetFloat("num_coins"));
+        Assert.Equal(0, Prefs.GetInt("num_coins"));
+        Assert.Equal("girl", Prefs.GetString("avatar_selected"));
+    }
+
+    [Fact]
     public void AFailedWriteIsLoggedOnceAndRetriedWithoutLosingValues()
     {
         var blocked = Path.Combine(folder, "data");
