@@ -111,9 +111,16 @@ public sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>Uploads a picture with its smaller levels and sets the filtering every sprite uses.</summary>
-    public static unsafe Texture2D Upload(TextureImage picture)
+    public static Texture2D Upload(TextureImage picture)
     {
-        Texture2D texture;
+        var texture = GlTextureStorage.Upload(picture) ?? UploadThroughRaylib(picture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private static unsafe Texture2D UploadThroughRaylib(TextureImage picture)
+    {
         fixed (byte* data = picture.Data)
         {
             var image = new Image
@@ -124,11 +131,7 @@ public sealed class SpriteTextures : IDisposable
                 Mipmaps = picture.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib.LoadTextureFromImage(image);
+            return Raylib.LoadTextureFromImage(image);
         }
-
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 }
