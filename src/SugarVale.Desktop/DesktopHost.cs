@@ -51,6 +51,7 @@ public sealed class DesktopHost : GameHost
     private readonly DrawList drawList = new();
     private readonly List<Key> keysDown = [];
     private SpriteTextures? textures;
+    private WordArtTextures? wordArt;
     private TextPainter? text;
     private DrawListPainter? painter;
     private RaylibAudioBackend? audio;
@@ -159,7 +160,7 @@ public sealed class DesktopHost : GameHost
             textures.Upload(sprites, prepared, resolution);
         }
 
-        WordArtPainter.AddAll(textures, SpriteLibrary.All, text, cache);
+        wordArt = new WordArtTextures(textures, text, cache);
         _ = Task.Run(cache.Tidy);
 
         // The pictures are on the graphics side now; give their bytes and the start-up's garbage back.
@@ -223,6 +224,7 @@ public sealed class DesktopHost : GameHost
 
     public override void Dispose()
     {
+        wordArt?.Dispose();
         textures?.Dispose();
         text?.Dispose();
         audio?.Dispose();

@@ -85,9 +85,21 @@ public sealed class SpriteTextures : IDisposable
         }
     }
 
+    /// <summary>Frees a key's texture, if it has one.</summary>
+    public void Remove(string key)
+    {
+        if (textures.Remove(key, out var texture))
+        {
+            Raylib.UnloadTexture(texture);
+        }
+    }
+
+    /// <summary>Asked for a key with no texture yet; true when it made one (word art of another language, say).</summary>
+    public Func<string, bool>? Missing { get; set; }
+
     public bool TryGet(string key, out Texture2D texture)
     {
-        if (textures.TryGetValue(key, out texture))
+        if (textures.TryGetValue(key, out texture) || (Missing?.Invoke(key) == true && textures.TryGetValue(key, out texture)))
         {
             return true;
         }
