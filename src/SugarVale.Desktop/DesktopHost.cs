@@ -88,7 +88,10 @@ public sealed class DesktopHost : GameHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        // No multisampling: every sprite and letter carries its own smoothed edges, so four samples a
+        // pixel changed nothing visible (a pixel's shift at some quad edges) and cost 30 MB of buffers
+        // and four times the fill on a software renderer.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (desktop.Screenshot != null)
         {
             flags |= ConfigFlags.HiddenWindow;
