@@ -174,7 +174,7 @@ public sealed class DesktopHost : GameHost
         _ = Task.Run(cache.Tidy);
 
         // The pictures are on the graphics side now; give their bytes and the start-up's garbage back.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        HeapKeeper.Compact();
         MemorySteps.Mark("the collection");
         painter = new DrawListPainter(textures, text);
 
@@ -189,6 +189,7 @@ public sealed class DesktopHost : GameHost
             // window's frame times never change the play: one seed and one list of moves give one result.
             RunFrame(FixedStep);
             replayCheck?.AfterFrame();
+            HeapKeeper.AfterFrame();
             if (frame == 1)
             {
                 Log.Info($"Scene drawn {StartupScreen.SinceProcessStart()} ms after the process started.");
