@@ -12,7 +12,7 @@ public static class BareWindow
     public static int Run(int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "Bare");
         Raylib.SetTargetFPS(60);
         for (var frame = 1; frame <= frames && !Raylib.WindowShouldClose(); frame++)

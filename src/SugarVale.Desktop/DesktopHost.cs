@@ -51,6 +51,7 @@ public sealed class DesktopHost : GameHost
     private readonly DrawList drawList = new();
     private readonly List<Key> keysDown = [];
     private SpriteTextures? textures;
+    private WordArtTextures? wordArt;
     private TextPainter? text;
     private DrawListPainter? painter;
     private RaylibAudioBackend? audio;
@@ -87,7 +88,10 @@ public sealed class DesktopHost : GameHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        // No multisampling: every sprite and letter carries its own smoothed edges, so four samples a
+        // pixel changed nothing visible (a pixel's shift at some quad edges) and cost 30 MB of buffers
+        // and four times the fill on a software renderer.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (desktop.Screenshot != null)
         {
             flags |= ConfigFlags.HiddenWindow;
@@ -159,7 +163,7 @@ public sealed class DesktopHost : GameHost
             textures.Upload(sprites, prepared, resolution);
         }
 
-        WordArtPainter.AddAll(textures, SpriteLibrary.All, text, cache);
+        wordArt = new WordArtTextures(textures, text, cache);
         _ = Task.Run(cache.Tidy);
 
         // The pictures are on the graphics side now; give their bytes and the start-up's garbage back.
@@ -223,6 +227,7 @@ public sealed class DesktopHost : GameHost
 
     public override void Dispose()
     {
+        wordArt?.Dispose();
         textures?.Dispose();
         text?.Dispose();
         audio?.Dispose();

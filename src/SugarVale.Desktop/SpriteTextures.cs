@@ -85,9 +85,21 @@ public sealed class SpriteTextures : IDisposable
         }
     }
 
+    /// <summary>Frees a key's texture, if it has one.</summary>
+    public void Remove(string key)
+    {
+        if (textures.Remove(key, out var texture))
+        {
+            Raylib.UnloadTexture(texture);
+        }
+    }
+
+    /// <summary>Asked for a key with no texture yet; true when it made one (word art of another language, say).</summary>
+    public Func<string, bool>? Missing { get; set; }
+
     public bool TryGet(string key, out Texture2D texture)
     {
-        if (textures.TryGetValue(key, out texture))
+        if (textures.TryGetValue(key, out texture) || (Missing?.Invoke(key) == true && textures.TryGetValue(key, out texture)))
         {
             return true;
         }
@@ -111,9 +123,16 @@ public sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>Uploads a picture with its smaller levels and sets the filtering every sprite uses.</summary>
-    public static unsafe Texture2D Upload(TextureImage picture)
+    public static Texture2D Upload(TextureImage picture)
     {
-        Texture2D texture;
+        var texture = GlTextureStorage.Upload(picture) ?? UploadThroughRaylib(picture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private static unsafe Texture2D UploadThroughRaylib(TextureImage picture)
+    {
         fixed (byte* data = picture.Data)
         {
             var image = new Image
@@ -124,11 +143,7 @@ public sealed class SpriteTextures : IDisposable
                 Mipmaps = picture.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib.LoadTextureFromImage(image);
+            return Raylib.LoadTextureFromImage(image);
         }
-
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 }

@@ -54,7 +54,10 @@ public static class WordArtPainter
             }
         }
 
-        Log.Info($"Word art: {count} pictures, {drawn} drawn and {count - drawn} read from the cache, in {clock.ElapsedMilliseconds} ms.");
+        if (count > 1 || drawn > 0)
+        {
+            Log.Info($"Word art: {count} pictures, {drawn} drawn and {count - drawn} read from the cache, in {clock.ElapsedMilliseconds} ms.");
+        }
     }
 
     private static Font LoadFont(string? path, IEnumerable<Sprite> sprites)

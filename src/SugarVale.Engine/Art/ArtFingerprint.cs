@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using System.IO.Hashing;
 using System.Numerics;
 using System.Reflection;
-using System.Security.Cryptography;
 using System.Text;
 using SugarVale.Engine.Graphics;
 
@@ -20,7 +20,7 @@ public static class ArtFingerprint
 
     private static readonly Dictionary<Type, PropertyInfo[]> properties = [];
 
-    /// <summary>The hash as 64 hexadecimal digits.</summary>
+    /// <summary>The hash as 32 hexadecimal digits.</summary>
     public static string Of(VectorArt? art, Vector2 size, float pixelsPerUnit) => Of(size, pixelsPerUnit, art?.Shapes);
 
     /// <summary>The hash of any definition made of records, lists and plain values (a word-art sprite and its font, say).</summary>
@@ -33,7 +33,7 @@ public static class ArtFingerprint
             Write(text, part);
         }
 
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
+        return Convert.ToHexString(XxHash128.Hash(Encoding.UTF8.GetBytes(text.ToString())));
     }
 
     private static void Write(StringBuilder text, object? value)

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using SugarVale.Engine.Diagnostics;
 
 namespace SugarVale.Engine.Art;
@@ -16,9 +16,10 @@ public sealed class SpriteCache
     public static readonly TimeSpan KeepUnused = TimeSpan.FromDays(30);
 
     private const string Extension = ".sprite";
-    private const int HeaderLength = 8 + (4 * 4) + 32;
+    private const int ChecksumLength = 16;
+    private const int HeaderLength = 8 + (4 * 4) + ChecksumLength;
     private const int MaxSide = 8192;
-    private static readonly byte[] Magic = "SVSPRIT1"u8.ToArray();
+    private static readonly byte[] Magic = "SVSPRIT2"u8.ToArray();
 
     private readonly object gate = new();
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> used = new(StringComparer.OrdinalIgnoreCase);
@@ -152,7 +153,7 @@ public sealed class SpriteCache
         BinaryPrimitives.WriteInt32LittleEndian(header[12..], image.Height);
         BinaryPrimitives.WriteInt32LittleEndian(header[16..], image.Levels);
         BinaryPrimitives.WriteInt32LittleEndian(header[20..], image.Data.Length);
-        SHA256.HashData(image.Data, header[24..]);
+        XxHash128.Hash(image.Data, header[24..]);
         file.Write(header);
         file.Write(image.Data);
     }
@@ -183,7 +184,9 @@ public sealed class SpriteCache
             return null;
         }
 
-        return SHA256.HashData(data).AsSpan().SequenceEqual(bytes.Slice(24, 32)) ? new TextureImage(width, height, levels, data) : null;
+        Span<byte> checksum = stackalloc byte[ChecksumLength];
+        XxHash128.Hash(data, checksum);
+        return checksum.SequenceEqual(bytes.Slice(24, ChecksumLength)) ? new TextureImage(width, height, levels, data) : null;
     }
 
     private static void TryDelete(string path)

@@ -16,5 +16,8 @@ public sealed class Sprite(string key, Vector2 size, VectorArt? art = null)
     /// <summary>A word drawn with the font instead of vector art (compliments); null for vector sprites.</summary>
     public WordArt? wordArt { get; init; }
 
+    /// <summary>The language whose texts show this sprite (a word in that language); null for every language. A backend need only hold the current language's pictures.</summary>
+    public string? language { get; init; }
+
     public override string ToString() => key;
 }

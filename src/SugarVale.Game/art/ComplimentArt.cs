@@ -47,6 +47,7 @@ public static class ComplimentArt
                 yield return new Sprite(Key(Names[i], code), new Vector2(width, Height + 0.5f))
                 {
                     wordArt = new WordArt(word, Color.FromHex(top), Color.FromHex(bottom), Color.FromHex(outline), Shadow: Color.FromHex(0x1A0622, 0.55f)),
+                    language = code,
                 };
             }
         }
