@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace SugarVale.Desktop;
@@ -67,7 +68,7 @@ public sealed unsafe class FontAtlas : IDisposable
             glyphs[i].Image = default;
         }
 
-        if (atlas.Data == null || recs == null)
+        if (atlas.Data == null || recs == null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
         {
             Raylib.UnloadFontData(glyphs, codepoints.Length);
             Raylib.MemFree(recs);
@@ -75,10 +76,70 @@ public sealed unsafe class FontAtlas : IDisposable
             return null;
         }
 
-        return new FontAtlas(path, baseSize, codepoints.Length, glyphs, recs, atlas);
+        return new FontAtlas(path, baseSize, codepoints.Length, glyphs, recs, WithSmallerLevels(atlas));
     }
 
-    /// <summary>Turns the atlas into a texture (on the window's thread); the font then owns the glyphs.</summary>
+    /// <summary>
+    /// The atlas with its smaller levels made here, on the worker: the driver's mipmap generation
+    /// cost the window's thread ~60 ms on a software renderer (most of it setting up its first
+    /// one). Each level averages 2 × 2 texels as the driver does, a row's pair first, then the
+    /// two rows, each rounded half up, so the levels are the same bytes as the driver's.
+    /// </summary>
+    private static Image WithSmallerLevels(Image atlas)
+    {
+        int w = atlas.Width, h = atlas.Height, levels = 1;
+        long total = (long)w * h * 2;
+        while (w > 1 || h > 1)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            total += (long)w * h * 2;
+            levels++;
+        }
+
+        var chain = (byte*)Raylib.MemAlloc((uint)total);
+        Buffer.MemoryCopy(atlas.Data, chain, total, (long)atlas.Width * atlas.Height * 2);
+        var from = chain;
+        w = atlas.Width;
+        h = atlas.Height;
+        for (var level = 1; level < levels; level++)
+        {
+            var to = from + ((long)w * h * 2);
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            Halve(from, w, h, to, nw, nh);
+            from = to;
+            w = nw;
+            h = nh;
+        }
+
+        var withLevels = atlas with { Data = chain, Mipmaps = levels };
+        Raylib.UnloadImage(atlas);
+        return withLevels;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Halve(byte* from, int w, int h, byte* to, int nw, int nh)
+    {
+        for (var y = 0; y < nh; y++)
+        {
+            var top = from + ((long)Math.Min(y * 2, h - 1) * w * 2);
+            var bottom = from + ((long)Math.Min((y * 2) + 1, h - 1) * w * 2);
+            var row = to + ((long)y * nw * 2);
+            for (var x = 0; x < nw; x++)
+            {
+                var left = Math.Min(x * 2, w - 1) * 2;
+                var right = Math.Min((x * 2) + 1, w - 1) * 2;
+                for (var c = 0; c < 2; c++)
+                {
+                    var upper = (top[left + c] + top[right + c] + 1) >> 1;
+                    var lower = (bottom[left + c] + bottom[right + c] + 1) >> 1;
+                    row[(x * 2) + c] = (byte)((upper + lower + 1) >> 1);
+                }
+            }
+        }
+    }
+
+    /// <summary>Turns the atlas, with its levels, into a texture (on the window's thread); the font then owns the glyphs.</summary>
     public Font Upload()
     {
         var font = new Font

@@ -60,7 +60,6 @@ public sealed class TextPainter : IDisposable
             hasDisplay = true;
             displayCoverage = prepared.DisplayCoverage;
             DisplayPath = prepared.Display.Path;
-            Raylib.GenTextureMipmaps(ref display.Texture);
             Raylib.SetTextureFilter(display.Texture, TextureFilter.Trilinear);
             Log.Info($"Display font: {DisplayPath}");
         }
@@ -157,7 +156,6 @@ public sealed class TextPainter : IDisposable
             var loaded = atlas.Upload();
             if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
             {
-                Raylib.GenTextureMipmaps(ref loaded.Texture);
                 Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
                 Log.Info($"Font: {atlas.Path} ({loaded.GlyphCount} letters)");
                 return (loaded, atlas.Path);

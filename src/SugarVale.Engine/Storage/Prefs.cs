@@ -65,17 +65,17 @@ public static class Prefs
             ints.Clear();
             floats.Clear();
             strings.Clear();
-            KeepAside(path, folder, $"The saved preferences could not be read ({e.Message})", "the game starts from defaults");
+            KeepAside(path, $"The saved preferences could not be read ({e.Message})", "the game starts from defaults");
             return;
         }
 
         if (dropped.Count > 0 && !HasAnyValue())
         {
-            KeepAside(path, folder, $"The saved preferences could not be read ({string.Join(", ", dropped)})", "the game starts from defaults");
+            KeepAside(path, $"The saved preferences could not be read ({string.Join(", ", dropped)})", "the game starts from defaults");
         }
         else if (dropped.Count > 0)
         {
-            KeepAside(path, folder, $"Some saved preferences could not be read ({string.Join(", ", dropped)})", "every other value is kept");
+            KeepAside(path, $"Some saved preferences could not be read ({string.Join(", ", dropped)})", "every other value is kept");
 
             // The values that read are written back at once, in a sound file, so that a kill
             // before the next change cannot leave them only in the file kept aside.
@@ -86,19 +86,10 @@ public static class Prefs
 
     private static bool HasAnyValue() => ints.Count + floats.Count + strings.Count > 0;
 
-    private static void KeepAside(string path, string folder, string problem, string outcome)
+    private static void KeepAside(string path, string problem, string outcome)
     {
         notices.Enqueue(PrefsNotice.Restored);
-        var aside = AsideName(folder);
-        try
-        {
-            File.Move(path, aside, overwrite: false);
-            Log.Warning($"{problem}; they were kept as {aside} and {outcome}.");
-        }
-        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{problem} nor moved aside ({moveError.Message}); {outcome}.");
-        }
+        AsideFile.Keep(path, "prefs", problem, outcome);
     }
 
     /// <summary>
@@ -210,19 +201,6 @@ public static class Prefs
         {
             Log.Warning($"A temporary file of the preferences could not be removed ({tmp}): {e.Message}");
         }
-    }
-
-    /// <summary>A name for a corrupt file that never replaces one kept aside before.</summary>
-    private static string AsideName(string folder)
-    {
-        var stamp = $"prefs.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
-        var aside = Path.Combine(folder, stamp + ".json");
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = Path.Combine(folder, $"{stamp}-{n}.json");
-        }
-
-        return aside;
     }
 
     public static bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);

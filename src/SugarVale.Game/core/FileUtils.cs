@@ -17,9 +17,12 @@ public static class FileUtils
     /// error: it is logged with the path and the reason, and the result is null.
     /// </summary>
     public static T? LoadJsonFile<T>(RecordJsonReader serializer, string path)
+        where T : class => LoadJsonFile<T>(serializer, path, out _);
+
+    /// <summary>As <see cref="LoadJsonFile{T}(RecordJsonReader, string)"/>, giving the text the record was read from.</summary>
+    public static T? LoadJsonFile<T>(RecordJsonReader serializer, string path, out string? text)
         where T : class
     {
-        string? text;
         try
         {
             text = Resources.LoadText(path);
@@ -27,6 +30,7 @@ public static class FileUtils
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Content error in \"{path}\": cannot read the resource: {e.Message}");
+            text = null;
             return null;
         }
 

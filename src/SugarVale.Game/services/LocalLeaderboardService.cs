@@ -123,16 +123,7 @@ public sealed class LocalLeaderboardService : ILeaderboardService
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             boards.Clear();
-            var aside = Path.Combine(Path.GetDirectoryName(path)!, $"leaderboards.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}.json");
-            try
-            {
-                File.Move(path, aside, overwrite: true);
-                Log.Warning($"The leaderboards could not be read ({e.Message}); they were kept as {aside} and start empty.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"The leaderboards could not be read ({e.Message}) nor moved aside ({moveError.Message}); they start empty.");
-            }
+            AsideFile.Keep(path, "leaderboards", $"The leaderboards could not be read ({e.Message})", "the scores start empty");
         }
     }
 

@@ -82,11 +82,16 @@ public sealed partial class GameBoard : Behaviour
     {
         var n = PuzzleMatchManager.instance?.lastSelectedLevel ?? 1;
         var waiting = true;
-        LevelSource.Load(this, n, (loaded, error) =>
+        LevelSource.Load(this, n, (loaded, text, error) =>
         {
             waiting = false;
             gameScene?.HideLoading();
             loadError = error;
+            if (loaded != null)
+            {
+                AttemptRecorder.OnLevelLoaded(text);
+            }
+
             FinishLoad(loaded, cbDone);
         });
 

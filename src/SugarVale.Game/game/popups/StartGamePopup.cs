@@ -46,7 +46,7 @@ public sealed class StartGamePopup : Popup
     }
 
     /// <summary>Reads the level as the game will play it: the remote text the remote configuration names, else (or when that fails) the shipped one.</summary>
-    public void LoadLevel(Action<Level?> done) => LevelSource.Load(this, numLevel, (level, _) => done(level));
+    public void LoadLevel(Action<Level?> done) => LevelSource.Load(this, numLevel, (level, _, _) => done(level));
 
     public void SetData(Level? loaded)
     {

@@ -11,8 +11,14 @@ public sealed class AttemptRecord
 
     public int Seed { get; set; }
 
-    /// <summary>The level file as it was played; null plays the shipped file of <see cref="Level"/>.</summary>
+    /// <summary>The level text as it was played (shipped or fetched); null plays the shipped file of <see cref="Level"/>.</summary>
     public string? LevelText { get; set; }
+
+    /// <summary>
+    /// The frame the level was handed to the game in (a fetched level arrives frames later); a
+    /// replay hands its text over in the same frame. Null in records that predate it.
+    /// </summary>
+    public int? LoadedFrame { get; set; }
 
     /// <summary>The level's tutorial had been finished before, so it did not show.</summary>
     public bool TutorialDone { get; set; }

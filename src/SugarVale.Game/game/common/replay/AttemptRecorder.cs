@@ -1,6 +1,5 @@
 using Master.Core;
 using Master.Game.Scenes;
-using SugarVale.Engine.Content;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Storage;
@@ -10,7 +9,7 @@ using Tutorial;
 namespace Master.Game.Common;
 
 /// <summary>
-/// Records the attempt of the game scene — level, seed, every move with its frame — to a file,
+/// Records the attempt of the game scene — level with the text played, seed, every move with its frame — to a file,
 /// rewritten after every move (so that closing the window loses nothing) and once the attempt
 /// ends, with its result. A restart of the level, or another level, ends the recording: the record keeps the first attempt.
 /// </summary>
@@ -57,12 +56,21 @@ public sealed class AttemptRecorder : Behaviour
         {
             Level = level,
             Seed = GameRandom.CurrentSeed ?? 0,
-            LevelText = Resources.LoadText("Levels/" + level),
             TutorialDone = BaseTutorial.Keys.TryGetValue(level, out var tutorial) && Prefs.GetInt(tutorial) != 0,
         };
         if (GameRandom.CurrentSeed == null)
         {
             Log.Warning("The game runs without a seed, so the recorded attempt will not replay the same.");
+        }
+    }
+
+    /// <summary>The level text the game board is about to play, as the level source handed it over (shipped or fetched).</summary>
+    public static void OnLevelLoaded(string? text)
+    {
+        if (Current is { LevelText: null, Moves.Count: 0 } attempt)
+        {
+            attempt.LevelText = text;
+            attempt.LoadedFrame = Time.frameCount;
         }
     }
 
