@@ -120,6 +120,7 @@ public sealed class DesktopHost : GameHost
         Raylib.SetTargetFPS(60);
 
         // Something is on screen at once; the pictures arrive while it shows.
+        MemorySteps.Mark("the window opened");
         StartupScreen.DrawSplash();
         var glyphs = TextPainter.Prepare(TextPainter.GlyphScaleFor(SpriteTextures.TallestScreen()));
         StartAudio();
@@ -152,10 +153,14 @@ public sealed class DesktopHost : GameHost
             pictures = SpriteTextures.Prepare(SpriteLibrary.All, resolution, cache);
         });
 
+        MemorySteps.Mark("the first scene built");
+
         // Sprites the first scene registered (the popups') follow in a second batch.
         var late = SpriteTextures.Prepare(SpriteLibrary.All.Where(s => !early.Contains(s.key)), resolution, cache);
         text = new TextPainter(glyphs.GetAwaiter().GetResult());
+        MemorySteps.Mark("the fonts");
         audio?.Preload(AudioPlayer.Clips);
+        MemorySteps.Mark("the sounds");
         textures = new SpriteTextures();
         foreach (var batch in new[] { pictures!, late })
         {
@@ -163,11 +168,14 @@ public sealed class DesktopHost : GameHost
             textures.Upload(sprites, prepared, resolution);
         }
 
+        MemorySteps.Mark("the sprite upload");
         wordArt = new WordArtTextures(textures, text, cache);
+        MemorySteps.Mark("the word art");
         _ = Task.Run(cache.Tidy);
 
         // The pictures are on the graphics side now; give their bytes and the start-up's garbage back.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        HeapKeeper.Compact();
+        MemorySteps.Mark("the collection");
         painter = new DrawListPainter(textures, text);
 
         var limit = desktop.FrameLimit;
@@ -181,9 +189,15 @@ public sealed class DesktopHost : GameHost
             // window's frame times never change the play: one seed and one list of moves give one result.
             RunFrame(FixedStep);
             replayCheck?.AfterFrame();
+            HeapKeeper.AfterFrame();
             if (frame == 1)
             {
                 Log.Info($"Scene drawn {StartupScreen.SinceProcessStart()} ms after the process started.");
+            }
+
+            if (frame is 1 or 10 or 60 or 600 or 3600)
+            {
+                MemorySteps.Mark($"frame {frame}");
             }
 
             audio?.Update();

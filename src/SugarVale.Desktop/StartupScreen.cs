@@ -34,13 +34,17 @@ public static class StartupScreen
     }
 
     /// <summary>The process's peak resident set (VmHWM) in KB, or 0 where /proc does not say.</summary>
-    public static long PeakResidentKb()
+    public static long PeakResidentKb() => StatusKb("VmHWM:");
+
+    public static long ResidentKb() => StatusKb("VmRSS:");
+
+    private static long StatusKb(string field)
     {
         try
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
             {
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                if (line.StartsWith(field, StringComparison.Ordinal))
                 {
                     return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture);
                 }

@@ -1,0 +1,39 @@
+namespace SugarVale.Desktop;
+
+/// <summary>
+/// Compacts the managed heap, and gives its empty pages back, whenever the game has allocated
+/// <see cref="Budget"/> bytes since the last time. The runtime sizes its youngest generation from
+/// the processor's cache (16 MB on the machine the figures come from) and keeps every page of it
+/// once touched, while the game keeps 2–3 MB alive: without this, a long session holds the whole
+/// budget in dead objects. The game allocates little in play (under 1 KB a frame in a cascade), so
+/// this runs at scene changes and every minute or so of play, and takes a few milliseconds of a
+/// 16 ms frame on a heap this small.
+/// </summary>
+internal static class HeapKeeper
+{
+    public const long Budget = 4 << 20;
+
+    private static long mark;
+
+    /// <summary>Forgets what the start-up allocated: it is compacted by the caller.</summary>
+    public static void Reset() => mark = GC.GetTotalAllocatedBytes(precise: false);
+
+    /// <summary>At the end of a frame: compacts when the budget has been allocated since the last time.</summary>
+    public static void AfterFrame()
+    {
+        if (GC.GetTotalAllocatedBytes(precise: false) - mark < Budget)
+        {
+            return;
+        }
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Compact();
+        MemorySteps.Mark($"a compaction of {clock.Elapsed.TotalMilliseconds:0.0} ms");
+    }
+
+    public static void Compact()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Reset();
+    }
+}
