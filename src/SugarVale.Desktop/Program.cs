@@ -39,6 +39,8 @@ public static class Program
             return NoDisplay;
         }
 
+        // From here on the run is a real start: its profile serves the next one.
+        StartProfile.Begin();
         var dataDir = options.DataDir ?? DataFolder.Default();
         try
         {
