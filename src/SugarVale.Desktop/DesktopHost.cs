@@ -162,6 +162,10 @@ public sealed class DesktopHost : GameHost
         audio?.Preload(AudioPlayer.Clips);
         MemorySteps.Mark("the sounds");
         textures = new SpriteTextures();
+
+        // The word art is read or drawn on this thread while the workers draw the sprites.
+        wordArt = new WordArtTextures(textures, text, cache);
+        MemorySteps.Mark("the word art");
         foreach (var batch in new[] { pictures!, late })
         {
             var (sprites, prepared) = batch.GetAwaiter().GetResult();
@@ -169,8 +173,6 @@ public sealed class DesktopHost : GameHost
         }
 
         MemorySteps.Mark("the sprite upload");
-        wordArt = new WordArtTextures(textures, text, cache);
-        MemorySteps.Mark("the word art");
         _ = Task.Run(cache.Tidy);
 
         // The pictures are on the graphics side now; give their bytes and the start-up's garbage back.
