@@ -161,6 +161,11 @@ public sealed class DesktopHost : GameHost
         MemorySteps.Mark("the fonts");
         audio?.Preload(AudioPlayer.Clips);
         MemorySteps.Mark("the sounds");
+
+        // Give the first scene's garbage back before the textures take their memory: the pictures
+        // themselves are read one at a time as they are uploaded.
+        HeapKeeper.Compact();
+        MemorySteps.Mark("the collection");
         textures = new SpriteTextures();
 
         // The word art is read or drawn on this thread while the workers draw the sprites.
@@ -175,9 +180,7 @@ public sealed class DesktopHost : GameHost
         MemorySteps.Mark("the sprite upload");
         _ = Task.Run(cache.Tidy);
 
-        // The pictures are on the graphics side now; give their bytes and the start-up's garbage back.
-        HeapKeeper.Compact();
-        MemorySteps.Mark("the collection");
+        HeapKeeper.Reset();
         painter = new DrawListPainter(textures, text);
 
         var limit = desktop.FrameLimit;

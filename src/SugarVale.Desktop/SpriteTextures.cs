@@ -49,7 +49,7 @@ public sealed class SpriteTextures : IDisposable
     public static Task<(Sprite[] Sprites, SpritePictures.Result Pictures)> Prepare(IEnumerable<Sprite> sprites, float pixelsPerUnit, SpriteCache cache)
     {
         var pending = sprites.Where(s => s.art != null).ToArray();
-        return Task.Run(() => (pending, SpritePictures.Prepare(pending, s => Resolution(s, pixelsPerUnit), cache)));
+        return Task.Run(() => (pending, SpritePictures.Prepare(pending, s => Resolution(s, pixelsPerUnit), cache, deferCached: true)));
     }
 
     /// <summary>Texture pixels per world unit of a sprite: the chosen resolution, lower for a panel whose longest side would pass the limit.</summary>
@@ -59,21 +59,24 @@ public sealed class SpriteTextures : IDisposable
         return MathF.Min(pixelsPerUnit, pixelsPerUnit * MaxSideUnits / MathF.Max(longest, 1e-3f));
     }
 
-    /// <summary>Uploads prepared pictures (on the thread of the window).</summary>
+    /// <summary>Uploads prepared pictures (on the thread of the window), reading the cached ones one at a time into one buffer.</summary>
     public void Upload(Sprite[] sprites, SpritePictures.Result pictures, float pixelsPerUnit)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        byte[]? buffer = null;
+        long bytes = 0;
         for (var i = 0; i < sprites.Length; i++)
         {
             if (!textures.ContainsKey(sprites[i].key))
             {
-                textures[sprites[i].key] = Upload(pictures.Images[i]);
+                var picture = pictures.Take(i, ref buffer);
+                bytes += picture.Length;
+                textures[sprites[i].key] = Upload(picture);
             }
         }
 
-        var bytes = pictures.Images.Sum(p => (long)p.Data.Length);
-        Array.Clear(pictures.Images);
-        Log.Info($"Sprites: {sprites.Length} pictures at {pixelsPerUnit} pixels per unit ({bytes / 1024} KB with their smaller levels), {pictures.Drawn} drawn and {sprites.Length - pictures.Drawn} read from the cache in {pictures.Milliseconds} ms, uploaded in {clock.ElapsedMilliseconds} ms.");
+        var drawn = pictures.Drawn + pictures.DrawnLate;
+        Log.Info($"Sprites: {sprites.Length} pictures at {pixelsPerUnit} pixels per unit ({bytes / 1024} KB with their smaller levels), {drawn} drawn and {sprites.Length - drawn} read from the cache, prepared in {pictures.Milliseconds} ms, read and uploaded in {clock.ElapsedMilliseconds} ms.");
     }
 
     /// <summary>Adds a texture made elsewhere (word art); the key's earlier texture, if any, is kept.</summary>

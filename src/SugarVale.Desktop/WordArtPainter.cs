@@ -28,6 +28,7 @@ public static class WordArtPainter
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var count = 0;
         var drawn = 0;
+        byte[]? buffer = null;
         foreach (var byFont in sprites.Where(s => s.wordArt != null).GroupBy(s => text.FontPathFor(s.wordArt!.Text)))
         {
             var file = byFont.Key == null ? null : new FileInfo(byFont.Key);
@@ -35,7 +36,7 @@ public static class WordArtPainter
             foreach (var sprite in byFont)
             {
                 var hash = ArtFingerprint.Of(sprite.wordArt, sprite.size, LetterPixels, file?.FullName, file?.Exists == true ? file.Length : 0, file?.Exists == true ? file.LastWriteTimeUtc : default(DateTime));
-                var picture = cache?.TryLoad(hash, sprite.key);
+                var picture = cache?.TryLoad(hash, sprite.key, ref buffer);
                 if (picture == null)
                 {
                     font ??= LoadFont(byFont.Key, byFont);

@@ -48,8 +48,24 @@ public sealed class SpriteCache
 
     public string? PathOf(string hash) => Folder == null ? null : Path.Combine(Folder, hash + Extension);
 
+    /// <summary>Whether there is an entry for a definition hash (it is checked only when read).</summary>
+    public bool Has(string hash) => PathOf(hash) is { } path && File.Exists(path);
+
     /// <summary>The cached picture of a definition hash; null when there is none or it is damaged (then it is deleted).</summary>
     public TextureImage? TryLoad(string hash, string spriteKey)
+    {
+        byte[]? buffer = null;
+        return TryLoad(hash, spriteKey, ref buffer, reuse: false);
+    }
+
+    /// <summary>
+    /// As <see cref="TryLoad(string, string)"/>, reading the pixels into <paramref name="buffer"/>
+    /// (made larger when it is too small): the picture is valid until the buffer's next use, and
+    /// reading many pictures allocates once.
+    /// </summary>
+    public TextureImage? TryLoad(string hash, string spriteKey, ref byte[]? buffer) => TryLoad(hash, spriteKey, ref buffer, reuse: true);
+
+    private TextureImage? TryLoad(string hash, string spriteKey, ref byte[]? buffer, bool reuse)
     {
         var path = PathOf(hash);
         if (path == null || !File.Exists(path))
@@ -61,7 +77,7 @@ public sealed class SpriteCache
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-            image = Read(file);
+            image = Read(file, ref buffer, reuse);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -152,14 +168,15 @@ public sealed class SpriteCache
         BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Width);
         BinaryPrimitives.WriteInt32LittleEndian(header[12..], image.Height);
         BinaryPrimitives.WriteInt32LittleEndian(header[16..], image.Levels);
-        BinaryPrimitives.WriteInt32LittleEndian(header[20..], image.Data.Length);
-        XxHash128.Hash(image.Data, header[24..]);
+        var pixels = image.Data.AsSpan(0, image.Length);
+        BinaryPrimitives.WriteInt32LittleEndian(header[20..], pixels.Length);
+        XxHash128.Hash(pixels, header[24..]);
         file.Write(header);
-        file.Write(image.Data);
+        file.Write(pixels);
     }
 
-    /// <summary>The picture of an entry, or null unless its header, its size and its checksum all agree; the pixels are read straight into their array.</summary>
-    private static TextureImage? Read(Stream file)
+    /// <summary>The picture of an entry, or null unless its header, its size and its checksum all agree; the pixels are read straight into their array (the buffer, when reused and large enough).</summary>
+    private static TextureImage? Read(Stream file, ref byte[]? buffer, bool reuse)
     {
         Span<byte> bytes = stackalloc byte[HeaderLength];
         if (file.Length < HeaderLength || file.ReadAtLeast(bytes, HeaderLength, throwOnEndOfStream: false) != HeaderLength || !bytes[..8].SequenceEqual(Magic))
@@ -178,14 +195,19 @@ public sealed class SpriteCache
             return null;
         }
 
-        var data = new byte[length];
-        if (file.ReadAtLeast(data, length, throwOnEndOfStream: false) != length)
+        if (!reuse || buffer == null || buffer.Length < length)
+        {
+            buffer = new byte[length];
+        }
+
+        var data = buffer;
+        if (file.ReadAtLeast(data.AsSpan(0, length), length, throwOnEndOfStream: false) != length)
         {
             return null;
         }
 
         Span<byte> checksum = stackalloc byte[ChecksumLength];
-        XxHash128.Hash(data, checksum);
+        XxHash128.Hash(data.AsSpan(0, length), checksum);
         return checksum.SequenceEqual(bytes.Slice(24, ChecksumLength)) ? new TextureImage(width, height, levels, data) : null;
     }
 

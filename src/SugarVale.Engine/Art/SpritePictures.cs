@@ -10,31 +10,82 @@ namespace SugarVale.Engine.Art;
 /// </summary>
 public static class SpritePictures
 {
-    public static Result Prepare(IReadOnlyList<Sprite> sprites, Func<Sprite, float> pixelsPerUnit, SpriteCache cache)
+    /// <param name="deferCached">
+    /// Leave the pictures the cache has to be read one at a time at upload (<see cref="Result.Take"/>),
+    /// so that they never all sit in memory beside their textures; only the others are drawn now.
+    /// </param>
+    public static Result Prepare(IReadOnlyList<Sprite> sprites, Func<Sprite, float> pixelsPerUnit, SpriteCache cache, bool deferCached = false)
     {
         var clock = Stopwatch.StartNew();
-        var images = new TextureImage[sprites.Count];
+        var images = new TextureImage?[sprites.Count];
+        var hashes = new string[sprites.Count];
         var drawn = 0;
         Parallel.For(0, sprites.Count, i =>
         {
             var sprite = sprites[i];
             var ppu = pixelsPerUnit(sprite);
             var hash = ArtFingerprint.Of(sprite.art, sprite.size, ppu);
+            hashes[i] = hash;
+            if (deferCached && cache.Has(hash))
+            {
+                return;
+            }
+
             var image = cache.TryLoad(hash, sprite.key);
             if (image == null)
             {
-                image = MipChain.Build(ArtRasterizer.Rasterize(sprite, ppu));
-                cache.Store(hash, image);
+                image = Draw(sprite, ppu, cache, hash);
                 Interlocked.Increment(ref drawn);
             }
 
             images[i] = image;
         });
 
-        return new Result(images, drawn, clock.ElapsedMilliseconds);
+        // Deferred pictures stay null until taken.
+        return new Result(images!, hashes, sprites, pixelsPerUnit, cache, drawn, clock.ElapsedMilliseconds);
     }
 
-    /// <param name="Images">The picture of each sprite, in the order given.</param>
-    /// <param name="Drawn">How many were drawn because the cache had no sound entry for them.</param>
-    public sealed record Result(TextureImage[] Images, int Drawn, long Milliseconds);
+    private static TextureImage Draw(Sprite sprite, float ppu, SpriteCache cache, string hash)
+    {
+        var image = MipChain.Build(ArtRasterizer.Rasterize(sprite, ppu));
+        cache.Store(hash, image);
+        return image;
+    }
+
+    /// <summary>The pictures of <see cref="Prepare"/>'s sprites, in the order given.</summary>
+    public sealed class Result(TextureImage[] images, string[] hashes, IReadOnlyList<Sprite> sprites, Func<Sprite, float> pixelsPerUnit, SpriteCache cache, int drawn, long milliseconds)
+    {
+        /// <summary>The picture of each sprite; null where it was deferred, or once taken.</summary>
+        public TextureImage[] Images { get; } = images;
+
+        /// <summary>How many were drawn because the cache had no sound entry for them.</summary>
+        public int Drawn { get; } = drawn;
+
+        public long Milliseconds { get; } = milliseconds;
+
+        /// <summary>Pictures drawn at <see cref="Take"/> because their entry had gone bad.</summary>
+        public int DrawnLate { get; private set; }
+
+        /// <summary>
+        /// The picture of sprite <paramref name="i"/>: the one prepared, else read from the cache into
+        /// <paramref name="buffer"/> (valid until the buffer's next use), else drawn now.
+        /// </summary>
+        public TextureImage Take(int i, ref byte[]? buffer)
+        {
+            if (Images[i] is { } prepared)
+            {
+                Images[i] = null!;
+                return prepared;
+            }
+
+            var sprite = sprites[i];
+            if (cache.TryLoad(hashes[i], sprite.key, ref buffer) is { } read)
+            {
+                return read;
+            }
+
+            DrawnLate++;
+            return Draw(sprite, pixelsPerUnit(sprite), cache, hashes[i]);
+        }
+    }
 }
