@@ -40,25 +40,33 @@ public static class Program
             var data = Path.Combine(scratch.FullName, "data");
             string[] gameArgs = ["--data-dir", data, "--level", level.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture)];
 
-            // One start fills the warm cache; it is not counted.
-            Launch(game, gameArgs, warmCache);
+            // The GL driver (Mesa) keeps its own cache of compiled shaders, by default under
+            // XDG_CACHE_HOME too. Every program here shares one, filled by the first start, so
+            // that an empty game cache means the game's first start on a machine whose driver
+            // has drawn before; the last column also empties the driver's, as on a fresh machine.
+            var shaders = Path.Combine(scratch.FullName, "shaders");
+
+            // One start fills the warm cache (and the driver's); it is not counted.
+            Launch(game, gameArgs, warmCache, shaders);
             var bare = new List<Run>();
             var cold = new List<Run>();
             var warm = new List<Run>();
+            var fresh = new List<Run>();
             for (var i = 0; i < runs; i++)
             {
-                bare.Add(Launch(Environment.ProcessPath!, ["--bare", "--frames", frames.ToString(CultureInfo.InvariantCulture)], null));
-                cold.Add(Launch(game, gameArgs, Path.Combine(scratch.FullName, "cold-cache-" + i)));
-                warm.Add(Launch(game, gameArgs, warmCache));
+                bare.Add(Launch(Environment.ProcessPath!, ["--bare", "--frames", frames.ToString(CultureInfo.InvariantCulture)], null, shaders));
+                cold.Add(Launch(game, gameArgs, Path.Combine(scratch.FullName, "cold-cache-" + i), shaders));
+                warm.Add(Launch(game, gameArgs, warmCache, shaders));
+                fresh.Add(Launch(game, gameArgs, Path.Combine(scratch.FullName, "fresh-cache-" + i), Path.Combine(scratch.FullName, "fresh-shaders-" + i)));
             }
 
             Console.WriteLine($"{runs} runs of each, alternating, {frames} frames each, level {level}; medians (min–max):");
             Console.WriteLine();
-            Console.WriteLine("| What | Bare window | Game, first start (empty cache) | Game, later start (cache filled) |");
-            Console.WriteLine("|---|---:|---:|---:|");
-            Row("Process start to the first drawn frame", bare, cold, warm, r => r.FirstFrameMs, "ms");
-            Row("Process start to the scene drawn", bare, cold, warm, r => r.ReadyMs, "ms");
-            Row("Peak resident memory", bare, cold, warm, r => r.PeakMb, "MB");
+            Console.WriteLine("| What | Bare window | Game, first start (empty cache) | Game, later start (cache filled) | Game, first start, driver's shader cache empty too |");
+            Console.WriteLine("|---|---:|---:|---:|---:|");
+            Row("Process start to the first drawn frame", bare, [cold, warm, fresh], r => r.FirstFrameMs, "ms");
+            Row("Process start to the scene drawn", bare, [cold, warm, fresh], r => r.ReadyMs, "ms");
+            Row("Peak resident memory", bare, [cold, warm, fresh], r => r.PeakMb, "MB");
             return 0;
         }
         finally
@@ -67,7 +75,7 @@ public static class Program
         }
     }
 
-    private static void Row(string what, List<Run> bare, List<Run> cold, List<Run> warm, Func<Run, double> value, string unit)
+    private static void Row(string what, List<Run> bare, List<Run>[] games, Func<Run, double> value, string unit)
     {
         var b = Median(bare.Select(value));
         string Cell(List<Run> runs)
@@ -77,7 +85,7 @@ public static class Program
             return $"{m:0} {unit} ({runs.Min(value):0}–{runs.Max(value):0}{ratio})";
         }
 
-        Console.WriteLine($"| {what} | {b:0} {unit} ({bare.Min(value):0}–{bare.Max(value):0}) | {Cell(cold)} | {Cell(warm)} |");
+        Console.WriteLine($"| {what} | {b:0} {unit} ({bare.Min(value):0}–{bare.Max(value):0}) | {string.Join(" | ", games.Select(Cell))} |");
     }
 
     private static double Median(IEnumerable<double> values)
@@ -87,7 +95,7 @@ public static class Program
     }
 
     /// <summary>Starts a program, notes when its marker lines arrive, and waits for its end.</summary>
-    private static Run Launch(string path, string[] args, string? cacheHome)
+    private static Run Launch(string path, string[] args, string? cacheHome, string shaderCache)
     {
         var start = new ProcessStartInfo(path)
         {
@@ -104,6 +112,8 @@ public static class Program
         {
             start.Environment["XDG_CACHE_HOME"] = cacheHome;
         }
+
+        start.Environment["MESA_SHADER_CACHE_DIR"] = shaderCache;
 
         double first = double.NaN, ready = double.NaN, peak = double.NaN;
         var clock = Stopwatch.StartNew();
