@@ -84,6 +84,47 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
+    public void Deferred_pictures_are_read_at_take_into_one_buffer_each_valid_until_the_next_take()
+    {
+        var drawn = Prepare();
+        Assert.All(drawn.Images, image => Assert.Equal(image.Data.Length, image.Length));
+        var deferred = SpritePictures.Prepare(Sprites(), _ => 16, new SpriteCache(folder), deferCached: true);
+        Assert.Equal(0, deferred.Drawn);
+        Assert.All(deferred.Images, Assert.Null);
+
+        // The wide picture first: the smaller one then fits in its buffer and leaves a tail unused.
+        byte[]? buffer = null;
+        var wide = deferred.Take(1, ref buffer);
+        Assert.Same(buffer, wide.Data);
+        Assert.Equal(drawn.Images[1].Data, wide.Data[..wide.Length]);
+        var red = deferred.Take(0, ref buffer);
+        Assert.Same(wide.Data, red.Data);
+        Assert.True(red.Data.Length > red.Length);
+        Assert.Equal(drawn.Images[0].Data, red.Data[..red.Length]);
+        Assert.Equal(0, deferred.DrawnLate);
+
+        // A picture in a longer buffer is stored as its own bytes only.
+        var cache = new SpriteCache(folder);
+        cache.Store("tail", red);
+        Assert.Equal(drawn.Images[0].Data, cache.TryLoad("tail", "Red")!.Data);
+    }
+
+    [Fact]
+    public void An_entry_damaged_between_prepare_and_take_is_reported_and_drawn_at_take()
+    {
+        var drawn = Prepare().Images[0].Data;
+        var deferred = SpritePictures.Prepare(Sprites(), _ => 16, new SpriteCache(folder), deferCached: true);
+        var path = new SpriteCache(folder).PathOf(ArtFingerprint.Of(Sprites()[0].art, Sprites()[0].size, 16))!;
+        File.WriteAllBytes(path, Flip(File.ReadAllBytes(path), 40));
+
+        byte[]? buffer = null;
+        Assert.Equal(drawn, deferred.Take(0, ref buffer).Data);
+        Assert.Equal(1, deferred.DrawnLate);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("sprite Red is damaged", StringComparison.Ordinal));
+        Assert.Equal(0, Prepare().Drawn);
+    }
+
+    [Fact]
     public void A_cache_folder_that_cannot_be_written_only_costs_the_drawing()
     {
         File.WriteAllText(folder, "a file where the folder should be");
