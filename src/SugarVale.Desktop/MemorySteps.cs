@@ -20,23 +20,9 @@ internal static partial class MemorySteps
             return;
         }
 
-        long resident = 0, anonymous = 0, files = 0;
-        foreach (var line in File.ReadLines("/proc/self/status"))
-        {
-            var fields = line.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
-            if (fields.Length < 2 || !long.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var kb))
-            {
-                continue;
-            }
-
-            switch (fields[0])
-            {
-                case "VmRSS:": resident = kb; break;
-                case "RssAnon:": anonymous = kb; break;
-                case "RssFile:": files = kb; break;
-            }
-        }
-
+        var resident = StartupScreen.StatusKb("VmRSS:");
+        var anonymous = StartupScreen.StatusKb("RssAnon:");
+        var files = StartupScreen.StatusKb("RssFile:");
         var native = NativeHeapInUse();
         var managed = GC.GetGCMemoryInfo();
         var generations = string.Join(", ", Enumerable.Range(0, managed.GenerationInfo.Length).Select(i => (managed.GenerationInfo[i].SizeAfterBytes >> 10).ToString(CultureInfo.InvariantCulture)));

@@ -36,9 +36,8 @@ public static class StartupScreen
     /// <summary>The process's peak resident set (VmHWM) in KB, or 0 where /proc does not say.</summary>
     public static long PeakResidentKb() => StatusKb("VmHWM:");
 
-    public static long ResidentKb() => StatusKb("VmRSS:");
-
-    private static long StatusKb(string field)
+    /// <summary>A field of /proc/self/status in KB ("VmRSS:", say), or 0 where /proc does not say.</summary>
+    public static long StatusKb(string field)
     {
         try
         {
