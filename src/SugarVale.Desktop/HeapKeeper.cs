@@ -15,7 +15,7 @@ internal static class HeapKeeper
 
     private static long mark;
 
-    /// <summary>Forgets what the start-up allocated: it is compacted by the caller.</summary>
+    /// <summary>Counts afresh from now: the start-up calls it once its textures are up, having compacted before them.</summary>
     public static void Reset() => mark = GC.GetTotalAllocatedBytes(precise: false);
 
     /// <summary>At the end of a frame: compacts when the budget has been allocated since the last time.</summary>

@@ -68,7 +68,8 @@ public static class SpritePictures
 
         /// <summary>
         /// The picture of sprite <paramref name="i"/>: the one prepared, else read from the cache into
-        /// <paramref name="buffer"/> (valid until the buffer's next use), else drawn now.
+        /// <paramref name="buffer"/> (valid until the buffer's next use), else drawn now. One thread
+        /// takes them (the upload's): unlike <see cref="Prepare"/>, this is not safe to call in parallel.
         /// </summary>
         public TextureImage Take(int i, ref byte[]? buffer)
         {
