@@ -12,8 +12,8 @@ namespace SugarVale.Desktop;
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
-    /// <summary>Texture resolutions to choose from, in pixels per world unit; few, so that cached pictures serve many screens.</summary>
-    private static readonly int[] Resolutions = [32, 48, 64, 96, 128];
+    /// <summary>Texture resolutions to choose from, in pixels per world unit; few, so that cached pictures serve many screens (56 for 1080-pixel screens).</summary>
+    private static readonly int[] Resolutions = [32, 48, 56, 64, 96, 128];
 
     /// <summary>Longest side of a texture, in world units; big panels are rasterised at a lower resolution.</summary>
     private const float MaxSideUnits = 8;
