@@ -9,7 +9,8 @@ using EngineColor = SugarVale.Engine.Graphics.Color;
 namespace SugarVale.Desktop;
 
 /// <summary>
-/// Draws word-art sprites once at start-up: the word in the display font (or the fallback font
+/// Draws word-art sprites (the current language's at start-up and on a change of language,
+/// another's when first drawn): the word in the display font (or the fallback font
 /// for scripts it lacks), filled with its gradient and a shine, inside a thick outline with a
 /// drop shadow. The picture keeps the sprite's proportions; the word is centred in it.
 /// </summary>
@@ -18,7 +19,7 @@ public static class WordArtPainter
     private const int LetterPixels = 120;
 
     /// <summary>
-    /// Draws every word-art sprite, or reads it from the sprite cache, keyed by the word art, its
+    /// Draws each word-art sprite given, or reads it from the sprite cache, keyed by the word art, its
     /// size and the font file (path, length and date). Each font is loaded once more here, with
     /// only the letters of its words and its single-glyph pictures kept (the drawing fonts free
     /// theirs), then unloaded; a font whose words are all cached is not loaded at all.
