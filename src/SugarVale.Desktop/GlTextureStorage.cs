@@ -64,6 +64,13 @@ internal static unsafe partial class GlTextureStorage
 
     private static bool Probe()
     {
+        // The storage call is bound from the library by name, not asked of the context: a library
+        // without that export would throw at the first upload, whatever version the context reports.
+        if (!NativeLibrary.TryLoad(Library, out var gl) || !NativeLibrary.TryGetExport(gl, "glTexStorage2D", out _))
+        {
+            return false;
+        }
+
         try
         {
             var version = Marshal.PtrToStringAnsi((nint)glGetString(Version)) ?? "";
