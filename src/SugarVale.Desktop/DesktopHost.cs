@@ -192,11 +192,14 @@ public sealed class DesktopHost : GameHost
             // window's frame times never change the play: one seed and one list of moves give one result.
             RunFrame(FixedStep);
             replayCheck?.AfterFrame();
-            HeapKeeper.AfterFrame();
             if (frame == 1)
             {
                 Log.Info($"Scene drawn {StartupScreen.SinceProcessStart()} ms after the process started.");
             }
+
+            // After the stamp above: the scene is on screen already, and the first scene's garbage
+            // usually brings a compaction at frame 1 that is no part of the start.
+            HeapKeeper.AfterFrame();
 
             if (frame is 1 or 10 or 60 or 600 or 3600)
             {

@@ -42,7 +42,7 @@ public static class SpritePictures
         });
 
         // Deferred pictures stay null until taken.
-        return new Result(images!, hashes, sprites, pixelsPerUnit, cache, drawn, clock.ElapsedMilliseconds);
+        return new Result(images, hashes, sprites, pixelsPerUnit, cache, drawn, clock.ElapsedMilliseconds);
     }
 
     private static TextureImage Draw(Sprite sprite, float ppu, SpriteCache cache, string hash)
@@ -53,10 +53,10 @@ public static class SpritePictures
     }
 
     /// <summary>The pictures of <see cref="Prepare"/>'s sprites, in the order given.</summary>
-    public sealed class Result(TextureImage[] images, string[] hashes, IReadOnlyList<Sprite> sprites, Func<Sprite, float> pixelsPerUnit, SpriteCache cache, int drawn, long milliseconds)
+    public sealed class Result(TextureImage?[] images, string[] hashes, IReadOnlyList<Sprite> sprites, Func<Sprite, float> pixelsPerUnit, SpriteCache cache, int drawn, long milliseconds)
     {
         /// <summary>The picture of each sprite; null where it was deferred, or once taken.</summary>
-        public TextureImage[] Images { get; } = images;
+        public TextureImage?[] Images { get; } = images;
 
         /// <summary>How many were drawn because the cache had no sound entry for them.</summary>
         public int Drawn { get; } = drawn;
@@ -75,7 +75,7 @@ public static class SpritePictures
         {
             if (Images[i] is { } prepared)
             {
-                Images[i] = null!;
+                Images[i] = null;
                 return prepared;
             }
 

@@ -49,11 +49,12 @@ public sealed class SpriteCacheTests : IDisposable
         Assert.Equal(0, second.Drawn);
         for (var i = 0; i < first.Images.Length; i++)
         {
-            Assert.Equal(first.Images[i].Data, second.Images[i].Data);
-            Assert.Equal((first.Images[i].Width, first.Images[i].Height, first.Images[i].Levels), (second.Images[i].Width, second.Images[i].Height, second.Images[i].Levels));
+            TextureImage drawn = first.Images[i]!, read = second.Images[i]!;
+            Assert.Equal(drawn.Data, read.Data);
+            Assert.Equal((drawn.Width, drawn.Height, drawn.Levels), (read.Width, read.Height, read.Levels));
         }
 
-        Assert.Equal((32, 16, 6), (first.Images[1].Width, first.Images[1].Height, first.Images[1].Levels));
+        Assert.Equal((32, 16, 6), (first.Images[1]!.Width, first.Images[1]!.Height, first.Images[1]!.Levels));
     }
 
     [Theory]
@@ -64,7 +65,7 @@ public sealed class SpriteCacheTests : IDisposable
     [InlineData("size")]
     public void A_damaged_entry_is_reported_drawn_again_and_replaced(string damage)
     {
-        var drawn = Prepare().Images[0].Data;
+        var drawn = Prepare().Images[0]!.Data;
         var path = new SpriteCache(folder).PathOf(ArtFingerprint.Of(Sprites()[0].art, Sprites()[0].size, 16))!;
         var bytes = File.ReadAllBytes(path);
         File.WriteAllBytes(path, damage switch
@@ -78,7 +79,7 @@ public sealed class SpriteCacheTests : IDisposable
 
         var again = Prepare();
         Assert.Equal(1, again.Drawn);
-        Assert.Equal(drawn, again.Images[0].Data);
+        Assert.Equal(drawn, again.Images[0]!.Data);
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("sprite Red is damaged", StringComparison.Ordinal));
         Assert.Equal(0, Prepare().Drawn);
     }
@@ -87,7 +88,7 @@ public sealed class SpriteCacheTests : IDisposable
     public void Deferred_pictures_are_read_at_take_into_one_buffer_each_valid_until_the_next_take()
     {
         var drawn = Prepare();
-        Assert.All(drawn.Images, image => Assert.Equal(image.Data.Length, image.Length));
+        Assert.All(drawn.Images, image => Assert.Equal(image!.Data.Length, image.Length));
         var deferred = SpritePictures.Prepare(Sprites(), _ => 16, new SpriteCache(folder), deferCached: true);
         Assert.Equal(0, deferred.Drawn);
         Assert.All(deferred.Images, Assert.Null);
@@ -96,23 +97,23 @@ public sealed class SpriteCacheTests : IDisposable
         byte[]? buffer = null;
         var wide = deferred.Take(1, ref buffer);
         Assert.Same(buffer, wide.Data);
-        Assert.Equal(drawn.Images[1].Data, wide.Data[..wide.Length]);
+        Assert.Equal(drawn.Images[1]!.Data, wide.Data[..wide.Length]);
         var red = deferred.Take(0, ref buffer);
         Assert.Same(wide.Data, red.Data);
         Assert.True(red.Data.Length > red.Length);
-        Assert.Equal(drawn.Images[0].Data, red.Data[..red.Length]);
+        Assert.Equal(drawn.Images[0]!.Data, red.Data[..red.Length]);
         Assert.Equal(0, deferred.DrawnLate);
 
         // A picture in a longer buffer is stored as its own bytes only.
         var cache = new SpriteCache(folder);
         cache.Store("tail", red);
-        Assert.Equal(drawn.Images[0].Data, cache.TryLoad("tail", "Red")!.Data);
+        Assert.Equal(drawn.Images[0]!.Data, cache.TryLoad("tail", "Red")!.Data);
     }
 
     [Fact]
     public void An_entry_damaged_between_prepare_and_take_is_reported_and_drawn_at_take()
     {
-        var drawn = Prepare().Images[0].Data;
+        var drawn = Prepare().Images[0]!.Data;
         var deferred = SpritePictures.Prepare(Sprites(), _ => 16, new SpriteCache(folder), deferCached: true);
         var path = new SpriteCache(folder).PathOf(ArtFingerprint.Of(Sprites()[0].art, Sprites()[0].size, 16))!;
         File.WriteAllBytes(path, Flip(File.ReadAllBytes(path), 40));

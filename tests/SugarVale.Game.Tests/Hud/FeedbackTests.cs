@@ -27,7 +27,7 @@ public sealed class FeedbackTests
         Assert.DoesNotContain(ScorePopups.instance.GetComponentsInChildren<FloatingScore>(), f => f.gameObject.activeSelf);
     }
 
-    /// <summary>Each compliment of each shipped language names a word-art picture holding that language's word.</summary>
+    /// <summary>Each compliment of each shipped language names a word-art picture holding that language's word and tagged with that language.</summary>
     [Fact]
     public void Every_compliment_has_its_word_art_in_every_language()
     {
@@ -56,6 +56,9 @@ public sealed class FeedbackTests
                 Assert.True(sprite?.wordArt != null, $"{code}: \"{name}\" names no word art");
                 Assert.True(LocalizationTable.TryGet("complimentWord." + name, code, out var word), $"{code}: no word for {name}");
                 Assert.Equal(word, sprite.wordArt.Text);
+
+                // The desktop holds only the current language's word art: a picture tagged with another is drawn late.
+                Assert.Equal(code, sprite.language);
             }
         }
     }
