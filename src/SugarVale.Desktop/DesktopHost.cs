@@ -167,10 +167,6 @@ public sealed class DesktopHost : GameHost
         HeapKeeper.Compact();
         MemorySteps.Mark("the collection");
         textures = new SpriteTextures();
-
-        // The word art is read or drawn on this thread while the workers draw the sprites.
-        wordArt = new WordArtTextures(textures, text, cache);
-        MemorySteps.Mark("the word art");
         foreach (var batch in new[] { pictures!, late })
         {
             var (sprites, prepared) = batch.GetAwaiter().GetResult();
@@ -178,6 +174,8 @@ public sealed class DesktopHost : GameHost
         }
 
         MemorySteps.Mark("the sprite upload");
+        wordArt = new WordArtTextures(textures, text, cache);
+        MemorySteps.Mark("the word art");
         _ = Task.Run(cache.Tidy);
 
         HeapKeeper.Reset();

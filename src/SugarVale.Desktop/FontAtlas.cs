@@ -147,7 +147,7 @@ public sealed unsafe class FontAtlas : IDisposable
             BaseSize = BaseSize,
             GlyphCount = Count,
             GlyphPadding = Padding,
-            Texture = Raylib.LoadTextureFromImage(atlas),
+            Texture = GlTextureStorage.UploadGrayAlpha(atlas.Width, atlas.Height, atlas.Mipmaps, (byte*)atlas.Data) ?? Raylib.LoadTextureFromImage(atlas),
             Recs = recs,
             Glyphs = glyphs,
         };

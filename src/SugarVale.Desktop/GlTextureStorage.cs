@@ -15,6 +15,11 @@ internal static unsafe partial class GlTextureStorage
     private const uint Texture2D = 0x0DE1;
     private const uint Rgba8 = 0x8058;
     private const uint Rgba = 0x1908;
+    private const uint Rg8 = 0x822B;
+    private const uint Rg = 0x8227;
+    private const uint SwizzleRgba = 0x8E46;
+    private const int Red = 0x1903;
+    private const int Green = 0x1904;
     private const uint UnsignedByte = 0x1401;
     private const uint UnpackAlignment = 0x0CF5;
     private const uint Version = 0x1F02;
@@ -30,6 +35,35 @@ internal static unsafe partial class GlTextureStorage
     /// <summary>The picture as a texture; null when the context cannot take it this way.</summary>
     public static Texture2D? Upload(TextureImage picture)
     {
+        fixed (byte* data = picture.Data)
+        {
+            return Store(picture.Width, picture.Height, picture.Levels, data, Rgba8, Rgba, 4) is { } id
+                ? new Texture2D { Id = id, Width = picture.Width, Height = picture.Height, Mipmaps = picture.Levels, Format = PixelFormat.UncompressedR8G8B8A8 }
+                : null;
+        }
+    }
+
+    /// <summary>
+    /// A gray-and-alpha picture (a font atlas: two bytes a pixel, levels one after another) as
+    /// raylib makes one: red and green channels, read as gray, gray, gray, alpha; null when the
+    /// context cannot take it this way.
+    /// </summary>
+    public static Texture2D? UploadGrayAlpha(int width, int height, int levels, byte* data)
+    {
+        if (Store(width, height, levels, data, Rg8, Rg, 2) is not { } id)
+        {
+            return null;
+        }
+
+        glBindTexture(Texture2D, id);
+        int* swizzle = stackalloc int[] { Red, Red, Red, Green };
+        glTexParameteriv(Texture2D, SwizzleRgba, swizzle);
+        glBindTexture(Texture2D, 0);
+        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+    }
+
+    private static uint? Store(int width, int height, int levels, byte* data, uint internalFormat, uint format, int bytesPerPixel)
+    {
         if (!Supported)
         {
             return null;
@@ -44,22 +78,19 @@ internal static unsafe partial class GlTextureStorage
 
         glBindTexture(Texture2D, id);
         glPixelStorei(UnpackAlignment, 1);
-        glTexStorage2D(Texture2D, picture.Levels, Rgba8, picture.Width, picture.Height);
-        fixed (byte* data = picture.Data)
+        glTexStorage2D(Texture2D, levels, internalFormat, width, height);
+        var level = data;
+        int w = width, h = height;
+        for (var i = 0; i < levels; i++)
         {
-            var level = data;
-            int w = picture.Width, h = picture.Height;
-            for (var i = 0; i < picture.Levels; i++)
-            {
-                glTexSubImage2D(Texture2D, i, 0, 0, w, h, Rgba, UnsignedByte, level);
-                level += (long)w * h * 4;
-                w = Math.Max(1, w / 2);
-                h = Math.Max(1, h / 2);
-            }
+            glTexSubImage2D(Texture2D, i, 0, 0, w, h, format, UnsignedByte, level);
+            level += (long)w * h * bytesPerPixel;
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
         }
 
         glBindTexture(Texture2D, 0);
-        return new Texture2D { Id = id, Width = picture.Width, Height = picture.Height, Mipmaps = picture.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return id;
     }
 
     private static bool Probe()
@@ -112,6 +143,9 @@ internal static unsafe partial class GlTextureStorage
 
     [LibraryImport(Library)]
     private static partial void glTexSubImage2D(uint target, int level, int x, int y, int width, int height, uint format, uint type, void* pixels);
+
+    [LibraryImport(Library)]
+    private static partial void glTexParameteriv(uint target, uint name, int* values);
 
     [LibraryImport(Library)]
     private static partial byte* glGetString(uint name);
