@@ -60,8 +60,8 @@ public sealed class SpriteCache
 
     /// <summary>
     /// As <see cref="TryLoad(string, string)"/>, reading the pixels into <paramref name="buffer"/>
-    /// (made larger when it is too small): the picture is valid until the buffer's next use, and
-    /// reading many pictures allocates once.
+    /// (replaced by a larger one when it is too small): the picture is valid until the buffer's next
+    /// use, and reading many pictures allocates only for one larger than all before it.
     /// </summary>
     public TextureImage? TryLoad(string hash, string spriteKey, ref byte[]? buffer) => TryLoad(hash, spriteKey, ref buffer, reuse: true);
 

@@ -25,8 +25,8 @@ public sealed class SpriteCacheTests : IDisposable
 
     private static Sprite[] Sprites() => [new("Red", new Vector2(1, 1), Art(0xFF0000)), new("Wide", new Vector2(2, 1), Art(0x00FF00))];
 
-    private SpritePictures.Result Prepare(string? cacheFolder = null) =>
-        SpritePictures.Prepare(Sprites(), _ => 16, new SpriteCache(cacheFolder ?? folder));
+    private SpritePictures.Result Prepare(string? cacheFolder = null, bool deferCached = false) =>
+        SpritePictures.Prepare(Sprites(), _ => 16, new SpriteCache(cacheFolder ?? folder), deferCached);
 
     [Fact]
     public void Equal_definitions_hash_alike_and_any_change_to_the_drawing_or_resolution_changes_the_hash()
@@ -89,7 +89,7 @@ public sealed class SpriteCacheTests : IDisposable
     {
         var drawn = Prepare();
         Assert.All(drawn.Images, image => Assert.Equal(image!.Data.Length, image.Length));
-        var deferred = SpritePictures.Prepare(Sprites(), _ => 16, new SpriteCache(folder), deferCached: true);
+        var deferred = Prepare(deferCached: true);
         Assert.Equal(0, deferred.Drawn);
         Assert.All(deferred.Images, Assert.Null);
 
@@ -114,7 +114,7 @@ public sealed class SpriteCacheTests : IDisposable
     public void An_entry_damaged_between_prepare_and_take_is_reported_and_drawn_at_take()
     {
         var drawn = Prepare().Images[0]!.Data;
-        var deferred = SpritePictures.Prepare(Sprites(), _ => 16, new SpriteCache(folder), deferCached: true);
+        var deferred = Prepare(deferCached: true);
         var path = new SpriteCache(folder).PathOf(ArtFingerprint.Of(Sprites()[0].art, Sprites()[0].size, 16))!;
         File.WriteAllBytes(path, Flip(File.ReadAllBytes(path), 40));
 
