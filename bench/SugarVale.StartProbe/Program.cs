@@ -15,7 +15,7 @@ public static class Program
         var frames = Option(args, "--frames", 180);
         if (args.Contains("--bare"))
         {
-            return BareWindow.Run(frames);
+            return BareWindow.Run(frames, drawing: args.Contains("--drawing"));
         }
 
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -49,12 +49,14 @@ public static class Program
             // One start fills the warm cache (and the driver's); it is not counted.
             Launch(game, gameArgs, warmCache, shaders);
             var bare = new List<Run>();
+            var drawing = new List<Run>();
             var cold = new List<Run>();
             var warm = new List<Run>();
             var fresh = new List<Run>();
             for (var i = 0; i < runs; i++)
             {
                 bare.Add(Launch(Environment.ProcessPath!, ["--bare", "--frames", frames.ToString(CultureInfo.InvariantCulture)], null, shaders));
+                drawing.Add(Launch(Environment.ProcessPath!, ["--bare", "--drawing", "--frames", frames.ToString(CultureInfo.InvariantCulture)], null, shaders));
                 cold.Add(Launch(game, gameArgs, Path.Combine(scratch.FullName, "cold-cache-" + i), shaders));
                 warm.Add(Launch(game, gameArgs, warmCache, shaders));
                 fresh.Add(Launch(game, gameArgs, Path.Combine(scratch.FullName, "fresh-cache-" + i), Path.Combine(scratch.FullName, "fresh-shaders-" + i)));
@@ -62,11 +64,11 @@ public static class Program
 
             Console.WriteLine($"{runs} runs of each, alternating, {frames} frames each, level {level}; medians (min–max):");
             Console.WriteLine();
-            Console.WriteLine("| What | Bare window | Game, first start (empty cache) | Game, later start (cache filled) | Game, first start, driver's shader cache empty too |");
-            Console.WriteLine("|---|---:|---:|---:|---:|");
-            Row("Process start to the first drawn frame", bare, [cold, warm, fresh], r => r.FirstFrameMs, "ms");
-            Row("Process start to the scene drawn", bare, [cold, warm, fresh], r => r.ReadyMs, "ms");
-            Row("Peak resident memory", bare, [cold, warm, fresh], r => r.PeakMb, "MB");
+            Console.WriteLine("| What | Bare window | Bare window drawing sprites | Game, first start (empty cache) | Game, later start (cache filled) | Game, first start, driver's shader cache empty too |");
+            Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+            Row("Process start to the first drawn frame", bare, [drawing, cold, warm, fresh], r => r.FirstFrameMs, "ms");
+            Row("Process start to the scene drawn", bare, [drawing, cold, warm, fresh], r => r.ReadyMs, "ms");
+            Row("Peak resident memory", bare, [drawing, cold, warm, fresh], r => r.PeakMb, "MB");
             return 0;
         }
         finally
