@@ -16,6 +16,9 @@ internal static unsafe partial class GlTextureStorage
     private const uint Rgba8 = 0x8058;
     private const uint Rgba = 0x1908;
     private const uint Rg8 = 0x822B;
+    private const uint R8 = 0x8229;
+    private const uint RedFormat = 0x1903;
+    private const int One = 1;
     private const uint Rg = 0x8227;
     private const uint SwizzleRgba = 0x8E46;
     private const int Red = 0x1903;
@@ -57,6 +60,24 @@ internal static unsafe partial class GlTextureStorage
 
         glBindTexture(Texture2D, id);
         int* swizzle = stackalloc int[] { Red, Red, Red, Green };
+        glTexParameteriv(Texture2D, SwizzleRgba, swizzle);
+        glBindTexture(Texture2D, 0);
+        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+    }
+
+    /// <summary>
+    /// A one-byte-a-texel coverage picture (a font atlas, levels one after another) read as full
+    /// white under that alpha; null when the context cannot take it this way.
+    /// </summary>
+    public static Texture2D? UploadCoverage(int width, int height, int levels, byte* data)
+    {
+        if (Store(width, height, levels, data, R8, RedFormat, 1) is not { } id)
+        {
+            return null;
+        }
+
+        glBindTexture(Texture2D, id);
+        int* swizzle = stackalloc int[] { One, One, One, Red };
         glTexParameteriv(Texture2D, SwizzleRgba, swizzle);
         glBindTexture(Texture2D, 0);
         return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };

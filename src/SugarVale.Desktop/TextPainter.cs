@@ -61,7 +61,7 @@ public sealed class TextPainter : IDisposable
             displayCoverage = prepared.DisplayCoverage;
             DisplayPath = prepared.Display.Path;
             Raylib.SetTextureFilter(display.Texture, TextureFilter.Trilinear);
-            Log.Info($"Display font: {DisplayPath}");
+            Log.Info($"Display font: {DisplayPath} ({display.GlyphCount} letters at {display.BaseSize} px, a {display.Texture.Width} × {display.Texture.Height} atlas)");
         }
         else
         {
@@ -157,7 +157,7 @@ public sealed class TextPainter : IDisposable
             if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
             {
                 Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-                Log.Info($"Font: {atlas.Path} ({loaded.GlyphCount} letters)");
+                Log.Info($"Font: {atlas.Path} ({loaded.GlyphCount} letters at {loaded.BaseSize} px, a {loaded.Texture.Width} × {loaded.Texture.Height} atlas)");
                 return (loaded, atlas.Path);
             }
 
