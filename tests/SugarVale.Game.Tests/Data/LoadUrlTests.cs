@@ -1,9 +1,8 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using Master.Core;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Hosting;
+using SugarVale.Game.Tests.Support;
 
 namespace SugarVale.Game.Tests.Data;
 
@@ -12,17 +11,11 @@ public sealed class LoadUrlTests : IDisposable
 {
     private const string Body = """{"id": 7}""";
 
-    private readonly HttpListener listener = new();
-    private readonly List<HttpListenerContext> unanswered = [];
-    private readonly string root;
-
-    public LoadUrlTests()
-    {
-        root = $"http://127.0.0.1:{FreePort()}/";
-        listener.Prefixes.Add(root);
-        listener.Start();
-        _ = Task.Run(ServeAsync);
-    }
+    private readonly LoopbackServer server = new LoopbackServer()
+        .Answer("/level", 200, Body)
+        .Answer("/padded", 200, Body + new string(' ', 50 << 20))
+        .Answer("/padded-chunked", 200, Body + new string(' ', 3 << 20), chunked: true)
+        .Answer("/just-under-the-cap", 200, Body + new string(' ', (1 << 20) - Body.Length));
 
     public static TheoryData<string, string> Transfers => new()
     {
@@ -39,7 +32,7 @@ public sealed class LoadUrlTests : IDisposable
     [MemberData(nameof(Transfers))]
     public void LoadUrlEndsWithTheBodyOrEmptyText(string path, string expected)
     {
-        var address = path == "refused" ? $"http://127.0.0.1:{FreePort()}/level" : root + path;
+        var address = path == "refused" ? $"http://127.0.0.1:{LoopbackServer.FreePort()}/level" : server.Address(path);
         var (calls, thread) = Fetch(address, TimeSpan.FromMilliseconds(300));
 
         Assert.Equal([expected], calls);
@@ -61,18 +54,7 @@ public sealed class LoadUrlTests : IDisposable
         Assert.Equal([""], calls);
     }
 
-    public void Dispose()
-    {
-        lock (unanswered)
-        {
-            foreach (var context in unanswered)
-            {
-                context.Response.Abort();
-            }
-        }
-
-        listener.Close();
-    }
+    public void Dispose() => server.Dispose();
 
     private static (List<string> Calls, int Thread) Fetch(string address, TimeSpan timeout)
     {
@@ -105,71 +87,5 @@ public sealed class LoadUrlTests : IDisposable
         {
             FileUtils.WebTimeout = saved;
         }
-    }
-
-    private async Task ServeAsync()
-    {
-        while (listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await listener.GetContextAsync();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-
-            switch (context.Request.Url!.AbsolutePath)
-            {
-                case "/level":
-                    Answer(context, 200, Body);
-                    break;
-                case "/padded":
-                    Answer(context, 200, Body + new string(' ', 50 << 20));
-                    break;
-                case "/padded-chunked":
-                    context.Response.SendChunked = true;
-                    Answer(context, 200, Body + new string(' ', 3 << 20));
-                    break;
-                case "/just-under-the-cap":
-                    Answer(context, 200, Body + new string(' ', (1 << 20) - Body.Length));
-                    break;
-                case "/silent":
-                    lock (unanswered)
-                    {
-                        unanswered.Add(context);
-                    }
-
-                    break;
-                default:
-                    Answer(context, 404, """{"error": "no such level"}""");
-                    break;
-            }
-        }
-    }
-
-    private static void Answer(HttpListenerContext context, int status, string body)
-    {
-        var bytes = System.Text.Encoding.UTF8.GetBytes(body);
-        context.Response.StatusCode = status;
-        context.Response.ContentType = "application/json";
-        try
-        {
-            context.Response.OutputStream.Write(bytes);
-            context.Response.Close();
-        }
-        catch (HttpListenerException)
-        {
-            // A client that refuses a long body hangs up while it is written.
-        }
-    }
-
-    private static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
 }

@@ -4,11 +4,11 @@ using System.Text;
 
 namespace SugarVale.Game.Tests.Support;
 
-/// <summary>An HTTP server on loopback that answers each path with a fixed status and body; "/silent" never answers.</summary>
+/// <summary>An HTTP server on loopback that answers each path with a fixed status and body (sent whole, or in chunks); "/silent" never answers.</summary>
 public sealed class LoopbackServer : IDisposable
 {
     private readonly HttpListener listener = new();
-    private readonly Dictionary<string, (int Status, string Body)> answers = [];
+    private readonly Dictionary<string, (int Status, string Body, bool Chunked)> answers = [];
     private readonly List<HttpListenerContext> unanswered = [];
 
     public LoopbackServer()
@@ -23,11 +23,11 @@ public sealed class LoopbackServer : IDisposable
 
     public int Requests { get; private set; }
 
-    public LoopbackServer Answer(string path, int status, string body)
+    public LoopbackServer Answer(string path, int status, string body, bool chunked = false)
     {
         lock (answers)
         {
-            answers[path] = (status, body);
+            answers[path] = (status, body, chunked);
         }
 
         return this;
@@ -68,16 +68,28 @@ public sealed class LoopbackServer : IDisposable
                 continue;
             }
 
-            (int Status, string Body) answer;
+            (int Status, string Body, bool Chunked) answer;
             lock (answers)
             {
-                answer = answers.TryGetValue(path, out var a) ? a : (404, "not here");
+                answer = answers.TryGetValue(path, out var a) ? a : (404, "not here", false);
             }
 
             var bytes = Encoding.UTF8.GetBytes(answer.Body);
             context.Response.StatusCode = answer.Status;
-            await context.Response.OutputStream.WriteAsync(bytes);
-            context.Response.Close();
+            if (answer.Chunked)
+            {
+                context.Response.SendChunked = true;
+            }
+
+            try
+            {
+                await context.Response.OutputStream.WriteAsync(bytes);
+                context.Response.Close();
+            }
+            catch (HttpListenerException)
+            {
+                // A client that refuses a long body hangs up while it is written.
+            }
         }
     }
 
