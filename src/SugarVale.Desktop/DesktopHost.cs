@@ -178,7 +178,9 @@ public sealed class DesktopHost : GameHost
         MemorySteps.Mark("the word art");
         _ = Task.Run(cache.Tidy);
 
-        HeapKeeper.Reset();
+        // The uploads' garbage too, before the level's first frame adds its own.
+        HeapKeeper.Compact();
+        MemorySteps.Mark("the uploads' garbage collected");
         painter = new DrawListPainter(textures, text);
 
         var limit = desktop.FrameLimit;
@@ -197,11 +199,19 @@ public sealed class DesktopHost : GameHost
                 Log.Info($"Scene drawn {StartupScreen.SinceProcessStart()} ms after the process started.");
             }
 
-            // After the stamp above: the scene is on screen already, and the first scene's garbage
-            // usually brings a compaction at frame 1 that is no part of the start.
-            HeapKeeper.AfterFrame();
+            // After the stamp above: the scene is on screen already. The first frame starts the
+            // level (its pools filled, its board built), whose garbage goes at once.
+            if (frame == 1)
+            {
+                MemorySteps.Mark("frame 1 drawn");
+                HeapKeeper.Compact();
+            }
+            else
+            {
+                HeapKeeper.AfterFrame();
+            }
 
-            if (frame is 1 or 10 or 60 or 600 or 3600)
+            if (frame is 1 or 2 or 10 or 60 or 600 or 3600)
             {
                 MemorySteps.Mark($"frame {frame}");
             }

@@ -15,9 +15,6 @@ internal static class HeapKeeper
 
     private static long mark;
 
-    /// <summary>Counts afresh from now: the start-up calls it once its textures are up, having compacted before them.</summary>
-    public static void Reset() => mark = GC.GetTotalAllocatedBytes(precise: false);
-
     /// <summary>At the end of a frame: compacts when the budget has been allocated since the last time.</summary>
     public static void AfterFrame()
     {
@@ -34,6 +31,6 @@ internal static class HeapKeeper
     public static void Compact()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        Reset();
+        mark = GC.GetTotalAllocatedBytes(precise: false);
     }
 }

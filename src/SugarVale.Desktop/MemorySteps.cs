@@ -23,22 +23,23 @@ internal static partial class MemorySteps
         var resident = StartupScreen.StatusKb("VmRSS:");
         var anonymous = StartupScreen.StatusKb("RssAnon:");
         var files = StartupScreen.StatusKb("RssFile:");
-        var native = NativeHeapInUse();
+        var native = NativeHeap();
         var managed = GC.GetGCMemoryInfo();
         var generations = string.Join(", ", Enumerable.Range(0, managed.GenerationInfo.Length).Select(i => (managed.GenerationInfo[i].SizeAfterBytes >> 10).ToString(CultureInfo.InvariantCulture)));
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Memory after {step}: resident {resident / 1024} MB (anonymous {anonymous / 1024}, files {files / 1024}); native heap in use {native >> 20} MB; managed heap {GC.GetTotalMemory(false) >> 20} MB, {GC.CollectionCount(0)} collections, after the last one {managed.TotalCommittedBytes >> 20} MB committed and generations of {generations} KB."));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Memory after {step}: resident {resident / 1024} MB, at most {StartupScreen.PeakResidentKb() / 1024} so far (anonymous {anonymous / 1024}, files {files / 1024}); {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled at run time; native heap in use {native.InUse >> 20} MB, free {native.Free >> 20}; managed heap {GC.GetTotalMemory(false) >> 20} MB, {GC.CollectionCount(0)} collections, after the last one {managed.TotalCommittedBytes >> 20} MB committed and generations of {generations} KB."));
     }
 
-    private static long NativeHeapInUse()
+    /// <summary>What the C heaps hand out (blocks mapped on their own included), and what they hold free.</summary>
+    private static (long InUse, long Free) NativeHeap()
     {
         try
         {
             var info = mallinfo2();
-            return (long)(info.InUse + info.Mapped);
+            return ((long)(info.InUse + info.Mapped), (long)info.Free);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return 0;
+            return (0, 0);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace SugarVale.Engine.Core;
@@ -50,28 +51,48 @@ public abstract class Component
     /// </summary>
     internal void RemapReferences(Func<object, object?> map)
     {
-        for (var type = GetType(); type != null && type != typeof(Component); type = type.BaseType)
+        foreach (var field in ReferenceFields.GetOrAdd(GetType(), FindReferenceFields))
+        {
+            var value = field.GetValue(this);
+            if (value == null || value is string || value is Delegate)
+            {
+                continue;
+            }
+
+            var mapped = RemapValue(value, map);
+            if (!ReferenceEquals(mapped, value))
+            {
+                field.SetValue(this, mapped);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Each component type's fields that may refer into a template, found once: reading every
+    /// field of every copied component boxed its numbers and copied the type's field list, a
+    /// few megabytes of garbage at a level's start.
+    /// </summary>
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
+
+    private static FieldInfo[] FindReferenceFields(Type concrete)
+    {
+        var found = new List<FieldInfo>();
+        for (var type = concrete; type != null && type != typeof(Component); type = type.BaseType)
         {
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (field.IsInitOnly && !field.FieldType.IsValueType && !typeof(IEnumerable).IsAssignableFrom(field.FieldType))
+                var kind = field.FieldType;
+                if (kind.IsValueType || kind == typeof(string) || typeof(Delegate).IsAssignableFrom(kind)
+                    || (field.IsInitOnly && !typeof(IEnumerable).IsAssignableFrom(kind)))
                 {
                     continue;
                 }
 
-                var value = field.GetValue(this);
-                if (value == null || value is string || field.FieldType.IsValueType || value is Delegate)
-                {
-                    continue;
-                }
-
-                var mapped = RemapValue(value, map);
-                if (!ReferenceEquals(mapped, value))
-                {
-                    field.SetValue(this, mapped);
-                }
+                found.Add(field);
             }
         }
+
+        return [.. found];
     }
 
     private static object RemapValue(object value, Func<object, object?> map)

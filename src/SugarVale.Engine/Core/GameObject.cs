@@ -232,18 +232,28 @@ public sealed class GameObject
         }
     }
 
+    [ThreadStatic]
+    private static Dictionary<object, object>? spareMap;
+
     /// <summary>Copies a template (or a live object) with all its children and components.</summary>
     public static GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        // One map per thread, reused: a copy's own start below may instantiate again, so the map
+        // is handed back (emptied) before that.
+        var map = spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        spareMap = null;
         var copy = CloneTree(original, map);
+        Func<object, object?> lookUp = o => map.TryGetValue(o, out var m) ? m : null;
         foreach (var (source, target) in map)
         {
             if (source is Component && target is Component c)
             {
-                c.RemapReferences(o => map.TryGetValue(o, out var m) ? m : null);
+                c.RemapReferences(lookUp);
             }
         }
+
+        map.Clear();
+        spareMap = map;
 
         if (parent != null)
         {

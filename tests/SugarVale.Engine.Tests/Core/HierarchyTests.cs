@@ -60,6 +60,49 @@ public sealed class HierarchyTests : IDisposable
         Assert.Equal(new Vector3(10, 0.5f, 0), ha.child.position);
     }
 
+    /// <summary>Instantiates its own template when it wakes, in the middle of its copy's instantiation.</summary>
+    public sealed class Spawner : Behaviour
+    {
+        public GameObject? template;
+        public Transform? own;
+        public GameObject? spawned;
+
+        protected override void Awake()
+        {
+            if (template != null)
+            {
+                spawned = GameObject.Instantiate(template);
+            }
+        }
+    }
+
+    [Fact]
+    public void AnInstantiationInsideAnotherRemapsEachIntoItsOwnCopy()
+    {
+        var inner = GameObject.CreateTemplate("Inner");
+        var innerPart = inner.AddChild("Part");
+        var innerHolder = inner.AddComponent<Holder>();
+        innerHolder.child = innerPart.transform;
+        var outer = GameObject.CreateTemplate("Outer");
+        var outerPart = outer.AddChild("Part");
+        var spawner = outer.AddComponent<Spawner>();
+        spawner.template = inner;
+        spawner.own = outerPart.transform;
+
+        var first = GameObject.Instantiate(outer).GetComponent<Spawner>()!;
+        var second = GameObject.Instantiate(outer).GetComponent<Spawner>()!;
+
+        foreach (var copy in new[] { first, second })
+        {
+            Assert.Same(copy.transform.Find("Part"), copy.own);
+            Assert.Same(inner, copy.template);
+            var spawned = copy.spawned!;
+            Assert.Same(spawned.transform.Find("Part"), spawned.GetComponent<Holder>()!.child);
+        }
+
+        Assert.NotSame(first.spawned, second.spawned);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
