@@ -149,6 +149,10 @@ public sealed class DesktopHost : GameHost
             ShowPopup = desktop.Popup,
         }, () =>
         {
+            // Registering read every drawing's definition and the texts: ~4 MB of garbage that the
+            // rest of the scene's building, and the workers, would otherwise pile fresh pages on.
+            MemorySteps.Mark("the sprites registered");
+            HeapKeeper.Compact();
             early = [.. SpriteLibrary.All.Select(s => s.key)];
             pictures = SpriteTextures.Prepare(SpriteLibrary.All, resolution, cache);
         });
@@ -170,10 +174,10 @@ public sealed class DesktopHost : GameHost
         foreach (var batch in new[] { pictures!, late })
         {
             var (sprites, prepared) = batch.GetAwaiter().GetResult();
-            textures.Upload(sprites, prepared, resolution);
+            textures.Offer(sprites, prepared, resolution);
         }
 
-        MemorySteps.Mark("the sprite upload");
+        MemorySteps.Mark("the sprites prepared");
         wordArt = new WordArtTextures(textures, text, cache);
         MemorySteps.Mark("the word art");
         _ = Task.Run(cache.Tidy);
@@ -233,6 +237,11 @@ public sealed class DesktopHost : GameHost
             (left with { FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) }).Save();
         }
 
+        if (textures != null)
+        {
+            Log.Info($"Sprites uploaded as they were first drawn: {textures.Uploaded} ({textures.UploadedBytes / 1024} KB with their smaller levels).");
+        }
+
         Log.Info($"Peak resident memory: {StartupScreen.PeakResidentKb() / 1024} MB.");
         return desktop.Screenshot != null && !screenshotWritten ? 1 : 0;
     }
@@ -241,6 +250,7 @@ public sealed class DesktopHost : GameHost
     {
         Raylib.BeginDrawing();
         painter?.Paint(Renderer.Collect(drawList), view);
+        textures?.EndFrame();
         if (desktop.Debug)
         {
             Raylib.DrawFPS(view.X + 8, view.Y + 8);

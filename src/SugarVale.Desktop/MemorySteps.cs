@@ -26,7 +26,7 @@ internal static partial class MemorySteps
         var native = NativeHeap();
         var managed = GC.GetGCMemoryInfo();
         var generations = string.Join(", ", Enumerable.Range(0, managed.GenerationInfo.Length).Select(i => (managed.GenerationInfo[i].SizeAfterBytes >> 10).ToString(CultureInfo.InvariantCulture)));
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Memory after {step}: resident {resident / 1024} MB, at most {StartupScreen.PeakResidentKb() / 1024} so far (anonymous {anonymous / 1024}, files {files / 1024}); {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled at run time; native heap in use {native.InUse >> 20} MB, free {native.Free >> 20}; managed heap {GC.GetTotalMemory(false) >> 20} MB, {GC.CollectionCount(0)} collections, after the last one {managed.TotalCommittedBytes >> 20} MB committed and generations of {generations} KB."));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Memory after {step}: resident {resident / 1024} MB, at most {StartupScreen.PeakResidentKb() / 1024} so far (anonymous {anonymous / 1024}, files {files / 1024}); {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled at run time; native heap in use {native.InUse >> 20} MB, free {native.Free >> 20}; managed heap {GC.GetTotalMemory(false) >> 20} MB, allocated {GC.GetTotalAllocatedBytes(true) >> 10} KB (main {GC.GetAllocatedBytesForCurrentThread() >> 10}), {GC.CollectionCount(0)} collections, after the last one {managed.TotalCommittedBytes >> 20} MB committed and generations of {generations} KB."));
     }
 
     /// <summary>What the C heaps hand out (blocks mapped on their own included), and what they hold free.</summary>

@@ -8,7 +8,7 @@ namespace SugarVale.Desktop;
 /// <summary>
 /// One texture per sprite of the library. The pictures are prepared off the main thread (read
 /// from the sprite cache, or drawn over all the cores with their smaller levels), then uploaded
-/// on the main thread, which owns the graphics context.
+/// on the main thread, which owns the graphics context, when each is first drawn.
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
@@ -20,6 +20,8 @@ public sealed class SpriteTextures : IDisposable
 
     private readonly Dictionary<string, Texture2D> textures = [];
     private readonly HashSet<string> reportedMissing = [];
+    private readonly Dictionary<string, (SpritePictures.Result Pictures, int Index)> waiting = [];
+    private byte[]? buffer;
 
     /// <summary>
     /// Texture pixels per world unit for the tallest screen: the view fills at most a screen's
@@ -59,25 +61,52 @@ public sealed class SpriteTextures : IDisposable
         return MathF.Min(pixelsPerUnit, pixelsPerUnit * MaxSideUnits / MathF.Max(longest, 1e-3f));
     }
 
-    /// <summary>Uploads prepared pictures (on the thread of the window), reading the cached ones one at a time into one buffer.</summary>
-    public void Upload(Sprite[] sprites, SpritePictures.Result pictures, float pixelsPerUnit)
+    /// <summary>
+    /// Takes prepared pictures, each uploaded when its sprite is first drawn (on the window's thread),
+    /// read from the cache then into one buffer. A scene holds the textures of what it has shown:
+    /// of 108 pictures (9 MB with their smaller levels) a level draws about half, and the home
+    /// screen's, the popups' and the other languages' stay on disk until they are wanted.
+    /// </summary>
+    public void Offer(Sprite[] sprites, SpritePictures.Result pictures, float pixelsPerUnit)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        byte[]? buffer = null;
-        long bytes = 0;
+        var offered = 0;
         for (var i = 0; i < sprites.Length; i++)
         {
-            if (!textures.ContainsKey(sprites[i].key))
+            if (!textures.ContainsKey(sprites[i].key) && waiting.TryAdd(sprites[i].key, (pictures, i)))
             {
-                var picture = pictures.Take(i, ref buffer);
-                bytes += picture.Length;
-                textures[sprites[i].key] = Upload(picture);
+                offered++;
             }
         }
 
-        var drawn = pictures.Drawn + pictures.DrawnLate;
-        Log.Info($"Sprites: {sprites.Length} pictures at {pixelsPerUnit} pixels per unit ({bytes / 1024} KB with their smaller levels), {drawn} drawn and {sprites.Length - drawn} read from the cache, prepared in {pictures.Milliseconds} ms, read and uploaded in {clock.ElapsedMilliseconds} ms.");
+        var drawn = pictures.Drawn;
+        Log.Info($"Sprites: {offered} pictures at {pixelsPerUnit} pixels per unit, {drawn} drawn and {sprites.Length - drawn} found in the cache, in {pictures.Milliseconds} ms; each is uploaded when first drawn.");
     }
+
+    /// <summary>Uploads a waiting picture; false when the key has none waiting.</summary>
+    private bool UploadWaiting(string key)
+    {
+        if (!waiting.Remove(key, out var entry))
+        {
+            return false;
+        }
+
+        var picture = entry.Pictures.Take(entry.Index, ref buffer);
+        textures[key] = Upload(picture);
+        Uploaded++;
+        UploadedBytes += picture.Length;
+        return true;
+    }
+
+    /// <summary>How many pictures have been uploaded so far, and their bytes with their smaller levels.</summary>
+    public int Uploaded { get; private set; }
+
+    public long UploadedBytes { get; private set; }
+
+    /// <summary>
+    /// At the end of a frame: lets the read buffer go, so that a frame of uploads (a scene's
+    /// first) does not keep a megabyte for the whole run.
+    /// </summary>
+    public void EndFrame() => buffer = null;
 
     /// <summary>Adds a texture made elsewhere (word art); the key's earlier texture, if any, is kept.</summary>
     public void Add(string key, Texture2D texture)
@@ -102,7 +131,9 @@ public sealed class SpriteTextures : IDisposable
 
     public bool TryGet(string key, out Texture2D texture)
     {
-        if (textures.TryGetValue(key, out texture) || (Missing?.Invoke(key) == true && textures.TryGetValue(key, out texture)))
+        if (textures.TryGetValue(key, out texture)
+            || (UploadWaiting(key) && textures.TryGetValue(key, out texture))
+            || (Missing?.Invoke(key) == true && textures.TryGetValue(key, out texture)))
         {
             return true;
         }
@@ -123,6 +154,7 @@ public sealed class SpriteTextures : IDisposable
         }
 
         textures.Clear();
+        waiting.Clear();
     }
 
     /// <summary>Uploads a picture with its smaller levels and sets the filtering every sprite uses.</summary>

@@ -9,8 +9,8 @@ using EngineColor = SugarVale.Engine.Graphics.Color;
 namespace SugarVale.Desktop;
 
 /// <summary>
-/// Draws word-art sprites (the current language's at start-up and on a change of language,
-/// another's when first drawn): the word in the display font (or the fallback font
+/// Draws word-art sprites (the current language's into the cache at start-up and on a change of
+/// language, any when first drawn): the word in the display font (or the fallback font
 /// for scripts it lacks), filled with its gradient and a shine, inside a thick outline with a
 /// drop shadow. The picture keeps the sprite's proportions; the word is centred in it.
 /// </summary>
@@ -19,13 +19,25 @@ public static class WordArtPainter
     private const int LetterPixels = 120;
 
     /// <summary>
-    /// Draws each word-art sprite given, or reads it from the sprite cache, keyed by the word art, its
+    /// Uploads each word-art sprite given, drawn or read from the sprite cache, keyed by the word art, its
     /// size and the font file (path, length and date). Each font is loaded once more here, with
     /// only the letters of its words and its single-glyph pictures kept (the drawing fonts free
     /// theirs), then unloaded; a font whose words are all cached is not loaded at all.
     /// </summary>
-    public static void AddAll(SpriteTextures textures, IEnumerable<Sprite> sprites, TextPainter text, SpriteCache? cache = null)
+    public static void AddAll(SpriteTextures textures, IEnumerable<Sprite> sprites, TextPainter text, SpriteCache? cache = null) =>
+        Paint(textures, sprites, text, cache);
+
+    /// <summary>Draws into the cache the word art it does not have yet, uploading nothing: each is read back when first drawn.</summary>
+    public static void Prepare(IEnumerable<Sprite> sprites, TextPainter text, SpriteCache cache) => Paint(null, sprites, text, cache);
+
+    private static void Paint(SpriteTextures? textures, IEnumerable<Sprite> sprites, TextPainter text, SpriteCache? cache)
     {
+        if (textures == null && cache?.Folder == null)
+        {
+            // No cache to ready them in: each is drawn when first wanted.
+            return;
+        }
+
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var count = 0;
         var drawn = 0;
@@ -37,7 +49,13 @@ public static class WordArtPainter
             foreach (var sprite in byFont)
             {
                 var hash = ArtFingerprint.Of(sprite.wordArt, sprite.size, LetterPixels, file?.FullName, file?.Exists == true ? file.Length : 0, file?.Exists == true ? file.LastWriteTimeUtc : default(DateTime));
-                var picture = cache?.TryLoad(hash, sprite.key, ref buffer);
+                count++;
+                if (textures == null && cache!.Has(hash))
+                {
+                    continue;
+                }
+
+                var picture = textures == null ? null : cache?.TryLoad(hash, sprite.key, ref buffer);
                 if (picture == null)
                 {
                     font ??= LoadFont(byFont.Key, byFont);
@@ -46,8 +64,7 @@ public static class WordArtPainter
                     drawn++;
                 }
 
-                textures.Add(sprite.key, SpriteTextures.Upload(picture));
-                count++;
+                textures?.Add(sprite.key, SpriteTextures.Upload(picture));
             }
 
             if (byFont.Key != null && font != null)
@@ -56,7 +73,7 @@ public static class WordArtPainter
             }
         }
 
-        if (count > 1 || drawn > 0)
+        if (drawn > 0 || (count > 1 && textures != null))
         {
             Log.Info($"Word art: {count} pictures, {drawn} drawn and {count - drawn} read from the cache, in {clock.ElapsedMilliseconds} ms.");
         }

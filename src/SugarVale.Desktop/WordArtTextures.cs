@@ -5,10 +5,11 @@ using SugarVale.Engine.Localization;
 namespace SugarVale.Desktop;
 
 /// <summary>
-/// Keeps the word art of the current language on the graphics side: a language change frees
-/// the old language's pictures and loads the new one's, and a picture drawn outside its
-/// language (the gallery shows them all) is loaded when first asked for. Four words in place of
-/// sixteen: each is a wide picture with its smaller levels, over half a megabyte.
+/// Keeps the word art on the graphics side only once drawn: the current language's words are
+/// made ready in the sprite cache (drawn there on a first start), and each picture is loaded when
+/// first asked for (the gallery shows every language's). A language change frees the pictures
+/// loaded so far and readies the new language's. Each is a wide picture with its smaller levels,
+/// over half a megabyte, and a level may show none of them.
 /// </summary>
 public sealed class WordArtTextures : IDisposable
 {
@@ -23,7 +24,7 @@ public sealed class WordArtTextures : IDisposable
         this.text = text;
         this.cache = cache;
         textures.Missing = TryAdd;
-        Load(LocalizationTable.CurrentLanguage);
+        Prepare(LocalizationTable.CurrentLanguage);
         LocalizationTable.LanguageChanged += OnLanguageChanged;
     }
 
@@ -41,11 +42,11 @@ public sealed class WordArtTextures : IDisposable
         }
 
         loaded.Clear();
-        Load(code);
+        Prepare(code);
     }
 
-    private void Load(string code) =>
-        Add(SpriteLibrary.All.Where(s => s.wordArt != null && (s.language == null || s.language == code)).ToList());
+    private void Prepare(string code) =>
+        WordArtPainter.Prepare(SpriteLibrary.All.Where(s => s.wordArt != null && (s.language == null || s.language == code)).ToList(), text, cache);
 
     private bool TryAdd(string key)
     {

@@ -26,17 +26,19 @@ public static class ArtFingerprint
     /// <summary>The hash of any definition made of records, lists and plain values (a word-art sprite and its font, say).</summary>
     public static string Of(params object?[] parts)
     {
-        var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"v{RasterizerVersion};");
+        var text = new HashedText();
+        text.Append('v');
+        text.Append(RasterizerVersion);
+        text.Append(';');
         foreach (var part in parts)
         {
             Write(text, part);
         }
 
-        return Convert.ToHexString(XxHash128.Hash(Encoding.UTF8.GetBytes(text.ToString())));
+        return text.Finish();
     }
 
-    private static void Write(StringBuilder text, object? value)
+    private static void Write(HashedText text, object? value)
     {
         switch (value)
         {
@@ -44,7 +46,8 @@ public static class ArtFingerprint
                 text.Append('~');
                 break;
             case float f:
-                text.Append(BitConverter.SingleToInt32Bits(f).ToString("x8", CultureInfo.InvariantCulture)).Append(',');
+                text.AppendHex(BitConverter.SingleToInt32Bits(f));
+                text.Append(',');
                 break;
             case Vector2 v:
                 Write(text, v.X);
@@ -57,10 +60,13 @@ public static class ArtFingerprint
                 Write(text, c.a);
                 break;
             case string s:
-                text.Append('"').Append(s.Replace("\"", "\\\"", StringComparison.Ordinal)).Append('"');
+                text.Append('"');
+                text.Append(s.Replace("\"", "\\\"", StringComparison.Ordinal));
+                text.Append('"');
                 break;
             case bool or int or long or Enum or DateTime:
-                text.Append(CultureInfo.InvariantCulture, $"{value},");
+                text.Append(value is IFormattable formattable ? formattable.ToString(null, CultureInfo.InvariantCulture) : value.ToString()!);
+                text.Append(',');
                 break;
             case IEnumerable items:
                 text.Append('[');
@@ -73,15 +79,88 @@ public static class ArtFingerprint
                 break;
             default:
                 var type = value.GetType();
-                text.Append(type.FullName).Append('{');
+                text.Append(type.FullName!);
+                text.Append('{');
                 foreach (var property in PropertiesOf(type))
                 {
-                    text.Append(property.Name).Append('=');
+                    text.Append(property.Name);
+                    text.Append('=');
                     Write(text, property.GetValue(value));
                 }
 
                 text.Append('}');
                 break;
+        }
+    }
+
+    /// <summary>
+    /// The definition's text, hashed as UTF-8 while it is written, a few thousand characters at a
+    /// time: the whole text of a drawing (a float in 9 characters, some drawings of thousands)
+    /// and its bytes made megabytes of garbage at every start for a hash.
+    /// </summary>
+    private sealed class HashedText
+    {
+        private const int Length = 4096;
+
+        private readonly XxHash128 hash = new();
+        private readonly Encoder encoder = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetEncoder();
+        private readonly char[] chars = new char[Length];
+        private readonly byte[] bytes = new byte[Encoding.UTF8.GetMaxByteCount(Length)];
+        private int used;
+
+        public void Append(char c)
+        {
+            Make(1);
+            chars[used++] = c;
+        }
+
+        public void Append(string s)
+        {
+            var rest = s.AsSpan();
+            while (!rest.IsEmpty)
+            {
+                Make(1);
+                var n = Math.Min(rest.Length, Length - used);
+                rest[..n].CopyTo(chars.AsSpan(used));
+                used += n;
+                rest = rest[n..];
+            }
+        }
+
+        public void Append(int value)
+        {
+            Make(11);
+            value.TryFormat(chars.AsSpan(used), out var n, default, CultureInfo.InvariantCulture);
+            used += n;
+        }
+
+        public void AppendHex(int value)
+        {
+            Make(8);
+            value.TryFormat(chars.AsSpan(used), out var n, "x8", CultureInfo.InvariantCulture);
+            used += n;
+        }
+
+        public string Finish()
+        {
+            Flush(final: true);
+            return Convert.ToHexString(hash.GetCurrentHash());
+        }
+
+        private void Make(int room)
+        {
+            if (Length - used < room)
+            {
+                Flush(final: false);
+            }
+        }
+
+        /// <summary>The encoder carries half a surrogate pair over to the next piece.</summary>
+        private void Flush(bool final)
+        {
+            encoder.Convert(chars, 0, used, bytes, 0, bytes.Length, final, out _, out var written, out _);
+            hash.Append(bytes.AsSpan(0, written));
+            used = 0;
         }
     }
 

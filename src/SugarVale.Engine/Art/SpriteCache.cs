@@ -49,7 +49,17 @@ public sealed class SpriteCache
     public string? PathOf(string hash) => Folder == null ? null : Path.Combine(Folder, hash + Extension);
 
     /// <summary>Whether there is an entry for a definition hash (it is checked only when read).</summary>
-    public bool Has(string hash) => PathOf(hash) is { } path && File.Exists(path);
+    public bool Has(string hash)
+    {
+        if (PathOf(hash) is not { } path || !File.Exists(path))
+        {
+            return false;
+        }
+
+        // Asked after by a sprite the game still has: kept by the tidy even if this run never reads it.
+        used[hash] = true;
+        return true;
+    }
 
     /// <summary>The cached picture of a definition hash; null when there is none or it is damaged (then it is deleted).</summary>
     public TextureImage? TryLoad(string hash, string spriteKey)
@@ -97,13 +107,13 @@ public sealed class SpriteCache
         return image;
     }
 
-    /// <summary>Writes an entry (a temporary file renamed into place, so a reader never sees half of one).</summary>
-    public void Store(string hash, TextureImage image)
+    /// <summary>Writes an entry (a temporary file renamed into place, so a reader never sees half of one); false when it could not.</summary>
+    public bool Store(string hash, TextureImage image)
     {
         var path = PathOf(hash);
         if (path == null)
         {
-            return;
+            return false;
         }
 
         var temporary = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
@@ -117,6 +127,7 @@ public sealed class SpriteCache
 
             File.Move(temporary, path, overwrite: true);
             used[hash] = true;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -129,6 +140,8 @@ public sealed class SpriteCache
                     Log.Warning($"Sprites cannot be cached in {Folder} ({e.Message}); they are drawn at every start.");
                 }
             }
+
+            return false;
         }
     }
 

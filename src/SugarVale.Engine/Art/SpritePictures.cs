@@ -12,7 +12,8 @@ public static class SpritePictures
 {
     /// <param name="deferCached">
     /// Leave the pictures the cache has to be read one at a time at upload (<see cref="Result.Take"/>),
-    /// so that they never all sit in memory beside their textures; only the others are drawn now.
+    /// so that they never all sit in memory beside their textures: the others are drawn now and
+    /// stored, and only those the cache could not take are kept.
     /// </param>
     public static Result Prepare(IReadOnlyList<Sprite> sprites, Func<Sprite, float> pixelsPerUnit, SpriteCache cache, bool deferCached = false)
     {
@@ -34,8 +35,14 @@ public static class SpritePictures
             var image = cache.TryLoad(hash, sprite.key);
             if (image == null)
             {
-                image = Draw(sprite, ppu, cache, hash);
+                image = Draw(sprite, ppu, cache, hash, out var stored);
                 Interlocked.Increment(ref drawn);
+
+                // Deferred, a picture the cache now holds is read back when taken, like the others.
+                if (stored && deferCached)
+                {
+                    return;
+                }
             }
 
             images[i] = image;
@@ -45,10 +52,10 @@ public static class SpritePictures
         return new Result(images, hashes, sprites, pixelsPerUnit, cache, drawn, clock.ElapsedMilliseconds);
     }
 
-    private static TextureImage Draw(Sprite sprite, float ppu, SpriteCache cache, string hash)
+    private static TextureImage Draw(Sprite sprite, float ppu, SpriteCache cache, string hash, out bool stored)
     {
         var image = MipChain.Build(ArtRasterizer.Rasterize(sprite, ppu));
-        cache.Store(hash, image);
+        stored = cache.Store(hash, image);
         return image;
     }
 
@@ -86,7 +93,7 @@ public static class SpritePictures
             }
 
             DrawnLate++;
-            return Draw(sprite, pixelsPerUnit(sprite), cache, hashes[i]);
+            return Draw(sprite, pixelsPerUnit(sprite), cache, hashes[i], out _);
         }
     }
 }

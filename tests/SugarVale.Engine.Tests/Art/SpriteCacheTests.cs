@@ -40,6 +40,40 @@ public sealed class SpriteCacheTests : IDisposable
             other => Assert.NotEqual(hash, other));
     }
 
+    /// <summary>The hash is of the definition's text as UTF-8, written piece by piece: pieces must join as the whole text would, whatever falls on their seams.</summary>
+    [Theory]
+    [InlineData("plain", 0)]
+    [InlineData("say \"hi\"", 0)]
+    [InlineData("a", 5000)]
+    [InlineData("é", 4093)]
+    [InlineData("😀", 4090)]
+    [InlineData("😀", 4091)]
+    [InlineData("😀", 4092)]
+    [InlineData("😀", 9000)]
+    public void A_text_hashes_as_its_whole_utf8_would(string tail, int padding)
+    {
+        var text = new string('x', padding) + tail;
+        var whole = "v1;\"" + text.Replace("\"", "\\\"", StringComparison.Ordinal) + "\"";
+        Assert.Equal(Convert.ToHexString(System.IO.Hashing.XxHash128.Hash(System.Text.Encoding.UTF8.GetBytes(whole))), ArtFingerprint.Of(text));
+    }
+
+    [Fact]
+    public void A_first_start_that_defers_keeps_in_memory_only_what_the_cache_refused()
+    {
+        var drawn = Prepare(Path.Combine(folder, "plain"));
+        var deferred = Prepare(Path.Combine(folder, "deferred"), deferCached: true);
+        Assert.Equal(2, deferred.Drawn);
+        Assert.All(deferred.Images, Assert.Null);
+        byte[]? buffer = null;
+        Assert.Equal(drawn.Images[1]!.Data, deferred.Take(1, ref buffer).Data[..drawn.Images[1]!.Length]);
+        Assert.Equal(0, deferred.DrawnLate);
+
+        File.WriteAllText(Path.Combine(folder, "blocked"), "a file where the folder should be");
+        var refused = Prepare(Path.Combine(folder, "blocked", "sprites"), deferCached: true);
+        Assert.All(refused.Images, Assert.NotNull);
+        Assert.Equal(drawn.Images[0]!.Data, refused.Take(0, ref buffer).Data);
+    }
+
     [Fact]
     public void A_later_start_reads_every_picture_from_the_cache_as_it_was_drawn()
     {
@@ -141,8 +175,10 @@ public sealed class SpriteCacheTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Tidying_keeps_what_this_run_used_and_what_another_used_lately_and_removes_long_unused_entries()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tidying_keeps_what_this_run_used_and_what_another_used_lately_and_removes_long_unused_entries(bool deferred)
     {
         Prepare();
         var stale = Path.Combine(folder, "0123.sprite");
@@ -156,8 +192,9 @@ public sealed class SpriteCacheTests : IDisposable
             File.SetLastWriteTimeUtc(path, DateTime.UtcNow - TimeSpan.FromDays(400));
         }
 
+        // Deferred pictures a run never takes (sprites it never drew) are still the game's.
         var cache = new SpriteCache(folder);
-        SpritePictures.Prepare(Sprites(), _ => 16, cache);
+        SpritePictures.Prepare(Sprites(), _ => 16, cache, deferred);
         cache.Tidy();
         Assert.False(File.Exists(stale));
         Assert.True(File.Exists(recent));

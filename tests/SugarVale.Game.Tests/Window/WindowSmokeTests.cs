@@ -48,7 +48,13 @@ public sealed class WindowSmokeTests : IDisposable
 
         // A real frame of sprites, gradients and text has thousands of colours; a blank or failed one has one or two.
         Assert.True(image.DistinctColours() > 500, $"The screenshot has only {image.DistinctColours()} colours.");
-        Assert.True(File.Exists(Path.Combine(folder, "sugarvale.log")), "The log was not written to the data folder.");
+        var logPath = Path.Combine(folder, "sugarvale.log");
+        Assert.True(File.Exists(logPath), "The log was not written to the data folder.");
+
+        // Pictures are uploaded as they are first drawn: some were, and none was wanted and missing.
+        var log = File.ReadAllText(logPath);
+        Assert.Matches(@"Sprites uploaded as they were first drawn: [1-9]", log);
+        Assert.DoesNotContain("has no picture to draw", log, StringComparison.Ordinal);
 
         // Without a sound card the sound library says nothing on the console; the log says it once.
         Assert.DoesNotContain("ALSA lib", output, StringComparison.Ordinal);
