@@ -239,7 +239,7 @@ public sealed class DesktopHost : GameHost
 
         if (textures != null)
         {
-            Log.Info($"Sprites uploaded as they were first drawn: {textures.Uploaded} ({textures.UploadedBytes / 1024} KB with their smaller levels).");
+            Log.Info($"Sprites uploaded as they were drawn: {textures.Uploaded} ({textures.UploadedBytes / 1024} KB with their smaller levels); {textures.Released} freed after {SpriteTextures.KeepUndrawnFrames / 60} s undrawn.");
         }
 
         Log.Info($"Peak resident memory: {StartupScreen.PeakResidentKb() / 1024} MB.");

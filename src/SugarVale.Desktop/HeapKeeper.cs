@@ -6,12 +6,12 @@ namespace SugarVale.Desktop;
 /// the processor's cache (16 MB on the machine the figures come from) and keeps every page of it
 /// once touched, while the game keeps 2–3 MB alive: without this, a long session holds the whole
 /// budget in dead objects. The game allocates little in play (under 1 KB a frame in a cascade), so
-/// this runs at scene changes and every minute or so of play, and takes a few milliseconds of a
-/// 16 ms frame on a heap this small.
+/// this runs at scene changes and every half a minute or so of play, and takes a few milliseconds
+/// of a 16 ms frame on a heap this small; the C heaps are trimmed with it.
 /// </summary>
 internal static class HeapKeeper
 {
-    public const long Budget = 4 << 20;
+    public const long Budget = 2 << 20;
 
     private static long mark;
 
@@ -31,6 +31,7 @@ internal static class HeapKeeper
     public static void Compact()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
         mark = GC.GetTotalAllocatedBytes(precise: false);
     }
 }

@@ -31,6 +31,27 @@ internal static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Gives back the whole free pages inside the heaps (with each compaction of the managed heap:
+    /// the start's few, then every half a minute or so of play; 0.1–0.8 ms). The start's freed
+    /// buffers, and textures freed and made again, leave gaps that the heaps would keep: 1 MB at
+    /// the start, 2 MB more over a minute of play.
+    /// </summary>
+    public static void Trim()
+    {
+        try
+        {
+            _ = malloc_trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc: nothing to ask.
+        }
+    }
+
+    [LibraryImport("libc")]
+    private static partial int malloc_trim(nuint pad);
+
     [LibraryImport("libc")]
     private static partial int mallopt(int param, int value);
 }

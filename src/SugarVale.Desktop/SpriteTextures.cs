@@ -18,10 +18,18 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Longest side of a texture, in world units; big panels are rasterised at a lower resolution.</summary>
     private const float MaxSideUnits = 8;
 
-    private readonly Dictionary<string, Texture2D> textures = [];
+    /// <summary>Ten seconds: what a scene shows often stays, what it showed once goes.</summary>
+    public const int KeepUndrawnFrames = 600;
+
+    /// <summary>Most pictures are smaller than this with their levels; larger read buffers are let go after their frame.</summary>
+    private const int KeptBuffer = 128 * 1024;
+
+    private readonly Dictionary<string, Resident> textures = [];
     private readonly HashSet<string> reportedMissing = [];
-    private readonly Dictionary<string, (SpritePictures.Result Pictures, int Index)> waiting = [];
+    private readonly Dictionary<string, (SpritePictures.Result Pictures, int Index)> sources = [];
+    private readonly List<string> undrawn = [];
     private byte[]? buffer;
+    private long frame;
 
     /// <summary>
     /// Texture pixels per world unit for the tallest screen: the view fills at most a screen's
@@ -72,7 +80,7 @@ public sealed class SpriteTextures : IDisposable
         var offered = 0;
         for (var i = 0; i < sprites.Length; i++)
         {
-            if (!textures.ContainsKey(sprites[i].key) && waiting.TryAdd(sprites[i].key, (pictures, i)))
+            if (!textures.ContainsKey(sprites[i].key) && sources.TryAdd(sprites[i].key, (pictures, i)))
             {
                 offered++;
             }
@@ -82,36 +90,73 @@ public sealed class SpriteTextures : IDisposable
         Log.Info($"Sprites: {offered} pictures at {pixelsPerUnit} pixels per unit, {drawn} drawn and {sprites.Length - drawn} found in the cache, in {pictures.Milliseconds} ms; each is uploaded when first drawn.");
     }
 
-    /// <summary>Uploads a waiting picture; false when the key has none waiting.</summary>
-    private bool UploadWaiting(string key)
+    /// <summary>Uploads a sprite's picture; false when the key has none offered.</summary>
+    private bool UploadOffered(string key)
     {
-        if (!waiting.Remove(key, out var entry))
+        if (!sources.TryGetValue(key, out var source))
         {
             return false;
         }
 
-        var picture = entry.Pictures.Take(entry.Index, ref buffer);
-        textures[key] = Upload(picture);
+        var picture = source.Pictures.Take(source.Index, ref buffer);
+        textures[key] = new Resident(Upload(picture), frame);
         Uploaded++;
         UploadedBytes += picture.Length;
         return true;
     }
 
-    /// <summary>How many pictures have been uploaded so far, and their bytes with their smaller levels.</summary>
+    /// <summary>How many pictures have been uploaded so far (again after a release too), and their bytes with their smaller levels.</summary>
     public int Uploaded { get; private set; }
 
     public long UploadedBytes { get; private set; }
 
-    /// <summary>
-    /// At the end of a frame: lets the read buffer go, so that a frame of uploads (a scene's
-    /// first) does not keep a megabyte for the whole run.
-    /// </summary>
-    public void EndFrame() => buffer = null;
+    /// <summary>How many textures have been freed for not being drawn.</summary>
+    public int Released { get; private set; }
 
-    /// <summary>Adds a texture made elsewhere (word art); the key's earlier texture, if any, is kept.</summary>
+    /// <summary>
+    /// At the end of a frame: lets a large read buffer go, so that a panel's or a word's picture
+    /// does not keep a megabyte for the whole run (a small one stays for the next uploads), and,
+    /// once a second, frees the textures not drawn for <see cref="KeepUndrawnFrames"/>: a popup's
+    /// panel, a word of praise, the last scene's pictures. Any is read from the cache again (a
+    /// millisecond or two) when next drawn.
+    /// </summary>
+    public void EndFrame()
+    {
+        if (buffer?.Length > KeptBuffer)
+        {
+            buffer = null;
+        }
+
+        frame++;
+        if (frame % 60 != 0)
+        {
+            return;
+        }
+
+        foreach (var (key, resident) in textures)
+        {
+            if (frame - resident.LastDrawn > KeepUndrawnFrames && (sources.ContainsKey(key) || resident.Remade))
+            {
+                undrawn.Add(key);
+            }
+        }
+
+        foreach (var key in undrawn)
+        {
+            Remove(key);
+            Released++;
+        }
+
+        undrawn.Clear();
+    }
+
+    /// <summary>
+    /// Adds a texture made elsewhere (word art, which <see cref="Missing"/> makes again when it
+    /// is wanted after a release); the key's earlier texture, if any, is kept.
+    /// </summary>
     public void Add(string key, Texture2D texture)
     {
-        if (!textures.TryAdd(key, texture))
+        if (!textures.TryAdd(key, new Resident(texture, frame) { Remade = true }))
         {
             Raylib.UnloadTexture(texture);
         }
@@ -120,21 +165,23 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Frees a key's texture, if it has one.</summary>
     public void Remove(string key)
     {
-        if (textures.Remove(key, out var texture))
+        if (textures.Remove(key, out var resident))
         {
-            Raylib.UnloadTexture(texture);
+            Raylib.UnloadTexture(resident.Texture);
         }
     }
 
-    /// <summary>Asked for a key with no texture yet; true when it made one (word art of another language, say).</summary>
+    /// <summary>Asked for a key with no texture yet; true when it made one (word art, say).</summary>
     public Func<string, bool>? Missing { get; set; }
 
     public bool TryGet(string key, out Texture2D texture)
     {
-        if (textures.TryGetValue(key, out texture)
-            || (UploadWaiting(key) && textures.TryGetValue(key, out texture))
-            || (Missing?.Invoke(key) == true && textures.TryGetValue(key, out texture)))
+        if (textures.TryGetValue(key, out var resident)
+            || (UploadOffered(key) && textures.TryGetValue(key, out resident))
+            || (Missing?.Invoke(key) == true && textures.TryGetValue(key, out resident)))
         {
+            resident.LastDrawn = frame;
+            texture = resident.Texture;
             return true;
         }
 
@@ -143,18 +190,19 @@ public sealed class SpriteTextures : IDisposable
             Log.Warning($"The sprite {key} has no picture to draw.");
         }
 
+        texture = default;
         return false;
     }
 
     public void Dispose()
     {
-        foreach (var t in textures.Values)
+        foreach (var resident in textures.Values)
         {
-            Raylib.UnloadTexture(t);
+            Raylib.UnloadTexture(resident.Texture);
         }
 
         textures.Clear();
-        waiting.Clear();
+        sources.Clear();
     }
 
     /// <summary>Uploads a picture with its smaller levels and sets the filtering every sprite uses.</summary>
@@ -180,5 +228,16 @@ public sealed class SpriteTextures : IDisposable
             };
             return Raylib.LoadTextureFromImage(image);
         }
+    }
+
+    /// <summary>A texture on the graphics side, with the frame it was last drawn in.</summary>
+    private sealed class Resident(Texture2D texture, long lastDrawn)
+    {
+        public Texture2D Texture { get; } = texture;
+
+        public long LastDrawn { get; set; } = lastDrawn;
+
+        /// <summary>Made outside the offered pictures, and made again on demand.</summary>
+        public bool Remade { get; init; }
     }
 }

@@ -50,7 +50,7 @@ public sealed class WordArtTextures : IDisposable
 
     private bool TryAdd(string key)
     {
-        if (!SpriteLibrary.Contains(key) || SpriteLibrary.Get(key) is not { wordArt: not null } sprite || loaded.Contains(key))
+        if (!SpriteLibrary.Contains(key) || SpriteLibrary.Get(key) is not { wordArt: not null } sprite)
         {
             return false;
         }

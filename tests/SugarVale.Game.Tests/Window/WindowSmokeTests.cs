@@ -53,7 +53,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         // Pictures are uploaded as they are first drawn: some were, and none was wanted and missing.
         var log = File.ReadAllText(logPath);
-        Assert.Matches(@"Sprites uploaded as they were first drawn: [1-9]", log);
+        Assert.Matches(@"Sprites uploaded as they were drawn: [1-9]", log);
         Assert.DoesNotContain("has no picture to draw", log, StringComparison.Ordinal);
 
         // Without a sound card the sound library says nothing on the console; the log says it once.
