@@ -18,10 +18,11 @@ public static class ArtRasterizer
     /// <summary>Rows drawn by one work item: enough to outweigh the hand-over, small enough to share a big panel out.</summary>
     private const int BandRows = 32;
 
-    public static RasterImage Rasterize(Sprite sprite, float pixelsPerUnit) =>
-        Rasterize(sprite.art ?? new VectorArt(), sprite.size, pixelsPerUnit);
+    public static RasterImage Rasterize(Sprite sprite, float pixelsPerUnit, RasterScratch? scratch = null) =>
+        Rasterize(sprite.art ?? new VectorArt(), sprite.size, pixelsPerUnit, scratch);
 
-    public static RasterImage Rasterize(VectorArt art, Vector2 size, float pixelsPerUnit)
+    /// <param name="scratch">Band buffers to share with the other pictures drawn alongside; each band takes its own without.</param>
+    public static RasterImage Rasterize(VectorArt art, Vector2 size, float pixelsPerUnit, RasterScratch? scratch = null)
     {
         var width = Math.Max(1, (int)MathF.Round(size.X * pixelsPerUnit));
         var height = Math.Max(1, (int)MathF.Round(size.Y * pixelsPerUnit));
@@ -31,11 +32,11 @@ public static class ArtRasterizer
         var bands = (height + BandRows - 1) / BandRows;
         if (bands == 1)
         {
-            DrawBand(art, frame, 0, height, bytes, known);
+            DrawBand(art, frame, 0, height, bytes, known, scratch);
         }
         else
         {
-            Parallel.For(0, bands, b => DrawBand(art, frame, b * BandRows, Math.Min(height, (b + 1) * BandRows), bytes, known));
+            Parallel.For(0, bands, b => DrawBand(art, frame, b * BandRows, Math.Min(height, (b + 1) * BandRows), bytes, known, scratch));
         }
 
         Bleed(bytes, known, width, height);
@@ -43,15 +44,17 @@ public static class ArtRasterizer
     }
 
     /// <summary>Draws rows [y0, y1) of every shape into a float buffer of those rows, then stores them as straight-alpha bytes.</summary>
-    private static void DrawBand(VectorArt art, PixelFrame frame, int y0, int y1, byte[] bytes, bool[] known)
+    private static void DrawBand(VectorArt art, PixelFrame frame, int y0, int y1, byte[] bytes, bool[] known, RasterScratch? scratch)
     {
-        var canvas = new float[(y1 - y0) * frame.Width * 4];
+        var length = (y1 - y0) * frame.Width * 4;
+        var canvas = scratch?.Rent(length) ?? new float[length];
         foreach (var shape in art.Shapes)
         {
             Draw(canvas, frame, shape, y0, y1);
         }
 
         ToBytes(canvas, frame.Width, y0, y1, bytes, known);
+        scratch?.Return(canvas);
     }
 
     // Runs once per pixel at start-up: compile it optimised at once instead of tier by tier.

@@ -21,6 +21,8 @@ public static class SpritePictures
         var images = new TextureImage?[sprites.Count];
         var hashes = new string[sprites.Count];
         var drawn = 0;
+        var scratch = new RasterScratch();
+        var collected = GC.GetTotalAllocatedBytes();
         Parallel.For(0, sprites.Count, i =>
         {
             var sprite = sprites[i];
@@ -35,8 +37,10 @@ public static class SpritePictures
             var image = cache.TryLoad(hash, sprite.key);
             if (image == null)
             {
-                image = Draw(sprite, ppu, cache, hash, out var stored);
+                image = Draw(sprite, ppu, cache, hash, out var stored, scratch);
                 Interlocked.Increment(ref drawn);
+
+                CollectNowAndThen(ref collected);
 
                 // Deferred, a picture the cache now holds is read back when taken, like the others.
                 if (stored && deferCached)
@@ -52,9 +56,28 @@ public static class SpritePictures
         return new Result(images, hashes, sprites, pixelsPerUnit, cache, drawn, clock.ElapsedMilliseconds);
     }
 
-    private static TextureImage Draw(Sprite sprite, float ppu, SpriteCache cache, string hash, out bool stored)
+    /// <summary>Bytes drawn between two collections of the youngest generation.</summary>
+    private const long DrawnBetweenCollections = 4 << 20;
+
+    /// <summary>
+    /// Collects the youngest generation after every few megabytes drawn (a millisecond each). The
+    /// runtime sizes that generation from the processor's cache (16 MB here) and a first start
+    /// draws 20 MB of short-lived pixels over all the cores: without this, all of it had fresh
+    /// pages of its own before the first collection came, 3 MB more at the start's peak.
+    /// </summary>
+    private static void CollectNowAndThen(ref long collected)
     {
-        var image = MipChain.Build(ArtRasterizer.Rasterize(sprite, ppu));
+        var now = GC.GetTotalAllocatedBytes();
+        var last = Interlocked.Read(ref collected);
+        if (now - last > DrawnBetweenCollections && Interlocked.CompareExchange(ref collected, now, last) == last)
+        {
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        }
+    }
+
+    private static TextureImage Draw(Sprite sprite, float ppu, SpriteCache cache, string hash, out bool stored, RasterScratch? scratch = null)
+    {
+        var image = MipChain.Build(ArtRasterizer.Rasterize(sprite, ppu, scratch));
         stored = cache.Store(hash, image);
         return image;
     }
