@@ -163,7 +163,10 @@ public sealed class DesktopHost : GameHost
         var late = SpriteTextures.Prepare(SpriteLibrary.All.Where(s => !early.Contains(s.key)), resolution, cache);
         text = new TextPainter(glyphs.GetAwaiter().GetResult());
         MemorySteps.Mark("the fonts");
-        audio?.Preload(AudioPlayer.Clips);
+        // The music plays at once. Each effect is made when first played (a millisecond or two of
+        // synthesis): made all at once they took 30 ms of the start, 4 MB of garbage and 5 MB of
+        // samples (the sound library keeps them as stereo floats), and a level plays half of them.
+        audio?.Preload(AudioPlayer.Clips.Where(c => c.music));
         MemorySteps.Mark("the sounds");
 
         // Give the first scene's garbage back before the textures take their memory: the pictures

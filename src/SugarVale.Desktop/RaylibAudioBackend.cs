@@ -21,7 +21,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly HashSet<string> reportedBroken = [];
     private string? playingMusic;
 
-    /// <summary>Synthesises every clip now, so that nothing is built in the middle of play.</summary>
+    /// <summary>Synthesises the clips given now; any other is made when first played.</summary>
     public void Preload(IEnumerable<AudioClip> clips)
     {
         foreach (var clip in clips)
