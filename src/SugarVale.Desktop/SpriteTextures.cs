@@ -72,8 +72,8 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>
     /// Takes prepared pictures, each uploaded when its sprite is first drawn (on the window's thread),
     /// read from the cache then into one buffer. A scene holds the textures of what it has shown:
-    /// of 108 pictures (9 MB with their smaller levels) a level draws about half, and the home
-    /// screen's, the popups' and the other languages' stay on disk until they are wanted.
+    /// of 102 pictures (9 MB with their smaller levels) a level draws a third in its first minute
+    /// and the home screen a tenth; the others stay on disk until they are wanted.
     /// </summary>
     public void Offer(Sprite[] sprites, SpritePictures.Result pictures, float pixelsPerUnit)
     {
@@ -133,9 +133,12 @@ public sealed class SpriteTextures : IDisposable
             return;
         }
 
+        // Only what the cache can give back: a picture it could not take would be drawn again on
+        // this thread each time.
         foreach (var (key, resident) in textures)
         {
-            if (frame - resident.LastDrawn > KeepUndrawnFrames && (sources.ContainsKey(key) || resident.Remade))
+            if (frame - resident.LastDrawn > KeepUndrawnFrames
+                && (resident.Remade || (sources.TryGetValue(key, out var source) && source.Pictures.Cached(source.Index))))
             {
                 undrawn.Add(key);
             }
@@ -151,12 +154,13 @@ public sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>
-    /// Adds a texture made elsewhere (word art, which <see cref="Missing"/> makes again when it
-    /// is wanted after a release); the key's earlier texture, if any, is kept.
+    /// Adds a texture made elsewhere (word art); the key's earlier texture, if any, is kept. With
+    /// <paramref name="cached"/>, its picture is in the cache and <see cref="Missing"/> makes it
+    /// again from there, so it may be freed when undrawn.
     /// </summary>
-    public void Add(string key, Texture2D texture)
+    public void Add(string key, Texture2D texture, bool cached = false)
     {
-        if (!textures.TryAdd(key, new Resident(texture, frame) { Remade = true }))
+        if (!textures.TryAdd(key, new Resident(texture, frame) { Remade = cached }))
         {
             Raylib.UnloadTexture(texture);
         }
@@ -237,7 +241,7 @@ public sealed class SpriteTextures : IDisposable
 
         public long LastDrawn { get; set; } = lastDrawn;
 
-        /// <summary>Made outside the offered pictures, and made again on demand.</summary>
+        /// <summary>Made outside the offered pictures, and made again from the cache on demand.</summary>
         public bool Remade { get; init; }
     }
 }

@@ -32,7 +32,7 @@ public static class WordArtPainter
 
     private static void Paint(SpriteTextures? textures, IEnumerable<Sprite> sprites, TextPainter text, SpriteCache? cache)
     {
-        if (textures == null && cache?.Folder == null)
+        if (textures == null && (cache?.Folder == null || cache.CannotStore))
         {
             // No cache to ready them in: each is drawn when first wanted.
             return;
@@ -56,15 +56,16 @@ public static class WordArtPainter
                 }
 
                 var picture = textures == null ? null : cache?.TryLoad(hash, sprite.key, ref buffer);
+                var cached = picture != null;
                 if (picture == null)
                 {
                     font ??= LoadFont(byFont.Key, byFont);
                     picture = PaintPixels(sprite.wordArt!, sprite.size, font.Value);
-                    cache?.Store(hash, picture);
+                    cached = cache?.Store(hash, picture) == true;
                     drawn++;
                 }
 
-                textures?.Add(sprite.key, SpriteTextures.Upload(picture));
+                textures?.Add(sprite.key, SpriteTextures.Upload(picture), cached);
             }
 
             if (byFont.Key != null && font != null)

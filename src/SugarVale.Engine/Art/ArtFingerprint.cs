@@ -20,13 +20,18 @@ public static class ArtFingerprint
 
     private static readonly Dictionary<Type, PropertyInfo[]> properties = [];
 
+    [ThreadStatic]
+    private static HashedText? spare;
+
     /// <summary>The hash as 32 hexadecimal digits.</summary>
     public static string Of(VectorArt? art, Vector2 size, float pixelsPerUnit) => Of(size, pixelsPerUnit, art?.Shapes);
 
     /// <summary>The hash of any definition made of records, lists and plain values (a word-art sprite and its font, say).</summary>
     public static string Of(params object?[] parts)
     {
-        var text = new HashedText();
+        // One writer per thread, reused: the pictures are looked up over all the cores at once.
+        var text = spare ?? new HashedText();
+        spare = null;
         text.Append('v');
         text.Append(RasterizerVersion);
         text.Append(';');
@@ -35,7 +40,9 @@ public static class ArtFingerprint
             Write(text, part);
         }
 
-        return text.Finish();
+        var hash = text.Finish();
+        spare = text;
+        return hash;
     }
 
     private static void Write(HashedText text, object? value)
@@ -141,10 +148,14 @@ public static class ArtFingerprint
             used += n;
         }
 
+        /// <summary>The hash of all written so far; the writer is then empty for the next text.</summary>
         public string Finish()
         {
             Flush(final: true);
-            return Convert.ToHexString(hash.GetCurrentHash());
+            var digest = Convert.ToHexString(hash.GetCurrentHash());
+            hash.Reset();
+            encoder.Reset();
+            return digest;
         }
 
         private void Make(int room)

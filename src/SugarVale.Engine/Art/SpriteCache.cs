@@ -46,6 +46,18 @@ public sealed class SpriteCache
         return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", "sugarvale", "sprites");
     }
 
+    /// <summary>True once an entry could not be written: the folder takes none this run.</summary>
+    public bool CannotStore
+    {
+        get
+        {
+            lock (gate)
+            {
+                return reportedUnwritable;
+            }
+        }
+    }
+
     public string? PathOf(string hash) => Folder == null ? null : Path.Combine(Folder, hash + Extension);
 
     /// <summary>Whether there is an entry for a definition hash (it is checked only when read).</summary>

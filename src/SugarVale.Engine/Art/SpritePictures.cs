@@ -96,6 +96,9 @@ public static class SpritePictures
         /// <summary>Pictures drawn at <see cref="Take"/> because their entry had gone bad.</summary>
         public int DrawnLate { get; private set; }
 
+        /// <summary>Whether the cache has sprite <paramref name="i"/>'s picture, so that taking it again reads it rather than draws it.</summary>
+        public bool Cached(int i) => cache.Has(hashes[i]);
+
         /// <summary>
         /// The picture of sprite <paramref name="i"/>: the one prepared, else read from the cache into
         /// <paramref name="buffer"/> (valid until the buffer's next use), else drawn now. One thread

@@ -67,11 +67,13 @@ public sealed class SpriteCacheTests : IDisposable
         byte[]? buffer = null;
         Assert.Equal(drawn.Images[1]!.Data, deferred.Take(1, ref buffer).Data[..drawn.Images[1]!.Length]);
         Assert.Equal(0, deferred.DrawnLate);
+        Assert.True(deferred.Cached(1));
 
         File.WriteAllText(Path.Combine(folder, "blocked"), "a file where the folder should be");
         var refused = Prepare(Path.Combine(folder, "blocked", "sprites"), deferCached: true);
         Assert.All(refused.Images, Assert.NotNull);
         Assert.Equal(drawn.Images[0]!.Data, refused.Take(0, ref buffer).Data);
+        Assert.False(refused.Cached(0));
     }
 
     [Fact]
@@ -166,8 +168,15 @@ public sealed class SpriteCacheTests : IDisposable
         try
         {
             Assert.Equal(2, Prepare(Path.Combine(folder, "sprites")).Drawn);
-            Assert.Equal(2, Prepare(Path.Combine(folder, "sprites")).Drawn);
+            var pictures = Prepare(Path.Combine(folder, "sprites"));
+            Assert.Equal(2, pictures.Drawn);
             Assert.Equal(2, Log.Entries.Count(e => e.Message.Contains("cannot be cached", StringComparison.Ordinal)));
+
+            // The cache knows it, so nothing more is drawn into it ahead of need this run.
+            var cache = new SpriteCache(Path.Combine(folder, "sprites"));
+            Assert.False(cache.CannotStore);
+            Assert.False(cache.Store("red", pictures.Images[0]!));
+            Assert.True(cache.CannotStore);
         }
         finally
         {
