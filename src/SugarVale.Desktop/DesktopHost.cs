@@ -169,8 +169,8 @@ public sealed class DesktopHost : GameHost
         audio?.Preload(AudioPlayer.Clips.Where(c => c.music));
         MemorySteps.Mark("the sounds");
 
-        // Give the first scene's garbage back before the textures take their memory: the pictures
-        // themselves are read one at a time as they are uploaded.
+        // Give the first scene's garbage back before the pictures are looked up (or, on a first
+        // start, drawn); each is read from the cache only when first drawn.
         HeapKeeper.Compact();
         MemorySteps.Mark("the collection");
         textures = new SpriteTextures();
@@ -185,9 +185,10 @@ public sealed class DesktopHost : GameHost
         MemorySteps.Mark("the word art");
         _ = Task.Run(cache.Tidy);
 
-        // The uploads' garbage too, before the level's first frame adds its own.
+        // The pictures' and the word art's garbage too (a first start draws them), before the
+        // level's first frame adds its own.
         HeapKeeper.Compact();
-        MemorySteps.Mark("the uploads' garbage collected");
+        MemorySteps.Mark("the pictures' garbage collected");
         painter = new DrawListPainter(textures, text);
 
         var limit = desktop.FrameLimit;

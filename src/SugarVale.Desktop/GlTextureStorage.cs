@@ -51,34 +51,30 @@ internal static unsafe partial class GlTextureStorage
     /// raylib makes one: red and green channels, read as gray, gray, gray, alpha; null when the
     /// context cannot take it this way.
     /// </summary>
-    public static Texture2D? UploadGrayAlpha(int width, int height, int levels, byte* data)
-    {
-        if (Store(width, height, levels, data, Rg8, Rg, 2) is not { } id)
-        {
-            return null;
-        }
-
-        glBindTexture(Texture2D, id);
-        int* swizzle = stackalloc int[] { Red, Red, Red, Green };
-        glTexParameteriv(Texture2D, SwizzleRgba, swizzle);
-        glBindTexture(Texture2D, 0);
-        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
-    }
+    public static Texture2D? UploadGrayAlpha(int width, int height, int levels, byte* data) =>
+        StoreSwizzled(width, height, levels, data, Rg8, Rg, 2, [Red, Red, Red, Green]);
 
     /// <summary>
     /// A one-byte-a-texel coverage picture (a font atlas, levels one after another) read as full
     /// white under that alpha; null when the context cannot take it this way.
     /// </summary>
-    public static Texture2D? UploadCoverage(int width, int height, int levels, byte* data)
+    public static Texture2D? UploadCoverage(int width, int height, int levels, byte* data) =>
+        StoreSwizzled(width, height, levels, data, R8, RedFormat, 1, [One, One, One, Red]);
+
+    /// <summary>Stores a font atlas with the channels its texture reads as red, green, blue and alpha; drawn like raylib's gray and alpha.</summary>
+    private static Texture2D? StoreSwizzled(int width, int height, int levels, byte* data, uint internalFormat, uint format, int bytesPerPixel, ReadOnlySpan<int> swizzle)
     {
-        if (Store(width, height, levels, data, R8, RedFormat, 1) is not { } id)
+        if (Store(width, height, levels, data, internalFormat, format, bytesPerPixel) is not { } id)
         {
             return null;
         }
 
         glBindTexture(Texture2D, id);
-        int* swizzle = stackalloc int[] { One, One, One, Red };
-        glTexParameteriv(Texture2D, SwizzleRgba, swizzle);
+        fixed (int* channels = swizzle)
+        {
+            glTexParameteriv(Texture2D, SwizzleRgba, channels);
+        }
+
         glBindTexture(Texture2D, 0);
         return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
     }
