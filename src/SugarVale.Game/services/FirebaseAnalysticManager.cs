@@ -80,8 +80,10 @@ public sealed class FirebaseAnalysticManager : ApplicationWide<FirebaseAnalystic
     {
         if (status != DependencyStatus.Available)
         {
+            // The remote configuration does not depend on analytics being able to write.
             Log.Error("Could not resolve all analytics dependencies: " + status);
-            firstFetchDone = true;
+            setRemoteConfig();
+            FetchDataAsync();
             return;
         }
 
