@@ -67,7 +67,7 @@ public sealed class WebGet
             return get;
         }
 
-        if (publicOnly && (address.IsLoopback || (IPAddress.TryParse(address.DnsSafeHost, out var literal) && !IsPublic(literal))))
+        if (publicOnly && IPAddress.TryParse(address.DnsSafeHost, out var literal) && !IsPublic(literal))
         {
             get.Finish("", 0, LocalRefusal);
             return get;
