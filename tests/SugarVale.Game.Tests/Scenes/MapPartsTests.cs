@@ -102,7 +102,7 @@ public class MapPartsTests
         {
             if (selected is { } s)
             {
-                Prefs.SetInt(MapAvatar.AvatarKey, s);
+                Prefs.SetInt(SaveKeys.AvatarSelected, s);
             }
         }).Open(LevelScene.SceneName);
         Assert.Equal(sprite, menu.Map.avatar!.picture!.spriteKey);
@@ -124,16 +124,16 @@ public class MapPartsTests
         menu.Game.Host.StepSeconds(0.1);
         Assert.True(offer.shown);
 
-        var coins = Prefs.GetInt(CoinsSystem.CoinsKey);
+        var coins = Prefs.GetInt(SaveKeys.Coins);
         menu.Press(offer.button);
         pending!(false);
         Assert.True(offer.shown);
-        Assert.Equal(coins, Prefs.GetInt(CoinsSystem.CoinsKey));
+        Assert.Equal(coins, Prefs.GetInt(SaveKeys.Coins));
 
         pending(true);
         menu.Game.Host.Step();
         Assert.False(offer.shown);
-        Assert.Equal(coins + 50, Prefs.GetInt(CoinsSystem.CoinsKey));
+        Assert.Equal(coins + 50, Prefs.GetInt(SaveKeys.Coins));
         var alert = menu.Open<AlertPopup>();
         Assert.Equal(("Reward", "You earned 50 coins!"), (alert.titleText!.text, alert.message));
         Assert.Equal(Loc.Thousands(coins + 50), SugarVale.Engine.Core.GameObject.FindObjectOfType<CoinsBar>()!.coinsText!.text);

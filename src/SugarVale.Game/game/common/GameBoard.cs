@@ -251,7 +251,7 @@ public sealed partial class GameBoard : Behaviour
     /// <summary>Takes one booster from the stored count; the count never goes below zero.</summary>
     public void ConsumeBooster(BuyBoosterButton button)
     {
-        var key = "num_" + button.boosterType;
+        var key = SaveKeys.Booster(button.boosterType);
         var n = Math.Max(Prefs.GetInt(key) - 1, 0);
         Prefs.SetInt(key, n);
         button.UpdateAmount(n);

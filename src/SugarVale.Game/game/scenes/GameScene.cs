@@ -142,7 +142,7 @@ public sealed partial class GameScene : SceneController<GameScene>
             var unlocked = next == level.id;
             if (unlocked)
             {
-                Prefs.SetInt(PuzzleMatchManager.NextLevelKey, level.id + 1);
+                Prefs.SetInt(SaveKeys.NextLevel, level.id + 1);
             }
 
             if (PuzzleMatchManager.instance != null)
@@ -199,7 +199,7 @@ public sealed partial class GameScene : SceneController<GameScene>
     /// <summary>A replay button: with a life left the level starts again, otherwise lives are offered.</summary>
     public void Replay(Popup from)
     {
-        if (Prefs.GetInt(LivesSystem.LivesKey) >= 1)
+        if (Prefs.GetInt(SaveKeys.Lives) >= 1)
         {
             from.Close();
             RestartGame();
