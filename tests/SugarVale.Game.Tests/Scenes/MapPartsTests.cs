@@ -38,6 +38,24 @@ public class MapPartsTests
         }
     }
 
+    [Fact]
+    public void The_start_popup_shows_whole_amounts_whatever_the_last_attempt_collected()
+    {
+        using var menu = new MenuGame(g => Prefs.SetInt("next_level", 3)).Open(LevelScene.SceneName);
+
+        // What a won level 1 leaves behind: a live state with every candy goal's count met.
+        var left = new Master.Game.Common.GameState();
+        left.collected["GreenCandy"] = 40;
+        left.collected["RedCandy"] = 40;
+        menu.Press(menu.Map.Find(2)!.button);
+        var popup = menu.Open<StartGamePopup>();
+
+        var elements = popup.goalGroup!.gameObject.GetComponentsInChildren<GoalUiElement>();
+        Assert.Equal(["20", "15"], elements.Select(e => e.amountText!.text));
+        Assert.All(elements, e => Assert.True(e.amountText!.gameObject.activeSelf));
+        Assert.All(elements, e => Assert.False(e.tick!.gameObject.activeSelf));
+    }
+
     [Theory]
     [InlineData("level", true)]
     [InlineData("broken", false)]
