@@ -42,5 +42,5 @@ public static class SaveKeys
     public static string LevelScore(int level) => "level_score_" + level;
 
     /// <summary>How many of a booster the player owns.</summary>
-    public static string Booster(BoosterType type) => SaveKeys.Booster(type);
+    public static string Booster(BoosterType type) => "num_" + type;
 }
