@@ -126,6 +126,7 @@ public sealed partial class GameScene
         }
 
         var lost = level;
+        attemptCounted = true;
         QelSDK.instance?.TrackLevelFailed("level", lost.id);
         QelSDK.instance?.OnGameOver(Score);
         PuzzleMatchManager.instance?.livesSystem?.RemoveLife();
