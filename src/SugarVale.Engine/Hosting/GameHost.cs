@@ -45,6 +45,8 @@ public abstract class GameHost : IDisposable
 
     public static GameHost? Current { get; private set; }
 
+    private bool quitTold;
+
     public HostOptions Options { get; }
 
     /// <summary>Clears every piece of process-wide engine state.</summary>
@@ -85,6 +87,22 @@ public abstract class GameHost : IDisposable
     /// <summary>Draws the frame (the desktop host); headless hosts draw nothing.</summary>
     protected virtual void Draw()
     {
+    }
+
+    /// <summary>
+    /// The program is closing on the player's word (the window's close button, or the game's own
+    /// quit): the game hears it, and what that changed is saved at once.
+    /// </summary>
+    public void Quit()
+    {
+        if (quitTold)
+        {
+            return;
+        }
+
+        quitTold = true;
+        World.QuitPass();
+        Prefs.Flush();
     }
 
     public virtual void Dispose()
