@@ -91,14 +91,14 @@ public sealed class AttemptGame : IDisposable
 
     public static int Coins
     {
-        get => Prefs.GetInt(CoinsSystem.CoinsKey);
-        set => Prefs.SetInt(CoinsSystem.CoinsKey, value);
+        get => Prefs.GetInt(SaveKeys.Coins);
+        set => Prefs.SetInt(SaveKeys.Coins, value);
     }
 
     public static int Lives
     {
-        get => Prefs.GetInt(LivesSystem.LivesKey);
-        set => Prefs.SetInt(LivesSystem.LivesKey, value);
+        get => Prefs.GetInt(SaveKeys.Lives);
+        set => Prefs.SetInt(SaveKeys.Lives, value);
     }
 
     public void Dispose()

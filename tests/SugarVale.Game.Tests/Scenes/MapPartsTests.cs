@@ -38,6 +38,24 @@ public class MapPartsTests
         }
     }
 
+    [Fact]
+    public void The_start_popup_shows_whole_amounts_whatever_the_last_attempt_collected()
+    {
+        using var menu = new MenuGame(g => Prefs.SetInt("next_level", 3)).Open(LevelScene.SceneName);
+
+        // What a won level 1 leaves behind: a live state with every candy goal's count met.
+        var left = new Master.Game.Common.GameState();
+        left.collected["GreenCandy"] = 40;
+        left.collected["RedCandy"] = 40;
+        menu.Press(menu.Map.Find(2)!.button);
+        var popup = menu.Open<StartGamePopup>();
+
+        var elements = popup.goalGroup!.gameObject.GetComponentsInChildren<GoalUiElement>();
+        Assert.Equal(["20", "15"], elements.Select(e => e.amountText!.text));
+        Assert.All(elements, e => Assert.True(e.amountText!.gameObject.activeSelf));
+        Assert.All(elements, e => Assert.False(e.tick!.gameObject.activeSelf));
+    }
+
     [Theory]
     [InlineData("level", true)]
     [InlineData("broken", false)]
@@ -103,7 +121,7 @@ public class MapPartsTests
         {
             if (selected is { } s)
             {
-                Prefs.SetInt(MapAvatar.AvatarKey, s);
+                Prefs.SetInt(SaveKeys.AvatarSelected, s);
             }
         }).Open(LevelScene.SceneName);
         Assert.Equal(sprite, menu.Map.avatar!.picture!.spriteKey);
@@ -125,16 +143,16 @@ public class MapPartsTests
         menu.Game.Host.StepSeconds(0.1);
         Assert.True(offer.shown);
 
-        var coins = Prefs.GetInt(CoinsSystem.CoinsKey);
+        var coins = Prefs.GetInt(SaveKeys.Coins);
         menu.Press(offer.button);
         pending!(false);
         Assert.True(offer.shown);
-        Assert.Equal(coins, Prefs.GetInt(CoinsSystem.CoinsKey));
+        Assert.Equal(coins, Prefs.GetInt(SaveKeys.Coins));
 
         pending(true);
         menu.Game.Host.Step();
         Assert.False(offer.shown);
-        Assert.Equal(coins + 50, Prefs.GetInt(CoinsSystem.CoinsKey));
+        Assert.Equal(coins + 50, Prefs.GetInt(SaveKeys.Coins));
         var alert = menu.Open<AlertPopup>();
         Assert.Equal(("Reward", "You earned 50 coins!"), (alert.titleText!.text, alert.message));
         Assert.Equal(Loc.Thousands(coins + 50), SugarVale.Engine.Core.GameObject.FindObjectOfType<CoinsBar>()!.coinsText!.text);

@@ -5,6 +5,7 @@ using Master.Game.Popups;
 using Master.Game.UI;
 using Services;
 using SugarVale.Engine.Core;
+using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Input;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Storage;
@@ -48,6 +49,9 @@ public sealed partial class GameScene : SceneController<GameScene>
 
     private Routine? endPopupRoutine;
     private bool previewShown;
+
+    // The attempt's outcome has been counted (won, lost or left): nothing may count it again.
+    private bool attemptCounted;
 
     protected override void Start()
     {
@@ -93,6 +97,7 @@ public sealed partial class GameScene : SceneController<GameScene>
         }
 
         gameStarted = true;
+        attemptCounted = false;
         gameBoard?.StartGame();
         QelSDK.instance?.TrackLevelStart("level", level.id);
         QelSDK.instance?.OnGameStart();
@@ -138,11 +143,12 @@ public sealed partial class GameScene : SceneController<GameScene>
         if (GoalsComplete())
         {
             EndGame();
+            attemptCounted = true;
             var next = PuzzleMatchManager.StoredNextLevel();
             var unlocked = next == level.id;
             if (unlocked)
             {
-                Prefs.SetInt(PuzzleMatchManager.NextLevelKey, level.id + 1);
+                Prefs.SetInt(SaveKeys.NextLevel, level.id + 1);
             }
 
             if (PuzzleMatchManager.instance != null)
@@ -199,7 +205,7 @@ public sealed partial class GameScene : SceneController<GameScene>
     /// <summary>A replay button: with a life left the level starts again, otherwise lives are offered.</summary>
     public void Replay(Popup from)
     {
-        if (Prefs.GetInt(LivesSystem.LivesKey) >= 1)
+        if (Prefs.GetInt(SaveKeys.Lives) >= 1)
         {
             from.Close();
             RestartGame();
@@ -248,9 +254,39 @@ public sealed partial class GameScene : SceneController<GameScene>
         transition.scene = MapSceneName;
         exit.confirmButton!.onClick = () =>
         {
-            PuzzleMatchManager.instance?.livesSystem?.RemoveLife();
+            LeaveAttempt();
             transition.PerformTransition();
         };
+    }
+
+    /// <summary>The player leaves the attempt unfinished: it is failed and costs a life, once.</summary>
+    public void LeaveAttempt()
+    {
+        if (attemptCounted)
+        {
+            return;
+        }
+
+        attemptCounted = true;
+        if (level != null)
+        {
+            QelSDK.instance?.TrackLevelFailed("level", level.id);
+        }
+
+        PuzzleMatchManager.instance?.livesSystem?.RemoveLife();
+    }
+
+    /// <summary>
+    /// Closing the window mid-attempt is leaving it, or closing would be a free way out of every
+    /// hard level; before the first move it costs nothing, as no play has been risked.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (gameStarted && !attemptCounted && gameBoard?.movesMade > 0)
+        {
+            Log.Info($"The window was closed during level {level?.id} after {gameBoard.movesMade} move(s): the attempt counts as left.");
+            LeaveAttempt();
+        }
     }
 
     /// <summary>Says on screen that the level cannot be played (the log has the details).</summary>
