@@ -23,9 +23,6 @@ public sealed partial class GameScene : SceneController<GameScene>
     /// <summary>Seconds from the goals display to the start of play.</summary>
     public const float GoalsDelay = LevelGoalsPopup.ShowTime;
 
-    /// <summary>Seconds between the end of an attempt and its end popup.</summary>
-    public const float EndPopupDelay = 0.75f;
-
     /// <summary>Seconds between an end popup and the full-screen ad request.</summary>
     public const float FullScreenDelay = 1f;
 
@@ -171,7 +168,7 @@ public sealed partial class GameScene : SceneController<GameScene>
 
         if (gameFinished)
         {
-            endPopupRoutine = StartRoutine(AfterDelay(EndPopupDelay, OpenNoMovesOrTimePopup));
+            endPopupRoutine = StartRoutine(AfterDelay(GameplayConstants.EndGamePopupDelay, OpenNoMovesOrTimePopup));
         }
     }
 
