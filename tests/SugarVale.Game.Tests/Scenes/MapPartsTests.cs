@@ -85,6 +85,7 @@ public class MapPartsTests
         {
             using var menu = new MenuGame(g =>
             {
+                g.AllowLocalServers();
                 GameStartup.Options = new StartOptions { RemoteConfig = config };
                 Prefs.SetInt("next_level", 3);
             }).Open(LevelScene.SceneName);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Master.Core;
 using Master.Game.Scenes;
+using Master.Game.UI;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Timing;
@@ -178,7 +179,7 @@ public sealed partial class GameBoard
 
         var pool = fx.GetPool("LightBall");
         var ball = pool.GetObject();
-        ball.transform.position = limitPos?.position ?? tile.transform.position;
+        ball.transform.position = limitPos == null ? tile.transform.position : ViewSpace.HudToWorld(limitPos.position);
         var generation = GameInput.resetCount;
 
         // The flight holds the gravity cycle, so the award cannot end while a ball is still in the air.
