@@ -236,6 +236,9 @@ public sealed class DesktopHost : GameHost
             }
         }
 
+        // The close button (or the game's own quit) is the player leaving: the game has its last word.
+        if (Raylib.WindowShouldClose() || SugarVale.Engine.Hosting.Application.QuitRequested) Quit();
+
         if (remember && lastWindowed is { } left)
         {
             (left with { FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) }).Save();
@@ -349,8 +352,7 @@ public sealed class DesktopHost : GameHost
     private void ReadInput()
     {
         view = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Screen.width = view.Width;
-        Screen.height = view.Height;
+        Screen.SetWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         keysDown.Clear();
         foreach (var (key, game) in Keys)

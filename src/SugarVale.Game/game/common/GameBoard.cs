@@ -28,6 +28,9 @@ public sealed partial class GameBoard : Behaviour
     public GameConfiguration gameConfig = new();
     public GameState gameState = new();
     public int currentLimit;
+
+    /// <summary>Swaps and boosters the player has made this attempt (whatever the limit type).</summary>
+    public int movesMade;
     public Transform? limitPos;
     public GameObject? pnIgnoreAward;
     public SuggestMatch? suggestMatch;
@@ -164,6 +167,7 @@ public sealed partial class GameBoard : Behaviour
         suggestMatch?.ResetSuggest();
         afterExplodes.Clear();
         currentLimit = level.limit;
+        movesMade = 0;
         input?.InputReset();
         gameState.Reset(level.goals);
         if (gameUi != null)
@@ -271,6 +275,7 @@ public sealed partial class GameBoard : Behaviour
 
     public void PerformMove()
     {
+        movesMade++;
         if (level?.limitType != LimitType.Moves)
         {
             return;
@@ -303,7 +308,8 @@ public sealed partial class GameBoard : Behaviour
     /// <summary>Takes one booster from the stored count; the count never goes below zero.</summary>
     public void ConsumeBooster(BuyBoosterButton button)
     {
-        var key = "num_" + button.boosterType;
+        movesMade++;
+        var key = SaveKeys.Booster(button.boosterType);
         var n = Math.Max(Prefs.GetInt(key) - 1, 0);
         Prefs.SetInt(key, n);
         button.UpdateAmount(n);

@@ -5,6 +5,7 @@ using Master.Game.Popups;
 using Master.Game.UI;
 using Services;
 using SugarVale.Engine.Core;
+using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Input;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Storage;
@@ -21,9 +22,6 @@ public sealed partial class GameScene : SceneController<GameScene>
 {
     /// <summary>Seconds from the goals display to the start of play.</summary>
     public const float GoalsDelay = LevelGoalsPopup.ShowTime;
-
-    /// <summary>Seconds between the end of an attempt and its end popup.</summary>
-    public const float EndPopupDelay = 0.75f;
 
     /// <summary>Seconds between an end popup and the full-screen ad request.</summary>
     public const float FullScreenDelay = 1f;
@@ -48,6 +46,9 @@ public sealed partial class GameScene : SceneController<GameScene>
 
     private Routine? endPopupRoutine;
     private bool previewShown;
+
+    // The attempt's outcome has been counted (won, lost or left): nothing may count it again.
+    private bool attemptCounted;
 
     protected override void Start()
     {
@@ -106,6 +107,7 @@ public sealed partial class GameScene : SceneController<GameScene>
         }
 
         gameStarted = true;
+        attemptCounted = false;
         gameBoard?.StartGame();
         QelSDK.instance?.TrackLevelStart("level", level.id);
         QelSDK.instance?.OnGameStart();
@@ -151,11 +153,12 @@ public sealed partial class GameScene : SceneController<GameScene>
         if (GoalsComplete())
         {
             EndGame();
+            attemptCounted = true;
             var next = PuzzleMatchManager.StoredNextLevel();
             var unlocked = next == level.id;
             if (unlocked)
             {
-                Prefs.SetInt(PuzzleMatchManager.NextLevelKey, level.id + 1);
+                Prefs.SetInt(SaveKeys.NextLevel, level.id + 1);
             }
 
             if (PuzzleMatchManager.instance != null)
@@ -178,7 +181,7 @@ public sealed partial class GameScene : SceneController<GameScene>
 
         if (gameFinished)
         {
-            endPopupRoutine = StartRoutine(AfterDelay(EndPopupDelay, OpenNoMovesOrTimePopup));
+            endPopupRoutine = StartRoutine(AfterDelay(GameplayConstants.EndGamePopupDelay, OpenNoMovesOrTimePopup));
         }
     }
 
@@ -241,7 +244,7 @@ public sealed partial class GameScene : SceneController<GameScene>
     /// <summary>A replay button: with a life left the level starts again, otherwise lives are offered.</summary>
     public void Replay(Popup from)
     {
-        if (Prefs.GetInt(LivesSystem.LivesKey) >= 1)
+        if (Prefs.GetInt(SaveKeys.Lives) >= 1)
         {
             from.Close();
             RestartGame();
@@ -290,9 +293,39 @@ public sealed partial class GameScene : SceneController<GameScene>
         transition.scene = MapSceneName;
         exit.confirmButton!.onClick = () =>
         {
-            PuzzleMatchManager.instance?.livesSystem?.RemoveLife();
+            LeaveAttempt();
             transition.PerformTransition();
         };
+    }
+
+    /// <summary>The player leaves the attempt unfinished: it is failed and costs a life, once.</summary>
+    public void LeaveAttempt()
+    {
+        if (attemptCounted)
+        {
+            return;
+        }
+
+        attemptCounted = true;
+        if (level != null)
+        {
+            QelSDK.instance?.TrackLevelFailed("level", level.id);
+        }
+
+        PuzzleMatchManager.instance?.livesSystem?.RemoveLife();
+    }
+
+    /// <summary>
+    /// Closing the window mid-attempt is leaving it, or closing would be a free way out of every
+    /// hard level; before the first move it costs nothing, as no play has been risked.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (gameStarted && !attemptCounted && gameBoard?.movesMade > 0)
+        {
+            Log.Info($"The window was closed during level {level?.id} after {gameBoard.movesMade} move(s): the attempt counts as left.");
+            LeaveAttempt();
+        }
     }
 
     /// <summary>Says on screen that the level cannot be played (the log has the details).</summary>
