@@ -267,11 +267,18 @@ public sealed class DesktopHost : GameHost
     }
 
     /// <summary>
-    /// The run ends (close button, the game's quit, or the frame limit): the window's place is kept
-    /// for the next run and the run's figures go to the log.
+    /// The run ends (close button, the game's quit, or the frame limit). The one place that says
+    /// goodbye: the game hears that the player left, the window's place is kept for the next run,
+    /// and the run's figures go to the log.
     /// </summary>
     private void Close()
     {
+        // The close button (or the game's own quit) is the player leaving: the game has its last word.
+        if (Raylib.WindowShouldClose() || SugarVale.Engine.Hosting.Application.QuitRequested)
+        {
+            Quit();
+        }
+
         if (remember && lastWindowed is { } left)
         {
             (left with { FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) }).Save();
@@ -427,8 +434,7 @@ public sealed class DesktopHost : GameHost
     private void ReadInput()
     {
         view = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Screen.width = view.Width;
-        Screen.height = view.Height;
+        Screen.SetWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         keysDown.Clear();
         foreach (var (key, game) in Keys)

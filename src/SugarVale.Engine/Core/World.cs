@@ -379,6 +379,18 @@ public static class World
         }
     }
 
+    /// <summary>Tells every live behaviour, in creation order, that the program is closing.</summary>
+    internal static void QuitPass()
+    {
+        foreach (var b in behaviours.ToArray())
+        {
+            if (b.isActiveAndEnabled)
+            {
+                Guard(b, "OnApplicationQuit", static x => x.RunOnApplicationQuit());
+            }
+        }
+    }
+
     internal static void LateUpdatePass()
     {
         var count = lateUpdaters.Count;

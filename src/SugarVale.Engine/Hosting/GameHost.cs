@@ -27,8 +27,7 @@ public abstract class GameHost : IDisposable
         Options = options;
         ResetEngine();
         Log.ConsoleEnabled = options.LogToConsole;
-        Screen.width = options.ScreenWidth;
-        Screen.height = options.ScreenHeight;
+        Screen.SetWindow(options.ScreenWidth, options.ScreenHeight);
         if (options.DataDir != null && options.LogToFile)
         {
             Log.OpenFile(Path.Combine(options.DataDir, "sugarvale.log"));
@@ -45,6 +44,8 @@ public abstract class GameHost : IDisposable
     }
 
     public static GameHost? Current { get; private set; }
+
+    private bool quitTold;
 
     public HostOptions Options { get; }
 
@@ -86,6 +87,22 @@ public abstract class GameHost : IDisposable
     /// <summary>Draws the frame (the desktop host); headless hosts draw nothing.</summary>
     protected virtual void Draw()
     {
+    }
+
+    /// <summary>
+    /// The program is closing on the player's word (the window's close button, or the game's own
+    /// quit): the game hears it, and what that changed is saved at once.
+    /// </summary>
+    public void Quit()
+    {
+        if (quitTold)
+        {
+            return;
+        }
+
+        quitTold = true;
+        World.QuitPass();
+        Prefs.Flush();
     }
 
     public virtual void Dispose()
