@@ -44,6 +44,15 @@ public sealed class GameFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>Lets remote level addresses name this machine, as a developer's local server does (the tests' loopback server).</summary>
+    public GameFixture AllowLocalServers()
+    {
+        var settings = System.Text.Json.Nodes.JsonNode.Parse(previousSource.Load(global::Services.ServiceSettings.ResourcePath)!)!.AsObject();
+        settings["allowLocalLevelAddresses"] = true;
+        Texts.Set(global::Services.ServiceSettings.ResourcePath, settings.ToJsonString());
+        return this;
+    }
+
     public MemoryTextSource Texts { get; }
 
     public TileCreater Board => TileCreater.instance!;
