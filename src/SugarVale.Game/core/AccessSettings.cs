@@ -1,3 +1,4 @@
+using Master.Game.Common;
 using SugarVale.Engine.Storage;
 
 namespace Master.Core;
@@ -13,7 +14,7 @@ public static class AccessSettings
     /// <summary>Seconds after a settle before the hint shows; 0 is off.</summary>
     public static readonly int[] HintDelays = [0, 3, 5, 10];
 
-    public const int DefaultHintDelay = 5;
+    public const int DefaultHintDelay = (int)GameplayConstants.TimeBetweenRandomMatchSuggestions;
 
     /// <summary>How much faster a collected piece flies to its goal with reduced motion.</summary>
     public const float ReducedFlightSpeedUp = 2f;

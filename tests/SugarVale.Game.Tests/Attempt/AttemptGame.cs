@@ -87,7 +87,7 @@ public sealed class AttemptGame : IDisposable
     }
 
     /// <summary>Steps past an end popup's delay.</summary>
-    public void WaitForEndPopup() => Game.Host.StepSeconds(GameScene.EndPopupDelay + 0.05);
+    public void WaitForEndPopup() => Game.Host.StepSeconds(GameplayConstants.EndGamePopupDelay + 0.05);
 
     public static int Coins
     {

@@ -1,3 +1,4 @@
+using Master.Game.Common;
 using System.Net;
 using System.Net.Sockets;
 using System.Numerics;
@@ -138,7 +139,7 @@ public class MapPartsTests
         offer.showVideo = done => pending = done;
 
         ready = true;
-        menu.Game.Host.StepSeconds(RewardedVideoButton.WaitTime - 0.05);
+        menu.Game.Host.StepSeconds(GameplayConstants.TimeWaitingVideoReward - 0.05);
         Assert.False(offer.shown);
         menu.Game.Host.StepSeconds(0.1);
         Assert.True(offer.shown);
@@ -158,7 +159,7 @@ public class MapPartsTests
         Assert.Equal(Loc.Thousands(coins + 50), SugarVale.Engine.Core.GameObject.FindObjectOfType<CoinsBar>()!.coinsText!.text);
 
         // The wait starts again.
-        menu.Game.Host.StepSeconds(RewardedVideoButton.WaitTime - 5);
+        menu.Game.Host.StepSeconds(GameplayConstants.TimeWaitingVideoReward - 5);
         Assert.False(offer.shown);
     }
 
@@ -167,7 +168,7 @@ public class MapPartsTests
     {
         using var menu = new MenuGame().Open(LevelScene.SceneName);
         global::Services.QelSDK.instance!.qelObj = null;
-        menu.Game.Host.StepSeconds(RewardedVideoButton.WaitTime + 5);
+        menu.Game.Host.StepSeconds(GameplayConstants.TimeWaitingVideoReward + 5);
         Assert.True(menu.Map.rewardedVideo!.available);
         Assert.False(menu.Map.rewardedVideo.shown);
     }

@@ -82,7 +82,7 @@ public class SceneFlowTests
         menu.Game.Host.RunUntil(() => GameScene.instance.gameStarted, 5);
         GameBoard.instance!.gameState.score = 300;
         GameScene.instance.CheckEndGame();
-        menu.Game.Host.StepSeconds(GameScene.EndPopupDelay + 0.05);
+        menu.Game.Host.StepSeconds(GameplayConstants.EndGamePopupDelay + 0.05);
         menu.Press(menu.Open<WinPopup>().mapButton);
         menu.WaitForScene(LevelScene.SceneName);
 

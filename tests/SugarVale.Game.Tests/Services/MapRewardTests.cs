@@ -1,7 +1,7 @@
 using Master.Core;
 using Master.Game.Popups;
 using Master.Game.Scenes;
-using Master.Game.UI;
+using Master.Game.Common;
 using SugarVale.Engine.Storage;
 using SugarVale.Game.Tests.Scenes;
 
@@ -15,7 +15,7 @@ public class MapRewardTests
     {
         using var menu = new MenuGame().Open(LevelScene.SceneName);
         var offer = menu.Map.rewardedVideo!;
-        menu.Game.Host.StepSeconds(RewardedVideoButton.WaitTime + 0.1);
+        menu.Game.Host.StepSeconds(GameplayConstants.TimeWaitingVideoReward + 0.1);
         Assert.True(offer.shown);
         var coins = Prefs.GetInt(SaveKeys.Coins);
 

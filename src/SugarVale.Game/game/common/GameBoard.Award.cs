@@ -37,11 +37,12 @@ public sealed partial class GameBoard
         var generation = GameInput.resetCount;
         Gravity.StartPerform();
         input.currentlyAwarding = true;
-        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(GameplayConstants.TimeBeforeAwardPopup);
 
         (gameScene ?? GameScene.instance)?.OpenPopup(AwardPopup);
 
-        yield return Wait.Seconds(1.5f);
+        // The award goes on as the popup closes itself.
+        yield return Wait.Seconds(Master.Game.Popups.SpecialCandiesAwardPopup.ShowTime);
 
         var candies = model.GetNormalCandyTiles();
         if (candies.Count < currentLimit)
@@ -199,7 +200,7 @@ public sealed partial class GameBoard
 
     public IEnumerator ShowIgnoreAward()
     {
-        yield return Wait.Seconds(5f);
+        yield return Wait.Seconds(GameplayConstants.TimeBeforeIgnoreAward);
         if (input != null && input.currentlyAwarding)
         {
             pnIgnoreAward?.SetActive(true);

@@ -19,7 +19,7 @@ public sealed partial class GameScene
         }
 
         openedWinPopup = true;
-        endPopupRoutine = StartRoutine(AfterDelay(EndPopupDelay, OpenWinPopup));
+        endPopupRoutine = StartRoutine(AfterDelay(GameplayConstants.EndGamePopupDelay, OpenWinPopup));
     }
 
     public void OpenWinPopup()
