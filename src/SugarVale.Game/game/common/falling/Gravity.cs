@@ -153,5 +153,6 @@ public sealed class Gravity : Behaviour
         }
 
         GameScene.instance?.CheckEndGame();
+        GameBoard.instance?.OnSettled();
     }
 }
