@@ -66,6 +66,7 @@ public sealed class DesktopHost : GameHost
     private readonly StartTimeline timeline = new();
     private readonly PaintedFrame onScreen = new();
     private QuickClicks? quickClicks;
+    private SugarVale.Engine.Art.RasterImage? splashIcon;
     private double frameEnd;
 
     public DesktopHost(DesktopOptions options, string dataDir, AttemptRecord? replay = null)
@@ -141,7 +142,7 @@ public sealed class DesktopHost : GameHost
             return false;
         }
 
-        GameIcon.SetOnWindow();
+        splashIcon = GameIcon.SetOnWindow();
         quickClicks = QuickClicks.Open();
         if (place != null)
         {
@@ -158,7 +159,8 @@ public sealed class DesktopHost : GameHost
     private void Load()
     {
         timeline.Step("the window opened");
-        StartupScreen.DrawSplash();
+        StartupScreen.DrawSplash(splashIcon!);
+        splashIcon = null;
         var glyphs = TextPainter.Prepare(TextPainter.GlyphScaleFor(SpriteTextures.TallestScreen()));
         StartAudio();
         Log.Info($"Sugar Vale starts; data in {Options.DataDir ?? "memory (a replay touches no save)"}.");
