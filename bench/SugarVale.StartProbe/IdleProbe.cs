@@ -11,39 +11,39 @@ namespace SugarVale.StartProbe;
 /// </summary>
 public static class IdleProbe
 {
-    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan Sample = TimeSpan.FromSeconds(10);
 
-    public static int Run(string game, int runs, string scratch)
+    /// <param name="settle">Wall time from the scene drawn to the sample's start: the game paints ambient motion more slowly once no input has come for a while.</param>
+    public static int Run(string game, int runs, string scratch, TimeSpan settle)
     {
         var quiet = Path.Combine(scratch, "hint-off");
         Directory.CreateDirectory(quiet);
         File.WriteAllText(Path.Combine(quiet, "prefs.json"), """{"ints": {"hint_delay": 0}, "floats": {}, "strings": {}}""");
         var cache = Path.Combine(scratch, "idle-cache");
         var self = Environment.ProcessPath!;
-        const string Frames = "3000";
+        var frames = ((int)((settle + Sample).TotalSeconds * 60) + 600).ToString(CultureInfo.InvariantCulture);
         (string Name, string Program, string[] Args)[] scenes =
         [
-            ("Bare window", self, ["--bare", "--frames", Frames]),
-            ("Bare window drawing sprites", self, ["--bare", "--drawing", "--frames", Frames]),
-            ("Home screen (animated)", game, ["--data-dir", Path.Combine(scratch, "home"), "--frames", Frames]),
-            ("Board at rest (level 8, hint off)", game, ["--data-dir", quiet, "--level", "8", "--frames", Frames]),
-            ("Still popup over it (settings)", game, ["--data-dir", quiet, "--level", "8", "--popup", "Popups/InGameSettingsPopup", "--frames", Frames]),
+            ("Bare window", self, ["--bare", "--frames", frames]),
+            ("Bare window drawing sprites", self, ["--bare", "--drawing", "--frames", frames]),
+            ("Home screen (animated)", game, ["--data-dir", Path.Combine(scratch, "home"), "--frames", frames]),
+            ("Board at rest (level 8, hint off)", game, ["--data-dir", quiet, "--level", "8", "--frames", frames]),
+            ("Still popup over it (settings)", game, ["--data-dir", quiet, "--level", "8", "--popup", "Popups/InGameSettingsPopup", "--frames", frames]),
         ];
 
         // One start of the game fills its sprite cache, so that every sampled run is a later start.
-        Sampled(game, ["--data-dir", Path.Combine(scratch, "warm"), "--frames", "30"], cache, TimeSpan.Zero);
+        Sampled(game, ["--data-dir", Path.Combine(scratch, "warm"), "--frames", "30"], cache, TimeSpan.Zero, TimeSpan.Zero);
         var results = scenes.Select(_ => new List<double>()).ToArray();
         for (var r = 0; r < runs; r++)
         {
             for (var s = 0; s < scenes.Length; s++)
             {
-                results[s].Add(Sampled(scenes[s].Program, scenes[s].Args, cache, Sample));
+                results[s].Add(Sampled(scenes[s].Program, scenes[s].Args, cache, settle, Sample));
             }
         }
 
         var bare = Median(results[0]);
-        Console.WriteLine($"{runs} runs of each, alternating; processor time over {Sample.TotalSeconds:0} s of wall time, {Settle.TotalSeconds:0} s after the scene is drawn; medians (min–max), % of one core:");
+        Console.WriteLine($"{runs} runs of each, alternating; processor time over {Sample.TotalSeconds:0} s of wall time, {settle.TotalSeconds:0} s after the scene is drawn; medians (min–max), % of one core:");
         Console.WriteLine();
         Console.WriteLine("| Window | Processor | × bare window |");
         Console.WriteLine("|---|---:|---:|");
@@ -57,7 +57,7 @@ public static class IdleProbe
     }
 
     /// <summary>Starts a program, waits for its scene and the settling time, and gives its processor use over <paramref name="sample"/> in % of a core.</summary>
-    private static double Sampled(string path, string[] args, string cacheHome, TimeSpan sample)
+    private static double Sampled(string path, string[] args, string cacheHome, TimeSpan settle, TimeSpan sample)
     {
         var start = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args)
@@ -90,7 +90,7 @@ public static class IdleProbe
             return 0;
         }
 
-        Thread.Sleep(Settle);
+        Thread.Sleep(settle);
         process.Refresh();
         var before = process.TotalProcessorTime;
         var clock = Stopwatch.StartNew();

@@ -38,7 +38,7 @@ public static class Program
         {
             if (args.Contains("--idle"))
             {
-                return IdleProbe.Run(game, runs, scratch.FullName);
+                return IdleProbe.Run(game, runs, scratch.FullName, TimeSpan.FromSeconds(Option(args, "--settle", 5)));
             }
 
             var warmCache = Path.Combine(scratch.FullName, "warm-cache");
