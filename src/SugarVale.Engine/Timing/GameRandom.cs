@@ -21,4 +21,15 @@ public static class GameRandom
     public static float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
 
     public static float Value => (float)random.NextDouble();
+
+    /// <summary>
+    /// Makes the draws come from <paramref name="next"/> and returns the generator they came from,
+    /// to be put back the same way (a scripted stretch of play with draws of its own).
+    /// </summary>
+    public static Random Exchange(Random next)
+    {
+        var previous = random;
+        random = next;
+        return previous;
+    }
 }

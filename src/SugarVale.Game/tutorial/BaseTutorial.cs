@@ -16,6 +16,12 @@ public abstract class BaseTutorial
     public readonly List<TutorialTask> list = [];
     public string tutKey = "";
 
+    /// <summary>
+    /// Seed of the draws while the script runs (see <see cref="PerformTutorial.BeginScriptDraws"/>);
+    /// a script whose board the refills spoil takes another.
+    /// </summary>
+    protected virtual int DrawSeed => 1;
+
     /// <summary>The level each script belongs to.</summary>
     public static readonly IReadOnlyDictionary<int, Func<BaseTutorial>> Scripts = new Dictionary<int, Func<BaseTutorial>>
     {
@@ -65,6 +71,7 @@ public abstract class BaseTutorial
         }
 
         InitPosition(textBoxAt);
+        PerformTutorial.instance?.BeginScriptDraws(DrawSeed);
         build();
         NextTut();
     }
@@ -110,6 +117,7 @@ public abstract class BaseTutorial
             var presenter = PerformTutorial.instance;
             if (presenter != null)
             {
+                presenter.EndScriptDraws();
                 presenter.finish = null;
                 presenter.emptyTut = false;
                 presenter.shownTask = null;

@@ -5,6 +5,7 @@ using Master.Game.Scenes;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Routines;
+using SugarVale.Engine.Timing;
 using SugarVale.Engine.Tweening;
 using SugarVale.Engine.UI;
 
@@ -39,6 +40,13 @@ public sealed class PerformTutorial : Behaviour
     private Image? panelImage;
     private Routine? delayRoutine;
 
+    // The game's own generator, put aside while a script draws from its fixed one.
+    private Random? gameDraws;
+
+    // Where the pause button stood before it was lifted above the overlay.
+    private Transform? pauseHome;
+    private Transform? pause;
+
     /// <summary>The script being shown, kept alive here until it ends.</summary>
     public BaseTutorial? current;
 
@@ -65,6 +73,36 @@ public sealed class PerformTutorial : Behaviour
         }
 
         SlotTask.ForgetLayers();
+        EndScriptDraws();
+    }
+
+    /// <summary>
+    /// A script is played on a fixed board, and while it runs every draw (the refills, where a
+    /// special lands) comes from a generator seeded by the script alone: the script meets the same
+    /// board whatever the game's seed and however long the player takes, so a shown swap that
+    /// is a move in the check is a move for every player.
+    /// </summary>
+    public void BeginScriptDraws(int seed)
+    {
+        var fixedDraws = new Random(seed);
+        if (gameDraws == null)
+        {
+            gameDraws = GameRandom.Exchange(fixedDraws);
+        }
+        else
+        {
+            GameRandom.Exchange(fixedDraws);
+        }
+    }
+
+    /// <summary>The script is over (or cut off): the game draws from its own generator again, where it left it.</summary>
+    public void EndScriptDraws()
+    {
+        if (gameDraws != null)
+        {
+            GameRandom.Exchange(gameDraws);
+            gameDraws = null;
+        }
     }
 
     /// <summary>Called by the board when play starts: the level's script, if it has one and it was not finished.</summary>
@@ -208,6 +246,7 @@ public sealed class PerformTutorial : Behaviour
 
     public void Hide()
     {
+        PutPauseBack();
         hand?.StopTweens();
         hand?.gameObject.SetActive(false);
         canvasTut?.gameObject.SetActive(false);
@@ -222,10 +261,42 @@ public sealed class PerformTutorial : Behaviour
 
     private void ShowPanel()
     {
+        LiftPause();
         if (panelImage != null && panelImage.color.a <= 0)
         {
             panelImage.ColorTo(color1, 0.4f);
         }
+    }
+
+    /// <summary>The pause button stays pressable over the overlay: a tutorial never holds the player in the level.</summary>
+    private void LiftPause()
+    {
+        if (canvasTut == null)
+        {
+            return;
+        }
+
+        var button = GameObject.Find("SettingsButton")?.transform;
+        if (button == null || button.parent == canvasTut)
+        {
+            return;
+        }
+
+        pause = button;
+        pauseHome = button.parent;
+        button.SetParent(canvasTut, worldPositionStays: true);
+        button.SetAsLastSibling();
+    }
+
+    private void PutPauseBack()
+    {
+        if (pause != null && pauseHome != null && !pause.gameObject.destroyed && pause.parent == canvasTut)
+        {
+            pause.SetParent(pauseHome, worldPositionStays: true);
+        }
+
+        pause = null;
+        pauseHome = null;
     }
 
     private void ShowTextBox(string content)
@@ -297,6 +368,7 @@ public sealed class PerformTutorial : Behaviour
         emptyTut = false;
         shownTask = null;
         shownStep = 0;
+        EndScriptDraws();
         current?.RestoreItems();
         current = null;
         SlotTask.RestoreAllLayers();
