@@ -1,5 +1,4 @@
 using System.Numerics;
-using Master.Core;
 using Master.Game.Common;
 using Master.Game.UI;
 using SugarVale.Engine.Core;
@@ -154,10 +153,11 @@ public abstract class BaseTutorial
     private readonly List<ButtonTask> shown = [];
 
     /// <summary>
-    /// A text in the current language, in reading order: the text widget lays right-to-left
-    /// lines out when it draws them, so a typed text is revealed from where it is read first.
+    /// A step's text by its key; its words are chosen when the step shows (see
+    /// <see cref="TextTask.Words"/>). The text widget lays right-to-left lines out when it draws
+    /// them, so a typed text is revealed from where it is read first.
     /// </summary>
-    protected static string Speech(string key) => Loc.Get(key);
+    protected static string Speech(string key) => key;
 
     protected void Delay(float seconds) => _ = new DelayTask(seconds, NextTut, list);
 

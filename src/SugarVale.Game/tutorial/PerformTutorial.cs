@@ -4,6 +4,8 @@ using Master.Game.Common;
 using Master.Game.Scenes;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Input;
+using SugarVale.Engine.Localization;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Timing;
 using SugarVale.Engine.Tweening;
@@ -42,6 +44,15 @@ public sealed class PerformTutorial : Behaviour
 
     // The game's own generator, put aside while a script draws from its fixed one.
     private Random? gameDraws;
+
+    // The "go on" line at the box's foot, in the words of both inputs (chosen each frame).
+    private Text? cue;
+    private string cueTap = "";
+    private string cueKeys = "";
+
+    // What the shown step lifts (cells, a HUD item), as spans of the overlay from bottom to top:
+    // the box is placed where it covers none of them.
+    private readonly List<(float Bottom, float Top)> keepClear = [];
 
     // Where the pause button stood before it was lifted above the overlay.
     private Transform? pauseHome;
@@ -156,6 +167,7 @@ public sealed class PerformTutorial : Behaviour
         hand.gameObject.SetActive(false);
         textBox = canvasTut.Find("TextBox")!.gameObject;
         txtComment = textBox.transform.GetChild(0).gameObject.GetComponent<Text>();
+        cue = textBox.transform.Find("GoOn")?.gameObject.GetComponent<Text>();
         panel = canvasTut.Find("Panel")!.gameObject;
         panelImage = panel.GetComponent<Image>();
         callback = panel.GetComponent<Button>();
@@ -197,8 +209,12 @@ public sealed class PerformTutorial : Behaviour
         }
     }
 
-    public void ShowTutorial(string content, Action? done)
+    public void ShowTutorial(string content, Action? done) => ShowTutorial(content, done, null);
+
+    /// <summary>Text over the dimmed board, with the box kept clear of the cells the step lifts.</summary>
+    public void ShowTutorial(string content, Action? done, IReadOnlyList<IntVector2>? shownCells)
     {
+        KeepClearOf(shownCells);
         ShowTextBox(content);
         hand?.gameObject.SetActive(false);
         finish = done;
@@ -209,6 +225,13 @@ public sealed class PerformTutorial : Behaviour
     /// <summary>Text and a lifted screen item, drawn above the overlay and pressable.</summary>
     public void ShowTutorial(string content, Transform? item, Action? done)
     {
+        KeepClearOf(null);
+        if (item?.gameObject.GetComponent<Widget>() is { } widget)
+        {
+            var (min, max) = widget.OverlayRect;
+            keepClear.Add((min.Y, max.Y));
+        }
+
         ShowTextBox(content);
         if (item != null && canvasTut != null)
         {
@@ -226,6 +249,23 @@ public sealed class PerformTutorial : Behaviour
         if (callback != null)
         {
             callback.onClick += OnFinishTut;
+        }
+
+        if (cue != null)
+        {
+            cueTap = TextTask.Words("Tutorial_goOn");
+            cueKeys = LocalizationTable.TryGet("Tutorial_goOn" + TextTask.KeysSuffix, out var keys) ? keys : cueTap;
+            cue.text = PointerInput.usingKeys ? cueKeys : cueTap;
+            cue.gameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>The cue follows the input in use: a key pressed while it shows turns "tap" into "press Space".</summary>
+    protected override void LateUpdate()
+    {
+        if (cue != null && cue.gameObject.activeSelf)
+        {
+            cue.text = PointerInput.usingKeys ? cueKeys : cueTap;
         }
     }
 
@@ -306,16 +346,92 @@ public sealed class PerformTutorial : Behaviour
             return;
         }
 
+        var place = BoxPlace();
         if (textBox.activeSelf)
         {
+            if (Vector3.Distance(textBox.transform.position, place) > 0.01f)
+            {
+                textBox.transform.StopTweens();
+                textBox.transform.MoveTo(place, 0.3f);
+            }
+
             ShowText(content);
             return;
         }
 
         textBox.SetActive(true);
         textBox.transform.StopTweens();
-        textBox.transform.position = new Vector3(0, 20, 0);
-        textBox.transform.MoveTo(enPos, 0.6f).WithEase(Ease.InQuad).WhenDone(() => ShowText(content));
+        textBox.transform.position = new Vector3(place.X, 20, 0);
+        textBox.transform.MoveTo(place, 0.6f).WithEase(Ease.InQuad).WhenDone(() => ShowText(content));
+    }
+
+    private void KeepClearOf(IReadOnlyList<IntVector2>? cells)
+    {
+        keepClear.Clear();
+        var board = TileCreater.instance;
+        var camera = Camera.main;
+        if (cells == null || board == null || camera == null)
+        {
+            return;
+        }
+
+        foreach (var cell in cells)
+        {
+            // A cell's span: its centre and the centre of the cell below it, half a cell apart each way.
+            var centre = ToOverlay(camera, board.GetRealTilePosition(cell)).Y;
+            var below = ToOverlay(camera, board.GetRealTilePosition(cell, IntVector2.up)).Y;
+            var half = MathF.Abs(centre - below) / 2;
+            keepClear.Add((centre - half, centre + half));
+        }
+    }
+
+    private static Vector2 ToOverlay(Camera camera, Vector3 world) => UiEvents.ScreenToOverlay(AsVector2(camera.WorldToScreenPoint(world)));
+
+    private static Vector2 AsVector2(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>
+    /// The script's place for the box when it covers nothing the step shows; otherwise the
+    /// nearest place just above or below what is shown that stays on the screen.
+    /// </summary>
+    public Vector3 BoxPlace()
+    {
+        var half = TutorialCanvas.BoxHeight / 2 * (textBox?.transform.lossyScale.Y ?? 0);
+        if (keepClear.Count == 0 || half <= 0 || Clear(enPos.Y, half))
+        {
+            return enPos;
+        }
+
+        var gap = half * 0.1f;
+        var edge = (Screen.WorldHeight / 2) - half;
+        var best = enPos.Y;
+        var bestDistance = float.MaxValue;
+        foreach (var (bottom, top) in keepClear)
+        {
+            foreach (var y in (ReadOnlySpan<float>)[top + gap + half, bottom - gap - half])
+            {
+                var distance = MathF.Abs(y - enPos.Y);
+                if (MathF.Abs(y) <= edge && distance < bestDistance && Clear(y, half))
+                {
+                    best = y;
+                    bestDistance = distance;
+                }
+            }
+        }
+
+        return enPos with { Y = best };
+    }
+
+    private bool Clear(float y, float half)
+    {
+        foreach (var (bottom, top) in keepClear)
+        {
+            if (y - half < top && y + half > bottom)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void ShowText(string speech)
@@ -342,6 +458,8 @@ public sealed class PerformTutorial : Behaviour
         {
             callback.onClick = null;
         }
+
+        cue?.gameObject.SetActive(false);
     }
 
     private IEnumerator AfterDelay(float seconds, Action done)

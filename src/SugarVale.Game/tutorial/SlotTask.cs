@@ -33,7 +33,7 @@ public sealed class SlotTask : TextTask
     {
         SetLayer(pos, TutorialCanvas.Layer);
         SetPrioritizeTiles(pos, true);
-        Presenter?.ShowTutorial(content, finish);
+        Presenter?.ShowTutorial(content, finish, [pos]);
         if (onCallback)
         {
             Presenter?.SetOverlayCallback();

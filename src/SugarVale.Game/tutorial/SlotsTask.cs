@@ -39,7 +39,7 @@ public sealed class SlotsTask : TextTask
         // text is shown and any move goes on, rather than a board on which nothing can be done.
         var shown = posSwap != null && ShownSwapIsValid(posSwap);
         SetLayer(TutorialCanvas.Layer, shown);
-        Presenter?.ShowTutorial(content, finish);
+        Presenter?.ShowTutorial(content, finish, listPos);
         var board = TileCreater.instance;
         if (shown && board != null)
         {
