@@ -352,8 +352,7 @@ public sealed class DesktopHost : GameHost
     private void ReadInput()
     {
         view = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Screen.width = view.Width;
-        Screen.height = view.Height;
+        Screen.SetWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         keysDown.Clear();
         foreach (var (key, game) in Keys)

@@ -151,9 +151,10 @@ public class ReplayTests
             record.Moves.Skip(on).Take(3).Select(m => m.Kind));
         Assert.Null(Replay.Check(record, out _));
 
-        // Booster mode stops the hint, whose pick draws from the game's generator: without it the replay parts ways.
+        // Booster mode stops the hint and starts it again; the hint's pick is a look, drawn from the
+        // effects' generator, so the board never depends on when the hint ran.
         record.Moves.RemoveAll(m => m.Kind is RecordedMoveKind.BoosterModeOn or RecordedMoveKind.BoosterModeOff);
-        Assert.NotNull(Replay.Check(record, out _));
+        Assert.Null(Replay.Check(record, out _));
     }
 
     [Fact]
@@ -200,7 +201,8 @@ public class ReplayTests
     public void A_replay_whose_moves_were_changed_says_what_differs()
     {
         var record = Record(2, 3, BotKind.Random);
-        record.Moves.RemoveAt(record.Moves.Count / 2);
+        var swaps = record.Moves.Where(m => m.Kind == RecordedMoveKind.Swap).ToList();
+        record.Moves.Remove(swaps[swaps.Count / 2]);
 
         var difference = Replay.Check(record, out _);
 

@@ -59,13 +59,13 @@ public static class PlayRunner
     /// frame given (then the result is whatever shows at that frame), or until <paramref name="stop"/>
     /// says so after a frame. The problem says why there is no result.
     /// </summary>
-    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame, Action? beforeStart = null, Func<bool>? stop = null)
+    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame, Action? beforeStart = null, Func<bool>? stop = null, GameSnapshot? snapshot = null)
     {
         using var host = new HeadlessHost(new HostOptions { Seed = seed });
         try
         {
             beforeStart?.Invoke();
-            GameStartup.Start(new StartOptions { Level = level, Player = player });
+            GameStartup.Start(new StartOptions { Level = level, Player = player, Snapshot = snapshot });
             var watch = new AttemptWatch();
             var limit = untilFrame ?? (int)(MaxSeconds * FramesPerSecond);
             while (host.Frame < limit)

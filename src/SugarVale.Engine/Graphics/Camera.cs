@@ -45,6 +45,24 @@ public sealed class Camera : Behaviour
         return new Vector3(x, y, world.Z);
     }
 
+    /// <summary>
+    /// A point of the screen-widget layer (world units of a camera fixed at the origin) to the world
+    /// point drawn under it: the two agree only while this camera sits at the origin unzoomed.
+    /// </summary>
+    public Vector3 OverlayToWorld(Vector3 overlay)
+    {
+        var k = viewHeight / Screen.WorldHeight;
+        var c = transform.position;
+        return new Vector3(c.X + (overlay.X * k), c.Y + (overlay.Y * k), overlay.Z);
+    }
+
+    public Vector3 WorldToOverlay(Vector3 world)
+    {
+        var k = Screen.WorldHeight / viewHeight;
+        var c = transform.position;
+        return new Vector3((world.X - c.X) * k, (world.Y - c.Y) * k, world.Z);
+    }
+
     /// <summary>Pixels per world unit at the current screen size.</summary>
     public float PixelsPerUnit => Screen.height / viewHeight;
 }

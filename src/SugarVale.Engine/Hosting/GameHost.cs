@@ -27,8 +27,7 @@ public abstract class GameHost : IDisposable
         Options = options;
         ResetEngine();
         Log.ConsoleEnabled = options.LogToConsole;
-        Screen.width = options.ScreenWidth;
-        Screen.height = options.ScreenHeight;
+        Screen.SetWindow(options.ScreenWidth, options.ScreenHeight);
         if (options.DataDir != null && options.LogToFile)
         {
             Log.OpenFile(Path.Combine(options.DataDir, "sugarvale.log"));

@@ -16,6 +16,23 @@ public static class RoutineRunner
 
     internal static void Clear() => routines.Clear();
 
+    /// <summary>
+    /// Where the first running routine of the behaviour stands among all routines (−1 for none).
+    /// Routines resume in this order, so a game rebuilt from a snapshot starts its pieces' routines in it.
+    /// </summary>
+    public static int Position(Behaviour owner)
+    {
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (routines[i].IsRunning && routines[i].Owner == owner)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
     /// <summary>Starts a routine and runs it at once up to its first yield.</summary>
     public static Routine Start(Behaviour? owner, IEnumerator body)
     {

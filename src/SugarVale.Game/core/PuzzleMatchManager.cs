@@ -13,7 +13,6 @@ namespace Master.Core;
 /// </summary>
 public sealed class PuzzleMatchManager : Behaviour
 {
-    public const string NextLevelKey = "next_level";
 
     public GameConfiguration? gameConfig;
     public LivesSystem? livesSystem;
@@ -61,17 +60,17 @@ public sealed class PuzzleMatchManager : Behaviour
 
     private static void StoreFirstStartDefaults(GameConfiguration config)
     {
-        if (!Prefs.HasKey(LivesSystem.LivesKey))
+        if (!Prefs.HasKey(SaveKeys.Lives))
         {
-            Prefs.SetInt(LivesSystem.LivesKey, config.maxLives);
+            Prefs.SetInt(SaveKeys.Lives, config.maxLives);
         }
 
-        if (!Prefs.HasKey(CoinsSystem.CoinsKey))
+        if (!Prefs.HasKey(SaveKeys.Coins))
         {
-            Prefs.SetInt(CoinsSystem.CoinsKey, config.initialCoins);
+            Prefs.SetInt(SaveKeys.Coins, config.initialCoins);
         }
 
-        foreach (var key in new[] { "sound_enabled", "music_enabled" })
+        foreach (var key in new[] { SaveKeys.SoundEnabled, SaveKeys.MusicEnabled })
         {
             if (!Prefs.HasKey(key))
             {
@@ -81,7 +80,7 @@ public sealed class PuzzleMatchManager : Behaviour
     }
 
     /// <summary>The highest unlocked level ("next_level"; absent or 0 reads as 1).</summary>
-    public static int StoredNextLevel() => Math.Max(Prefs.GetInt(NextLevelKey), 1);
+    public static int StoredNextLevel() => Math.Max(Prefs.GetInt(SaveKeys.NextLevel), 1);
 
     public static bool LevelExists(int n) => n >= 1 && Resources.Exists("Levels/" + n);
 

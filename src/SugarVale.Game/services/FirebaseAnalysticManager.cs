@@ -35,7 +35,7 @@ public sealed class FirebaseAnalysticManager : ApplicationWide<FirebaseAnalystic
     public static Func<IAnalyticsService> AnalyticsFactory { get; set; } = () => new LocalAnalyticsService(Prefs.Folder);
 
     /// <summary>Creates the remote-configuration service of a run from its source (a file, an address, or none).</summary>
-    public static Func<string?, IRemoteConfigService> RemoteConfigFactory { get; set; } = source => new RemoteConfig(source);
+    public static Func<string?, IRemoteConfigService> RemoteConfigFactory { get; set; } = source => new RemoteConfig(source, new RemoteCache(Prefs.Folder));
 
     /// <summary>Where this run's remote configuration comes from: the command line, else the settings.</summary>
     public static string? RemoteConfigSource =>
@@ -52,7 +52,12 @@ public sealed class FirebaseAnalysticManager : ApplicationWide<FirebaseAnalystic
     /// about to load waits for it, so that a level the remote configuration replaces is not read
     /// from the shipped files first.
     /// </summary>
-    public bool FirstFetchPending => !firstFetchDone && remoteConfig.HasSource;
+    public bool FirstFetchPending => !firstFetchDone && !usingKept && remoteConfig.HasSource;
+
+    /// <summary>The remote levels of this run: those kept from earlier runs, and their downloads.</summary>
+    public RemoteLevels levels = null!;
+
+    private bool usingKept;
 
     protected override void Awake()
     {
@@ -63,6 +68,10 @@ public sealed class FirebaseAnalysticManager : ApplicationWide<FirebaseAnalystic
 
         analytics = AnalyticsFactory();
         remoteConfig = RemoteConfigFactory(RemoteConfigSource);
+        levels = new RemoteLevels(this, new RemoteCache(Prefs.Folder));
+
+        // The configuration of the last run is used until this run's fetch answers, so no start waits on it.
+        usingKept = remoteConfig is RemoteConfig local && local.UseKept();
     }
 
     protected override void Start()
@@ -80,8 +89,10 @@ public sealed class FirebaseAnalysticManager : ApplicationWide<FirebaseAnalystic
     {
         if (status != DependencyStatus.Available)
         {
+            // The remote configuration does not depend on analytics being able to write.
             Log.Error("Could not resolve all analytics dependencies: " + status);
-            firstFetchDone = true;
+            setRemoteConfig();
+            FetchDataAsync();
             return;
         }
 

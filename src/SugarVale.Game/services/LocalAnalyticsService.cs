@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Storage;
 using SugarVale.Engine.Timing;
 
 namespace Services;
@@ -23,6 +24,10 @@ public sealed class LocalAnalyticsService(string? folder) : IAnalyticsService
     private readonly Dictionary<string, string> userProperties = [];
     private bool collecting;
     private bool writeFailing;
+    private readonly Queue<string> pending = new();
+
+    /// <summary>Events kept while the file cannot be written.</summary>
+    public const int MaxPending = 1000;
 
     public string? FilePath => folder == null ? null : Path.Combine(folder, FileName);
 
@@ -49,6 +54,7 @@ public sealed class LocalAnalyticsService(string? folder) : IAnalyticsService
         try
         {
             Directory.CreateDirectory(folder);
+            SetAsideIfNotAFile(FilePath!);
             using var stream = new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             return DependencyStatus.Available;
         }
@@ -90,21 +96,47 @@ public sealed class LocalAnalyticsService(string? folder) : IAnalyticsService
             line["params"] = parameters;
         }
 
-        var text = JsonSerializer.Serialize(line) + "\n";
+        pending.Enqueue(JsonSerializer.Serialize(line) + "\n");
+        if (pending.Count > MaxPending)
+        {
+            pending.Dequeue();
+        }
+
         try
         {
+            SetAsideIfNotAFile(path);
+            var text = string.Concat(pending);
             RollOver(path, System.Text.Encoding.UTF8.GetByteCount(text));
             File.AppendAllText(path, text);
+            pending.Clear();
+            if (writeFailing)
+            {
+                Log.Info($"Analytics events are written to {path} again.");
+            }
+
             writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // The events wait in memory and go out with the next one (the oldest go first past the limit).
             if (!writeFailing)
             {
-                Log.Warning($"Analytics events cannot be written to {path}: {e.Message}");
+                Log.Warning($"Analytics events cannot be written to {path}: {e.Message}. They are kept and written with the next event.");
             }
 
             writeFailing = true;
+        }
+    }
+
+    /// <summary>
+    /// A pipe (whose open would block), a device or a link out of the data folder in place of the
+    /// file is moved aside, so that the events go to a file of their own; a folder stays and fails the write.
+    /// </summary>
+    private void SetAsideIfNotAFile(string path)
+    {
+        if (StoredFile.Problem(path, folder) is { } problem && !Directory.Exists(path))
+        {
+            AsideFile.Keep(path, "analytics", $"The analytics file {path} was not used ({problem})", "a new one is started");
         }
     }
 

@@ -55,6 +55,12 @@ public sealed class ServiceSettings
     /// <summary>Where the remote configuration is fetched from (a file or an http(s) address); empty keeps the game offline.</summary>
     public string remoteConfigAddress = "";
 
+    /// <summary>
+    /// Whether remote level addresses may name this machine or a private network: for a local
+    /// server during development only. Off, such an address (or a redirect to one) is refused.
+    /// </summary>
+    public bool allowLocalLevelAddresses;
+
     /// <summary>The settings of this run.</summary>
     public static ServiceSettings Current { get; private set; } = new();
 

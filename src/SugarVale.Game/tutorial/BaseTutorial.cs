@@ -1,4 +1,5 @@
 using System.Numerics;
+using Master.Core;
 using Master.Game.Common;
 using Master.Game.UI;
 using SugarVale.Engine.Core;
@@ -65,7 +66,7 @@ public abstract class BaseTutorial
             }
             else
             {
-                Prefs.SetInt("num_" + type, 3);
+                Prefs.SetInt(SaveKeys.Booster(type), 3);
             }
         }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Master.Game.Common;
 using Master.Game.Scenes;
+using Master.Game.UI;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Input;
@@ -43,7 +44,7 @@ public sealed class PerformTutorial : Behaviour
     private Routine? delayRoutine;
 
     // The game's own generator, put aside while a script draws from its fixed one.
-    private Random? gameDraws;
+    private RandomState? gameDraws;
 
     // The "go on" line at the box's foot, in the words of both inputs (chosen each frame).
     private Text? cue;
@@ -95,23 +96,16 @@ public sealed class PerformTutorial : Behaviour
     /// </summary>
     public void BeginScriptDraws(int seed)
     {
-        var fixedDraws = new Random(seed);
-        if (gameDraws == null)
-        {
-            gameDraws = GameRandom.Exchange(fixedDraws);
-        }
-        else
-        {
-            GameRandom.Exchange(fixedDraws);
-        }
+        gameDraws ??= GameRandom.State;
+        GameRandom.State = new RandomState(seed, 0);
     }
 
     /// <summary>The script is over (or cut off): the game draws from its own generator again, where it left it.</summary>
     public void EndScriptDraws()
     {
-        if (gameDraws != null)
+        if (gameDraws is { } left)
         {
-            GameRandom.Exchange(gameDraws);
+            GameRandom.State = left;
             gameDraws = null;
         }
     }
@@ -369,8 +363,7 @@ public sealed class PerformTutorial : Behaviour
     {
         keepClear.Clear();
         var board = TileCreater.instance;
-        var camera = Camera.main;
-        if (cells == null || board == null || camera == null)
+        if (cells == null || board == null)
         {
             return;
         }
@@ -378,16 +371,12 @@ public sealed class PerformTutorial : Behaviour
         foreach (var cell in cells)
         {
             // A cell's span: its centre and the centre of the cell below it, half a cell apart each way.
-            var centre = ToOverlay(camera, board.GetRealTilePosition(cell)).Y;
-            var below = ToOverlay(camera, board.GetRealTilePosition(cell, IntVector2.up)).Y;
+            var centre = ViewSpace.WorldToHud(board.GetRealTilePosition(cell)).Y;
+            var below = ViewSpace.WorldToHud(board.GetRealTilePosition(cell, IntVector2.up)).Y;
             var half = MathF.Abs(centre - below) / 2;
             keepClear.Add((centre - half, centre + half));
         }
     }
-
-    private static Vector2 ToOverlay(Camera camera, Vector3 world) => UiEvents.ScreenToOverlay(AsVector2(camera.WorldToScreenPoint(world)));
-
-    private static Vector2 AsVector2(Vector3 v) => new(v.X, v.Y);
 
     /// <summary>
     /// The script's place for the box when it covers nothing the step shows; otherwise the
@@ -395,21 +384,22 @@ public sealed class PerformTutorial : Behaviour
     /// </summary>
     public Vector3 BoxPlace()
     {
+        var preferred = TextBoxTarget();
         var half = TutorialCanvas.BoxHeight / 2 * (textBox?.transform.lossyScale.Y ?? 0);
-        if (keepClear.Count == 0 || half <= 0 || Clear(enPos.Y, half))
+        if (keepClear.Count == 0 || half <= 0 || Clear(preferred.Y, half))
         {
-            return enPos;
+            return preferred;
         }
 
         var gap = half * 0.1f;
         var edge = (Screen.WorldHeight / 2) - half;
-        var best = enPos.Y;
+        var best = preferred.Y;
         var bestDistance = float.MaxValue;
         foreach (var (bottom, top) in keepClear)
         {
             foreach (var y in (ReadOnlySpan<float>)[top + gap + half, bottom - gap - half])
             {
-                var distance = MathF.Abs(y - enPos.Y);
+                var distance = MathF.Abs(y - preferred.Y);
                 if (MathF.Abs(y) <= edge && distance < bestDistance && Clear(y, half))
                 {
                     best = y;
@@ -418,7 +408,7 @@ public sealed class PerformTutorial : Behaviour
             }
         }
 
-        return enPos with { Y = best };
+        return preferred with { Y = best };
     }
 
     private bool Clear(float y, float half)
@@ -433,6 +423,12 @@ public sealed class PerformTutorial : Behaviour
 
         return true;
     }
+
+    /// <summary>
+    /// The scripts place the text box in the portrait view's units, where board and HUD agree; a
+    /// landscape view draws the board larger and elsewhere, and the box keeps its place on the board.
+    /// </summary>
+    public Vector3 TextBoxTarget() => ViewSpace.WorldToHud(enPos);
 
     private void ShowText(string speech)
     {

@@ -71,6 +71,6 @@ public class WindowCloseTests
 
         // The next start reads what the close stored.
         using var next = new GameFixture(dataDir: folder.Path);
-        Assert.Equal(lives, Prefs.GetInt(LivesSystem.LivesKey));
+        Assert.Equal(lives, Prefs.GetInt(SaveKeys.Lives));
     }
 }

@@ -1,3 +1,4 @@
+using Master.Game.Common;
 using System.Net;
 using System.Net.Sockets;
 using System.Numerics;
@@ -84,6 +85,7 @@ public class MapPartsTests
         {
             using var menu = new MenuGame(g =>
             {
+                g.AllowLocalServers();
                 GameStartup.Options = new StartOptions { RemoteConfig = config };
                 Prefs.SetInt("next_level", 3);
             }).Open(LevelScene.SceneName);
@@ -120,7 +122,7 @@ public class MapPartsTests
         {
             if (selected is { } s)
             {
-                Prefs.SetInt(MapAvatar.AvatarKey, s);
+                Prefs.SetInt(SaveKeys.AvatarSelected, s);
             }
         }).Open(LevelScene.SceneName);
         Assert.Equal(sprite, menu.Map.avatar!.picture!.spriteKey);
@@ -137,27 +139,27 @@ public class MapPartsTests
         offer.showVideo = done => pending = done;
 
         ready = true;
-        menu.Game.Host.StepSeconds(RewardedVideoButton.WaitTime - 0.05);
+        menu.Game.Host.StepSeconds(GameplayConstants.TimeWaitingVideoReward - 0.05);
         Assert.False(offer.shown);
         menu.Game.Host.StepSeconds(0.1);
         Assert.True(offer.shown);
 
-        var coins = Prefs.GetInt(CoinsSystem.CoinsKey);
+        var coins = Prefs.GetInt(SaveKeys.Coins);
         menu.Press(offer.button);
         pending!(false);
         Assert.True(offer.shown);
-        Assert.Equal(coins, Prefs.GetInt(CoinsSystem.CoinsKey));
+        Assert.Equal(coins, Prefs.GetInt(SaveKeys.Coins));
 
         pending(true);
         menu.Game.Host.Step();
         Assert.False(offer.shown);
-        Assert.Equal(coins + 50, Prefs.GetInt(CoinsSystem.CoinsKey));
+        Assert.Equal(coins + 50, Prefs.GetInt(SaveKeys.Coins));
         var alert = menu.Open<AlertPopup>();
         Assert.Equal(("Reward", "You earned 50 coins!"), (alert.titleText!.text, alert.message));
         Assert.Equal(Loc.Thousands(coins + 50), SugarVale.Engine.Core.GameObject.FindObjectOfType<CoinsBar>()!.coinsText!.text);
 
         // The wait starts again.
-        menu.Game.Host.StepSeconds(RewardedVideoButton.WaitTime - 5);
+        menu.Game.Host.StepSeconds(GameplayConstants.TimeWaitingVideoReward - 5);
         Assert.False(offer.shown);
     }
 
@@ -166,7 +168,7 @@ public class MapPartsTests
     {
         using var menu = new MenuGame().Open(LevelScene.SceneName);
         global::Services.QelSDK.instance!.qelObj = null;
-        menu.Game.Host.StepSeconds(RewardedVideoButton.WaitTime + 5);
+        menu.Game.Host.StepSeconds(GameplayConstants.TimeWaitingVideoReward + 5);
         Assert.True(menu.Map.rewardedVideo!.available);
         Assert.False(menu.Map.rewardedVideo.shown);
     }

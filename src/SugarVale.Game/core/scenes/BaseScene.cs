@@ -1,4 +1,3 @@
-using System.Numerics;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
@@ -107,7 +106,7 @@ public abstract class BaseScene : Behaviour
     {
         var go = GameObject.CreateChild(canvas!.transform, "PopupPanel");
         var image = go.AddComponent<Image>();
-        image.size = new Vector2(Screen.CanvasWidth * 4, Screen.CanvasHeight * 2);
+        image.size = Master.Game.Scenes.SceneParts.Cover;
         image.color = Color.Black.WithAlpha(0);
         image.FadeTo(PanelAlpha, PanelFadeTime);
         currentPanels.Add(image);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Routines;
@@ -34,7 +33,7 @@ public sealed class SceneFader : Behaviour
         active = fader;
         var go = GameObject.CreateChild(canvas.transform, "Cover");
         fader.cover = go.AddComponent<Image>();
-        fader.cover.size = new Vector2(Screen.CanvasWidth * 4, Screen.CanvasHeight * 2);
+        fader.cover.size = Master.Game.Scenes.SceneParts.Cover;
         fader.cover.color = color.WithAlpha(0);
         fader.StartRoutine(fader.Fade(scene, Math.Max(duration, 0.02f) / 2, beforeLoad));
     }

@@ -41,6 +41,15 @@ public sealed partial class GameBoard : Behaviour
     /// <summary>Why the current level could not be loaded, or null.</summary>
     public string? loadError;
 
+    /// <summary>The text of the level being played, as the level source handed it over.</summary>
+    public string? levelText;
+
+    /// <summary>The snapshot the next load starts from instead of the level's first board; null loads the level.</summary>
+    public GameSnapshot? resumeFrom;
+
+    /// <summary>The snapshot whose generators and timers are taken up at the end of the first settle.</summary>
+    private GameSnapshot? resumeAtRest;
+
     public static GameBoard? instance { get; private set; }
 
     protected override void Awake()
@@ -84,12 +93,37 @@ public sealed partial class GameBoard : Behaviour
     public void LoadData(Action? cbDone)
     {
         var n = PuzzleMatchManager.instance?.lastSelectedLevel ?? 1;
+        resumeAtRest = null;
+        if (resumeFrom is { } snapshot)
+        {
+            resumeFrom = null;
+            SnapshotRestore.BeforeLoad(snapshot);
+            var built = SnapshotBoard.Build(snapshot, out var problem);
+            loadError = problem == null ? null : $"The snapshot of level {snapshot.Level} cannot be played: {problem}.";
+            levelText = snapshot.LevelText;
+            if (creater != null)
+            {
+                creater.placeOrder = snapshot.Order;
+            }
+
+            FinishLoad(built, null);
+            if (built != null)
+            {
+                SnapshotRestore.ApplyOnLoad(snapshot, this);
+                resumeAtRest = snapshot;
+                cbDone?.Invoke();
+            }
+
+            return;
+        }
+
         var waiting = true;
         LevelSource.Load(this, n, (loaded, text, error) =>
         {
             waiting = false;
             gameScene?.HideLoading();
             loadError = error;
+            levelText = text;
             if (loaded != null)
             {
                 AttemptRecorder.OnLevelLoaded(text);
@@ -154,7 +188,8 @@ public sealed partial class GameBoard : Behaviour
             return;
         }
 
-        if (level.limitType == LimitType.Time)
+        // A game taken up from a snapshot goes on counting once its first settle is over.
+        if (level.limitType == LimitType.Time && resumeAtRest == null)
         {
             countdownRoutine = StartRoutine(StartCountdown());
         }
@@ -185,6 +220,23 @@ public sealed partial class GameBoard : Behaviour
             gameUi?.SetLimit(currentLimit);
             countdownRoutine = StartRoutine(StartCountdown());
         }
+    }
+
+    /// <summary>The end of a settle: a game started from a snapshot takes up its generators and timers at the first.</summary>
+    public void OnSettled()
+    {
+        if (resumeAtRest is { } snapshot)
+        {
+            resumeAtRest = null;
+            SnapshotRestore.ApplyOnRest(snapshot, this);
+        }
+    }
+
+    /// <summary>The countdown of a timed level, from a snapshot: the next second goes after <paramref name="firstWait"/>.</summary>
+    public IEnumerator StartCountdown(float firstWait)
+    {
+        yield return Wait.Seconds(firstWait);
+        yield return StartCountdown();
     }
 
     public IEnumerator StartCountdown()
@@ -257,7 +309,7 @@ public sealed partial class GameBoard : Behaviour
     public void ConsumeBooster(BuyBoosterButton button)
     {
         movesMade++;
-        var key = "num_" + button.boosterType;
+        var key = SaveKeys.Booster(button.boosterType);
         var n = Math.Max(Prefs.GetInt(key) - 1, 0);
         Prefs.SetInt(key, n);
         button.UpdateAmount(n);

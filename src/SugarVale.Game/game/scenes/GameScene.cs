@@ -23,9 +23,6 @@ public sealed partial class GameScene : SceneController<GameScene>
     /// <summary>Seconds from the goals display to the start of play.</summary>
     public const float GoalsDelay = LevelGoalsPopup.ShowTime;
 
-    /// <summary>Seconds between the end of an attempt and its end popup.</summary>
-    public const float EndPopupDelay = 0.75f;
-
     /// <summary>Seconds between an end popup and the full-screen ad request.</summary>
     public const float FullScreenDelay = 1f;
 
@@ -61,15 +58,28 @@ public sealed partial class GameScene : SceneController<GameScene>
         gameUi = GameUi.instance;
         fxPool = FxPool.instance;
         FirebaseAnalysticManager.instance?.sendTrackEvent("gameScene");
+        if (gameBoard != null && GameStartup.Options.Snapshot is { } snapshot)
+        {
+            gameBoard.resumeFrom = snapshot;
+            resuming = true;
+        }
+
         gameBoard?.LoadLevel(OnLevelReady);
     }
 
-    /// <summary>The board is ready: show the goals; play starts when their popup closes.</summary>
+    /// <summary>The board is ready: show the goals; play starts when their popup closes (at once for a game taken up from a snapshot).</summary>
     private void OnLevelReady()
     {
         level = gameBoard?.level;
         if (level == null)
         {
+            return;
+        }
+
+        if (resuming)
+        {
+            resuming = false;
+            StartGame();
             return;
         }
 
@@ -148,7 +158,7 @@ public sealed partial class GameScene : SceneController<GameScene>
             var unlocked = next == level.id;
             if (unlocked)
             {
-                Prefs.SetInt(PuzzleMatchManager.NextLevelKey, level.id + 1);
+                Prefs.SetInt(SaveKeys.NextLevel, level.id + 1);
             }
 
             if (PuzzleMatchManager.instance != null)
@@ -171,7 +181,7 @@ public sealed partial class GameScene : SceneController<GameScene>
 
         if (gameFinished)
         {
-            endPopupRoutine = StartRoutine(AfterDelay(EndPopupDelay, OpenNoMovesOrTimePopup));
+            endPopupRoutine = StartRoutine(AfterDelay(GameplayConstants.EndGamePopupDelay, OpenNoMovesOrTimePopup));
         }
     }
 
@@ -185,6 +195,35 @@ public sealed partial class GameScene : SceneController<GameScene>
         // An attempt may have ended because the board had no move left: look again, so that
         // such a board is reshuffled instead of being played on with no move.
         SuggestMatch.instance?.DetectPossibleSwaps();
+    }
+
+    private bool resuming;
+
+    /// <summary>Plays on from a snapshot in this scene, as a restart would start the level, but from the snapshot's board.</summary>
+    public void ResumeFrom(GameSnapshot snapshot)
+    {
+        if (gameBoard == null)
+        {
+            return;
+        }
+
+        gameStarted = false;
+        gameFinished = false;
+        openedWinPopup = false;
+        endPopupRoutine?.Stop();
+        if (boosterMode)
+        {
+            DisableBoosterMode();
+        }
+
+        for (var open = currentPopups.Count; open > 0 && HasOpenPopup; open--)
+        {
+            CloseCurrentPopup();
+        }
+
+        resuming = true;
+        gameBoard.resumeFrom = snapshot;
+        gameBoard.LoadData(OnLevelReady);
     }
 
     /// <summary>Starts the level again (read afresh); its goals show first. A restart costs no life.</summary>
@@ -205,7 +244,7 @@ public sealed partial class GameScene : SceneController<GameScene>
     /// <summary>A replay button: with a life left the level starts again, otherwise lives are offered.</summary>
     public void Replay(Popup from)
     {
-        if (Prefs.GetInt(LivesSystem.LivesKey) >= 1)
+        if (Prefs.GetInt(SaveKeys.Lives) >= 1)
         {
             from.Close();
             RestartGame();

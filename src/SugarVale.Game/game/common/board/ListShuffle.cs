@@ -1,3 +1,5 @@
+using SugarVale.Engine.Timing;
+
 namespace Master.Game.Common;
 
 /// <summary>
@@ -6,10 +8,17 @@ namespace Master.Game.Common;
 /// </summary>
 public static class ListShuffle
 {
-    private static Random random = new(GameSeeds.For(GameSeeds.Shuffle));
+    private static CountedRandom random = new(GameSeeds.For(GameSeeds.Shuffle));
 
     /// <summary>Replaces the generator (the game's start, and tests).</summary>
-    public static void Seed(int seed) => random = new Random(seed);
+    public static void Seed(int seed) => random = new CountedRandom(seed);
+
+    /// <summary>Where the generator stands (kept in a snapshot of the game).</summary>
+    public static RandomState State
+    {
+        get => random.State;
+        set => random.State = value;
+    }
 
     public static void Shuffle<T>(IList<T> list)
     {

@@ -53,6 +53,8 @@ public class Chip : Behaviour
 
     protected override void OnEnable()
     {
+        // A piece taken from its pool starts still, not at the speed its last life on the board left it.
+        velocity = 0;
         impulse = Vector3.Zero;
         StartRoutine(GlideLoop());
     }

@@ -76,7 +76,7 @@ public sealed class Gravity : Behaviour
 
     private IEnumerator Cycle()
     {
-        yield return Wait.Seconds(0.4f);
+        yield return Wait.Seconds(GameplayConstants.TimeBeforeRestCheck);
         while (GravityExecuting())
         {
             yield return null;
@@ -153,5 +153,6 @@ public sealed class Gravity : Behaviour
         }
 
         GameScene.instance?.CheckEndGame();
+        GameBoard.instance?.OnSettled();
     }
 }

@@ -89,8 +89,7 @@ public static partial class MatchDetector
         Array.Clear(claimed, 0, cells);
         for (var i = 0; i < cells; i++)
         {
-            var front = fronts[i];
-            matchable[i] = grid[i] is Candy candy && (front == null || front.type == FrontElementType.Lock)
+            matchable[i] = grid[i] is Candy candy && FrontElement.LetsMatch(fronts[i])
                 && (GameBoard.afterExplodes.Count == 0 || !GameBoard.afterExplodes.Contains(candy))
                 ? (int)candy.color
                 : -1;
@@ -249,13 +248,8 @@ public static partial class MatchDetector
             return false;
         }
 
-        var front = TileCreater.instance?.GetFrontElement(tile.pos);
-        if (front != null && front.type != FrontElementType.Lock)
-        {
-            return false;
-        }
-
-        return !detectedTile.Contains(tile) && !GameBoard.afterExplodes.Contains(tile);
+        return FrontElement.LetsMatch(TileCreater.instance?.GetFrontElement(tile.pos))
+            && !detectedTile.Contains(tile) && !GameBoard.afterExplodes.Contains(tile);
     }
 
     public static void DetectDirectTile(Match match, IntVector2 pos, IntVector2 dir, CandyColor color)
