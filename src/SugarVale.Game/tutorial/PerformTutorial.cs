@@ -340,6 +340,9 @@ public sealed class PerformTutorial : Behaviour
             return;
         }
 
+        // A landscape view draws the board larger: the box grows with it, up to a point.
+        var zoom = Math.Clamp(ViewSpace.Zoom, 1f, MaxTextBoxZoom);
+        textBox.transform.localScale = new Vector3(zoom, zoom, 1);
         var place = BoxPlace();
         if (textBox.activeSelf)
         {
@@ -429,6 +432,9 @@ public sealed class PerformTutorial : Behaviour
     /// landscape view draws the board larger and elsewhere, and the box keeps its place on the board.
     /// </summary>
     public Vector3 TextBoxTarget() => ViewSpace.WorldToHud(enPos);
+
+    /// <summary>The box grows with the board in a landscape view, up to this, so its text reads beside the larger candies.</summary>
+    public const float MaxTextBoxZoom = 1.6f;
 
     private void ShowText(string speech)
     {
