@@ -89,3 +89,26 @@ public class PlayTests
         Assert.Equal(40, stats.PlaysPerSecond, 6);
     }
 }
+
+[Collection(LabCollection.Name)]
+public class ThinkingTests
+{
+    [Theory]
+    [InlineData("random")]
+    [InlineData("greedy")]
+    public void A_bot_that_thinks_before_each_move_makes_no_more_moves_than_the_clock_allows(string bot)
+    {
+        // Level 19 is timed: with 4 s of thought before each move, its seconds hold a quarter as many moves.
+        IMovePlayer? made = null;
+        var (end, problem) = PlayRunner.Run(19, 3, () => made = PlayRunner.Bot(BotSpec.Parse(bot)!.Value, think: 4), null);
+        Assert.True(end != null, problem);
+        var level = Master.Core.LevelSource.Shipped(19).Level!;
+        Assert.Equal(LimitType.Time, level.limitType);
+        var moves = ((BotPlayer)made!).Made.Count;
+        Assert.InRange(moves, 1, (level.limit / 4) + 1);
+
+        var quick = (BotPlayer)PlayRunner.Bot(BotSpec.Parse(bot)!.Value);
+        PlayRunner.Run(19, 3, () => quick, null);
+        Assert.True(quick.Made.Count > moves, $"{quick.Made.Count} moves without thinking, {moves} with");
+    }
+}

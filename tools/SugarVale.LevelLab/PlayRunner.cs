@@ -27,20 +27,28 @@ public static class PlayRunner
 
     private static readonly ITextSource Shipped = Resources.Source;
 
-    public static IMovePlayer Bot(BotKind kind)
+    /// <summary>The bot of the spec, seeded from the run's seed; it waits <paramref name="think"/> game seconds at rest before each move.</summary>
+    public static IMovePlayer Bot(BotSpec spec, double think = 0)
     {
         var seed = GameSeeds.For(GameSeeds.Bot);
-        return kind == BotKind.Greedy ? new GreedyBot(seed) : new RandomBot(seed);
+        return spec.Kind switch
+        {
+            BotKind.Rated => new RatedBot(seed) { ThinkSeconds = think },
+            _ when spec.Plans => new PlanningBot(spec, seed) { ThinkSeconds = think },
+            _ => new RandomBot(seed) { ThinkSeconds = think },
+        };
     }
 
-    public static PlayResult Play(int level, int seed, BotKind bot)
+    public static PlayResult Play(int level, int seed, BotSpec bot, double think = 0)
     {
         var clock = Stopwatch.StartNew();
         AttemptResult? result;
         string? problem;
+        int? before = null;
+        double? progress = null;
         try
         {
-            (result, problem) = Run(level, seed, () => Bot(bot), null);
+            (result, problem) = Run(level, seed, () => Bot(bot, think), null, watched: w => (before, progress) = (w.ScoreAtFinish, w.ProgressAtFinish));
         }
         catch (Exception e)
         {
@@ -51,7 +59,11 @@ public static class PlayRunner
         clock.Stop();
         return result == null
             ? new PlayResult(level, seed, false, 0, 0, 0, 0, clock.Elapsed.TotalMilliseconds, problem)
-            : new PlayResult(level, seed, result.Won, result.Score, result.Stars, result.LimitLeft, result.Frame, clock.Elapsed.TotalMilliseconds, problem);
+            : new PlayResult(level, seed, result.Won, result.Score, result.Stars, result.LimitLeft, result.Frame, clock.Elapsed.TotalMilliseconds, problem)
+            {
+                ScoreBeforeAward = before ?? result.Score,
+                Shortfall = result.Won ? 0 : Math.Clamp(1 - (progress ?? 0), 0, 1),
+            };
     }
 
     /// <summary>
@@ -59,22 +71,37 @@ public static class PlayRunner
     /// frame given (then the result is whatever shows at that frame), or until <paramref name="stop"/>
     /// says so after a frame. The problem says why there is no result.
     /// </summary>
-    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame, Action? beforeStart = null, Func<bool>? stop = null, GameSnapshot? snapshot = null)
+    /// <remarks>
+    /// A bot that plays copies of the game between frames steps the host itself; the frames counted
+    /// here (and the end's frame) are the attempt's own, without the copies'.
+    /// </remarks>
+    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame, Action? beforeStart = null, Func<bool>? stop = null, GameSnapshot? snapshot = null, Action<AttemptWatch>? watched = null)
     {
         using var host = new HeadlessHost(new HostOptions { Seed = seed });
         try
         {
             beforeStart?.Invoke();
-            GameStartup.Start(new StartOptions { Level = level, Player = player, Snapshot = snapshot });
+            IMovePlayer? made = null;
+            GameStartup.Start(new StartOptions { Level = level, Player = () => made = player(), Snapshot = snapshot });
             var watch = new AttemptWatch();
             var limit = untilFrame ?? (int)(MaxSeconds * FramesPerSecond);
-            while (host.Frame < limit)
+            var copies = 0;
+            for (var frames = 1; frames <= limit; frames++)
             {
                 host.Step();
                 watch.Observe();
+                watched?.Invoke(watch);
                 if (watch.Result != null && untilFrame == null)
                 {
+                    watch.Result.Frame -= copies;
                     return (watch.Result, FirstError(host));
+                }
+
+                if (made != null && watch.Result == null)
+                {
+                    var at = host.Frame;
+                    made.BetweenFrames(host);
+                    copies += host.Frame - at;
                 }
 
                 if (GameBoard.instance?.loadError is { } error)

@@ -26,7 +26,7 @@ public static class Program
                 return Replay.Run(parsed.File!, Console.Out);
             case "worker":
                 PlayRunner.UseLevels(folder);
-                return WorkerPool.Serve(Console.In, Console.Out, parsed.Bot);
+                return WorkerPool.Serve(Console.In, Console.Out, parsed.Bot, parsed.Think);
             default:
                 Console.WriteLine(LabArguments.Usage);
                 return 0;

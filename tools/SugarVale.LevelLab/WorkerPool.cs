@@ -12,23 +12,23 @@ namespace SugarVale.LevelLab;
 /// </summary>
 public static class WorkerPool
 {
-    public static void Run(IReadOnlyList<PlayJob> jobs, int workers, BotKind bot, LevelFolder? folder, Action<PlayResult> onResult)
+    public static void Run(IReadOnlyList<PlayJob> jobs, int workers, BotSpec bot, LevelFolder? folder, Action<PlayResult> onResult, double think = 0)
     {
         var queue = new ConcurrentQueue<PlayJob>(jobs);
         var tasks = Enumerable.Range(0, Math.Min(workers, jobs.Count))
-            .Select(_ => Task.Factory.StartNew(() => Drain(queue, bot, folder, onResult), TaskCreationOptions.LongRunning))
+            .Select(_ => Task.Factory.StartNew(() => Drain(queue, bot, think, folder, onResult), TaskCreationOptions.LongRunning))
             .ToArray();
         Task.WaitAll(tasks);
     }
 
-    private static void Drain(ConcurrentQueue<PlayJob> queue, BotKind bot, LevelFolder? folder, Action<PlayResult> onResult)
+    private static void Drain(ConcurrentQueue<PlayJob> queue, BotSpec bot, double think, LevelFolder? folder, Action<PlayResult> onResult)
     {
         Process? worker = null;
         try
         {
             while (queue.TryDequeue(out var job))
             {
-                worker ??= Start(bot, folder);
+                worker ??= Start(bot, think, folder);
                 worker.StandardInput.WriteLine(job.ToLine());
                 worker.StandardInput.Flush();
                 for (var i = 0; i < job.Count; i++)
@@ -64,7 +64,7 @@ public static class WorkerPool
         }
     }
 
-    private static Process Start(BotKind bot, LevelFolder? folder)
+    private static Process Start(BotSpec bot, double think, LevelFolder? folder)
     {
         var (file, prefix) = Launcher();
         var info = new ProcessStartInfo(file)
@@ -74,7 +74,7 @@ public static class WorkerPool
             RedirectStandardError = false,
             UseShellExecute = false,
         };
-        foreach (var arg in prefix.Concat(["worker", "--bot", bot.ToString().ToLowerInvariant()]))
+        foreach (var arg in prefix.Concat(["worker", "--bot", bot.ToString(), "--think", think.ToString("R", System.Globalization.CultureInfo.InvariantCulture)]))
         {
             info.ArgumentList.Add(arg);
         }
@@ -116,7 +116,7 @@ public static class WorkerPool
     }
 
     /// <summary>The worker's side: plays each batch read from the input, one result line per play.</summary>
-    public static int Serve(TextReader input, TextWriter output, BotKind bot)
+    public static int Serve(TextReader input, TextWriter output, BotSpec bot, double think = 0)
     {
         while (input.ReadLine() is { } line)
         {
@@ -129,7 +129,7 @@ public static class WorkerPool
 
             for (var i = 0; i < job.Count; i++)
             {
-                output.WriteLine(PlayRunner.Play(job.Level, unchecked(job.FirstSeed + i), bot).ToLine());
+                output.WriteLine(PlayRunner.Play(job.Level, unchecked(job.FirstSeed + i), bot, think).ToLine());
                 output.Flush();
             }
         }

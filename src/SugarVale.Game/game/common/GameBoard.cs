@@ -50,6 +50,9 @@ public sealed partial class GameBoard : Behaviour
     /// <summary>The snapshot whose generators and timers are taken up at the end of the first settle.</summary>
     private GameSnapshot? resumeAtRest;
 
+    /// <summary>The board was built from a snapshot and has not settled yet.</summary>
+    public bool ResumingFromSnapshot => resumeAtRest != null;
+
     public static GameBoard? instance { get; private set; }
 
     protected override void Awake()
@@ -197,7 +200,8 @@ public sealed partial class GameBoard : Behaviour
         suggestMatch?.StartHighlightRandomMatch();
         Slot.active = true;
         Gravity.StartGravity2();
-        PerformTutorial.instance?.StartTutorials(level.id);
+        // The tutorial belongs to the shipped level being played, whatever number a downloaded text gives itself.
+        PerformTutorial.instance?.StartTutorials(PuzzleMatchManager.instance?.lastSelectedLevel ?? level.id);
     }
 
     public void EndGame() => countdownRoutine?.Stop();
