@@ -212,7 +212,8 @@ public class ReplayTests
     [Fact]
     public void A_replay_plays_the_level_text_it_was_recorded_on_not_the_file_of_today()
     {
-        var record = Record(2, 3, BotKind.Random);
+        // Without the tutorial: a running script draws from its own generator, and level 3 has another script.
+        var record = Record(2, 3, BotKind.Random, tutorialDone: true);
 
         // The file on disk would give another board; the recorded text is what is played.
         record.Level = 3;
