@@ -141,6 +141,9 @@ public sealed class DesktopHost : GameHost
         }
 
         var (width, height) = desktop.Window ?? (place is { } p ? (p.Width, p.Height) : ScreenArea.Clamp(DefaultWidth, DefaultHeight, desktop.Room));
+
+        // The icon is drawn while the window opens: the splash shows it at once.
+        var icon = GameIcon.DrawForWindow();
         Raylib.InitWindow(width, height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -148,7 +151,7 @@ public sealed class DesktopHost : GameHost
             return false;
         }
 
-        splashIcon = GameIcon.SetOnWindow();
+        splashIcon = GameIcon.SetOnWindow(icon);
         quickClicks = QuickClicks.Open();
         if (place != null)
         {

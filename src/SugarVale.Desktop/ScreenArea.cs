@@ -10,7 +10,7 @@ namespace SugarVale.Desktop;
 /// </summary>
 public static unsafe partial class ScreenArea
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = XLib.Library;
     private const string Xrandr = "libXrandr.so.2";
     private const nint XaCardinal = 6;
 
@@ -19,7 +19,7 @@ public static unsafe partial class ScreenArea
     {
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = XLib.OpenDisplay(0);
             if (display == IntPtr.Zero)
             {
                 return null;
@@ -31,7 +31,7 @@ public static unsafe partial class ScreenArea
             }
             finally
             {
-                _ = XCloseDisplay(display);
+                _ = XLib.CloseDisplay(display);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -95,7 +95,7 @@ public static unsafe partial class ScreenArea
     /// <summary>The first desktop's work area, or null without a window manager that sets it.</summary>
     private static (int X, int Y, int W, int H)? WorkArea(nint display, nint root)
     {
-        var atom = XInternAtom(display, "_NET_WORKAREA", 1);
+        var atom = XLib.InternAtom(display, "_NET_WORKAREA", 1);
         if (atom == 0)
         {
             return null;
@@ -140,12 +140,6 @@ public static unsafe partial class ScreenArea
     }
 
     [LibraryImport(X11)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport(X11)]
     private static partial int XDefaultScreen(nint display);
 
     [LibraryImport(X11)]
@@ -156,9 +150,6 @@ public static unsafe partial class ScreenArea
 
     [LibraryImport(X11)]
     private static partial int XDisplayHeight(nint display, int screen);
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
 
     [LibraryImport(X11)]
     private static partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length, int delete, nint type, out nint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out byte* data);

@@ -87,8 +87,8 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>
     /// Takes prepared pictures, each uploaded when its sprite is first drawn (on the window's thread),
     /// read from the cache then into one buffer. A scene holds the textures of what it has shown:
-    /// of 102 pictures (9 MB with their smaller levels) a level draws a third in its first minute
-    /// and the home screen a tenth; the others stay on disk until they are wanted.
+    /// a level draws about a third of the game's pictures in its first minute and the home screen a
+    /// tenth; the others stay on disk until they are wanted.
     /// </summary>
     public void Offer(Sprite[] sprites, SpritePictures.Result pictures, float pixelsPerUnit)
     {

@@ -1,25 +1,23 @@
-using System.Runtime.InteropServices;
-
 namespace SugarVale.Desktop;
 
 /// <summary>
 /// Asks the X library whether the display named by DISPLAY can be opened. The window library
 /// crashes the process when it cannot, so the game checks first and exits with a message.
 /// </summary>
-public static partial class XDisplayProbe
+public static class XDisplayProbe
 {
     /// <summary>False only when the X library is there and refuses the display; true when it opens or cannot be asked.</summary>
     public static bool CanOpen()
     {
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = XLib.OpenDisplay(0);
             if (display == IntPtr.Zero)
             {
                 return false;
             }
 
-            _ = XCloseDisplay(display);
+            _ = XLib.CloseDisplay(display);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -28,10 +26,4 @@ public static partial class XDisplayProbe
             return true;
         }
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }
