@@ -300,7 +300,7 @@ public sealed class DesktopHost : GameHost
 
         if (textures != null)
         {
-            Log.Info($"Sprites uploaded as they were drawn: {textures.Uploaded} ({textures.UploadedBytes / 1024} KB with their smaller levels); {textures.Released} freed ({textures.ReleasedAtSceneChange} at a scene change).");
+            Log.Info($"Sprites uploaded as they were drawn: {textures.Uploaded} ({textures.UploadedBytes / 1024} KB with their smaller levels); {textures.Released} freed ({textures.ReleasedAtSceneChange} at a scene change); the longest upload in play {textures.LongestUploadInPlay.Milliseconds:0.0} ms ({textures.LongestUploadInPlay.Bytes / 1024} KB).");
         }
 
         Log.Info($"Frames painted: {painted} of {frame}; the rest showed what was on screen already.");
