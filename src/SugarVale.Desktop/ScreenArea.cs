@@ -14,25 +14,12 @@ public static unsafe partial class ScreenArea
     private const string Xrandr = "libXrandr.so.2";
     private const nint XaCardinal = 6;
 
-    /// <summary>The largest monitor's work area in pixels, or null when X cannot be asked.</summary>
-    public static (int Width, int Height)? Largest()
+    /// <summary>The largest monitor's work area in pixels on an open display, or null when X cannot say.</summary>
+    public static (int Width, int Height)? Largest(nint display)
     {
         try
         {
-            var display = XLib.OpenDisplay(0);
-            if (display == IntPtr.Zero)
-            {
-                return null;
-            }
-
-            try
-            {
-                return Largest(display);
-            }
-            finally
-            {
-                _ = XLib.CloseDisplay(display);
-            }
+            return Measure(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -44,7 +31,7 @@ public static unsafe partial class ScreenArea
     public static (int Width, int Height) Clamp(int width, int height, (int Width, int Height)? limit) =>
         limit is { } l ? (Math.Min(width, l.Width), Math.Min(height, l.Height)) : (width, height);
 
-    private static (int Width, int Height)? Largest(nint display)
+    private static (int Width, int Height)? Measure(nint display)
     {
         var screen = XDefaultScreen(display);
         var root = XRootWindow(display, screen);

@@ -6,9 +6,15 @@ namespace SugarVale.Desktop;
 /// </summary>
 public static class XDisplayProbe
 {
-    /// <summary>False only when the X library is there and refuses the display; true when it opens or cannot be asked.</summary>
-    public static bool CanOpen()
+    /// <summary>
+    /// False only when the X library is there and refuses the display; true when it opens or
+    /// cannot be asked. <paramref name="room"/> is the largest window the screens can show, asked
+    /// on the same connection (a virtual server resets when its last client leaves, and a second
+    /// connection at that moment can be refused), or null when unknown.
+    /// </summary>
+    public static bool CanOpen(out (int Width, int Height)? room)
     {
+        room = null;
         try
         {
             var display = XLib.OpenDisplay(0);
@@ -17,6 +23,7 @@ public static class XDisplayProbe
                 return false;
             }
 
+            room = ScreenArea.Largest(display);
             _ = XLib.CloseDisplay(display);
             return true;
         }
