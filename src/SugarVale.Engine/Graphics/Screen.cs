@@ -1,3 +1,5 @@
+using SugarVale.Engine.Hosting;
+
 namespace SugarVale.Engine.Graphics;
 
 /// <summary>
@@ -18,9 +20,18 @@ public static class Screen
     /// <summary>Canvas units per world unit: the canvas and the world share one scale.</summary>
     public const float CanvasUnitsPerWorldUnit = CanvasHeight / WorldHeight;
 
-    public static int width { get; set; } = 540;
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class State
+    {
+        internal int width = 540;
+        internal int height = 960;
+    }
 
-    public static int height { get; set; } = 960;
+    private static State S => GameContext.Current.screen;
+
+    public static int width { get => S.width; set => S.width = value; }
+
+    public static int height { get => S.height; set => S.height = value; }
 
     public static float aspect => height == 0 ? 1 : (float)width / height;
 }

@@ -75,10 +75,4 @@ public sealed class HeadlessHost : GameHost
         return condition();
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        ResetEngine();
-        AudioPlayer.Backend = new RecordingAudioBackend();
-    }
 }

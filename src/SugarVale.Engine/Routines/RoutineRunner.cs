@@ -2,6 +2,7 @@ using System.Collections;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Timing;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Routines;
 
@@ -9,8 +10,17 @@ namespace SugarVale.Engine.Routines;
 public static class RoutineRunner
 {
     private const double Epsilon = 1e-6;
-    private static readonly List<Routine> routines = [];
-    private static readonly List<Routine> snapshot = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class State
+    {
+        internal readonly List<Routine> routines = [];
+        internal readonly List<Routine> snapshot = [];
+    }
+
+    private static State S => GameContext.Current.routines;
+
+    private static List<Routine> routines => S.routines;
+    private static List<Routine> snapshot => S.snapshot;
 
     public static int Count => routines.Count(r => r.IsRunning);
 

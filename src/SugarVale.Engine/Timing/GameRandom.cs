@@ -1,12 +1,23 @@
+using SugarVale.Engine.Hosting;
+
 namespace SugarVale.Engine.Timing;
 
 /// <summary>The engine's one global random generator; tests seed it.</summary>
 public static class GameRandom
 {
-    private static Random random = new();
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class State
+    {
+        internal Random random = new();
+        internal int? CurrentSeed;
+    }
+
+    private static State S => GameContext.Current.gameRandom;
+
+    private static Random random { get => S.random; set => S.random = value; }
 
     /// <summary>The seed last given, or null while the generator runs from the clock.</summary>
-    public static int? CurrentSeed { get; private set; }
+    public static int? CurrentSeed { get => S.CurrentSeed; private set => S.CurrentSeed = value; }
 
     public static void Seed(int seed)
     {

@@ -1,13 +1,22 @@
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Timing;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Tweening;
 
 /// <summary>Advances the running tweens once per frame, after the routines.</summary>
 public static class TweenRunner
 {
-    private static readonly List<Tween> tweens = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class State
+    {
+        internal readonly List<Tween> tweens = [];
+    }
+
+    private static State S => GameContext.Current.tweens;
+
+    private static List<Tween> tweens => S.tweens;
     private static readonly Predicate<Tween> finished = t => t.sequence != null || !t.IsAlive;
 
     /// <summary>Tweens alive at the top level (tweens inside sequences count with their sequence).</summary>
