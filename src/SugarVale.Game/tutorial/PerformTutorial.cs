@@ -7,6 +7,7 @@ using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Tweening;
 using SugarVale.Engine.UI;
+using SugarVale.Engine.Hosting;
 
 namespace Tutorial;
 
@@ -46,7 +47,11 @@ public sealed class PerformTutorial : Behaviour
     public TutorialTask? shownTask;
     public int shownStep;
 
-    public static PerformTutorial? instance { get; private set; }
+    public static PerformTutorial? instance
+    {
+        get => GameContext.Current.One<PerformTutorial>();
+        private set => GameContext.Current.One<PerformTutorial>() = value;
+    }
 
     protected override void Awake()
     {

@@ -4,6 +4,7 @@ using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Tweening;
 using SugarVale.Engine.UI;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Core;
 
@@ -25,7 +26,15 @@ public abstract class BaseScene : Behaviour
     public readonly List<Image> currentPanels = [];
 
     /// <summary>The live scene controller (the purchase alerts open on it).</summary>
-    public static BaseScene? current { get; private set; }
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class State
+    {
+        internal BaseScene? current;
+    }
+
+    private static State S => GameContext.Current.Get<State>();
+
+    public static BaseScene? current { get => S.current; private set => S.current = value; }
 
     public bool HasOpenPopup => currentPopups.Count > 0;
 

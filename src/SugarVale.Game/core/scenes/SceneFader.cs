@@ -5,6 +5,7 @@ using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Timing;
 using SugarVale.Engine.UI;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Core;
 
@@ -16,7 +17,15 @@ public sealed class SceneFader : Behaviour
 
     private Image? cover;
 
-    private static SceneFader? active;
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class State
+    {
+        internal SceneFader? active;
+    }
+
+    private static State S => GameContext.Current.Get<State>();
+
+    private static SceneFader? active { get => S.active; set => S.active = value; }
 
     /// <summary>A fade is running (a second transition meanwhile is ignored).</summary>
     public static bool Running => active != null && !active.destroyed && active.gameObject.activeInHierarchy;

@@ -1,3 +1,5 @@
+using SugarVale.Engine.Hosting;
+
 namespace Master.Game.Common;
 
 /// <summary>
@@ -6,7 +8,15 @@ namespace Master.Game.Common;
 /// </summary>
 public static class ListShuffle
 {
-    private static Random random = new(GameSeeds.For(GameSeeds.Shuffle));
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class State
+    {
+        internal Random random = new(GameSeeds.For(GameSeeds.Shuffle));
+    }
+
+    private static State S => GameContext.Current.Get<State>();
+
+    private static Random random { get => S.random; set => S.random = value; }
 
     /// <summary>Replaces the generator (the game's start, and tests).</summary>
     public static void Seed(int seed) => random = new Random(seed);
