@@ -15,7 +15,7 @@ public sealed record LabArguments
         Options:
           --plays N             attempts per level (default 100)
           --seed S              seed of the first attempt; attempt i plays seed S + i (default 1)
-          --jobs J              worker processes (default: the number of cores)
+          --jobs J              plays at once, each on a thread (default: the number of cores)
           --bot random|greedy   the bot that plays (default random)
           --levels DIR          the level folder (default: the levels shipped with the game)
           --out DIR             where playtest writes playtest.csv and playtest.png (default lab-results)
@@ -51,7 +51,7 @@ public sealed record LabArguments
         }
 
         var parsed = new LabArguments { Command = args[0] };
-        if (parsed.Command is not ("check" or "playtest" or "replay" or "worker" or "--help" or "-h" or "help"))
+        if (parsed.Command is not ("check" or "playtest" or "replay" or "--help" or "-h" or "help"))
         {
             error = $"Unknown command: {parsed.Command}";
             return null;

@@ -5,7 +5,7 @@ namespace SugarVale.LevelLab;
 /// <summary>One bot attempt of a level: how it ended and how long it took to simulate.</summary>
 public sealed record PlayResult(int Level, int Seed, bool Won, int Score, int Stars, int LimitLeft, int Frames, double Milliseconds, string? Problem = null)
 {
-    /// <summary>One line of the worker protocol.</summary>
+    /// <summary>One play as a line of text.</summary>
     public string ToLine() => string.Join(
         ' ',
         Level.ToString(CultureInfo.InvariantCulture),

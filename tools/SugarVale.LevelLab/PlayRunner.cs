@@ -19,13 +19,11 @@ public static class PlayRunner
 
     private const int FramesPerSecond = 60;
 
-    /// <summary>Serves the levels of another folder than the shipped one (null: the shipped ones).</summary>
+    /// <summary>Serves the game on this thread the levels of another folder than the shipped one (null: the shipped ones).</summary>
     public static void UseLevels(LevelFolder? folder)
     {
-        Resources.Source = folder == null ? Shipped : new LevelFolderSource(folder, Shipped);
+        Resources.Source = folder == null ? Resources.Shipped : new LevelFolderSource(folder, Resources.Shipped);
     }
-
-    private static readonly ITextSource Shipped = Resources.Source;
 
     public static IMovePlayer Bot(BotKind kind)
     {
@@ -33,14 +31,14 @@ public static class PlayRunner
         return kind == BotKind.Greedy ? new GreedyBot(seed) : new RandomBot(seed);
     }
 
-    public static PlayResult Play(int level, int seed, BotKind bot)
+    public static PlayResult Play(int level, int seed, BotKind bot, LevelFolder? folder = null)
     {
         var clock = Stopwatch.StartNew();
         AttemptResult? result;
         string? problem;
         try
         {
-            (result, problem) = Run(level, seed, () => Bot(bot), null);
+            (result, problem) = Run(level, seed, () => Bot(bot), null, folder: folder);
         }
         catch (Exception e)
         {
@@ -57,45 +55,39 @@ public static class PlayRunner
     /// <summary>
     /// Starts the level with the seed and a player and steps until an end popup opens, or until the
     /// frame given (then the result is whatever shows at that frame), or until <paramref name="stop"/>
-    /// says so after a frame. The problem says why there is no result.
+    /// says so after a frame. The problem says why there is no result. Each attempt is a game of
+    /// its own, so attempts on several threads at once do not meet.
     /// </summary>
-    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame, Action? beforeStart = null, Func<bool>? stop = null)
+    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame, Action? beforeStart = null, Func<bool>? stop = null, LevelFolder? folder = null)
     {
         using var host = new HeadlessHost(new HostOptions { Seed = seed });
-        try
+        UseLevels(folder);
+        beforeStart?.Invoke();
+        GameStartup.Start(new StartOptions { Level = level, Player = player });
+        var watch = new AttemptWatch();
+        var limit = untilFrame ?? (int)(MaxSeconds * FramesPerSecond);
+        while (host.Frame < limit)
         {
-            beforeStart?.Invoke();
-            GameStartup.Start(new StartOptions { Level = level, Player = player });
-            var watch = new AttemptWatch();
-            var limit = untilFrame ?? (int)(MaxSeconds * FramesPerSecond);
-            while (host.Frame < limit)
+            host.Step();
+            watch.Observe();
+            if (watch.Result != null && untilFrame == null)
             {
-                host.Step();
-                watch.Observe();
-                if (watch.Result != null && untilFrame == null)
-                {
-                    return (watch.Result, FirstError(host));
-                }
-
-                if (GameBoard.instance?.loadError is { } error)
-                {
-                    return (null, error);
-                }
-
-                if (stop?.Invoke() == true)
-                {
-                    return (watch.Result, FirstError(host));
-                }
+                return (watch.Result, FirstError(host));
             }
 
-            return watch.Result != null ? (watch.Result, FirstError(host))
-                : (null, untilFrame == null ? $"the attempt had not ended after {MaxSeconds / 60:0} minutes of play" : $"no end popup is open at frame {untilFrame}");
+            if (GameBoard.instance?.loadError is { } error)
+            {
+                return (null, error);
+            }
+
+            if (stop?.Invoke() == true)
+            {
+                return (watch.Result, FirstError(host));
+            }
         }
-        finally
-        {
-            Autoplay.Enabled = false;
-            Autoplay.PlayerFactory = null;
-        }
+
+        return watch.Result != null ? (watch.Result, FirstError(host))
+            : (null, untilFrame == null ? $"the attempt had not ended after {MaxSeconds / 60:0} minutes of play" : $"no end popup is open at frame {untilFrame}");
     }
 
     /// <summary>An error the game logged during the attempt (a fault in play), or null.</summary>
