@@ -17,18 +17,15 @@ namespace SugarVale.Game.Tests.Support;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    private readonly ITextSource previousSource;
-
     /// <param name="tutorials">
     /// Whether the tutorials of levels that have one are shown. Off by default: most tests use
     /// level numbers for their own boards and count on a board they can touch at once.
     /// </param>
     public GameFixture(int seed = 1, string? dataDir = null, bool tutorials = false)
     {
-        previousSource = Resources.Source;
-        Texts = new MemoryTextSource(previousSource);
-        Resources.Source = Texts;
         Host = new HeadlessHost(new HostOptions { Seed = seed, DataDir = dataDir });
+        Texts = new MemoryTextSource(Resources.Source);
+        Resources.Source = Texts;
         World.RethrowFaults = true;
         ListShuffle.Seed(seed);
         GameStartup.Register();
@@ -208,8 +205,5 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameStartup.Options = new StartOptions();
-        World.RethrowFaults = false;
-        Resources.Source = previousSource;
     }
 }
