@@ -2,6 +2,7 @@ using Master.Core;
 using Master.Game.Common;
 using Raylib_cs;
 using SugarVale.Engine.Art;
+using SugarVale.Engine.Core;
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
@@ -59,7 +60,12 @@ public sealed class DesktopHost : GameHost
     private int frame;
     private bool captureThisFrame;
     private bool screenshotWritten;
+    private bool remember;
     private WindowPlace? lastWindowed;
+    private int painted;
+    private readonly StartTimeline timeline = new();
+    private readonly PaintedFrame onScreen = new();
+    private double frameEnd;
 
     public DesktopHost(DesktopOptions options, string dataDir, AttemptRecord? replay = null)
         : base(new HostOptions
@@ -87,10 +93,23 @@ public sealed class DesktopHost : GameHost
     /// <summary>Opens the window and runs until it is closed or the frame limit is reached; the process exit code.</summary>
     public int Run()
     {
+        if (!OpenWindow())
+        {
+            return 1;
+        }
+
+        Load();
+        Loop();
+        Close();
+        return desktop.Screenshot != null && !screenshotWritten ? 1 : 0;
+    }
+
+    /// <summary>Opens the window where it was left (or as this run asks), with the game's icon; false when it cannot.</summary>
+    private bool OpenWindow()
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: every sprite and letter carries its own smoothed edges, so four samples a
-        // pixel changed nothing visible (a pixel's shift at some quad edges) and cost 30 MB of buffers
-        // and four times the fill on a software renderer.
+        // No multisampling: every sprite and letter carries its own smoothed edges, so four samples
+        // a pixel changed nothing visible and cost buffers and fill (bench/README.md).
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (desktop.Screenshot != null)
         {
@@ -99,28 +118,44 @@ public sealed class DesktopHost : GameHost
 
         Raylib.SetConfigFlags(flags);
 
-        // The window opens where it was left, unless this run asks for a size or a screenshot.
-        var remember = desktop.Screenshot == null && desktop.Window == null;
+        // The window opens where it was left, unless this run asks for a size or a screenshot; a
+        // stored size is held to the screens there are now.
+        remember = desktop.Screenshot == null && desktop.Window == null;
         var place = remember ? WindowPlace.Load() : null;
-        var (width, height) = desktop.Window ?? (place is { } p ? (p.Width, p.Height) : (DefaultWidth, DefaultHeight));
+        if (place is { } stored)
+        {
+            var (w, h) = ScreenArea.Clamp(stored.Width, stored.Height, desktop.Room);
+            if ((w, h) != (stored.Width, stored.Height))
+            {
+                Log.Info($"The window's stored size {stored.Width} × {stored.Height} is larger than the screen; it opens at {w} × {h}.");
+                place = stored with { Width = Math.Max(w, WindowPlace.MinWidth), Height = Math.Max(h, WindowPlace.MinHeight) };
+            }
+        }
+
+        var (width, height) = desktop.Window ?? (place is { } p ? (p.Width, p.Height) : ScreenArea.Clamp(DefaultWidth, DefaultHeight, desktop.Room));
         Raylib.InitWindow(width, height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
-            return 1;
+            return false;
         }
 
+        GameIcon.SetOnWindow();
         if (place != null)
         {
             Restore(place.Value);
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlace.MinWidth, WindowPlace.MinHeight);
         Raylib.SetTargetFPS(60);
+        return true;
+    }
 
-        // Something is on screen at once; the pictures arrive while it shows.
-        MemorySteps.Mark("the window opened");
+    /// <summary>Shows the splash, then builds the first scene while the fonts, sounds and pictures are prepared beside it.</summary>
+    private void Load()
+    {
+        timeline.Step("the window opened");
         StartupScreen.DrawSplash();
         var glyphs = TextPainter.Prepare(TextPainter.GlyphScaleFor(SpriteTextures.TallestScreen()));
         StartAudio();
@@ -149,30 +184,27 @@ public sealed class DesktopHost : GameHost
             ShowPopup = desktop.Popup,
         }, () =>
         {
-            // Registering read every drawing's definition and the texts: ~4 MB of garbage that the
-            // rest of the scene's building, and the workers, would otherwise pile fresh pages on.
-            MemorySteps.Mark("the sprites registered");
-            HeapKeeper.Compact();
+            // Registering read every drawing's definition and the texts: garbage that the rest of
+            // the scene's building, and the workers, would otherwise pile fresh pages on.
+            timeline.Step("the sprites registered", compact: true);
             early = [.. SpriteLibrary.All.Select(s => s.key)];
             pictures = SpriteTextures.Prepare(SpriteLibrary.All, resolution, cache);
         });
 
-        MemorySteps.Mark("the first scene built");
+        timeline.Step("the first scene built");
 
         // Sprites the first scene registered (the popups') follow in a second batch.
         var late = SpriteTextures.Prepare(SpriteLibrary.All.Where(s => !early.Contains(s.key)), resolution, cache);
         text = new TextPainter(glyphs.GetAwaiter().GetResult());
-        MemorySteps.Mark("the fonts");
-        // The music plays at once. Each effect is made when first played (a millisecond or two of
-        // synthesis): made all at once they took 30 ms of the start, 4 MB of garbage and 5 MB of
-        // samples (the sound library keeps them as stereo floats), and a level plays half of them.
-        audio?.Preload(AudioPlayer.Clips.Where(c => c.music));
-        MemorySteps.Mark("the sounds");
+        timeline.Step("the fonts");
 
-        // Give the first scene's garbage back before the pictures are looked up (or, on a first
-        // start, drawn); each is read from the cache only when first drawn.
-        HeapKeeper.Compact();
-        MemorySteps.Mark("the collection");
+        // The music plays at once; each effect is made when first played (a level plays half of them).
+        audio?.Preload(AudioPlayer.Clips.Where(c => c.music));
+        timeline.Step("the sounds");
+
+        // The first scene's garbage goes before the pictures are looked up (or, on a first start,
+        // drawn); each is read from the cache only when first drawn.
+        timeline.Step("the collection", compact: true);
         textures = new SpriteTextures();
         foreach (var batch in new[] { pictures!, late })
         {
@@ -180,17 +212,21 @@ public sealed class DesktopHost : GameHost
             textures.Offer(sprites, prepared, resolution);
         }
 
-        MemorySteps.Mark("the sprites prepared");
+        timeline.Step("the sprites prepared");
         wordArt = new WordArtTextures(textures, text, cache);
-        MemorySteps.Mark("the word art");
+        timeline.Step("the word art");
         _ = Task.Run(cache.Tidy);
 
         // The pictures' and the word art's garbage too (a first start draws them), before the
         // level's first frame adds its own.
-        HeapKeeper.Compact();
-        MemorySteps.Mark("the pictures' garbage collected");
+        timeline.Step("the pictures' garbage collected", compact: true);
         painter = new DrawListPainter(textures, text);
+        SceneManager.SceneLoaded += textures.SceneChanged;
+    }
 
+    /// <summary>Steps the game a fixed 1/60 s a frame until the window closes, the game quits or the frame limit is reached.</summary>
+    private void Loop()
+    {
         var limit = desktop.FrameLimit;
         while (!Raylib.WindowShouldClose())
         {
@@ -205,25 +241,18 @@ public sealed class DesktopHost : GameHost
             if (frame == 1)
             {
                 Log.Info($"Scene drawn {StartupScreen.SinceProcessStart()} ms after the process started.");
-            }
 
-            // After the stamp above: the scene is on screen already. The first frame starts the
-            // level (its pools filled, its board built), whose garbage goes at once.
-            if (frame == 1)
-            {
-                MemorySteps.Mark("frame 1 drawn");
-                HeapKeeper.Compact();
+                // After the stamp above: the scene is on screen already. The first frame starts the
+                // level (its pools filled, its board built), whose garbage goes at once.
+                timeline.Frame(frame, compact: true);
             }
             else
             {
                 HeapKeeper.AfterFrame();
+                timeline.Frame(frame);
             }
 
-            if (frame is 1 or 2 or 10 or 60 or 600 or 3600)
-            {
-                MemorySteps.Mark($"frame {frame}");
-            }
-
+            textures?.EndFrame();
             audio?.Update();
             if (remember)
             {
@@ -235,6 +264,20 @@ public sealed class DesktopHost : GameHost
                 break;
             }
         }
+    }
+
+    /// <summary>
+    /// The run ends (close button, the game's quit, or the frame limit). The one place that says
+    /// goodbye: the game hears that the player left, the window's place is kept for the next run,
+    /// and the run's figures go to the log.
+    /// </summary>
+    private void Close()
+    {
+        // The close button (or the game's own quit) is the player leaving: the game has its last word.
+        if (Raylib.WindowShouldClose() || SugarVale.Engine.Hosting.Application.QuitRequested)
+        {
+            Quit();
+        }
 
         if (remember && lastWindowed is { } left)
         {
@@ -243,18 +286,31 @@ public sealed class DesktopHost : GameHost
 
         if (textures != null)
         {
-            Log.Info($"Sprites uploaded as they were drawn: {textures.Uploaded} ({textures.UploadedBytes / 1024} KB with their smaller levels); {textures.Released} freed after {SpriteTextures.KeepUndrawnFrames / 60} s undrawn.");
+            Log.Info($"Sprites uploaded as they were drawn: {textures.Uploaded} ({textures.UploadedBytes / 1024} KB with their smaller levels); {textures.Released} freed ({textures.ReleasedAtSceneChange} at a scene change).");
         }
 
+        Log.Info($"Frames painted: {painted} of {frame}; the rest showed what was on screen already.");
         Log.Info($"Peak resident memory: {StartupScreen.PeakResidentKb() / 1024} MB.");
-        return desktop.Screenshot != null && !screenshotWritten ? 1 : 0;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Processor time: {Environment.CpuUsage.TotalTime.TotalMilliseconds:0} ms."));
     }
 
+    /// <summary>
+    /// Paints the frame, or, when it would show what is on screen already, rests until the next
+    /// frame is due: the game keeps its fixed 1/60 s steps either way.
+    /// </summary>
     protected override void Draw()
     {
+        var list = Renderer.Collect(drawList);
+        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var now = Raylib.GetTime();
+        if (!captureThisFrame && !desktop.Debug && onScreen.Shows(list, size, now))
+        {
+            Rest();
+            return;
+        }
+
         Raylib.BeginDrawing();
-        painter?.Paint(Renderer.Collect(drawList), view);
-        textures?.EndFrame();
+        painter?.Paint(list, view);
         if (desktop.Debug)
         {
             Raylib.DrawFPS(view.X + 8, view.Y + 8);
@@ -267,6 +323,35 @@ public sealed class DesktopHost : GameHost
         }
 
         Raylib.EndDrawing();
+        painted++;
+        if (painter?.Incomplete == true)
+        {
+            onScreen.Forget();
+        }
+        else
+        {
+            onScreen.Painted(list, size, now);
+        }
+
+        frameEnd = Raylib.GetTime();
+    }
+
+    /// <summary>
+    /// A frame not painted: reads the input raylib would have read at the end of drawing, then
+    /// sleeps until the next frame is due (raylib's own wait spins through the end of each wait).
+    /// </summary>
+    private void Rest()
+    {
+        Raylib.PollInputEvents();
+        var due = frameEnd + FixedStep;
+        var wait = due - Raylib.GetTime();
+        if (wait > 0.0005)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+
+        // Late by more than a frame (the machine was busy): the next frame is due a step from now.
+        frameEnd = Math.Max(due, Raylib.GetTime() - FixedStep);
     }
 
     public override void Dispose()
@@ -349,8 +434,7 @@ public sealed class DesktopHost : GameHost
     private void ReadInput()
     {
         view = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Screen.width = view.Width;
-        Screen.height = view.Height;
+        Screen.SetWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         keysDown.Clear();
         foreach (var (key, game) in Keys)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Services;
+using SugarVale.Engine.Hosting;
 using SugarVale.Engine.Input;
 
 namespace SugarVale.Desktop;
@@ -24,7 +25,9 @@ public sealed record DesktopOptions
           --replay FILE         play back an attempt recorded with --record
           --keys LIST           press keys at given frames, e.g. 200:Right,210:Space (for screenshots);
                                 keys: Escape, Space, Enter, F11, Left, Right, Up, Down, Tab, W, A, S, D, 1-4
-          --window WxH          open the window at this size in pixels (e.g. 1920x1080)
+          --window WxH          open the window at this size in pixels (e.g. 1920x1080), at most the screen's
+          --icon FILE           write the game's icon as a PNG to FILE and exit (no display needed)
+          --icon-size N         side of that icon in pixels (default 256)
           --help                show this text
         """;
 
@@ -63,6 +66,14 @@ public sealed record DesktopOptions
     /// <summary>Window size in pixels, or null for the default portrait window.</summary>
     public (int Width, int Height)? Window { get; init; }
 
+    /// <summary>The largest window the screens can show (set once the display is known), or null when unknown.</summary>
+    public (int Width, int Height)? Room { get; init; }
+
+    /// <summary>Where to write the icon's PNG instead of running the game.</summary>
+    public string? Icon { get; init; }
+
+    public int IconSize { get; init; } = 256;
+
     /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
     public int? FrameLimit => Frames ?? (Screenshot != null ? 30 : null);
 
@@ -95,7 +106,7 @@ public sealed record DesktopOptions
                 case "--autoplay":
                     options = options with { Autoplay = true };
                     break;
-                case "--data-dir" or "--screenshot" or "--remote-config" or "--record" or "--replay":
+                case "--data-dir" or "--screenshot" or "--remote-config" or "--record" or "--replay" or "--icon":
                     var text = Value();
                     if (string.IsNullOrWhiteSpace(text))
                     {
@@ -109,8 +120,18 @@ public sealed record DesktopOptions
                         "--screenshot" => options with { Screenshot = Path.GetFullPath(text) },
                         "--record" => options with { Record = Path.GetFullPath(text) },
                         "--replay" => options with { Replay = Path.GetFullPath(text) },
+                        "--icon" => options with { Icon = Path.GetFullPath(text) },
                         _ => options with { RemoteConfig = Services.RemoteConfig.IsWebAddress(text) ? text : Path.GetFullPath(text) },
                     };
+                    break;
+                case "--icon-size":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var side) || side is < 16 or > 1024)
+                    {
+                        error = "--icon-size needs a side of 16 to 1024 pixels.";
+                        return null;
+                    }
+
+                    options = options with { IconSize = side };
                     break;
                 case "--level" or "--frames" or "--seed":
                     var raw = Value();
@@ -172,9 +193,9 @@ public sealed record DesktopOptions
                     if (parts.Length != 2
                         || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
                         || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-                        || w is < 180 or > 8192 || h is < 320 or > 8192)
+                        || w is < WindowPlace.MinWidth or > WindowPlace.MaxSide || h is < WindowPlace.MinHeight or > WindowPlace.MaxSide)
                     {
-                        error = "--window needs a size such as 1920x1080 (at least 180x320).";
+                        error = "--window needs a size such as 1920x1080 (at least 180x320, and no larger than the screen).";
                         return null;
                     }
 
@@ -216,11 +237,12 @@ public sealed record DesktopOptions
         }
 
         var list = new List<(int, Key)>();
-        foreach (var item in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        // An empty entry or frame 0 would be a key that is never pressed: a typo, refused rather than ignored.
+        foreach (var item in text.Split(',', StringSplitOptions.TrimEntries))
         {
             var parts = item.Split(':');
             if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame)
-                || KeyNamed(parts[1]) is not { } key)
+                || frame < 1 || KeyNamed(parts[1]) is not { } key)
             {
                 return null;
             }

@@ -14,6 +14,9 @@ public sealed class DrawListPainter(SpriteTextures textures, TextPainter text)
 
     public int LastCommandCount { get; private set; }
 
+    /// <summary>The last frame lacked a picture it asked for: painted again, it may have it.</summary>
+    public bool Incomplete { get; private set; }
+
     public void Paint(DrawList list, ViewLayout view)
     {
         // The scene's background fills the whole window, so a wide or full-screen window shows no bars.
@@ -24,6 +27,7 @@ public sealed class DrawListPainter(SpriteTextures textures, TextPainter text)
         // overlays) shows in the rest of a wide window instead of being cut at the view's edge.
         var windowRect = new PixelRect(-view.X, -view.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         scissor = null;
+        Incomplete = false;
         foreach (var command in list.Commands)
         {
             // raylib's scissor does not nest, so the command's own clip is intersected with the
@@ -60,6 +64,7 @@ public sealed class DrawListPainter(SpriteTextures textures, TextPainter text)
     {
         if (command.SpriteKey == null || !textures.TryGet(command.SpriteKey, out var texture))
         {
+            Incomplete |= command.SpriteKey != null;
             return;
         }
 

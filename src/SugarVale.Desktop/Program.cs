@@ -9,9 +9,13 @@ public static class Program
     public const int UsageError = 2;
     public const int NoDisplay = 3;
 
+    /// <summary>The largest hidden window a screenshot may ask for, whatever the screens.</summary>
+    private static readonly (int Width, int Height) ScreenshotRoom = (3840, 2160);
+
     public static int Main(string[] args)
     {
         NativeHeap.FixThresholds();
+        FileSizeSignal.Ignore();
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -23,6 +27,19 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        if (options.Icon != null)
+        {
+            // For the package's launcher icons: drawn on the CPU, no display needed.
+            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            if (!GameIcon.WritePng(options.IconSize, options.Icon, out var why))
+            {
+                Console.Error.WriteLine($"Cannot write the icon to {options.Icon}: {why}.");
+                return 1;
+            }
+
             return 0;
         }
 
@@ -39,6 +56,22 @@ public static class Program
             Console.Error.WriteLine($"Sugar Vale needs an X display, and the display {display} named by the DISPLAY variable cannot be opened. Run it from a desktop session, or under xvfb-run.");
             return NoDisplay;
         }
+
+        // A window larger than every screen cannot be seen whole and costs seconds to open. A hidden
+        // window for a screenshot is never shown: it may be as large as a 4K screen whatever the display.
+        var room = ScreenArea.Largest();
+        if (room is { } r && options.Screenshot != null)
+        {
+            room = (Math.Max(r.Width, ScreenshotRoom.Width), Math.Max(r.Height, ScreenshotRoom.Height));
+        }
+
+        if (options.Window is { } asked && room is { } limit && (asked.Width > limit.Width || asked.Height > limit.Height))
+        {
+            Console.Error.WriteLine($"--window {asked.Width}x{asked.Height} is larger than the largest screen's {limit.Width}x{limit.Height}.");
+            return UsageError;
+        }
+
+        options = options with { Room = room };
 
         // From here on the run is a real start: its profile serves the next one.
         StartProfile.Begin();

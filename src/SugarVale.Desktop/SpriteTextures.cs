@@ -18,8 +18,21 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Longest side of a texture, in world units; big panels are rasterised at a lower resolution.</summary>
     private const float MaxSideUnits = 8;
 
-    /// <summary>Ten seconds: what a scene shows often stays, what it showed once goes.</summary>
-    public const int KeepUndrawnFrames = 600;
+    /// <summary>
+    /// Frames after a scene change at which the pictures the new scene has not drawn are freed:
+    /// long enough for its fade and first popups, so that what it shows at once is never freed.
+    /// </summary>
+    public const int SettleFrames = 120;
+
+    /// <summary>
+    /// Texture bytes kept before the least lately drawn pictures are freed within a scene. A scene
+    /// shows far less, so in play a picture drawn again is never freed in between: an upload in a
+    /// level that is playing costs its frame milliseconds.
+    /// </summary>
+    public const long ResidentBudget = 48L << 20;
+
+    /// <summary>Within a scene, only pictures not drawn for this long are freed for the budget.</summary>
+    private const int BudgetUndrawnFrames = 600;
 
     /// <summary>Most pictures are smaller than this with their levels; larger read buffers are let go after their frame.</summary>
     private const int KeptBuffer = 128 * 1024;
@@ -27,9 +40,11 @@ public sealed class SpriteTextures : IDisposable
     private readonly Dictionary<string, Resident> textures = [];
     private readonly HashSet<string> reportedMissing = [];
     private readonly Dictionary<string, (SpritePictures.Result Pictures, int Index)> sources = [];
-    private readonly List<string> undrawn = [];
+    private readonly List<string> releasing = [];
     private byte[]? buffer;
     private long frame;
+    private long sceneStart = -1;
+    private long residentBytes;
 
     /// <summary>
     /// Texture pixels per world unit for the tallest screen: the view fills at most a screen's
@@ -99,7 +114,8 @@ public sealed class SpriteTextures : IDisposable
         }
 
         var picture = source.Pictures.Take(source.Index, ref buffer);
-        textures[key] = new Resident(Upload(picture), frame);
+        textures[key] = new Resident(Upload(picture), frame, picture.Length);
+        residentBytes += picture.Length;
         Uploaded++;
         UploadedBytes += picture.Length;
         return true;
@@ -110,15 +126,20 @@ public sealed class SpriteTextures : IDisposable
 
     public long UploadedBytes { get; private set; }
 
-    /// <summary>How many textures have been freed for not being drawn.</summary>
+    /// <summary>How many textures have been freed for not being drawn, and how many of them at a scene change.</summary>
     public int Released { get; private set; }
+
+    public int ReleasedAtSceneChange { get; private set; }
+
+    /// <summary>A new scene was built: what it has not drawn once it has settled goes.</summary>
+    public void SceneChanged(string scene) => sceneStart = frame;
 
     /// <summary>
     /// At the end of a frame: lets a large read buffer go, so that a panel's or a word's picture
-    /// does not keep a megabyte for the whole run (a small one stays for the next uploads), and,
-    /// once a second, frees the textures not drawn for <see cref="KeepUndrawnFrames"/>: a popup's
-    /// panel, a word of praise, the last scene's pictures. Any is read from the cache again (a
-    /// millisecond or two) when next drawn.
+    /// does not keep a megabyte for the whole run (a small one stays for the next uploads); once a
+    /// new scene has settled, frees the pictures it has not drawn (the last scene's); and, once a
+    /// second, frees the least lately drawn while more than <see cref="ResidentBudget"/> is kept.
+    /// Any is read from the cache again when next drawn.
     /// </summary>
     public void EndFrame()
     {
@@ -128,29 +149,47 @@ public sealed class SpriteTextures : IDisposable
         }
 
         frame++;
-        if (frame % 60 != 0)
+        if (sceneStart >= 0 && frame - sceneStart == SettleFrames)
         {
-            return;
+            ReleasedAtSceneChange += Release(r => r.LastDrawn < sceneStart, long.MaxValue);
         }
 
+        if (frame % 60 == 0 && residentBytes > ResidentBudget)
+        {
+            Release(r => frame - r.LastDrawn > BudgetUndrawnFrames, residentBytes - ResidentBudget);
+        }
+    }
+
+    /// <summary>Frees the least lately drawn textures that <paramref name="pick"/> picks, up to <paramref name="bytes"/>; how many.</summary>
+    private int Release(Func<Resident, bool> pick, long bytes)
+    {
         // Only what the cache can give back: a picture it could not take would be drawn again on
         // this thread each time.
         foreach (var (key, resident) in textures)
         {
-            if (frame - resident.LastDrawn > KeepUndrawnFrames
-                && (resident.Remade || (sources.TryGetValue(key, out var source) && source.Pictures.Cached(source.Index))))
+            if (pick(resident) && (resident.Remade || (sources.TryGetValue(key, out var source) && source.Pictures.Cached(source.Index))))
             {
-                undrawn.Add(key);
+                releasing.Add(key);
             }
         }
 
-        foreach (var key in undrawn)
+        releasing.Sort((a, b) => textures[a].LastDrawn.CompareTo(textures[b].LastDrawn));
+        var count = 0;
+        foreach (var key in releasing)
         {
+            if (bytes <= 0)
+            {
+                break;
+            }
+
+            bytes -= textures[key].Bytes;
             Remove(key);
-            Released++;
+            count++;
         }
 
-        undrawn.Clear();
+        Released += count;
+        releasing.Clear();
+        return count;
     }
 
     /// <summary>
@@ -160,7 +199,13 @@ public sealed class SpriteTextures : IDisposable
     /// </summary>
     public void Add(string key, Texture2D texture, bool cached = false)
     {
-        if (!textures.TryAdd(key, new Resident(texture, frame) { Remade = cached }))
+        // Word art comes with its smaller levels: a third more than the picture.
+        var bytes = (long)texture.Width * texture.Height * 4 * 4 / 3;
+        if (textures.TryAdd(key, new Resident(texture, frame, bytes) { Remade = cached }))
+        {
+            residentBytes += bytes;
+        }
+        else
         {
             Raylib.UnloadTexture(texture);
         }
@@ -171,6 +216,7 @@ public sealed class SpriteTextures : IDisposable
     {
         if (textures.Remove(key, out var resident))
         {
+            residentBytes -= resident.Bytes;
             Raylib.UnloadTexture(resident.Texture);
         }
     }
@@ -235,9 +281,11 @@ public sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>A texture on the graphics side, with the frame it was last drawn in.</summary>
-    private sealed class Resident(Texture2D texture, long lastDrawn)
+    private sealed class Resident(Texture2D texture, long lastDrawn, long bytes)
     {
         public Texture2D Texture { get; } = texture;
+
+        public long Bytes { get; } = bytes;
 
         public long LastDrawn { get; set; } = lastDrawn;
 

@@ -1,25 +1,21 @@
 using System.Numerics;
+using SugarVale.Engine.Graphics;
 
 namespace SugarVale.Desktop;
 
-/// <summary>Where the 9:16 game view sits in the window: as large as fits, centred, bars around it.</summary>
+/// <summary>
+/// Where the game view sits in the window. A window at least as wide as 9:16 is the view itself
+/// (the scenes lay themselves out for its shape); a taller one holds a 9:16 view across its width,
+/// centred, and the scenes' backdrops fill the rest.
+/// </summary>
 public readonly record struct ViewLayout(int X, int Y, int Width, int Height)
 {
-    public const float Aspect = 9f / 16f;
+    public const float Aspect = Screen.PortraitAspect;
 
     public static ViewLayout Fit(int windowWidth, int windowHeight)
     {
-        var width = Math.Max(1, windowWidth);
-        var height = Math.Max(1, windowHeight);
-        var viewHeight = height;
-        var viewWidth = (int)MathF.Round(viewHeight * Aspect);
-        if (viewWidth > width)
-        {
-            viewWidth = width;
-            viewHeight = (int)MathF.Round(viewWidth / Aspect);
-        }
-
-        return new ViewLayout((width - viewWidth) / 2, (height - viewHeight) / 2, Math.Max(1, viewWidth), Math.Max(1, viewHeight));
+        var (width, height) = Screen.ViewFor(windowWidth, windowHeight);
+        return new ViewLayout(0, (Math.Max(1, windowHeight) - height) / 2, width, height);
     }
 
     /// <summary>A window pixel (origin top left, y down) to the engine's screen pixels (origin bottom left of the view, y up).</summary>

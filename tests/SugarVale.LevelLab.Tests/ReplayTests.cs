@@ -200,7 +200,8 @@ public class ReplayTests
     public void A_replay_whose_moves_were_changed_says_what_differs()
     {
         var record = Record(2, 3, BotKind.Random);
-        record.Moves.RemoveAt(record.Moves.Count / 2);
+        var swaps = record.Moves.Where(m => m.Kind == RecordedMoveKind.Swap).ToList();
+        record.Moves.Remove(swaps[swaps.Count / 2]);
 
         var difference = Replay.Check(record, out _);
 

@@ -58,12 +58,12 @@ public static class PlayRunner
     /// says so after a frame. The problem says why there is no result. Each attempt is a game of
     /// its own, so attempts on several threads at once do not meet.
     /// </summary>
-    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame, Action? beforeStart = null, Func<bool>? stop = null, LevelFolder? folder = null)
+    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame, Action? beforeStart = null, Func<bool>? stop = null, GameSnapshot? snapshot = null, LevelFolder? folder = null)
     {
         using var host = new HeadlessHost(new HostOptions { Seed = seed });
         UseLevels(folder);
         beforeStart?.Invoke();
-        GameStartup.Start(new StartOptions { Level = level, Player = player });
+        GameStartup.Start(new StartOptions { Level = level, Player = player, Snapshot = snapshot });
         var watch = new AttemptWatch();
         var limit = untilFrame ?? (int)(MaxSeconds * FramesPerSecond);
         while (host.Frame < limit)

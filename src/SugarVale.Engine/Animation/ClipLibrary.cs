@@ -13,13 +13,13 @@ namespace SugarVale.Engine.Animation;
 public static class ClipLibrary
 {
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly Dictionary<string, AnimationClip> clips = [];
         internal bool loaded;
     }
 
-    private static State S => GameContext.Current.clips;
+    private static PerGame S => GameContext.Current.clips;
 
     private static Dictionary<string, AnimationClip> clips => S.clips;
     private static readonly JsonSerializerOptions options = new()

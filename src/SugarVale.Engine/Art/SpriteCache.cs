@@ -141,7 +141,10 @@ public sealed class SpriteCache
             used[hash] = true;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        // A write past a file-size limit (ulimit -f) fails with EFBIG, which .NET reports as an
+        // argument out of range rather than an I/O error.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
             TryDelete(temporary);
             lock (gate)

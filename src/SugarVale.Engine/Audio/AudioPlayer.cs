@@ -7,14 +7,14 @@ namespace SugarVale.Engine.Audio;
 public static class AudioPlayer
 {
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly Dictionary<string, AudioClip> clips = [];
         internal readonly HashSet<string> reportedMissing = [];
         internal IAudioBackend Backend = new RecordingAudioBackend();
     }
 
-    private static State S => GameContext.Current.audio;
+    private static PerGame S => GameContext.Current.audio;
 
     private static Dictionary<string, AudioClip> clips => S.clips;
     private static HashSet<string> reportedMissing => S.reportedMissing;

@@ -1,3 +1,5 @@
+using SugarVale.Engine.Storage;
+
 namespace SugarVale.Engine.Content;
 
 /// <summary>Text resources as ".json" or ".txt" files below a root folder.</summary>
@@ -10,7 +12,7 @@ public sealed class FileTextSource(string root) : ITextSource
     public string? Load(string path)
     {
         var file = Find(path);
-        return file == null ? null : BoundedText.ReadFile(file);
+        return file == null ? null : StoredFile.ReadText(file, Root);
     }
 
     public bool Exists(string path) => Find(path) != null;
@@ -31,7 +33,8 @@ public sealed class FileTextSource(string root) : ITextSource
         foreach (var extension in extensions)
         {
             var full = Path.GetFullPath(Path.Combine(Root, path + extension));
-            if (full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(full))
+            // Whatever is there counts (a folder or a pipe named 8.json too): reading it then says what is wrong.
+            if (full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && StoredFile.Exists(full))
             {
                 return full;
             }

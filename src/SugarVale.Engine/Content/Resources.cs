@@ -9,7 +9,7 @@ public static class Resources
     public static readonly ITextSource Shipped = new FileTextSource(Path.Combine(AppContext.BaseDirectory, "Content"));
 
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal ITextSource Source = Shipped;
     }

@@ -81,6 +81,11 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>The program is closing (the window's close button): a last word before nothing more runs.</summary>
+    protected virtual void OnApplicationQuit()
+    {
+    }
+
     internal void RunAwake() => Awake();
 
     internal void RunOnEnable() => OnEnable();
@@ -94,6 +99,8 @@ public abstract class Behaviour : Component
     internal void RunLateUpdate() => LateUpdate();
 
     internal void RunOnDestroy() => OnDestroy();
+
+    internal void RunOnApplicationQuit() => OnApplicationQuit();
 
     /// <summary>
     /// Starts a routine hosted by this behaviour. It runs at once up to its first yield; it is

@@ -7,7 +7,7 @@ namespace SugarVale.Engine.Core;
 public static class SceneManager
 {
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal Action<string>? SceneLoaded;
         internal readonly Dictionary<string, Action> builders = [];
@@ -15,7 +15,7 @@ public static class SceneManager
         internal string activeSceneName = "";
     }
 
-    private static State S => GameContext.Current.scenes;
+    private static PerGame S => GameContext.Current.scenes;
 
     private static Dictionary<string, Action> builders => S.builders;
     private static string? pending { get => S.pending; set => S.pending = value; }

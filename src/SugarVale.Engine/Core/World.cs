@@ -11,7 +11,7 @@ namespace SugarVale.Engine.Core;
 public static class World
 {
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly List<GameObject> roots = [];
         internal readonly List<Behaviour> behaviours = [];
@@ -24,7 +24,7 @@ public static class World
         internal bool RethrowFaults;
     }
 
-    private static State S => GameContext.Current.world;
+    private static PerGame S => GameContext.Current.world;
 
     private static List<GameObject> roots => S.roots;
     private static List<Behaviour> behaviours => S.behaviours;
@@ -393,6 +393,18 @@ public static class World
             }
 
             Guard(b, "Update", static x => x.RunUpdate());
+        }
+    }
+
+    /// <summary>Tells every live behaviour, in creation order, that the program is closing.</summary>
+    internal static void QuitPass()
+    {
+        foreach (var b in behaviours.ToArray())
+        {
+            if (b.isActiveAndEnabled)
+            {
+                Guard(b, "OnApplicationQuit", static x => x.RunOnApplicationQuit());
+            }
         }
     }
 

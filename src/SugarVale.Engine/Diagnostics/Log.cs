@@ -15,7 +15,7 @@ public static class Log
     public const int DefaultCapacity = 4096;
 
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly object gate = new();
         internal LogEntry[] ring = new LogEntry[DefaultCapacity];
@@ -25,7 +25,7 @@ public static class Log
         internal bool ConsoleEnabled = true;
     }
 
-    private static State S => GameContext.Current.log;
+    private static PerGame S => GameContext.Current.log;
 
     private static object gate => S.gate;
     private static LogEntry[] ring { get => S.ring; set => S.ring = value; }

@@ -11,12 +11,12 @@ public sealed class Camera : Behaviour
     public Color backgroundColor = Color.FromHex(0x2A1B3D);
 
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal Camera? main;
     }
 
-    private static State S => GameContext.Current.camera;
+    private static PerGame S => GameContext.Current.camera;
 
     public static Camera? main { get => S.main; private set => S.main = value; }
 
@@ -52,6 +52,24 @@ public sealed class Camera : Behaviour
         var x = (((world.X - c.X) / viewWidth) + 0.5f) * Screen.width;
         var y = (((world.Y - c.Y) / viewHeight) + 0.5f) * Screen.height;
         return new Vector3(x, y, world.Z);
+    }
+
+    /// <summary>
+    /// A point of the screen-widget layer (world units of a camera fixed at the origin) to the world
+    /// point drawn under it: the two agree only while this camera sits at the origin unzoomed.
+    /// </summary>
+    public Vector3 OverlayToWorld(Vector3 overlay)
+    {
+        var k = viewHeight / Screen.WorldHeight;
+        var c = transform.position;
+        return new Vector3(c.X + (overlay.X * k), c.Y + (overlay.Y * k), overlay.Z);
+    }
+
+    public Vector3 WorldToOverlay(Vector3 world)
+    {
+        var k = Screen.WorldHeight / viewHeight;
+        var c = transform.position;
+        return new Vector3((world.X - c.X) * k, (world.Y - c.Y) * k, world.Z);
     }
 
     /// <summary>Pixels per world unit at the current screen size.</summary>

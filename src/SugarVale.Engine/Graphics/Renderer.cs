@@ -12,7 +12,7 @@ namespace SugarVale.Engine.Graphics;
 public static class Renderer
 {
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly List<GameObject> walk = [];
         internal readonly List<GameObject> visited = [];
@@ -24,7 +24,7 @@ public static class Renderer
         internal readonly KeySort<WorldRenderer> sorter = new();
     }
 
-    private static State S => GameContext.Current.renderer;
+    private static PerGame S => GameContext.Current.renderer;
 
     private static List<GameObject> walk => S.walk;
     private static List<GameObject> visited => S.visited;

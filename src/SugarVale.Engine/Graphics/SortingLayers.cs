@@ -6,13 +6,13 @@ namespace SugarVale.Engine.Graphics;
 public static class SortingLayers
 {
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly List<string> layers = ["Background", "Default", "Elements", "Front", "Effects", "Flying", "Tutorial"];
         internal int Version;
     }
 
-    private static State S => GameContext.Current.layers;
+    private static PerGame S => GameContext.Current.layers;
 
     private static List<string> layers => S.layers;
 

@@ -7,13 +7,13 @@ namespace SugarVale.Engine.Graphics;
 public static class SpriteLibrary
 {
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly Dictionary<string, Sprite> sprites = [];
         internal readonly HashSet<string> reportedMissing = [];
     }
 
-    private static State S => GameContext.Current.sprites;
+    private static PerGame S => GameContext.Current.sprites;
 
     private static Dictionary<string, Sprite> sprites => S.sprites;
     private static HashSet<string> reportedMissing => S.reportedMissing;

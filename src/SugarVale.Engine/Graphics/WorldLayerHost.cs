@@ -12,12 +12,12 @@ namespace SugarVale.Engine.Graphics;
 public sealed class WorldLayerHost : Behaviour
 {
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly List<WorldLayerHost> active = [];
     }
 
-    private static State S => GameContext.Current.layerHosts;
+    private static PerGame S => GameContext.Current.layerHosts;
 
     private static List<WorldLayerHost> active => S.active;
 

@@ -5,12 +5,12 @@ public static class Application
 {
     /// <summary>The game asked to quit; the host saves and closes after this frame.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal bool QuitRequested;
     }
 
-    private static State S => GameContext.Current.application;
+    private static PerGame S => GameContext.Current.application;
 
     public static bool QuitRequested { get => S.QuitRequested; private set => S.QuitRequested = value; }
 

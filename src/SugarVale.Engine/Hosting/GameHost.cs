@@ -27,8 +27,7 @@ public abstract class GameHost : IDisposable
         Context = new GameContext { Host = this };
         Context.MakeCurrent();
         Log.ConsoleEnabled = options.LogToConsole;
-        Screen.width = options.ScreenWidth;
-        Screen.height = options.ScreenHeight;
+        Screen.SetWindow(options.ScreenWidth, options.ScreenHeight);
         if (options.DataDir != null && options.LogToFile)
         {
             Log.OpenFile(Path.Combine(options.DataDir, "sugarvale.log"));
@@ -44,6 +43,8 @@ public abstract class GameHost : IDisposable
 
     /// <summary>The host of the game current on this thread, if a host runs it.</summary>
     public static GameHost? Current => GameContext.Current.Host;
+
+    private bool quitTold;
 
     public HostOptions Options { get; }
 
@@ -71,6 +72,22 @@ public abstract class GameHost : IDisposable
     /// <summary>Draws the frame (the desktop host); headless hosts draw nothing.</summary>
     protected virtual void Draw()
     {
+    }
+
+    /// <summary>
+    /// The program is closing on the player's word (the window's close button, or the game's own
+    /// quit): the game hears it, and what that changed is saved at once.
+    /// </summary>
+    public void Quit()
+    {
+        if (quitTold)
+        {
+            return;
+        }
+
+        quitTold = true;
+        World.QuitPass();
+        Prefs.Flush();
     }
 
     public virtual void Dispose()

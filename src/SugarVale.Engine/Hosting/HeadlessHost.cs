@@ -1,5 +1,6 @@
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Input;
 using SugarVale.Engine.Timing;
 
@@ -36,6 +37,9 @@ public sealed class HeadlessHost : GameHost
     public IReadOnlyList<LogEntry> LogLines => Log.Entries;
 
     public int Frame => Time.frameCount;
+
+    /// <summary>Resizes the virtual window, as a window resized or made full screen between two frames.</summary>
+    public void Resize(int width, int height) => Screen.SetWindow(width, height);
 
     public void Step()
     {

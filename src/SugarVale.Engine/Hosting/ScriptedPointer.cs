@@ -44,6 +44,16 @@ public sealed class ScriptedPointer
     /// <summary>Moves the pointer to a point of the screen-widget layer (a drag when it is held).</summary>
     public void MoveOverlay(Vector2 overlay) => screen = UI.UiEvents.OverlayToScreen(overlay);
 
+    /// <summary>Presses at a pixel of the view as drawn (origin top left, y down), as a mouse would.</summary>
+    public void DownPixel(Vector2 pixel)
+    {
+        MovePixel(pixel);
+        held = true;
+        downPending = true;
+    }
+
+    public void MovePixel(Vector2 pixel) => screen = new Vector2(pixel.X, Screen.height - pixel.Y);
+
     public void SecondaryClick(Vector2 world)
     {
         screen = WorldToScreen(world);

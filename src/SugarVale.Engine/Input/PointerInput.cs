@@ -10,7 +10,7 @@ namespace SugarVale.Engine.Input;
 public static class PointerInput
 {
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly HashSet<Key> pressed = [];
         internal Vector2 position;
@@ -23,7 +23,7 @@ public static class PointerInput
         internal bool usingKeys;
     }
 
-    private static State S => GameContext.Current.pointer;
+    private static PerGame S => GameContext.Current.pointer;
 
     private static HashSet<Key> pressed => S.pressed;
 

@@ -21,7 +21,7 @@ public static class LocalizationTable
     public const string DefaultLanguage = "en";
 
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal Action<string>? LanguageChanged;
         internal readonly Dictionary<string, Dictionary<string, string>> tables = [];
@@ -31,7 +31,7 @@ public static class LocalizationTable
         internal string? current;
     }
 
-    private static State S => GameContext.Current.texts;
+    private static PerGame S => GameContext.Current.texts;
 
     private static Dictionary<string, Dictionary<string, string>> tables => S.tables;
     private static HashSet<string> reported => S.reported;

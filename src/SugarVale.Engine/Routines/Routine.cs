@@ -26,4 +26,9 @@ public sealed class Routine
     public bool IsRunning { get; internal set; } = true;
 
     public void Stop() => IsRunning = false;
+
+    /// <summary>Game seconds until a running routine's wait for game time ends; null when it waits for anything else (a snapshot of the game keeps its timers by this).</summary>
+    public double? GameSecondsLeft => IsRunning && !resumeRealtime && !endOfFrame && until == null && waitingFor == null && resumeAt > 0
+        ? Math.Max(0, resumeAt - Timing.Time.timeAsDouble)
+        : null;
 }

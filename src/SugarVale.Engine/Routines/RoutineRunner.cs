@@ -11,13 +11,13 @@ public static class RoutineRunner
 {
     private const double Epsilon = 1e-6;
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly List<Routine> routines = [];
         internal readonly List<Routine> snapshot = [];
     }
 
-    private static State S => GameContext.Current.routines;
+    private static PerGame S => GameContext.Current.routines;
 
     private static List<Routine> routines => S.routines;
     private static List<Routine> snapshot => S.snapshot;
@@ -25,6 +25,23 @@ public static class RoutineRunner
     public static int Count => routines.Count(r => r.IsRunning);
 
     internal static void Clear() => routines.Clear();
+
+    /// <summary>
+    /// Where the first running routine of the behaviour stands among all routines (−1 for none).
+    /// Routines resume in this order, so a game rebuilt from a snapshot starts its pieces' routines in it.
+    /// </summary>
+    public static int Position(Behaviour owner)
+    {
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (routines[i].IsRunning && routines[i].Owner == owner)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     /// <summary>Starts a routine and runs it at once up to its first yield.</summary>
     public static Routine Start(Behaviour? owner, IEnumerator body)

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using SugarVale.Engine.Content;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Hosting;
 
@@ -18,7 +17,7 @@ public static class Prefs
     public const string FileName = "prefs.json";
 
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly Dictionary<string, int> intsStore = [];
         internal readonly Dictionary<string, float> floatsStore = [];
@@ -29,7 +28,7 @@ public static class Prefs
         internal bool Dirty;
     }
 
-    private static State S => GameContext.Current.prefs;
+    private static PerGame S => GameContext.Current.prefs;
 
     private static Dictionary<string, int> intsStore => S.intsStore;
     private static Dictionary<string, float> floatsStore => S.floatsStore;
@@ -65,15 +64,21 @@ public static class Prefs
 
         var path = FilePath!;
         DeleteTemporary(path + ".tmp");
-        if (!File.Exists(path))
-        {
-            return;
-        }
-
         List<string> dropped;
         try
         {
-            dropped = Read(BoundedText.ReadFile(path));
+            if (StoredFile.ReadText(path, folder) is not { } text)
+            {
+                return;
+            }
+
+            dropped = Read(text);
+        }
+        catch (IOException e) when (Directory.Exists(path))
+        {
+            // Nothing to set aside: the write fails too, and that is told to the player.
+            Log.Warning($"The saved preferences cannot be read: {path} {e.Message}.");
+            return;
         }
         catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
@@ -220,9 +225,19 @@ public static class Prefs
 
     public static bool HasKey(string key) => intsStore.ContainsKey(key) || floatsStore.ContainsKey(key) || stringsStore.ContainsKey(key);
 
-    public static int GetInt(string key, int defaultValue = 0) => intsStore.TryGetValue(key, out var v) ? v : defaultValue;
+    // A value kept in another section (written by hand, or by another tool) is read when it holds
+    // the kind asked for: a whole float or a numeric text as an integer, an integer as a float.
+    public static int GetInt(string key, int defaultValue = 0) =>
+        intsStore.TryGetValue(key, out var v) ? v
+        : floatsStore.TryGetValue(key, out var f) && f == MathF.Round(f) && f >= -2147483648f && f < 2147483648f ? (int)f
+        : stringsStore.TryGetValue(key, out var s) && int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var parsed) ? parsed
+        : defaultValue;
 
-    public static float GetFloat(string key, float defaultValue = 0) => floatsStore.TryGetValue(key, out var v) ? v : defaultValue;
+    public static float GetFloat(string key, float defaultValue = 0) =>
+        floatsStore.TryGetValue(key, out var v) ? v
+        : intsStore.TryGetValue(key, out var i) ? i
+        : stringsStore.TryGetValue(key, out var s) && float.TryParse(s, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var parsed) && float.IsFinite(parsed) ? parsed
+        : defaultValue;
 
     public static string GetString(string key, string defaultValue = "") => stringsStore.TryGetValue(key, out var v) ? v : defaultValue;
 

@@ -10,12 +10,12 @@ public static class EffectRandom
 {
     private const int DefaultSeed = 12345;
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal Random random = new(DefaultSeed);
     }
 
-    private static State S => GameContext.Current.effectRandom;
+    private static PerGame S => GameContext.Current.effectRandom;
 
     private static Random random { get => S.random; set => S.random = value; }
 

@@ -10,7 +10,7 @@ namespace SugarVale.Engine.Timing;
 public static class Time
 {
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal double gameTime;
         internal double realTime;
@@ -24,7 +24,7 @@ public static class Time
         internal Func<DateTime> Now = () => DateTime.Now;
     }
 
-    private static State S => GameContext.Current.time;
+    private static PerGame S => GameContext.Current.time;
 
     private static double gameTime { get => S.gameTime; set => S.gameTime = value; }
     private static double realTime { get => S.realTime; set => S.realTime = value; }

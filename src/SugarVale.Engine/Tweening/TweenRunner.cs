@@ -9,12 +9,12 @@ namespace SugarVale.Engine.Tweening;
 public static class TweenRunner
 {
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly List<Tween> tweens = [];
     }
 
-    private static State S => GameContext.Current.tweens;
+    private static PerGame S => GameContext.Current.tweens;
 
     private static List<Tween> tweens => S.tweens;
     private static readonly Predicate<Tween> finished = t => t.sequence != null || !t.IsAlive;

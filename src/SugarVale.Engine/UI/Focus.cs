@@ -21,7 +21,7 @@ public static class Focus
     public const float RingWidth = 10;
 
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly List<FocusScope> scopes = [];
         internal readonly List<Behaviour> candidates = [];
@@ -35,7 +35,7 @@ public static class Focus
         internal Behaviour? current;
     }
 
-    private static State S => GameContext.Current.focus;
+    private static PerGame S => GameContext.Current.focus;
 
     private static List<FocusScope> scopes => S.scopes;
     private static List<Behaviour> candidates => S.candidates;

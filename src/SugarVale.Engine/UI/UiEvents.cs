@@ -10,14 +10,14 @@ namespace SugarVale.Engine.UI;
 public static class UiEvents
 {
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal GameObject? pressed;
         internal Vector2 lastPosition;
         internal Widget? Hovered;
     }
 
-    private static State S => GameContext.Current.ui;
+    private static PerGame S => GameContext.Current.ui;
 
     private static GameObject? pressed { get => S.pressed; set => S.pressed = value; }
     private static Vector2 lastPosition { get => S.lastPosition; set => S.lastPosition = value; }

@@ -1,3 +1,4 @@
+using Master.Game.Common;
 using SugarVale.Engine.Storage;
 
 namespace Master.Core;
@@ -9,13 +10,11 @@ namespace Master.Core;
 /// </summary>
 public static class AccessSettings
 {
-    public const string HintDelayKey = "hint_delay";
-    public const string ReducedMotionKey = "reduced_motion";
 
     /// <summary>Seconds after a settle before the hint shows; 0 is off.</summary>
     public static readonly int[] HintDelays = [0, 3, 5, 10];
 
-    public const int DefaultHintDelay = 5;
+    public const int DefaultHintDelay = (int)GameplayConstants.TimeBetweenRandomMatchSuggestions;
 
     /// <summary>How much faster a collected piece flies to its goal with reduced motion.</summary>
     public const float ReducedFlightSpeedUp = 2f;
@@ -25,18 +24,18 @@ public static class AccessSettings
     {
         get
         {
-            var stored = Prefs.GetInt(HintDelayKey, DefaultHintDelay);
+            var stored = Prefs.GetInt(SaveKeys.HintDelay, DefaultHintDelay);
             return Array.IndexOf(HintDelays, stored) >= 0 ? stored : DefaultHintDelay;
         }
-        set => Prefs.SetInt(HintDelayKey, Array.IndexOf(HintDelays, value) >= 0 ? value : DefaultHintDelay);
+        set => Prefs.SetInt(SaveKeys.HintDelay, Array.IndexOf(HintDelays, value) >= 0 ? value : DefaultHintDelay);
     }
 
     public static bool HintOff => HintDelay == 0;
 
     public static bool ReducedMotion
     {
-        get => Prefs.GetInt(ReducedMotionKey, 0) == 1;
-        set => Prefs.SetInt(ReducedMotionKey, value ? 1 : 0);
+        get => Prefs.GetInt(SaveKeys.ReducedMotion, 0) == 1;
+        set => Prefs.SetInt(SaveKeys.ReducedMotion, value ? 1 : 0);
     }
 
     /// <summary>A setting's label: "Hint: Off" or "Hint: 5 s" (each language orders its own words).</summary>

@@ -6,16 +6,15 @@ namespace Master.Core;
 /// <summary>The coin balance, kept in the preferences; subscribers hear of every change.</summary>
 public sealed class CoinsSystem : Behaviour
 {
-    public const string CoinsKey = "num_coins";
 
     public Action<int>? onCoinsUpdated;
 
-    public int coins => Prefs.GetInt(CoinsKey);
+    public int coins => Prefs.GetInt(SaveKeys.Coins);
 
     public void BuyCoins(int n)
     {
         var total = (int)Math.Clamp((long)coins + Math.Max(n, 0), 0, int.MaxValue);
-        Prefs.SetInt(CoinsKey, total);
+        Prefs.SetInt(SaveKeys.Coins, total);
         onCoinsUpdated?.Invoke(total);
     }
 
@@ -23,7 +22,7 @@ public sealed class CoinsSystem : Behaviour
     public void SpendCoins(int n)
     {
         var total = Math.Max(coins - Math.Max(n, 0), 0);
-        Prefs.SetInt(CoinsKey, total);
+        Prefs.SetInt(SaveKeys.Coins, total);
         onCoinsUpdated?.Invoke(total);
     }
 

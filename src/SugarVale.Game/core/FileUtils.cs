@@ -11,12 +11,12 @@ public static class FileUtils
 {
     /// <summary>How long <see cref="LoadUrl"/> waits for a transfer before giving up.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal TimeSpan WebTimeout = TimeSpan.FromSeconds(10);
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static TimeSpan WebTimeout { get => S.WebTimeout; set => S.WebTimeout = value; }
 

@@ -39,13 +39,13 @@ public static class GameStartup
     }
 
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal StartOptions options = new();
         internal bool previewTaken;
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     private static StartOptions options { get => S.options; set => S.options = value; }
     private static bool previewTaken { get => S.previewTaken; set => S.previewTaken = value; }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Collections;
 using Master.Game.Common;
 using Services;
@@ -57,42 +58,71 @@ public static class LevelSource
     }
 
     /// <summary>
-    /// The run's remote configuration is still on its way: wait for it (at most the web time-out
-    /// and a little more), so that a level it replaces is not read from the shipped files first.
+    /// The longest a level start waits on the network; past it the shipped level is played. It is
+    /// measured on the wall clock, as the transfer's own time-out is: what it bounds is the network.
+    /// </summary>
+    public static readonly TimeSpan NetworkWait = TimeSpan.FromSeconds(2);
+
+    private static long Deadline() => Stopwatch.GetTimestamp() + (long)(NetworkWait.TotalSeconds * Stopwatch.Frequency);
+
+    private static bool Before(long deadline) => Stopwatch.GetTimestamp() < deadline;
+
+    /// <summary>
+    /// The run's remote configuration is still on its way and none was kept from an earlier run:
+    /// wait for it a little, so that a level it replaces is not read from the shipped files first.
     /// </summary>
     private static IEnumerator AfterFirstFetch(Behaviour owner, FirebaseAnalysticManager analytics, int n, Action<Level?, string?, string?> done)
     {
-        var until = Time.realtimeSinceStartup + (float)FileUtils.WebTimeout.TotalSeconds + 2f;
-        while (analytics.FirstFetchPending && !analytics.destroyed && Time.realtimeSinceStartup < until)
+        var until = Deadline();
+        while (analytics.FirstFetchPending && !analytics.destroyed && Before(until))
         {
             yield return null;
         }
 
-        LoadNow(owner, n, done);
+        LoadNow(owner, n, done, until);
     }
 
-    private static void LoadNow(Behaviour owner, int n, Action<Level?, string?, string?> done)
+    private static void LoadNow(Behaviour owner, int n, Action<Level?, string?, string?> done, long? until = null)
     {
         var address = FirebaseAnalysticManager.GetRemoteString("level_" + n);
-        if (string.IsNullOrEmpty(address))
+        if (string.IsNullOrEmpty(address) || FirebaseAnalysticManager.instance is not { } manager)
         {
             Finish(Shipped(n), done);
             return;
         }
 
-        owner.StartRoutine(FileUtils.LoadUrl(address, text =>
+        // A text kept from an earlier download plays at once; the download runs on for the next start.
+        var kept = manager.levels.Kept(n, address);
+        var download = manager.levels.Fetch(n, address);
+        if (kept is { } k)
         {
-            Level? remote = null;
-            FileUtils.LoadJsonString<Level>(new RecordJsonReader(), text, (success, record) => remote = success ? record : null);
-            var problem = remote == null ? "it is not a level text" : LevelValidator.Validate(remote);
-            if (problem != null)
-            {
-                Log.Warning($"The remote level {n} from {address} is not used ({problem}); the shipped level is played.");
-                remote = null;
-            }
+            Finish((k.Level, k.Text, null), done);
+            return;
+        }
 
-            Finish(remote != null ? (remote, text, null) : Shipped(n), done);
-        }));
+        owner.StartRoutine(AwaitDownload(n, address, download, until ?? Deadline(), done));
+    }
+
+    private static IEnumerator AwaitDownload(int n, string address, RemoteLevelDownload download, long until, Action<Level?, string?, string?> done)
+    {
+        while (!download.done && Before(until))
+        {
+            yield return null;
+        }
+
+        // Each start reads its own level from the text: play changes the level it is given.
+        if (download.text is { } text && RemoteLevels.Accept(n, address, text, "") is { } level)
+        {
+            Finish((level, text, null), done);
+            yield break;
+        }
+
+        if (!download.done)
+        {
+            Log.Info($"The remote level {n} is still on its way; the shipped level is played, and the download is kept for the next start.");
+        }
+
+        Finish(Shipped(n), done);
     }
 
     private static void Finish((Level? Level, string? Text, string? Error) result, Action<Level?, string?, string?> done) =>

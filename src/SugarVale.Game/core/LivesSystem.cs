@@ -14,8 +14,6 @@ namespace Master.Core;
 /// </summary>
 public sealed class LivesSystem : Behaviour
 {
-    public const string LivesKey = "num_lives";
-    public const string NextLifeKey = "next_life_time";
 
     public DateTime oldDate;
 
@@ -30,7 +28,7 @@ public sealed class LivesSystem : Behaviour
     public Action<TimeSpan, int>? onCountdownUpdated;
     public Action<int>? onCountdownFinished;
 
-    public int lives => Prefs.GetInt(LivesKey);
+    public int lives => Prefs.GetInt(SaveKeys.Lives);
 
     private static GameConfiguration Config => PuzzleMatchManager.instance?.gameConfig ?? new GameConfiguration();
 
@@ -66,7 +64,7 @@ public sealed class LivesSystem : Behaviour
         var elapsed = (long)Math.Floor((now - next).TotalSeconds);
         var gained = (elapsed / SecondsPerLife) + 1;
         l = (int)Math.Min(l + gained, MaxLives);
-        Prefs.SetInt(LivesKey, l);
+        Prefs.SetInt(SaveKeys.Lives, l);
         if (l < MaxLives)
         {
             StartCountdown(SecondsPerLife - (int)(elapsed % SecondsPerLife));
@@ -115,7 +113,7 @@ public sealed class LivesSystem : Behaviour
     public void AddLife()
     {
         var l = lives + 1;
-        Prefs.SetInt(LivesKey, l);
+        Prefs.SetInt(SaveKeys.Lives, l);
         if (l < MaxLives && !runningCountdown)
         {
             StartCountdown(SecondsPerLife);
@@ -129,7 +127,7 @@ public sealed class LivesSystem : Behaviour
     public void RemoveLife()
     {
         var l = Math.Max(lives - 1, 0);
-        Prefs.SetInt(LivesKey, l);
+        Prefs.SetInt(SaveKeys.Lives, l);
         if (l < MaxLives && !runningCountdown)
         {
             StartCountdown(SecondsPerLife);
@@ -138,7 +136,7 @@ public sealed class LivesSystem : Behaviour
 
     public void RefillLives()
     {
-        Prefs.SetInt(LivesKey, MaxLives);
+        Prefs.SetInt(SaveKeys.Lives, MaxLives);
         PuzzleMatchManager.instance?.coinsSystem?.SpendCoins(Config.livesRefillCost);
         StopCountdown();
     }
@@ -156,17 +154,17 @@ public sealed class LivesSystem : Behaviour
     }
 
     private static void StoreNextLife(DateTime moment) =>
-        Prefs.SetString(NextLifeKey, moment.Ticks.ToString(CultureInfo.InvariantCulture));
+        Prefs.SetString(SaveKeys.NextLifeTime, moment.Ticks.ToString(CultureInfo.InvariantCulture));
 
     private static bool TryReadNextLife(out DateTime moment)
     {
         moment = default;
-        if (!Prefs.HasKey(NextLifeKey))
+        if (!Prefs.HasKey(SaveKeys.NextLifeTime))
         {
             return false;
         }
 
-        var text = Prefs.GetString(NextLifeKey);
+        var text = Prefs.GetString(SaveKeys.NextLifeTime);
         if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks)
             && ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks)
         {

@@ -14,7 +14,6 @@ namespace Master.Core;
 /// </summary>
 public sealed class PuzzleMatchManager : Behaviour
 {
-    public const string NextLevelKey = "next_level";
 
     public GameConfiguration? gameConfig;
     public LivesSystem? livesSystem;
@@ -25,12 +24,12 @@ public sealed class PuzzleMatchManager : Behaviour
 
     /// <summary>The store the purchase manager talks to; the sandbox until a real store is connected.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal Func<IStoreService> StoreFactory = () => new SandboxStore();
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static Func<IStoreService> StoreFactory { get => S.StoreFactory; set => S.StoreFactory = value; }
 
@@ -74,17 +73,17 @@ public sealed class PuzzleMatchManager : Behaviour
 
     private static void StoreFirstStartDefaults(GameConfiguration config)
     {
-        if (!Prefs.HasKey(LivesSystem.LivesKey))
+        if (!Prefs.HasKey(SaveKeys.Lives))
         {
-            Prefs.SetInt(LivesSystem.LivesKey, config.maxLives);
+            Prefs.SetInt(SaveKeys.Lives, config.maxLives);
         }
 
-        if (!Prefs.HasKey(CoinsSystem.CoinsKey))
+        if (!Prefs.HasKey(SaveKeys.Coins))
         {
-            Prefs.SetInt(CoinsSystem.CoinsKey, config.initialCoins);
+            Prefs.SetInt(SaveKeys.Coins, config.initialCoins);
         }
 
-        foreach (var key in new[] { "sound_enabled", "music_enabled" })
+        foreach (var key in new[] { SaveKeys.SoundEnabled, SaveKeys.MusicEnabled })
         {
             if (!Prefs.HasKey(key))
             {
@@ -94,7 +93,7 @@ public sealed class PuzzleMatchManager : Behaviour
     }
 
     /// <summary>The highest unlocked level ("next_level"; absent or 0 reads as 1).</summary>
-    public static int StoredNextLevel() => Math.Max(Prefs.GetInt(NextLevelKey), 1);
+    public static int StoredNextLevel() => Math.Max(Prefs.GetInt(SaveKeys.NextLevel), 1);
 
     public static bool LevelExists(int n) => n >= 1 && Resources.Exists("Levels/" + n);
 

@@ -32,8 +32,8 @@ public sealed class SoundManager : Behaviour
 
         instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
-        soundEnabled = Prefs.GetInt("sound_enabled", 1) == 1;
-        musicEnabled = Prefs.GetInt("music_enabled", 1) == 1;
+        soundEnabled = Prefs.GetInt(SaveKeys.SoundEnabled, 1) == 1;
+        musicEnabled = Prefs.GetInt(SaveKeys.MusicEnabled, 1) == 1;
     }
 
     protected override void Start() => UpdateMusic();
@@ -97,13 +97,13 @@ public sealed class SoundManager : Behaviour
     public void ToggleSound()
     {
         soundEnabled = !soundEnabled;
-        Prefs.SetInt("sound_enabled", soundEnabled ? 1 : 0);
+        Prefs.SetInt(SaveKeys.SoundEnabled, soundEnabled ? 1 : 0);
     }
 
     public void ToggleMusic()
     {
         musicEnabled = !musicEnabled;
-        Prefs.SetInt("music_enabled", musicEnabled ? 1 : 0);
+        Prefs.SetInt(SaveKeys.MusicEnabled, musicEnabled ? 1 : 0);
         UpdateMusic();
     }
 

@@ -23,6 +23,9 @@ public sealed record StartOptions
     /// <summary>Makes the player that plays each game scene instead of a person (a bot, a replay); null with <see cref="Autoplay"/> gives the random bot.</summary>
     public Func<IMovePlayer>? Player { get; init; }
 
+    /// <summary>Start the level from this snapshot of a game instead of its first board (the level lab's bots and tests).</summary>
+    public GameSnapshot? Snapshot { get; init; }
+
     /// <summary>Record the attempt to this file.</summary>
     public string? RecordFile { get; init; }
 

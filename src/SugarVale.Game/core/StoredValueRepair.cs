@@ -8,12 +8,12 @@ public static class StoredValueRepair
 {
     public static void Apply()
     {
-        AtLeast(LivesSystem.LivesKey, 0);
-        AtLeast(CoinsSystem.CoinsKey, 0);
-        AtLeast(PuzzleMatchManager.NextLevelKey, 1);
-        foreach (var booster in Enum.GetNames<BoosterType>())
+        AtLeast(SaveKeys.Lives, 0);
+        AtLeast(SaveKeys.Coins, 0);
+        AtLeast(SaveKeys.NextLevel, 1);
+        foreach (var booster in Enum.GetValues<BoosterType>())
         {
-            AtLeast("num_" + booster, 0);
+            AtLeast(SaveKeys.Booster(booster), 0);
         }
     }
 

@@ -28,7 +28,7 @@ public sealed class AdsManager : ApplicationWide<AdsManager>
 
     /// <summary>Seconds since start-up of the last full-screen ad.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal float lastShowInterstitial;
         internal bool videoRewardReady;
@@ -36,7 +36,7 @@ public sealed class AdsManager : ApplicationWide<AdsManager>
         internal Func<IAdsService> ServiceFactory = () => new LocalAdsService();
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static float lastShowInterstitial { get => S.lastShowInterstitial; set => S.lastShowInterstitial = value; }
     public static bool videoRewardReady { get => S.videoRewardReady; set => S.videoRewardReady = value; }

@@ -1,3 +1,4 @@
+using Master.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Storage;
 
@@ -6,7 +7,6 @@ namespace Services;
 /// <summary>The leaderboard back end of the shipped implementation, with its silent and asked sign-in.</summary>
 public sealed class AndroidLeaderboard(ILeaderboardService? service = null) : QelLeaderboard
 {
-    public const string SignInSilenceKey = "GPSignInSilence";
 
     private readonly ILeaderboardService service = service ?? ServiceFactory();
 
@@ -19,7 +19,7 @@ public sealed class AndroidLeaderboard(ILeaderboardService? service = null) : Qe
 
     public override void Init(Action? callback)
     {
-        silence = Prefs.GetInt(SignInSilenceKey, 1) == 1;
+        silence = Prefs.GetInt(SaveKeys.SignInSilence, 1) == 1;
         service.Activate();
         inited = true;
         if (IsSignIn())
@@ -77,7 +77,7 @@ public sealed class AndroidLeaderboard(ILeaderboardService? service = null) : Qe
             service.SetDefaultLeaderboard(lastLeaderboardId);
         }
 
-        Prefs.SetInt(SignInSilenceKey, 0);
+        Prefs.SetInt(SaveKeys.SignInSilence, 0);
         silence = false;
         if (IsSignIn())
         {

@@ -34,13 +34,13 @@ public sealed class FirebaseAnalysticManager : ApplicationWide<FirebaseAnalystic
 
     /// <summary>Creates the analytics service of a run; a real service can be plugged in here.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal Func<IAnalyticsService> AnalyticsFactory = () => new LocalAnalyticsService(Prefs.Folder);
-        internal Func<string?, IRemoteConfigService> RemoteConfigFactory = source => new RemoteConfig(source);
+        internal Func<string?, IRemoteConfigService> RemoteConfigFactory = source => new RemoteConfig(source, new RemoteCache(Prefs.Folder));
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static Func<IAnalyticsService> AnalyticsFactory { get => S.AnalyticsFactory; set => S.AnalyticsFactory = value; }
 
@@ -62,7 +62,12 @@ public sealed class FirebaseAnalysticManager : ApplicationWide<FirebaseAnalystic
     /// about to load waits for it, so that a level the remote configuration replaces is not read
     /// from the shipped files first.
     /// </summary>
-    public bool FirstFetchPending => !firstFetchDone && remoteConfig.HasSource;
+    public bool FirstFetchPending => !firstFetchDone && !usingKept && remoteConfig.HasSource;
+
+    /// <summary>The remote levels of this run: those kept from earlier runs, and their downloads.</summary>
+    public RemoteLevels levels = null!;
+
+    private bool usingKept;
 
     protected override void Awake()
     {
@@ -73,6 +78,10 @@ public sealed class FirebaseAnalysticManager : ApplicationWide<FirebaseAnalystic
 
         analytics = AnalyticsFactory();
         remoteConfig = RemoteConfigFactory(RemoteConfigSource);
+        levels = new RemoteLevels(this, new RemoteCache(Prefs.Folder));
+
+        // The configuration of the last run is used until this run's fetch answers, so no start waits on it.
+        usingKept = remoteConfig is RemoteConfig local && local.UseKept();
     }
 
     protected override void Start()
@@ -90,8 +99,10 @@ public sealed class FirebaseAnalysticManager : ApplicationWide<FirebaseAnalystic
     {
         if (status != DependencyStatus.Available)
         {
+            // The remote configuration does not depend on analytics being able to write.
             Log.Error("Could not resolve all analytics dependencies: " + status);
-            firstFetchDone = true;
+            setRemoteConfig();
+            FetchDataAsync();
             return;
         }
 

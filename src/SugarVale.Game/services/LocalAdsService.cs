@@ -16,13 +16,13 @@ public sealed class LocalAdsService : IAdsService
 
     /// <summary>Shows the interstitial card (closable after the given seconds); null when there is no screen to show it on.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal Func<float, IAdCard?>? ShowInterstitialCard;
         internal Func<float, IRewardedAdCard?>? ShowRewardedCard;
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static Func<float, IAdCard?>? ShowInterstitialCard { get => S.ShowInterstitialCard; set => S.ShowInterstitialCard = value; }
 

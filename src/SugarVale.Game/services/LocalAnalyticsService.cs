@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Storage;
 using SugarVale.Engine.Timing;
 using SugarVale.Engine.Hosting;
 
@@ -20,18 +21,22 @@ public sealed class LocalAnalyticsService(string? folder) : IAnalyticsService
 
     /// <summary>Size past which the file is rolled over.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal long MaxBytes = 1024 * 1024;
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static long MaxBytes { get => S.MaxBytes; set => S.MaxBytes = value; }
 
     private readonly Dictionary<string, string> userProperties = [];
     private bool collecting;
     private bool writeFailing;
+    private readonly Queue<string> pending = new();
+
+    /// <summary>Events kept while the file cannot be written.</summary>
+    public const int MaxPending = 1000;
 
     public string? FilePath => folder == null ? null : Path.Combine(folder, FileName);
 
@@ -58,6 +63,7 @@ public sealed class LocalAnalyticsService(string? folder) : IAnalyticsService
         try
         {
             Directory.CreateDirectory(folder);
+            SetAsideIfNotAFile(FilePath!);
             using var stream = new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             return DependencyStatus.Available;
         }
@@ -99,21 +105,47 @@ public sealed class LocalAnalyticsService(string? folder) : IAnalyticsService
             line["params"] = parameters;
         }
 
-        var text = JsonSerializer.Serialize(line) + "\n";
+        pending.Enqueue(JsonSerializer.Serialize(line) + "\n");
+        if (pending.Count > MaxPending)
+        {
+            pending.Dequeue();
+        }
+
         try
         {
+            SetAsideIfNotAFile(path);
+            var text = string.Concat(pending);
             RollOver(path, System.Text.Encoding.UTF8.GetByteCount(text));
             File.AppendAllText(path, text);
+            pending.Clear();
+            if (writeFailing)
+            {
+                Log.Info($"Analytics events are written to {path} again.");
+            }
+
             writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // The events wait in memory and go out with the next one (the oldest go first past the limit).
             if (!writeFailing)
             {
-                Log.Warning($"Analytics events cannot be written to {path}: {e.Message}");
+                Log.Warning($"Analytics events cannot be written to {path}: {e.Message}. They are kept and written with the next event.");
             }
 
             writeFailing = true;
+        }
+    }
+
+    /// <summary>
+    /// A pipe (whose open would block), a device or a link out of the data folder in place of the
+    /// file is moved aside, so that the events go to a file of their own; a folder stays and fails the write.
+    /// </summary>
+    private void SetAsideIfNotAFile(string path)
+    {
+        if (StoredFile.Problem(path, folder) is { } problem && !Directory.Exists(path))
+        {
+            AsideFile.Keep(path, "analytics", $"The analytics file {path} was not used ({problem})", "a new one is started");
         }
     }
 

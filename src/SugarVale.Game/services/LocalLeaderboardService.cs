@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using SugarVale.Engine.Content;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.Timing;
@@ -23,6 +22,7 @@ public sealed class LocalLeaderboardService : ILeaderboardService
     private readonly Dictionary<string, List<LeaderboardScore>> boards = [];
     private readonly string? folder;
     private bool loaded;
+    private bool writeFailing;
 
     public LocalLeaderboardService(string? folder = null)
     {
@@ -31,12 +31,12 @@ public sealed class LocalLeaderboardService : ILeaderboardService
 
     /// <summary>Opens the leaderboard screen with the board's name and its scores, best first.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal Action<string, IReadOnlyList<LeaderboardScore>>? ShowScreen;
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static Action<string, IReadOnlyList<LeaderboardScore>>? ShowScreen { get => S.ShowScreen; set => S.ShowScreen = value; }
 
@@ -108,14 +108,19 @@ public sealed class LocalLeaderboardService : ILeaderboardService
     private void Read()
     {
         var path = FilePath;
-        if (path == null || !File.Exists(path))
+        if (path == null)
         {
             return;
         }
 
         try
         {
-            var root = JsonNode.Parse(BoundedText.ReadFile(path))?.AsObject() ?? throw new FormatException("the file is empty");
+            if (StoredFile.ReadText(path, folder) is not { } text)
+            {
+                return;
+            }
+
+            var root = JsonNode.Parse(text)?.AsObject() ?? throw new FormatException("the file is empty");
             foreach (var (id, entries) in root)
             {
                 var list = new List<LeaderboardScore>();
@@ -129,8 +134,10 @@ public sealed class LocalLeaderboardService : ILeaderboardService
                 boards[id] = list;
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException
+            or ArgumentException or OverflowException)
         {
+            // ArgumentException: a name given twice, in the file or in an entry.
             boards.Clear();
             AsideFile.Keep(path, "leaderboards", $"The leaderboards could not be read ({e.Message})", "the scores start empty");
         }
@@ -167,10 +174,30 @@ public sealed class LocalLeaderboardService : ILeaderboardService
             }
 
             File.Move(tmp, path, overwrite: true);
+            if (writeFailing)
+            {
+                Log.Info("The leaderboards are saved again.");
+            }
+
+            writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The leaderboards could not be saved to {path}: {e.Message}. The scores are kept for this run.");
+            try
+            {
+                File.Delete(tmp);
+            }
+            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException)
+            {
+                // The folder itself refuses: there is nothing left behind to remove.
+            }
+
+            if (!writeFailing)
+            {
+                Log.Error($"The leaderboards could not be saved to {path}: {e.Message}. The scores are kept and saved with the next one.");
+            }
+
+            writeFailing = true;
         }
     }
 }

@@ -7,12 +7,12 @@ public class QelLeaderboard
 {
     /// <summary>The service behind the back ends; the local one keeps the scores in the data folder.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal Func<ILeaderboardService> ServiceFactory = () => new LocalLeaderboardService();
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static Func<ILeaderboardService> ServiceFactory { get => S.ServiceFactory; set => S.ServiceFactory = value; }
 

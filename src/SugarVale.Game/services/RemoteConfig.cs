@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Text.Json;
 using Master.Core;
-using SugarVale.Engine.Content;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Net;
+using SugarVale.Engine.Storage;
 using SugarVale.Engine.Timing;
 
 namespace Services;
@@ -13,7 +13,7 @@ namespace Services;
 /// fetched with one GET from an http(s) address (with the time-out of <see cref="FileUtils.LoadUrl"/>).
 /// Fetched values stay hidden until <see cref="Activate"/>; a failed fetch changes nothing.
 /// </summary>
-public sealed class RemoteConfig(string? source) : IRemoteConfigService
+public sealed class RemoteConfig(string? source, RemoteCache? cache = null) : IRemoteConfigService
 {
     private readonly Dictionary<string, string> defaults = [];
     private Dictionary<string, string> active = [];
@@ -59,6 +59,21 @@ public sealed class RemoteConfig(string? source) : IRemoteConfigService
         return true;
     }
 
+    /// <summary>
+    /// Makes the values last fetched from this source visible at once, before this run's fetch
+    /// answers; false when none are kept.
+    /// </summary>
+    public bool UseKept()
+    {
+        if (Source == null || cache?.ReadConfig(Source) is not { } kept)
+        {
+            return false;
+        }
+
+        active = kept;
+        return true;
+    }
+
     /// <summary>Sets a visible value directly, as an activated fetch would.</summary>
     public void SetActive(string key, string value) => active[key] = value;
 
@@ -94,7 +109,7 @@ public sealed class RemoteConfig(string? source) : IRemoteConfigService
         var values = text == null ? null : Parse(text, out error);
         if (values == null)
         {
-            Log.Warning($"The remote configuration from {Source} could not be fetched: {error}");
+            Log.Warning($"The remote configuration from {Source} could not be fetched: {LogText.Printable(error)}");
             LastFetchStatus = LastFetchStatus.Failure;
             LastFetchFailureReason = FetchFailureReason.Error;
             done(FetchOutcome.Faulted);
@@ -102,6 +117,11 @@ public sealed class RemoteConfig(string? source) : IRemoteConfigService
         }
 
         fetched = values;
+        if (Source != null)
+        {
+            cache?.WriteConfig(Source, values);
+        }
+
         FetchTime = Time.Now();
         LastFetchStatus = LastFetchStatus.Success;
         LastFetchFailureReason = FetchFailureReason.None;
@@ -113,7 +133,7 @@ public sealed class RemoteConfig(string? source) : IRemoteConfigService
         try
         {
             error = null;
-            return BoundedText.ReadFile(path);
+            return StoredFile.ReadText(path) ?? throw new FileNotFoundException("there is no such file");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -56,14 +56,20 @@ public sealed class ServiceSettings
     /// <summary>Where the remote configuration is fetched from (a file or an http(s) address); empty keeps the game offline.</summary>
     public string remoteConfigAddress = "";
 
+    /// <summary>
+    /// Whether remote level addresses may name this machine or a private network: for a local
+    /// server during development only. Off, such an address (or a redirect to one) is refused.
+    /// </summary>
+    public bool allowLocalLevelAddresses;
+
     /// <summary>The settings of this run.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal ServiceSettings Current = new();
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static ServiceSettings Current { get => S.Current; private set => S.Current = value; }
 

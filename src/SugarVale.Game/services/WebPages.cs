@@ -11,13 +11,13 @@ public static class WebPages
 {
     /// <summary>The desktop's opener; null (tests, no desktop) shows the address instead.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal IAddressOpener? Opener;
         internal Action<string, string>? ShowAddress;
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static IAddressOpener? Opener { get => S.Opener; set => S.Opener = value; }
 

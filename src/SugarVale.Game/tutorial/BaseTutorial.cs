@@ -60,7 +60,7 @@ public abstract class BaseTutorial
             }
             else
             {
-                Prefs.SetInt("num_" + type, 3);
+                Prefs.SetInt(SaveKeys.Booster(type), 3);
             }
         }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Master.Game.Common;
 using Master.Game.Scenes;
+using Master.Game.UI;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Routines;
@@ -249,8 +250,14 @@ public sealed class PerformTutorial : Behaviour
         textBox.SetActive(true);
         textBox.transform.StopTweens();
         textBox.transform.position = new Vector3(0, 20, 0);
-        textBox.transform.MoveTo(enPos, 0.6f).WithEase(Ease.InQuad).WhenDone(() => ShowText(content));
+        textBox.transform.MoveTo(TextBoxTarget(), 0.6f).WithEase(Ease.InQuad).WhenDone(() => ShowText(content));
     }
+
+    /// <summary>
+    /// The scripts place the text box in the portrait view's units, where board and HUD agree; a
+    /// landscape view draws the board larger and elsewhere, and the box keeps its place on the board.
+    /// </summary>
+    public Vector3 TextBoxTarget() => ViewSpace.WorldToHud(enPos);
 
     private void ShowText(string speech)
     {

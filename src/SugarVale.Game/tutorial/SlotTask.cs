@@ -13,12 +13,12 @@ public sealed class SlotTask : TextTask
 {
     /// <summary>What each lifted cell's drawings were on before, so that they go back even after they moved or left the board.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly Dictionary<IntVector2, List<(SpriteRenderer Renderer, string Layer)>> lifted = [];
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     private static Dictionary<IntVector2, List<(SpriteRenderer Renderer, string Layer)>> lifted => S.lifted;
 

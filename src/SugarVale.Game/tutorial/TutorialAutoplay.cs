@@ -17,13 +17,13 @@ public static class TutorialAutoplay
     public const float ReadingTime = 2.2f;
 
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal TutorialTask? seen;
         internal float seenAt;
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     private static TutorialTask? seen { get => S.seen; set => S.seen = value; }
     private static float seenAt { get => S.seenAt; set => S.seenAt = value; }

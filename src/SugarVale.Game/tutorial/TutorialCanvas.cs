@@ -20,8 +20,8 @@ public static class TutorialCanvas
     {
         var canvas = GameObject.CreateTemplate("TutorialCanvas");
 
-        // Twice the virtual screen, so that a letterboxed window is dimmed to its edges.
-        var panel = Image(canvas.transform, "Panel", null, 0, 0, Screen.CanvasWidth * 2, Screen.CanvasHeight * 2, Shade.WithAlpha(0));
+        // The whole window is dimmed, whatever its shape.
+        var panel = Image(canvas.transform, "Panel", null, 0, 0, Cover.X, Cover.Y, Shade.WithAlpha(0));
         panel.gameObject.AddComponent<Button>();
 
         Child(canvas.transform, "LiftedCells", 0, 0).AddComponent<WorldLayerHost>().layerName = Layer;

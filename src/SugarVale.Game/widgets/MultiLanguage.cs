@@ -10,8 +10,6 @@ namespace Widgets;
 /// <summary>The language picker: a switch of flags, one per language of the localisation table; the flag shown is the language in use.</summary>
 public sealed class MultiLanguage : Behaviour
 {
-    /// <summary>Where the chosen language is kept, so that the next run starts in it.</summary>
-    public const string LanguageKey = "language";
 
     /// <summary>The flags' sprite keys are this prefix and the language code.</summary>
     public const string FlagPrefix = "Flag_";
@@ -61,7 +59,7 @@ public sealed class MultiLanguage : Behaviour
         slot.sprite = mapSprite.GetValueOrDefault(code);
         var old = LocalizationTable.CurrentLanguage;
         LocalizationTable.CurrentLanguage = code;
-        Prefs.SetString(LanguageKey, code);
+        Prefs.SetString(SaveKeys.Language, code);
         if (old != code)
         {
             LocalizedText.Retranslate(old, code);
@@ -71,7 +69,7 @@ public sealed class MultiLanguage : Behaviour
     /// <summary>Makes the language stored by an earlier run current (one the table no longer has is left alone).</summary>
     public static void ApplyStored()
     {
-        var stored = Prefs.GetString(LanguageKey);
+        var stored = Prefs.GetString(SaveKeys.Language);
         if (!string.IsNullOrEmpty(stored) && LocalizationTable.Languages.Contains(stored))
         {
             LocalizationTable.CurrentLanguage = stored;

@@ -146,6 +146,32 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(PrefsNotice.None, Prefs.TakeNotice());
     }
 
+    [Fact]
+    public void ValuesKeptInAnotherSectionAreReadAsTheKindAskedFor()
+    {
+        File.WriteAllText(PrefsFile, "{ \"floats\": { \"num_coins\": 500, \"volume\": 0.5 }, \"strings\": { \"next_level\": \"7\", \"speed\": \"1.5\" }, \"ints\": { \"music\": 1 } }");
+        Start();
+        Assert.Equal(500, Prefs.GetInt("num_coins"));
+        Assert.Equal(7, Prefs.GetInt("next_level"));
+        Assert.Equal(1f, Prefs.GetFloat("music"));
+        Assert.Equal(1.5f, Prefs.GetFloat("speed"));
+        Assert.Equal(3, Prefs.GetInt("volume", 3));
+        Assert.Equal(PrefsNotice.None, Prefs.TakeNotice());
+    }
+
+    [Fact]
+    public void A_pipe_in_place_of_the_file_is_kept_aside_without_blocking_the_start()
+    {
+        SpecialFiles.Fifo(PrefsFile);
+        var h = Start();
+        Assert.Equal(PrefsNotice.Restored, Prefs.TakeNotice());
+        Assert.Single(Directory.GetFiles(folder, "prefs.corrupt-*.json"));
+        Assert.Contains(h.LogLines, l => l.Message.Contains("not a regular file", StringComparison.Ordinal));
+        Prefs.SetInt("num_coins", 5);
+        Assert.True(Prefs.Flush());
+        Assert.Contains("num_coins", File.ReadAllText(PrefsFile));
+    }
+
     [Theory]
     [InlineData("folder")]
     [InlineData("read-only")]
@@ -251,7 +277,7 @@ public sealed class PrefsTests : IDisposable
         h.Step();
         Prefs.Open(folder);
         Assert.Equal(10f, Prefs.GetFloat("num_coins"));
-        Assert.Equal(0, Prefs.GetInt("num_coins"));
+        Assert.Equal("", Prefs.GetString("num_coins"));
         Assert.Equal("girl", Prefs.GetString("avatar_selected"));
     }
 

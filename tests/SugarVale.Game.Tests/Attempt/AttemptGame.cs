@@ -83,18 +83,18 @@ public sealed class AttemptGame : IDisposable
     }
 
     /// <summary>Steps past an end popup's delay.</summary>
-    public void WaitForEndPopup() => Game.Host.StepSeconds(GameScene.EndPopupDelay + 0.05);
+    public void WaitForEndPopup() => Game.Host.StepSeconds(GameplayConstants.EndGamePopupDelay + 0.05);
 
     public static int Coins
     {
-        get => Prefs.GetInt(CoinsSystem.CoinsKey);
-        set => Prefs.SetInt(CoinsSystem.CoinsKey, value);
+        get => Prefs.GetInt(SaveKeys.Coins);
+        set => Prefs.SetInt(SaveKeys.Coins, value);
     }
 
     public static int Lives
     {
-        get => Prefs.GetInt(LivesSystem.LivesKey);
-        set => Prefs.SetInt(LivesSystem.LivesKey, value);
+        get => Prefs.GetInt(SaveKeys.Lives);
+        set => Prefs.SetInt(SaveKeys.Lives, value);
     }
 
     public void Dispose()

@@ -23,7 +23,7 @@ public class RecordedRemoteLevelTests
         var file = folder.File("attempt.json");
 
         AttemptRecord record;
-        using (var game = new GameFixture(Seed))
+        using (var game = new GameFixture(Seed).AllowLocalServers())
         {
             try
             {
@@ -43,7 +43,7 @@ public class RecordedRemoteLevelTests
         Assert.NotNull(record.Result);
 
         // Replayed as the level lab and the window replay it: no remote configuration, the record alone.
-        using (var game = new GameFixture(Seed))
+        using (var game = new GameFixture(Seed).AllowLocalServers())
         {
             ReplayPlayer? player = null;
             try

@@ -35,7 +35,7 @@ public class ComfortSettingsTests
         using var game = PlayBoards.Build(PlayBoards.Still("R G R", "Y R Y", "B O B"));
         Assert.Equal(5, AccessSettings.HintDelay);
         AccessSettings.HintDelay = 0;
-        Assert.Equal(0, Prefs.GetInt(AccessSettings.HintDelayKey, -1));
+        Assert.Equal(0, Prefs.GetInt(SaveKeys.HintDelay, -1));
         game.StartAndSettle();
         game.Host.StepSeconds(30);
         Assert.Empty(SuggestMatch.instance!.suggestedMatch);
@@ -45,7 +45,7 @@ public class ComfortSettingsTests
     public void A_stored_delay_that_is_not_offered_reads_as_five_seconds()
     {
         using var game = new GameFixture();
-        Prefs.SetInt(AccessSettings.HintDelayKey, 7);
+        Prefs.SetInt(SaveKeys.HintDelay, 7);
         Assert.Equal(5, AccessSettings.HintDelay);
     }
 
@@ -110,7 +110,7 @@ public class ComfortSettingsTests
         game.Host.PressKeys(Key.Enter);
         game.Host.StepSeconds(AnimatedButton.ClickDelay + 0.05);
         Assert.True(AccessSettings.ReducedMotion);
-        Assert.Equal(1, Prefs.GetInt(AccessSettings.ReducedMotionKey));
+        Assert.Equal(1, Prefs.GetInt(SaveKeys.ReducedMotion));
         Assert.EndsWith(Loc.Get("On"), PopupParts.LabelOf(menu.comfort.motionButton!).text);
 
         game.Host.PressKeys(Key.Up);

@@ -120,7 +120,7 @@ public class MenuKeysTests
         menu.Press(settings.comfort.motionButton);
         Assert.Equal("Hint: 10 s", PopupParts.LabelOf(settings.comfort.hintButton!).text);
         settings.Close();
-        Assert.False(Prefs.HasKey(Master.Core.AccessSettings.HintDelayKey));
+        Assert.False(Prefs.HasKey(Master.Core.SaveKeys.HintDelay));
 
         menu.Game.Host.StepSeconds(0.6);
         menu.Press(HomeScene.instance.settingsButton);

@@ -23,7 +23,7 @@ public class LevelLoadingTests
             .Answer("/broken", 200, "{\"width\": 3, \"tiles\": [oops")
             .Answer("/bad-data", 200, new AsciiLevel("R R R").ToJson().Replace("\"width\": 3", "\"width\": 30", StringComparison.Ordinal));
         var address = answer == "nobody" ? $"http://127.0.0.1:{LoopbackServer.FreePort()}/level.json" : server.Address(answer);
-        using var game = new GameFixture();
+        using var game = new GameFixture().AllowLocalServers();
         game.Texts.Set("Levels/1", Shipped);
         var config = Path.GetTempFileName();
         File.WriteAllText(config, $"{{\"level_1\": \"{address}\"}}");

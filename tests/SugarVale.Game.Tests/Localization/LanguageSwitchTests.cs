@@ -120,7 +120,7 @@ public class LanguageSwitchTests
                 menu.Game.Host.StepSeconds(AnimatedButton.BlockTime);
                 menu.Press(popup.leftButton);
                 Assert.Equal("he", LocalizationTable.CurrentLanguage);
-                Assert.Equal("he", Prefs.GetString(MultiLanguage.LanguageKey));
+                Assert.Equal("he", Prefs.GetString(SaveKeys.Language));
                 menu.Game.Host.Step();
             }
 

@@ -33,6 +33,63 @@ public class HintAndShuffleTests
         Assert.Empty(suggest.suggestedMatch);
     }
 
+    /// <summary>
+    /// Every accepted swap of each board is shown as the hint in turn: the shown run must be one the
+    /// match detector claims once the swap is made, so it may run through a locked candy and never
+    /// through one under ice. The board names one cell some hint must show and one no hint may show.
+    /// </summary>
+    [Theory]
+    [InlineData("a locked candy ends the run", "R/l R G B|B Y R O|O B Y G|G O B Y", "0,0", "none")]
+    [InlineData("a locked candy in the middle", "R Y R B|B R/l O O|O R B G|G B Y Y", "1,1", "none")]
+    [InlineData("ice next to the completed run", "R/i1 R R G|B Y Y R|O B O G|G O B Y", "1,0", "0,0")]
+    [InlineData("thick ice inside a column", "R B O|R/i2 O B|G R Y|R G B|R O Y", "0,3", "0,1")]
+    [InlineData("a locked candy is not moved into a run", "R R G/l B|B Y R Y|O B Y B|G G O G", "none", "2,0")]
+    public void The_hint_shows_only_candies_that_the_swap_would_match(string name, string board, string shown, string never)
+    {
+        _ = name;
+        using var game = PlayBoards.Build(board.Split('|'));
+        var suggest = SuggestMatch.instance!;
+        var swaps = suggest.possibleSwaps.ToList();
+        var seen = new HashSet<IntVector2>();
+        foreach (var swap in swaps)
+        {
+            suggest.possibleSwaps.Clear();
+            suggest.possibleSwaps.Add(swap);
+            suggest.HighlightRandomMatch();
+            var hint = suggest.suggestedMatch.ToList();
+            Assert.True(hint.Count >= 3, $"{name}: a hint of {hint.Count}");
+
+            game.Board.SwaptTile(swap.tileA, swap.tileB, false);
+            var matched = MatchDetector.DetectMatchs().SelectMany(m => m.tiles).ToHashSet();
+            foreach (var tile in hint)
+            {
+                Assert.True(matched.Contains(tile), $"{name}: the hint shows {tile.pos}, which the swap {swap.tileA.pos}-{swap.tileB.pos} does not match");
+                Assert.True(FrontElement.LetsMatch(game.Board.GetFrontElement(tile.pos)));
+                seen.Add(game.Board.GetTilePosition(tile));
+            }
+
+            game.Board.SwaptTile(swap.tileA, swap.tileB, false);
+        }
+
+        if (shown != "none")
+        {
+            Assert.Contains(Cell(shown), seen);
+        }
+
+        if (never != "none")
+        {
+            Assert.DoesNotContain(Cell(never), seen);
+        }
+
+        Assert.NotEmpty(swaps);
+    }
+
+    private static IntVector2 Cell(string text)
+    {
+        var parts = text.Split(',');
+        return new IntVector2(int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     [Fact]
     public void Two_special_candies_are_highlighted_as_a_pair_and_never_during_the_award()
     {

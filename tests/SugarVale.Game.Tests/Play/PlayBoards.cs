@@ -13,9 +13,9 @@ public static class PlayBoards
     /// <summary>The board is built but play has not started: nothing falls, nothing is generated.</summary>
     public static GameFixture Build(params string[] rows) => Build(new AsciiLevel(rows));
 
-    public static GameFixture Build(AsciiLevel level, int seed = 1)
+    public static GameFixture Build(AsciiLevel level, int seed = 1, (int Width, int Height)? screen = null)
     {
-        var game = new GameFixture(seed);
+        var game = new GameFixture(seed, screen: screen);
         foreach (var name in sounds)
         {
             if (AudioPlayer.Get(name) == null)

@@ -26,7 +26,7 @@ public class LoadingScreenTests
             client.GetStream().Write(bytes);
         });
 
-        using var game = new GameFixture();
+        using var game = new GameFixture().AllowLocalServers();
         game.Texts.Set("Levels/1", new AsciiLevel("R G", "B Y").ToJson());
         var config = Path.GetTempFileName();
         File.WriteAllText(config, $"{{\"level_1\": \"http://127.0.0.1:{port}/level.json\"}}");

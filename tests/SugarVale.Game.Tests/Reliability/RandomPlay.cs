@@ -43,6 +43,11 @@ public static class RandomPlay
             {
                 return $"input did not open again within {maxSecondsToRest} s after move {move}";
             }
+
+            if (Pooled(game) is { } stale)
+            {
+                return $"after move {move}: {stale}";
+            }
         }
 
         return Errors(game);
@@ -56,6 +61,24 @@ public static class RandomPlay
             () => GameScene.instance!.gameFinished
                 || (!game.Input.currentlySwapping && !Gravity.usingGravity && !Gravity.GravityExecuting() && !game.Input.inputLocked),
             maxSeconds);
+    }
+
+    /// <summary>A piece the grid still holds that is back in its pool (inactive) or destroyed, or null.</summary>
+    public static string? Pooled(GameFixture game)
+    {
+        var board = game.Board;
+        for (var i = 0; i < board.tiles.Count; i++)
+        {
+            foreach (var piece in new SugarVale.Engine.Core.Component?[] { board.tiles[i], board.backElements[i], board.frontElements[i] })
+            {
+                if (piece != null && (piece.destroyed || !piece.gameObject.activeSelf))
+                {
+                    return $"the grid holds {piece.gameObject.name} at {board.GetTilePosition(i)}, which is back in its pool";
+                }
+            }
+        }
+
+        return null;
     }
 
     public static string? Errors(GameFixture game)

@@ -1,3 +1,4 @@
+using Master.Game.Common;
 using System.Net;
 using System.Net.Sockets;
 using System.Numerics;
@@ -38,6 +39,24 @@ public class MapPartsTests
         }
     }
 
+    [Fact]
+    public void The_start_popup_shows_whole_amounts_whatever_the_last_attempt_collected()
+    {
+        using var menu = new MenuGame(g => Prefs.SetInt("next_level", 3)).Open(LevelScene.SceneName);
+
+        // What a won level 1 leaves behind: a live state with every candy goal's count met.
+        var left = new Master.Game.Common.GameState();
+        left.collected["GreenCandy"] = 40;
+        left.collected["RedCandy"] = 40;
+        menu.Press(menu.Map.Find(2)!.button);
+        var popup = menu.Open<StartGamePopup>();
+
+        var elements = popup.goalGroup!.gameObject.GetComponentsInChildren<GoalUiElement>();
+        Assert.Equal(["20", "15"], elements.Select(e => e.amountText!.text));
+        Assert.All(elements, e => Assert.True(e.amountText!.gameObject.activeSelf));
+        Assert.All(elements, e => Assert.False(e.tick!.gameObject.activeSelf));
+    }
+
     [Theory]
     [InlineData("level", true)]
     [InlineData("broken", false)]
@@ -66,6 +85,7 @@ public class MapPartsTests
         {
             using var menu = new MenuGame(g =>
             {
+                g.AllowLocalServers();
                 GameStartup.Options = new StartOptions { RemoteConfig = config };
                 Prefs.SetInt("next_level", 3);
             }).Open(LevelScene.SceneName);
@@ -102,7 +122,7 @@ public class MapPartsTests
         {
             if (selected is { } s)
             {
-                Prefs.SetInt(MapAvatar.AvatarKey, s);
+                Prefs.SetInt(SaveKeys.AvatarSelected, s);
             }
         }).Open(LevelScene.SceneName);
         Assert.Equal(sprite, menu.Map.avatar!.picture!.spriteKey);
@@ -119,27 +139,27 @@ public class MapPartsTests
         offer.showVideo = done => pending = done;
 
         ready = true;
-        menu.Game.Host.StepSeconds(RewardedVideoButton.WaitTime - 0.05);
+        menu.Game.Host.StepSeconds(GameplayConstants.TimeWaitingVideoReward - 0.05);
         Assert.False(offer.shown);
         menu.Game.Host.StepSeconds(0.1);
         Assert.True(offer.shown);
 
-        var coins = Prefs.GetInt(CoinsSystem.CoinsKey);
+        var coins = Prefs.GetInt(SaveKeys.Coins);
         menu.Press(offer.button);
         pending!(false);
         Assert.True(offer.shown);
-        Assert.Equal(coins, Prefs.GetInt(CoinsSystem.CoinsKey));
+        Assert.Equal(coins, Prefs.GetInt(SaveKeys.Coins));
 
         pending(true);
         menu.Game.Host.Step();
         Assert.False(offer.shown);
-        Assert.Equal(coins + 50, Prefs.GetInt(CoinsSystem.CoinsKey));
+        Assert.Equal(coins + 50, Prefs.GetInt(SaveKeys.Coins));
         var alert = menu.Open<AlertPopup>();
         Assert.Equal(("Reward", "You earned 50 coins!"), (alert.titleText!.text, alert.message));
         Assert.Equal(Loc.Thousands(coins + 50), SugarVale.Engine.Core.GameObject.FindObjectOfType<CoinsBar>()!.coinsText!.text);
 
         // The wait starts again.
-        menu.Game.Host.StepSeconds(RewardedVideoButton.WaitTime - 5);
+        menu.Game.Host.StepSeconds(GameplayConstants.TimeWaitingVideoReward - 5);
         Assert.False(offer.shown);
     }
 
@@ -148,7 +168,7 @@ public class MapPartsTests
     {
         using var menu = new MenuGame().Open(LevelScene.SceneName);
         global::Services.QelSDK.instance!.qelObj = null;
-        menu.Game.Host.StepSeconds(RewardedVideoButton.WaitTime + 5);
+        menu.Game.Host.StepSeconds(GameplayConstants.TimeWaitingVideoReward + 5);
         Assert.True(menu.Map.rewardedVideo!.available);
         Assert.False(menu.Map.rewardedVideo.shown);
     }

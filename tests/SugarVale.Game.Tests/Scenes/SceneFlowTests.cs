@@ -82,7 +82,7 @@ public class SceneFlowTests
         menu.Game.Host.RunUntil(() => GameScene.instance.gameStarted, 5);
         GameBoard.instance!.gameState.score = 300;
         GameScene.instance.CheckEndGame();
-        menu.Game.Host.StepSeconds(GameScene.EndPopupDelay + 0.05);
+        menu.Game.Host.StepSeconds(GameplayConstants.EndGamePopupDelay + 0.05);
         menu.Press(menu.Open<WinPopup>().mapButton);
         menu.WaitForScene(LevelScene.SceneName);
 
@@ -157,7 +157,7 @@ public class SceneFlowTests
         Assert.False(map.HasOpenPopup);
 
         // No lives: the lives popup instead of the start popup.
-        Prefs.SetInt(LivesSystem.LivesKey, 0);
+        Prefs.SetInt(SaveKeys.Lives, 0);
         menu.Press(map.Find(1)!.button);
         Assert.NotNull(menu.Open<BuyLivesPopup>());
         Assert.Null(map.Find<StartGamePopup>());
@@ -165,7 +165,7 @@ public class SceneFlowTests
         menu.Game.Host.StepSeconds(1);
 
         // A level number without a resource: the alert.
-        Prefs.SetInt(LivesSystem.LivesKey, 5);
+        Prefs.SetInt(SaveKeys.Lives, 5);
         var button = map.Find(2)!;
         button.numLevel = 9999;
         Prefs.SetInt("next_level", 9999);

@@ -10,7 +10,7 @@ public class SettingsTests
     [Fact]
     public void The_sliders_show_the_stored_switches_and_save_stores_them_and_switches_sound_and_music()
     {
-        using var menu = new MenuGame(g => Prefs.SetInt(SettingsPopup.MusicKey, 0)).Open(HomeScene.SceneName);
+        using var menu = new MenuGame(g => Prefs.SetInt(SaveKeys.MusicEnabled, 0)).Open(HomeScene.SceneName);
         menu.Press(HomeScene.instance!.settingsButton);
         var popup = menu.Open<SettingsPopup>();
         Assert.Equal((1f, 0f), (popup.soundSlider!.value, popup.musicSlider!.value));
@@ -18,10 +18,10 @@ public class SettingsTests
         popup.soundSlider.value = 0;
         popup.musicSlider.value = 1;
         Assert.Equal((0, 1), (popup.soundValue, popup.musicValue));
-        Assert.Equal((1, 0), (Prefs.GetInt(SettingsPopup.SoundKey), Prefs.GetInt(SettingsPopup.MusicKey)));
+        Assert.Equal((1, 0), (Prefs.GetInt(SaveKeys.SoundEnabled), Prefs.GetInt(SaveKeys.MusicEnabled)));
 
         menu.Press(popup.saveButton);
-        Assert.Equal((0, 1), (Prefs.GetInt(SettingsPopup.SoundKey), Prefs.GetInt(SettingsPopup.MusicKey)));
+        Assert.Equal((0, 1), (Prefs.GetInt(SaveKeys.SoundEnabled), Prefs.GetInt(SaveKeys.MusicEnabled)));
         Assert.False(SoundManager.instance!.soundEnabled);
         Assert.True(SoundManager.instance.musicEnabled);
         Assert.True(popup.isClosing);
@@ -35,7 +35,7 @@ public class SettingsTests
         var popup = menu.Open<SettingsPopup>();
         popup.soundSlider!.value = 0;
         menu.Press(popup.closeButton);
-        Assert.Equal(1, Prefs.GetInt(SettingsPopup.SoundKey));
+        Assert.Equal(1, Prefs.GetInt(SaveKeys.SoundEnabled));
         Assert.True(SoundManager.instance!.soundEnabled);
     }
 

@@ -85,7 +85,7 @@ public class AnalyticsTests
     }
 
     [Fact]
-    public void With_the_services_unavailable_nothing_is_sent_and_remote_values_stay_empty()
+    public void With_analytics_unavailable_nothing_is_sent_and_the_remote_configuration_still_applies()
     {
         using var folder = new TempFolder();
 
@@ -100,11 +100,56 @@ public class AnalyticsTests
         Analytics.sendTrackEvent("level_start_1");
         Assert.Empty(Analytics.RecentEvents);
         Assert.False(Log.Contains("Send event"));
-        Assert.Equal("", Analytics.getStringValue("level_1"));
+        Assert.Equal("fetched", Analytics.getStringValue("test"));
         Assert.Equal(0, Prefs.GetInt(FirebaseAnalysticManager.OpenAppKey));
 
-        // The level still loads, from the shipped text.
-        Assert.NotNull(game.Controller.level);
+        // The level still loads: its remote address answers nothing, so from the shipped text.
+        Assert.True(game.Host.RunUntil(() => game.Controller.level != null, 15));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link out")]
+    public void A_pipe_or_a_link_out_of_the_folder_is_set_aside_and_the_events_go_to_a_file_of_their_own(string kind)
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder();
+        var file = folder.File(FirebaseAnalysticManager.FileName);
+        if (kind == "pipe")
+        {
+            SpecialFiles.Fifo(file);
+        }
+        else
+        {
+            File.WriteAllText(outside.File("theirs.txt"), "theirs\n");
+            File.CreateSymbolicLink(file, outside.File("theirs.txt"));
+        }
+
+        using var game = Run(folder.Path);
+        Assert.True(Analytics.firebaseInitialized);
+        Assert.Equal(["Menu", "openApp_1", "firstOpen"], FileEvents(file));
+        Assert.False(new FileInfo(file).LinkTarget != null);
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path, "analytics.corrupt-*"));
+        if (kind == "link out")
+        {
+            Assert.Equal("theirs\n", File.ReadAllText(outside.File("theirs.txt")));
+        }
+    }
+
+    [Fact]
+    public void Events_that_cannot_be_written_wait_and_are_written_with_the_next_one()
+    {
+        using var folder = new TempFolder();
+        using var game = Run(folder.Path);
+        var file = folder.File(FirebaseAnalysticManager.FileName);
+        File.Delete(file);
+        Directory.CreateDirectory(file);
+        Analytics.sendTrackEvent("held_1");
+        Analytics.sendTrackEvent("held_2");
+        Assert.Single(Log.Entries, e => e.Message.Contains("cannot be written", StringComparison.Ordinal));
+        Directory.Delete(file);
+        Analytics.sendTrackEvent("after");
+        Assert.Equal(["held_1", "held_2", "after"], FileEvents(file));
     }
 
     [Fact]

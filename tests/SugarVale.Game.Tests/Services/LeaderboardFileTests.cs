@@ -1,4 +1,5 @@
 using Services;
+using SugarVale.Game.Tests.Support;
 using SugarVale.Engine.Diagnostics;
 
 namespace SugarVale.Game.Tests.Services;
@@ -32,5 +33,40 @@ public class LeaderboardFileTests
         var kept = Directory.GetFiles(folder.Path, "leaderboards.corrupt-*.json");
         Assert.Equal(broken.Order(), kept.Select(File.ReadAllText).Order());
         Assert.All(kept, aside => Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(aside, StringComparison.Ordinal)));
+    }
+
+    /// <summary>Hostile files in place of the leaderboard: each is set aside, the board starts empty and the next score is kept.</summary>
+    [Theory]
+    [InlineData("duplicate board", """{"b": [], "b": [{"score": 5, "time": "2026-05-01T12:00:00"}]}""")]
+    [InlineData("duplicate field", """{"b": [{"score": 5, "score": 6, "time": "2026-05-01T12:00:00"}]}""")]
+    [InlineData("entry not an object", """{"b": [5]}""")]
+    [InlineData("board not a list", """{"b": {"score": 5}}""")]
+    [InlineData("huge score", """{"b": [{"score": 1e300, "time": "2026-05-01T12:00:00"}]}""")]
+    [InlineData("null entry", """{"b": [null]}""")]
+    [InlineData("pipe", "")]
+    [InlineData("link out", "")]
+    [InlineData("too large", "")]
+    public void Hostile_files_are_set_aside_and_scoring_goes_on(string kind, string text)
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder();
+        var file = folder.File(LocalLeaderboardService.FileName);
+        switch (kind)
+        {
+            case "pipe": SpecialFiles.Fifo(file); break;
+            case "link out": File.WriteAllText(outside.File("theirs.json"), """{"b": [{"score": 5, "time": "2026-05-01T12:00:00"}]}"""); File.CreateSymbolicLink(file, outside.File("theirs.json")); break;
+            case "too large": File.WriteAllText(file, "{\"b\": [" + string.Join(",", Enumerable.Repeat("""{"score": 5, "time": "2026-05-01T12:00:00"}""", 30000)) + "]}"); break;
+            default: File.WriteAllText(file, text); break;
+        }
+
+        var board = new LocalLeaderboardService(folder.Path);
+        Assert.Empty(board.Scores("b"));
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path, "leaderboards.corrupt-*.json"));
+        board.ReportScore("b", 40, _ => { });
+        Assert.Equal([40L], new LocalLeaderboardService(folder.Path).Scores("b").Select(s => s.score));
+        if (kind == "link out")
+        {
+            Assert.Contains("2026-05-01", File.ReadAllText(outside.File("theirs.json")));
+        }
     }
 }

@@ -1,7 +1,7 @@
 using Master.Core;
 using Master.Game.Popups;
 using Master.Game.Scenes;
-using Master.Game.UI;
+using Master.Game.Common;
 using SugarVale.Engine.Storage;
 using SugarVale.Game.Tests.Scenes;
 
@@ -15,9 +15,9 @@ public class MapRewardTests
     {
         using var menu = new MenuGame().Open(LevelScene.SceneName);
         var offer = menu.Map.rewardedVideo!;
-        menu.Game.Host.StepSeconds(RewardedVideoButton.WaitTime + 0.1);
+        menu.Game.Host.StepSeconds(GameplayConstants.TimeWaitingVideoReward + 0.1);
         Assert.True(offer.shown);
-        var coins = Prefs.GetInt(CoinsSystem.CoinsKey);
+        var coins = Prefs.GetInt(SaveKeys.Coins);
 
         // Skipped half-way: no coins, and the offer stays for the next video.
         menu.Press(offer.button);
@@ -25,7 +25,7 @@ public class MapRewardTests
         menu.Game.Host.StepSeconds(7);
         menu.Press(card.closeButton);
         menu.Game.Host.StepSeconds(Popup.CloseTime);
-        Assert.Equal(coins, Prefs.GetInt(CoinsSystem.CoinsKey));
+        Assert.Equal(coins, Prefs.GetInt(SaveKeys.Coins));
         Assert.Null(menu.Scene.Find<AlertPopup>());
 
         menu.Game.Host.StepSeconds(global::Services.ServiceSettings.Current.adLoadSeconds + 0.1);
@@ -33,9 +33,9 @@ public class MapRewardTests
         menu.Press(offer.button);
         card = menu.Open<RewardedVideoCard>();
         menu.Game.Host.StepSeconds(card.duration - 0.5);
-        Assert.Equal(coins, Prefs.GetInt(CoinsSystem.CoinsKey));
+        Assert.Equal(coins, Prefs.GetInt(SaveKeys.Coins));
         menu.Game.Host.StepSeconds(0.6 + RewardedVideoCard.FinishedTime);
-        Assert.Equal(coins + 50, Prefs.GetInt(CoinsSystem.CoinsKey));
+        Assert.Equal(coins + 50, Prefs.GetInt(SaveKeys.Coins));
         Assert.Equal("You earned 50 coins!", menu.Open<AlertPopup>().message);
         Assert.False(offer.shown);
     }

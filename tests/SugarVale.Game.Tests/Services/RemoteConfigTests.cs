@@ -79,7 +79,7 @@ public class RemoteConfigTests
         using var folder = new TempFolder();
         var config = folder.File("remote.json");
         File.WriteAllText(config, "{}");
-        using var game = new GameFixture();
+        using var game = new GameFixture().AllowLocalServers();
         GameStartup.Options = new StartOptions { RemoteConfig = config };
         game.Load(new AsciiLevel("R G", "B Y") { Id = 7 });
         StepUntil(game, () => game.Controller.level != null && !Analytics.FirstFetchPending);

@@ -91,7 +91,7 @@ public class SdkFacadeTests
         using var folder = new TempFolder();
         using (var a = new AttemptGame(dataDir: folder.Path))
         {
-            Assert.Equal(1, Prefs.GetInt(AndroidLeaderboard.SignInSilenceKey, 1));
+            Assert.Equal(1, Prefs.GetInt(SaveKeys.SignInSilence, 1));
             a.Win(150);
             a.WaitForEndPopup();
             Sdk.ReportScore("BestScore", 900);
@@ -104,7 +104,7 @@ public class SdkFacadeTests
         var popup = next.Open<LeaderboardPopup>();
         Assert.Equal(["900", "150", "40"], popup.scoreTexts.Select(t => t.text));
         Assert.False(popup.emptyText!.gameObject.activeSelf);
-        Assert.Equal(0, Prefs.GetInt(AndroidLeaderboard.SignInSilenceKey, 1));
+        Assert.Equal(0, Prefs.GetInt(SaveKeys.SignInSilence, 1));
         Assert.True(Log.Contains("(Google) ShowLeaderboard"));
     }
 

@@ -21,9 +21,10 @@ public sealed class GameFixture : IDisposable
     /// Whether the tutorials of levels that have one are shown. Off by default: most tests use
     /// level numbers for their own boards and count on a board they can touch at once.
     /// </param>
-    public GameFixture(int seed = 1, string? dataDir = null, bool tutorials = false)
+    /// <param name="screen">The virtual screen in pixels; 540 × 960 (portrait) unless given.</param>
+    public GameFixture(int seed = 1, string? dataDir = null, bool tutorials = false, (int Width, int Height)? screen = null)
     {
-        Host = new HeadlessHost(new HostOptions { Seed = seed, DataDir = dataDir });
+        Host = new HeadlessHost(new HostOptions { Seed = seed, DataDir = dataDir, ScreenWidth = screen?.Width ?? 540, ScreenHeight = screen?.Height ?? 960 });
         Texts = new MemoryTextSource(Resources.Source);
         Resources.Source = Texts;
         World.RethrowFaults = true;
@@ -39,6 +40,15 @@ public sealed class GameFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Lets remote level addresses name this machine, as a developer's local server does (the tests' loopback server).</summary>
+    public GameFixture AllowLocalServers()
+    {
+        var settings = System.Text.Json.Nodes.JsonNode.Parse(Resources.Shipped.Load(global::Services.ServiceSettings.ResourcePath)!)!.AsObject();
+        settings["allowLocalLevelAddresses"] = true;
+        Texts.Set(global::Services.ServiceSettings.ResourcePath, settings.ToJsonString());
+        return this;
+    }
 
     public MemoryTextSource Texts { get; }
 

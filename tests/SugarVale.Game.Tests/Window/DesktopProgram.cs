@@ -19,6 +19,19 @@ public static class DesktopProgram
         }
     }
 
+    /// <summary>xvfb-run's path; the test is skipped without it, except on CI, where it fails.</summary>
+    public static string RequireXvfb()
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        if (xvfb == null)
+        {
+            Assert.False(string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase), "xvfb-run is missing on CI: .ci/run installs the xvfb package before the tests.");
+            Skip.If(true, "xvfb-run is not installed (apt-get install xvfb xauth): the window test is skipped.");
+        }
+
+        return xvfb!;
+    }
+
     /// <summary>A program on the PATH, or null.</summary>
     public static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")

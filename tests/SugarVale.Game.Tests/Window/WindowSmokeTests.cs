@@ -91,6 +91,12 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("--keys", "250:5")]
     [InlineData("--keys", "250:Digit9")]
     [InlineData("--keys", "Right")]
+    [InlineData("--keys", "0:Space")] // frame 0 is never stepped: the key would never be pressed
+    [InlineData("--keys", ",")]
+    [InlineData("--keys", "200:Right,,210:Space")]
+    [InlineData("--keys", "200:Right,")]
+    [InlineData("--window", "16385x900")]
+    [InlineData("--icon-size", "8")]
     public void BadOptionsExitWithUsage(params string[] args)
     {
         var (code, output) = DesktopProgram.Run([], args);

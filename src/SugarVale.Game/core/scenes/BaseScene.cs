@@ -1,4 +1,3 @@
-using System.Numerics;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
@@ -27,12 +26,12 @@ public abstract class BaseScene : Behaviour
 
     /// <summary>The live scene controller (the purchase alerts open on it).</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal BaseScene? current;
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static BaseScene? current { get => S.current; private set => S.current = value; }
 
@@ -116,7 +115,7 @@ public abstract class BaseScene : Behaviour
     {
         var go = GameObject.CreateChild(canvas!.transform, "PopupPanel");
         var image = go.AddComponent<Image>();
-        image.size = new Vector2(Screen.CanvasWidth * 4, Screen.CanvasHeight * 2);
+        image.size = Master.Game.Scenes.SceneParts.Cover;
         image.color = Color.Black.WithAlpha(0);
         image.FadeTo(PanelAlpha, PanelFadeTime);
         currentPanels.Add(image);

@@ -10,12 +10,12 @@ namespace Master.Core;
 public static class PopupLibrary
 {
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly Dictionary<string, Func<Transform, Popup>> builders = [];
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     private static Dictionary<string, Func<Transform, Popup>> builders => S.builders;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Routines;
@@ -18,12 +17,12 @@ public sealed class SceneFader : Behaviour
     private Image? cover;
 
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal SceneFader? active;
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     private static SceneFader? active { get => S.active; set => S.active = value; }
 
@@ -43,7 +42,7 @@ public sealed class SceneFader : Behaviour
         active = fader;
         var go = GameObject.CreateChild(canvas.transform, "Cover");
         fader.cover = go.AddComponent<Image>();
-        fader.cover.size = new Vector2(Screen.CanvasWidth * 4, Screen.CanvasHeight * 2);
+        fader.cover.size = Master.Game.Scenes.SceneParts.Cover;
         fader.cover.color = color.WithAlpha(0);
         fader.StartRoutine(fader.Fade(scene, Math.Max(duration, 0.02f) / 2, beforeLoad));
     }

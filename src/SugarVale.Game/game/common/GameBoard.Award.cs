@@ -1,6 +1,7 @@
 using System.Collections;
 using Master.Core;
 using Master.Game.Scenes;
+using Master.Game.UI;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Timing;
@@ -36,11 +37,12 @@ public sealed partial class GameBoard
         var generation = GameInput.resetCount;
         Gravity.StartPerform();
         input.currentlyAwarding = true;
-        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(GameplayConstants.TimeBeforeAwardPopup);
 
         (gameScene ?? GameScene.instance)?.OpenPopup(AwardPopup);
 
-        yield return Wait.Seconds(1.5f);
+        // The award goes on as the popup closes itself.
+        yield return Wait.Seconds(Master.Game.Popups.SpecialCandiesAwardPopup.ShowTime);
 
         var candies = model.GetNormalCandyTiles();
         if (candies.Count < currentLimit)
@@ -177,7 +179,7 @@ public sealed partial class GameBoard
 
         var pool = fx.GetPool("LightBall");
         var ball = pool.GetObject();
-        ball.transform.position = limitPos?.position ?? tile.transform.position;
+        ball.transform.position = limitPos == null ? tile.transform.position : ViewSpace.HudToWorld(limitPos.position);
         var generation = GameInput.resetCount;
 
         // The flight holds the gravity cycle, so the award cannot end while a ball is still in the air.
@@ -198,7 +200,7 @@ public sealed partial class GameBoard
 
     public IEnumerator ShowIgnoreAward()
     {
-        yield return Wait.Seconds(5f);
+        yield return Wait.Seconds(GameplayConstants.TimeBeforeIgnoreAward);
         if (input != null && input.currentlyAwarding)
         {
             pnIgnoreAward?.SetActive(true);

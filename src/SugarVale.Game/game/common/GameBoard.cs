@@ -20,12 +20,12 @@ public sealed partial class GameBoard : Behaviour
 {
     /// <summary>Pieces whose explosion waits until the board settles.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly List<Tile> afterExplodes = [];
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static List<Tile> afterExplodes => S.afterExplodes;
 
@@ -37,6 +37,9 @@ public sealed partial class GameBoard : Behaviour
     public GameConfiguration gameConfig = new();
     public GameState gameState = new();
     public int currentLimit;
+
+    /// <summary>Swaps and boosters the player has made this attempt (whatever the limit type).</summary>
+    public int movesMade;
     public Transform? limitPos;
     public GameObject? pnIgnoreAward;
     public SuggestMatch? suggestMatch;
@@ -46,6 +49,15 @@ public sealed partial class GameBoard : Behaviour
 
     /// <summary>Why the current level could not be loaded, or null.</summary>
     public string? loadError;
+
+    /// <summary>The text of the level being played, as the level source handed it over.</summary>
+    public string? levelText;
+
+    /// <summary>The snapshot the next load starts from instead of the level's first board; null loads the level.</summary>
+    public GameSnapshot? resumeFrom;
+
+    /// <summary>The snapshot whose generators and timers are taken up at the end of the first settle.</summary>
+    private GameSnapshot? resumeAtRest;
 
     public static GameBoard? instance
     {
@@ -95,12 +107,37 @@ public sealed partial class GameBoard : Behaviour
     public void LoadData(Action? cbDone)
     {
         var n = PuzzleMatchManager.instance?.lastSelectedLevel ?? 1;
+        resumeAtRest = null;
+        if (resumeFrom is { } snapshot)
+        {
+            resumeFrom = null;
+            SnapshotRestore.BeforeLoad(snapshot);
+            var built = SnapshotBoard.Build(snapshot, out var problem);
+            loadError = problem == null ? null : $"The snapshot of level {snapshot.Level} cannot be played: {problem}.";
+            levelText = snapshot.LevelText;
+            if (creater != null)
+            {
+                creater.placeOrder = snapshot.Order;
+            }
+
+            FinishLoad(built, null);
+            if (built != null)
+            {
+                SnapshotRestore.ApplyOnLoad(snapshot, this);
+                resumeAtRest = snapshot;
+                cbDone?.Invoke();
+            }
+
+            return;
+        }
+
         var waiting = true;
         LevelSource.Load(this, n, (loaded, text, error) =>
         {
             waiting = false;
             gameScene?.HideLoading();
             loadError = error;
+            levelText = text;
             if (loaded != null)
             {
                 AttemptRecorder.OnLevelLoaded(text);
@@ -144,6 +181,7 @@ public sealed partial class GameBoard : Behaviour
         suggestMatch?.ResetSuggest();
         afterExplodes.Clear();
         currentLimit = level.limit;
+        movesMade = 0;
         input?.InputReset();
         gameState.Reset(level.goals);
         if (gameUi != null)
@@ -164,7 +202,8 @@ public sealed partial class GameBoard : Behaviour
             return;
         }
 
-        if (level.limitType == LimitType.Time)
+        // A game taken up from a snapshot goes on counting once its first settle is over.
+        if (level.limitType == LimitType.Time && resumeAtRest == null)
         {
             countdownRoutine = StartRoutine(StartCountdown());
         }
@@ -195,6 +234,23 @@ public sealed partial class GameBoard : Behaviour
             gameUi?.SetLimit(currentLimit);
             countdownRoutine = StartRoutine(StartCountdown());
         }
+    }
+
+    /// <summary>The end of a settle: a game started from a snapshot takes up its generators and timers at the first.</summary>
+    public void OnSettled()
+    {
+        if (resumeAtRest is { } snapshot)
+        {
+            resumeAtRest = null;
+            SnapshotRestore.ApplyOnRest(snapshot, this);
+        }
+    }
+
+    /// <summary>The countdown of a timed level, from a snapshot: the next second goes after <paramref name="firstWait"/>.</summary>
+    public IEnumerator StartCountdown(float firstWait)
+    {
+        yield return Wait.Seconds(firstWait);
+        yield return StartCountdown();
     }
 
     public IEnumerator StartCountdown()
@@ -233,6 +289,7 @@ public sealed partial class GameBoard : Behaviour
 
     public void PerformMove()
     {
+        movesMade++;
         if (level?.limitType != LimitType.Moves)
         {
             return;
@@ -265,7 +322,8 @@ public sealed partial class GameBoard : Behaviour
     /// <summary>Takes one booster from the stored count; the count never goes below zero.</summary>
     public void ConsumeBooster(BuyBoosterButton button)
     {
-        var key = "num_" + button.boosterType;
+        movesMade++;
+        var key = SaveKeys.Booster(button.boosterType);
         var n = Math.Max(Prefs.GetInt(key) - 1, 0);
         Prefs.SetInt(key, n);
         button.UpdateAmount(n);

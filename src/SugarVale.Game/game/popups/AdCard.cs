@@ -55,7 +55,7 @@ public abstract class AdCard : Popup, IAdCard
         var root = Child(parent, name, 0, 0);
         root.AddComponent<CanvasGroup>();
         var card = root.AddComponent<T>();
-        Image(root.transform, "Backdrop", null, 0, 0, Screen.CanvasWidth, Screen.CanvasHeight, Backdrop);
+        Image(root.transform, "Backdrop", null, 0, 0, Cover.X, Cover.Y, Backdrop);
         Image(root.transform, "Glow", "Panel", 0, 40, 960, 1240, Color.White.WithAlpha(0.96f));
         var badge = Image(root.transform, "AdBadge", "Card", -400, 860, 170, 80, Color.FromHex(0xFFC81E));
         Text(badge.transform, "Label", Loc.Get("Ad"), 0, 4, 140, 60, 44, PopupParts.Ink);

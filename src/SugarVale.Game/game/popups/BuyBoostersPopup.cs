@@ -50,7 +50,7 @@ public sealed class BuyBoostersPopup : Popup
     protected override void Start()
     {
         base.Start();
-        coinsText!.text = Prefs.GetInt(CoinsSystem.CoinsKey).ToString(CultureInfo.InvariantCulture);
+        coinsText!.text = Prefs.GetInt(SaveKeys.Coins).ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetBooster(BuyBoosterButton forButton)

@@ -73,8 +73,8 @@ public sealed class InGameSettingsPopup : Popup
     /// <summary>Each switch shows its on or off picture by the stored setting.</summary>
     public void ShowSwitches()
     {
-        Show(soundButton, "Sound", Prefs.GetInt("sound_enabled", 1) == 1);
-        Show(musicButton, "Music", Prefs.GetInt("music_enabled", 1) == 1);
+        Show(soundButton, "Sound", Prefs.GetInt(SaveKeys.SoundEnabled, 1) == 1);
+        Show(musicButton, "Music", Prefs.GetInt(SaveKeys.MusicEnabled, 1) == 1);
     }
 
     private static void Show(AnimatedButton? button, string what, bool on)

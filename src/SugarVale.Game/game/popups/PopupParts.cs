@@ -91,16 +91,9 @@ public static class PopupParts
         var shown = goals.Where(g => g is not ReachScoreGoal).ToList();
         var icons = Child(row.transform, "Icons", 0, 10);
         var template = HudBuilder.GoalTemplate(iconSize: 120, iconY: 20, amountY: -65, fontSize: 46);
-        foreach (var element in GoalRows.Build(icons.transform, shown, template, new Vector2(780, 230), 170, 190))
+        foreach (var element in GoalRows.Build(icons.transform, shown, template, new Vector2(780, 230), 170, 190, progress))
         {
             element.icon!.raycastTarget = false;
-            if (!progress)
-            {
-                // Before play, every goal shows its whole amount and no tick.
-                element.amountText!.text = AmountText(element.goal!, progress);
-                element.amountText.gameObject.SetActive(true);
-                element.tick!.gameObject.SetActive(false);
-            }
         }
 
         var score = goals.OfType<ReachScoreGoal>().FirstOrDefault();
@@ -114,22 +107,6 @@ public static class PopupParts
                 Image(row.transform, "ScoreTick", "Tick", 300, scoreY, 60, 60).raycastTarget = false;
             }
         }
-    }
-
-    private static string AmountText(Goal goal, bool progress)
-    {
-        if (goal is DestroyAllExpandTilesGoal)
-        {
-            return Loc.Get("All");
-        }
-
-        var amount = goal.GetAmount();
-        if (progress && goal is CollectGoal c)
-        {
-            amount = Math.Max(c.amount - (GameState.instance?.GetAmount(c.GetGoalName()) ?? 0), 0);
-        }
-
-        return amount.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Breaks a text into lines of at most about <paramref name="width"/> characters, at blanks.</summary>

@@ -19,8 +19,6 @@ namespace Master.Game.Popups;
 public sealed class SettingsPopup : Popup
 {
     public const string Path = "Popups/SettingsPopup";
-    public const string SoundKey = "sound_enabled";
-    public const string MusicKey = "music_enabled";
     private const float Width = 940;
     private const float Height = 1400;
     private const float TrackWidth = 260;
@@ -41,8 +39,8 @@ public sealed class SettingsPopup : Popup
     protected override void Start()
     {
         base.Start();
-        Show(soundSlider, soundValue = Prefs.GetInt(SoundKey));
-        Show(musicSlider, musicValue = Prefs.GetInt(MusicKey));
+        Show(soundSlider, soundValue = Prefs.GetInt(SaveKeys.SoundEnabled));
+        Show(musicSlider, musicValue = Prefs.GetInt(SaveKeys.MusicEnabled));
         LocalizationTable.LanguageChanged += OnLanguageChanged;
     }
 
@@ -67,8 +65,8 @@ public sealed class SettingsPopup : Popup
     /// <summary>Stores both sliders and makes them take effect.</summary>
     public void Save()
     {
-        Prefs.SetInt(SoundKey, soundValue);
-        Prefs.SetInt(MusicKey, musicValue);
+        Prefs.SetInt(SaveKeys.SoundEnabled, soundValue);
+        Prefs.SetInt(SaveKeys.MusicEnabled, musicValue);
         comfort?.Commit();
         var sound = SoundManager.instance;
         if (sound != null)

@@ -63,9 +63,9 @@ public sealed class StartGamePopup : Popup
         }
 
         titleText!.text = Loc.Get("Level") + " " + loaded.id;
-        SetStars(stars, Math.Clamp(Prefs.GetInt("level_stars_" + numLevel), 0, 3));
+        SetStars(stars, Math.Clamp(Prefs.GetInt(SaveKeys.LevelStars(numLevel)), 0, 3));
         var shown = loaded.goals.Where(g => g is not ReachScoreGoal).ToList();
-        GoalRows.Build(goalGroup!, shown, goalPrefab!, new Vector2(800, 230), 190, 200);
+        GoalRows.Build(goalGroup!, shown, goalPrefab!, new Vector2(800, 230), 190, 200, progress: false);
 
         var score = loaded.goals.OfType<ReachScoreGoal>().FirstOrDefault();
         var target = playButtonPositionNoScore;

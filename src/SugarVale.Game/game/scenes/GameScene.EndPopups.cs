@@ -19,7 +19,7 @@ public sealed partial class GameScene
         }
 
         openedWinPopup = true;
-        endPopupRoutine = StartRoutine(AfterDelay(EndPopupDelay, OpenWinPopup));
+        endPopupRoutine = StartRoutine(AfterDelay(GameplayConstants.EndGamePopupDelay, OpenWinPopup));
     }
 
     public void OpenWinPopup()
@@ -41,7 +41,7 @@ public sealed partial class GameScene
             SetLevelStars(popup);
             popup.SetTitle(won.id);
             var score = Score;
-            var bestKey = "level_score_" + won.id;
+            var bestKey = SaveKeys.LevelScore(won.id);
             if (Prefs.GetInt(bestKey) < score)
             {
                 Prefs.SetInt(bestKey, score);
@@ -67,7 +67,7 @@ public sealed partial class GameScene
 
         var stars = StarsFor(Score, level);
         popup.SetStars(stars);
-        var key = "level_stars_" + level.id;
+        var key = SaveKeys.LevelStars(level.id);
         Prefs.SetInt(key, Math.Max(Prefs.GetInt(key), stars));
     }
 
@@ -92,7 +92,7 @@ public sealed partial class GameScene
         var price = moves ? config.extraMovesCost : config.extraTimeCost;
         var title = Loc.Get(moves ? "Out of moves!" : "Out of time!");
         var message = string.Format(CultureInfo.InvariantCulture, Loc.Get(moves ? "Add +{0} extra moves to continue." : "Add +{0} extra seconds to continue."), extra);
-        popup.SetData(title, message, extra, price, Prefs.GetInt(CoinsSystem.CoinsKey));
+        popup.SetData(title, message, extra, price, Prefs.GetInt(SaveKeys.Coins));
         popup.continueButton!.onClick = () =>
         {
             var coins = PuzzleMatchManager.instance?.coinsSystem;
@@ -126,6 +126,7 @@ public sealed partial class GameScene
         }
 
         var lost = level;
+        attemptCounted = true;
         QelSDK.instance?.TrackLevelFailed("level", lost.id);
         QelSDK.instance?.OnGameOver(Score);
         PuzzleMatchManager.instance?.livesSystem?.RemoveLife();

@@ -18,7 +18,7 @@ public sealed partial class GameScene
         {
             case WinPopup.Path:
                 gameBoard!.gameState.score = level!.score2;
-                Prefs.SetInt(PuzzleMatchManager.NextLevelKey, level.id + 1);
+                Prefs.SetInt(SaveKeys.NextLevel, level.id + 1);
                 EndGame();
                 OpenWinPopup();
                 break;

@@ -5,6 +5,7 @@ using Master.Game.Popups;
 using Master.Game.UI;
 using Services;
 using SugarVale.Engine.Core;
+using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Input;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Storage;
@@ -21,9 +22,6 @@ public sealed partial class GameScene : SceneController<GameScene>
 {
     /// <summary>Seconds from the goals display to the start of play.</summary>
     public const float GoalsDelay = LevelGoalsPopup.ShowTime;
-
-    /// <summary>Seconds between the end of an attempt and its end popup.</summary>
-    public const float EndPopupDelay = 0.75f;
 
     /// <summary>Seconds between an end popup and the full-screen ad request.</summary>
     public const float FullScreenDelay = 1f;
@@ -49,6 +47,9 @@ public sealed partial class GameScene : SceneController<GameScene>
     private Routine? endPopupRoutine;
     private bool previewShown;
 
+    // The attempt's outcome has been counted (won, lost or left): nothing may count it again.
+    private bool attemptCounted;
+
     protected override void Start()
     {
         canvas ??= GameObject.Find("Canvas")?.GetComponent<Canvas>();
@@ -57,15 +58,28 @@ public sealed partial class GameScene : SceneController<GameScene>
         gameUi = GameUi.instance;
         fxPool = FxPool.instance;
         FirebaseAnalysticManager.instance?.sendTrackEvent("gameScene");
+        if (gameBoard != null && GameStartup.Options.Snapshot is { } snapshot)
+        {
+            gameBoard.resumeFrom = snapshot;
+            resuming = true;
+        }
+
         gameBoard?.LoadLevel(OnLevelReady);
     }
 
-    /// <summary>The board is ready: show the goals; play starts when their popup closes.</summary>
+    /// <summary>The board is ready: show the goals; play starts when their popup closes (at once for a game taken up from a snapshot).</summary>
     private void OnLevelReady()
     {
         level = gameBoard?.level;
         if (level == null)
         {
+            return;
+        }
+
+        if (resuming)
+        {
+            resuming = false;
+            StartGame();
             return;
         }
 
@@ -93,6 +107,7 @@ public sealed partial class GameScene : SceneController<GameScene>
         }
 
         gameStarted = true;
+        attemptCounted = false;
         gameBoard?.StartGame();
         QelSDK.instance?.TrackLevelStart("level", level.id);
         QelSDK.instance?.OnGameStart();
@@ -138,11 +153,12 @@ public sealed partial class GameScene : SceneController<GameScene>
         if (GoalsComplete())
         {
             EndGame();
+            attemptCounted = true;
             var next = PuzzleMatchManager.StoredNextLevel();
             var unlocked = next == level.id;
             if (unlocked)
             {
-                Prefs.SetInt(PuzzleMatchManager.NextLevelKey, level.id + 1);
+                Prefs.SetInt(SaveKeys.NextLevel, level.id + 1);
             }
 
             if (PuzzleMatchManager.instance != null)
@@ -165,7 +181,7 @@ public sealed partial class GameScene : SceneController<GameScene>
 
         if (gameFinished)
         {
-            endPopupRoutine = StartRoutine(AfterDelay(EndPopupDelay, OpenNoMovesOrTimePopup));
+            endPopupRoutine = StartRoutine(AfterDelay(GameplayConstants.EndGamePopupDelay, OpenNoMovesOrTimePopup));
         }
     }
 
@@ -179,6 +195,35 @@ public sealed partial class GameScene : SceneController<GameScene>
         // An attempt may have ended because the board had no move left: look again, so that
         // such a board is reshuffled instead of being played on with no move.
         SuggestMatch.instance?.DetectPossibleSwaps();
+    }
+
+    private bool resuming;
+
+    /// <summary>Plays on from a snapshot in this scene, as a restart would start the level, but from the snapshot's board.</summary>
+    public void ResumeFrom(GameSnapshot snapshot)
+    {
+        if (gameBoard == null)
+        {
+            return;
+        }
+
+        gameStarted = false;
+        gameFinished = false;
+        openedWinPopup = false;
+        endPopupRoutine?.Stop();
+        if (boosterMode)
+        {
+            DisableBoosterMode();
+        }
+
+        for (var open = currentPopups.Count; open > 0 && HasOpenPopup; open--)
+        {
+            CloseCurrentPopup();
+        }
+
+        resuming = true;
+        gameBoard.resumeFrom = snapshot;
+        gameBoard.LoadData(OnLevelReady);
     }
 
     /// <summary>Starts the level again (read afresh); its goals show first. A restart costs no life.</summary>
@@ -199,7 +244,7 @@ public sealed partial class GameScene : SceneController<GameScene>
     /// <summary>A replay button: with a life left the level starts again, otherwise lives are offered.</summary>
     public void Replay(Popup from)
     {
-        if (Prefs.GetInt(LivesSystem.LivesKey) >= 1)
+        if (Prefs.GetInt(SaveKeys.Lives) >= 1)
         {
             from.Close();
             RestartGame();
@@ -248,9 +293,39 @@ public sealed partial class GameScene : SceneController<GameScene>
         transition.scene = MapSceneName;
         exit.confirmButton!.onClick = () =>
         {
-            PuzzleMatchManager.instance?.livesSystem?.RemoveLife();
+            LeaveAttempt();
             transition.PerformTransition();
         };
+    }
+
+    /// <summary>The player leaves the attempt unfinished: it is failed and costs a life, once.</summary>
+    public void LeaveAttempt()
+    {
+        if (attemptCounted)
+        {
+            return;
+        }
+
+        attemptCounted = true;
+        if (level != null)
+        {
+            QelSDK.instance?.TrackLevelFailed("level", level.id);
+        }
+
+        PuzzleMatchManager.instance?.livesSystem?.RemoveLife();
+    }
+
+    /// <summary>
+    /// Closing the window mid-attempt is leaving it, or closing would be a free way out of every
+    /// hard level; before the first move it costs nothing, as no play has been risked.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (gameStarted && !attemptCounted && gameBoard?.movesMade > 0)
+        {
+            Log.Info($"The window was closed during level {level?.id} after {gameBoard.movesMade} move(s): the attempt counts as left.");
+            LeaveAttempt();
+        }
     }
 
     /// <summary>Says on screen that the level cannot be played (the log has the details).</summary>

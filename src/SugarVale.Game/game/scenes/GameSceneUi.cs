@@ -38,15 +38,16 @@ public static class GameSceneUi
         BuildPauseButton(scene, hud.transform);
         BuildIgnoreAward(hud.transform);
         BuildComplimentPool();
+        GameLayout.Attach(hud.transform);
     }
 
     private static void BuildBoosterOverlay(GameScene scene, Transform hud)
     {
         var shade = Color.FromHex(0x1A0B22, 0.82f);
         var topHeight = Top - BoardTop;
-        var panel = Image(hud, "IngameBoosterPanel", null, 0, BoardTop + (topHeight / 2), Screen.CanvasWidth * 4, topHeight, shade);
+        var panel = Image(hud, "IngameBoosterPanel", null, 0, BoardTop + (topHeight / 2), Cover.X, topHeight, shade);
         var bottomHeight = BoardBottom + Top;
-        Image(panel.transform, "Bottom", null, 0, BoardBottom - (bottomHeight / 2) - (BoardTop + (topHeight / 2)), Screen.CanvasWidth * 4, bottomHeight, shade);
+        Image(panel.transform, "Bottom", null, 0, BoardBottom - (bottomHeight / 2) - (BoardTop + (topHeight / 2)), Cover.X, bottomHeight, shade);
         var panelGroup = panel.gameObject.AddComponent<CanvasGroup>();
         panelGroup.alpha = 0;
         panelGroup.blocksRaycasts = false;
@@ -70,7 +71,7 @@ public static class GameSceneUi
     /// <summary>The skip control of the end-of-level award: a full-screen touch panel, hidden until the award runs long.</summary>
     private static void BuildIgnoreAward(Transform hud)
     {
-        var panel = Image(hud, "pnIgnoreAward", null, 0, 0, Screen.CanvasWidth * 4, Screen.CanvasHeight * 2, Color.Clear);
+        var panel = Image(hud, "pnIgnoreAward", null, 0, 0, Cover.X, Cover.Y, Color.Clear);
         panel.gameObject.AddComponent<Button>().onClick = () => GameBoard.instance?.IgnoreAward();
         Text(panel.transform, "Hint", Loc.Get("Tap to skip"), 0, BoardBottom - 60, 800, 80, 48, Color.FromHex(0xFFFFFF, 0.85f));
         panel.gameObject.SetActive(false);

@@ -75,7 +75,7 @@ public sealed class LevelButton : Behaviour, IPointerClickHandler
             };
         }
 
-        var lit = look == Look.Played ? Math.Clamp(Prefs.GetInt("level_stars_" + numLevel), 0, 3) : 0;
+        var lit = look == Look.Played ? Math.Clamp(Prefs.GetInt(SaveKeys.LevelStars(numLevel)), 0, 3) : 0;
         for (var i = 0; i < stars.Length; i++)
         {
             stars[i].gameObject.SetActive(i < lit);
@@ -128,7 +128,7 @@ public sealed class LevelButton : Behaviour, IPointerClickHandler
             return;
         }
 
-        if (Prefs.GetInt(LivesSystem.LivesKey) < 1)
+        if (Prefs.GetInt(SaveKeys.Lives) < 1)
         {
             scene.OpenPopup(BuyLivesPopup.Path);
             return;

@@ -50,7 +50,7 @@ public static class LevelSceneBuilder
         scene.gameObject.AddComponent<MapKeys>();
 
         var levels = CountLevels();
-        var area = Image(canvas.transform, "ScrollArea", null, 0, 0, Screen.CanvasWidth * 4, Screen.CanvasHeight, Color.FromHex(0x2A1B3D));
+        var area = Image(canvas.transform, "ScrollArea", null, 0, 0, Cover.X, Cover.Y, Color.FromHex(0x2A1B3D));
         var scroll = area.gameObject.AddComponent<ScrollView>();
         var content = Child(area.transform, "Content", 0, 0).transform;
         scroll.content = content;
@@ -187,7 +187,7 @@ public static class LevelSceneBuilder
     private static void BuildTopBar(Transform canvas, LevelScene scene)
     {
         var bar = Child(canvas, "TopBar", 0, 860);
-        Image(bar.transform, "Back", null, 0, 0, Screen.CanvasWidth * 4, 200, Color.FromHex(0x5B2A6E));
+        Image(bar.transform, "Back", null, 0, 0, Cover.X, 200, Color.FromHex(0x5B2A6E));
         scene.homeButton = PopupParts.Button(bar.transform, "HomeButton", Loc.Get("Home"), -400, 0, 220, 110, "Button", 44);
         scene.homeTransition = scene.homeButton.gameObject.AddComponent<SceneTransition>();
         scene.homeTransition.scene = HomeScene.SceneName;

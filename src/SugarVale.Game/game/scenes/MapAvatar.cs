@@ -1,3 +1,4 @@
+using Master.Core;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.Timing;
@@ -8,7 +9,6 @@ namespace Master.Game.Scenes;
 /// <summary>The player's picture over the current level; once in place it floats gently up and down.</summary>
 public sealed class MapAvatar : Behaviour
 {
-    public const string AvatarKey = "avatar_selected";
     public const string GirlSprite = "AvatarGirl";
     public const string BoySprite = "AvatarBoy";
 
@@ -29,7 +29,7 @@ public sealed class MapAvatar : Behaviour
         picture ??= GetComponent<Image>();
         if (picture != null)
         {
-            picture.spriteKey = SpriteFor(Prefs.GetInt(AvatarKey));
+            picture.spriteKey = SpriteFor(Prefs.GetInt(SaveKeys.AvatarSelected));
         }
     }
 

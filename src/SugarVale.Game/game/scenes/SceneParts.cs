@@ -9,6 +9,12 @@ namespace Master.Game.Scenes;
 /// <summary>Small helpers the scene builders share: sprites by key, widgets placed on a canvas.</summary>
 public static class SceneParts
 {
+    /// <summary>
+    /// The size, in canvas units, of a flat panel that covers the whole window of any shape
+    /// (from three times as tall as wide to six times as wide as tall): dims, faders, touch catchers.
+    /// </summary>
+    public static readonly Vector2 Cover = new(Screen.CanvasHeight * 6, Screen.CanvasHeight * 3);
+
     /// <summary>The sprite of a key; a key the art does not define gets a plain sprite of the given size.</summary>
     public static Sprite SpriteOf(string key, float width = 1f, float height = 1f)
     {

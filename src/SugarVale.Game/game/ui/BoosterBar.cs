@@ -1,3 +1,4 @@
+using Master.Core;
 using Master.Game.Common;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Storage;
@@ -42,7 +43,7 @@ public sealed class BoosterBar : Behaviour
 
     public void SetValueBooster(BoosterType type, int value)
     {
-        Prefs.SetInt("num_" + type, value);
+        Prefs.SetInt(SaveKeys.Booster(type), value);
         foreach (var button in buttons)
         {
             if (button.boosterType == type)

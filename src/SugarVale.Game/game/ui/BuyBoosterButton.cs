@@ -1,3 +1,4 @@
+using Master.Core;
 using System.Globalization;
 using Master.Game.Common;
 using Master.Game.Scenes;
@@ -16,7 +17,7 @@ public sealed class BuyBoosterButton : Behaviour, IPointerClickHandler
     public Text? amountText;
     public GameObject? moreGroup;
 
-    public string PrefKey => "num_" + boosterType;
+    public string PrefKey => SaveKeys.Booster(boosterType);
 
     public void UpdateAmount(int n)
     {

@@ -24,7 +24,7 @@ public sealed class CoinsBar : Behaviour
             buyButton.onClick = () => BaseScene.current?.OpenPopup(BuyCoinsPopup.Path);
         }
 
-        OnCoinsUpdated(Prefs.GetInt(CoinsSystem.CoinsKey));
+        OnCoinsUpdated(Prefs.GetInt(SaveKeys.Coins));
     }
 
     protected override void OnDestroy() => system?.Unsubscribe(OnCoinsUpdated);

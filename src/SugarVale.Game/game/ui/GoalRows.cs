@@ -11,8 +11,11 @@ namespace Master.Game.UI;
 /// </summary>
 public static class GoalRows
 {
-    /// <summary>Creates one element per goal from the template under the parent and places them.</summary>
-    public static List<GoalUiElement> Build(Transform parent, IEnumerable<Goal> goals, GameObject template, Vector2 area, float spacing, float rowHeight)
+    /// <summary>
+    /// Creates one element per goal from the template under the parent and places them; without
+    /// <paramref name="progress"/> each shows the goal's whole amount (before play).
+    /// </summary>
+    public static List<GoalUiElement> Build(Transform parent, IEnumerable<Goal> goals, GameObject template, Vector2 area, float spacing, float rowHeight, bool progress = true)
     {
         var elements = new List<GoalUiElement>();
         foreach (var goal in goals)
@@ -20,7 +23,7 @@ public static class GoalRows
             var go = GameObject.Instantiate(template, parent);
             go.SetActive(true);
             var element = go.GetComponent<GoalUiElement>()!;
-            element.SetGoal(goal);
+            element.SetGoal(goal, progress);
             elements.Add(element);
         }
 

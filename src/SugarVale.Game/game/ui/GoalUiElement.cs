@@ -14,10 +14,17 @@ public sealed class GoalUiElement : Behaviour
     public Image? tick;
     public bool reached;
 
-    public void SetGoal(Goal g)
+    /// <summary>
+    /// False where the goal is shown before play (the start and goals popups): the whole amount,
+    /// never a tick, whatever an earlier attempt's state still holds.
+    /// </summary>
+    public bool showsProgress = true;
+
+    public void SetGoal(Goal g, bool progress = true)
     {
         goal = g;
         reached = false;
+        showsProgress = progress;
         if (icon != null)
         {
             icon.spriteKey = GoalSprites.For(g);
@@ -42,6 +49,12 @@ public sealed class GoalUiElement : Behaviour
             return;
         }
 
+        if (!showsProgress)
+        {
+            ShowWhole(goal);
+            return;
+        }
+
         if (goal is DestroyAllExpandTilesGoal pink && TileCreater.instance?.NoExpandTileLeft() == true)
         {
             pink.completed = true;
@@ -54,7 +67,7 @@ public sealed class GoalUiElement : Behaviour
             {
                 DestroyAllExpandTilesGoal => done ? "" : Loc.Get("All"),
                 ReachScoreGoal r => Loc.Thousands(r.score),
-                CollectGoal c => Math.Max(c.amount - (GameState.instance?.GetAmount(c.GetGoalName()) ?? 0), 0).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                CollectGoal c => Loc.Thousands(Math.Max(c.amount - (GameState.instance?.GetAmount(c.GetGoalName()) ?? 0), 0)),
                 _ => "",
             };
             amountText.gameObject.SetActive(!done);
@@ -69,5 +82,21 @@ public sealed class GoalUiElement : Behaviour
                 SoundManager.Play("ReachedGoal");
             }
         }
+    }
+
+    private void ShowWhole(Goal g)
+    {
+        if (amountText != null)
+        {
+            amountText.text = g switch
+            {
+                DestroyAllExpandTilesGoal => Loc.Get("All"),
+                ReachScoreGoal r => Loc.Thousands(r.score),
+                _ => Loc.Thousands(g.GetAmount()),
+            };
+            amountText.gameObject.SetActive(true);
+        }
+
+        tick?.gameObject.SetActive(false);
     }
 }

@@ -33,7 +33,7 @@ public sealed class LivesBar : Behaviour
             buyButton.onClick = OnBuy;
         }
 
-        var lives = Prefs.GetInt(LivesSystem.LivesKey);
+        var lives = Prefs.GetInt(SaveKeys.Lives);
         if (system is { runningCountdown: true })
         {
             OnCountdownUpdated(system.timeSpan, lives);
@@ -68,7 +68,7 @@ public sealed class LivesBar : Behaviour
     /// <summary>Lives are offered only while some are missing.</summary>
     public void OnBuy()
     {
-        if (Prefs.GetInt(LivesSystem.LivesKey) < MaxLives)
+        if (Prefs.GetInt(SaveKeys.Lives) < MaxLives)
         {
             BaseScene.current?.OpenPopup(BuyLivesPopup.Path);
         }

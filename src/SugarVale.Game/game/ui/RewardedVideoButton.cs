@@ -1,3 +1,4 @@
+using Master.Game.Common;
 using Master.Core;
 using Master.Game.Popups;
 using Master.Game.Scenes;
@@ -15,9 +16,6 @@ namespace Master.Game.UI;
 /// </summary>
 public sealed class RewardedVideoButton : Behaviour
 {
-    /// <summary>Seconds the button stays hidden before it is offered.</summary>
-    public const float WaitTime = 180f;
-
     public GameObject? buttonObject;
     public AnimatedButton? button;
 
@@ -38,7 +36,7 @@ public sealed class RewardedVideoButton : Behaviour
 
     public float waited;
 
-    public bool available => waited >= WaitTime;
+    public bool available => waited >= GameplayConstants.TimeWaitingVideoReward;
 
     public bool shown => buttonObject != null && buttonObject.activeSelf;
 

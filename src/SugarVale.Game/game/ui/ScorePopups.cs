@@ -100,8 +100,10 @@ public sealed class ScorePopups : Behaviour
         var cascade = Math.Min(GameInput.instance?.consecutiveCascades ?? 0, 6);
         var size = BaseFontSize * (1 + (0.15f * cascade)) * (g.Special ? 1.35f : 1f);
         var tint = g.Color is { } c ? Color.Lerp(CandyColors.Of(c), Color.White, 0.25f) : Master.Game.Popups.PopupParts.Gold;
-        var world = g.Centre;
-        var at = new Vector3(world.X * Screen.CanvasUnitsPerWorldUnit, world.Y * Screen.CanvasUnitsPerWorldUnit, 0);
+        // Over the cells that scored, as large beside the candies in either layout.
+        var hud = ViewSpace.WorldToHud(g.Centre);
+        var at = new Vector3(hud.X * Screen.CanvasUnitsPerWorldUnit, hud.Y * Screen.CanvasUnitsPerWorldUnit, 0);
+        size *= ViewSpace.Zoom;
         Take().Play("+" + Loc.Thousands(g.Sum), at, size, tint);
         shownTotal += g.Sum;
     }

@@ -11,13 +11,13 @@ public static class IapSandbox
 {
     /// <summary>The reason the next confirmed purchase fails with, or null for a success.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal PurchaseFailureReason? NextFailure;
         internal Action<StoreProduct, Action<bool>>? Confirm;
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static PurchaseFailureReason? NextFailure { get => S.NextFailure; set => S.NextFailure = value; }
 

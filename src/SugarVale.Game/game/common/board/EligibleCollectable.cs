@@ -10,13 +10,13 @@ public sealed class EligibleCollectable
 {
     /// <summary>The next run-time spawn may be a collectable; set again at the end of every gravity cycle.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal bool newCollectable = true;
         internal bool collectCollectable;
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static bool newCollectable { get => S.newCollectable; set => S.newCollectable = value; }
 

@@ -1,3 +1,4 @@
+using SugarVale.Engine.Timing;
 using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
@@ -9,17 +10,24 @@ namespace Master.Game.Common;
 public static class ListShuffle
 {
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
-        internal Random random = new(GameSeeds.For(GameSeeds.Shuffle));
+        internal CountedRandom random = new(GameSeeds.For(GameSeeds.Shuffle));
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
-    private static Random random { get => S.random; set => S.random = value; }
+    private static CountedRandom random { get => S.random; set => S.random = value; }
 
     /// <summary>Replaces the generator (the game's start, and tests).</summary>
-    public static void Seed(int seed) => random = new Random(seed);
+    public static void Seed(int seed) => random = new CountedRandom(seed);
+
+    /// <summary>Where the generator stands (kept in a snapshot of the game).</summary>
+    public static RandomState State
+    {
+        get => random.State;
+        set => random.State = value;
+    }
 
     public static void Shuffle<T>(IList<T> list)
     {

@@ -26,6 +26,9 @@ public sealed partial class TileCreater
         };
     }
 
+    /// <summary>The order in which the next build places its fixed pieces (a board rebuilt from a snapshot); null places them row by row.</summary>
+    public IReadOnlyList<int>? placeOrder;
+
     /// <summary>Fixed pieces first, then the random candies, each seeing the ones chosen before it.</summary>
     public void InitTile()
     {
@@ -35,7 +38,11 @@ public sealed partial class TileCreater
         }
 
         var size = Width * Height;
-        for (var i = 0; i < size; i++)
+        var order = placeOrder is { } given && given.All(i => i >= 0 && i < size) && given.Distinct().Count() == given.Count
+            ? given.Concat(Enumerable.Range(0, size).Except(given)).ToList()
+            : Enumerable.Range(0, size).ToList();
+        placeOrder = null;
+        foreach (var i in order)
         {
             var cell = GetTilePosition(i);
             var piece = CreateTileFromLevel(level.tiles[i], cell);

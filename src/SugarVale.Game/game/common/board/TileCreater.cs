@@ -160,15 +160,14 @@ public sealed partial class TileCreater : Behaviour
         }
     }
 
-    /// <summary>The largest scale, never above 1, at which a board of that world size fits.</summary>
+    /// <summary>
+    /// The largest scale, never above 1, at which a board of that world size fits the portrait
+    /// view. The board's world never depends on the window: a landscape layout moves the camera
+    /// instead, so a resize changes nothing on the board.
+    /// </summary>
     public float GetBoardScale(float totalW, float totalH)
     {
-        var camera = Camera.main;
-        var corner = camera == null
-            ? new Vector3(Screen.WorldHeight * Screen.aspect / 2, Screen.WorldHeight / 2, 0)
-            : camera.ScreenToWorldPoint(new Vector3(Screen.width, Screen.height, 0));
-        var visible = corner * 2 * 0.98f;
-        var widthFit = visible.X / totalW;
+        var widthFit = Screen.WorldHeight * Screen.PortraitAspect * 0.98f / totalW;
         var top = boardTop?.position.Y ?? (Screen.WorldHeight / 2);
         var bottom = boardBottom?.position.Y ?? (-Screen.WorldHeight / 2);
         var heightFit = (top - bottom) / totalH;

@@ -12,27 +12,56 @@ public abstract class BotPlayer(int seed) : IMovePlayer
 {
     protected Random Random { get; } = new(seed);
 
-    public bool Act(GameInput input)
+    /// <summary>Game seconds the bot waits once the board rests before it moves (a person thinking).</summary>
+    public double ThinkSeconds { get; init; }
+
+    /// <summary>The swaps made so far, from cell to cell.</summary>
+    public List<(IntVector2 From, IntVector2 To)> Made { get; } = [];
+
+    private double? restingSince;
+
+    /// <summary>The board is at rest and takes a move now, with at least one swap to make.</summary>
+    public static bool BoardTakesMove(GameInput input)
     {
         var scene = GameScene.instance;
         var suggest = SuggestMatch.instance;
-        if (scene == null || suggest == null || !scene.gameStarted || scene.gameFinished || scene.boosterMode || scene.HasOpenPopup)
+        return scene != null && suggest != null && scene.gameStarted && !scene.gameFinished && !scene.boosterMode && !scene.HasOpenPopup
+            && input.IsOpen && !Gravity.usingGravity && !Gravity.GravityExecuting() && suggest.possibleSwaps.Count > 0;
+    }
+
+    public bool Act(GameInput input)
+    {
+        if (!BoardTakesMove(input))
         {
+            restingSince = null;
             return false;
         }
 
-        if (!input.IsOpen || Gravity.usingGravity || Gravity.GravityExecuting() || suggest.possibleSwaps.Count == 0)
+        if (ThinkSeconds > 0)
         {
-            return false;
+            restingSince ??= SugarVale.Engine.Timing.Time.timeAsDouble;
+            if (SugarVale.Engine.Timing.Time.timeAsDouble - restingSince.Value + 1e-6 < ThinkSeconds)
+            {
+                return false;
+            }
         }
 
-        var swap = Choose(suggest.possibleSwaps);
+        var swap = Choose(SuggestMatch.instance!.possibleSwaps);
         if (!TileCreater.IsValidTile(swap.tileA) || !TileCreater.IsValidTile(swap.tileB))
         {
             return false;
         }
 
-        return input.PlayerSwap(swap.tileA, swap.tileB);
+        var from = swap.tileA.pos;
+        var to = swap.tileB.pos;
+        if (!input.PlayerSwap(swap.tileA, swap.tileB))
+        {
+            return false;
+        }
+
+        restingSince = null;
+        Made.Add((from, to));
+        return true;
     }
 
     /// <summary>One of the listed swaps (the list is never empty).</summary>

@@ -30,8 +30,7 @@ public sealed class SwapRating
         for (var i = 0; i < width * height; i++)
         {
             var p = new IntVector2(i % width, i / width);
-            var front = model.GetFrontElement(p);
-            colors[i] = model.GetTile(p) is Candy c && (front == null || front.type == FrontElementType.Lock) ? (int)c.color : None;
+            colors[i] = model.GetTile(p) is Candy c && FrontElement.LetsMatch(model.GetFrontElement(p)) ? (int)c.color : None;
         }
 
         wanted.Clear();

@@ -12,12 +12,12 @@ public abstract class CollectGoal : Goal
     /// every counter reads 0.
     /// </summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal Func<string, int>? CounterSource;
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static Func<string, int>? CounterSource { get => S.CounterSource; set => S.CounterSource = value; }
 

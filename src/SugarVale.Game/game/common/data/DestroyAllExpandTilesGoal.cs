@@ -14,12 +14,12 @@ public class DestroyAllExpandTilesGoal : Goal
 
     /// <summary>True while the board has no pink biscuit left; until the board sets it, none is known to be gone.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal Func<bool>? BoardClearSource;
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static Func<bool>? BoardClearSource { get => S.BoardClearSource; set => S.BoardClearSource = value; }
 

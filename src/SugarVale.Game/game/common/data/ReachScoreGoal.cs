@@ -10,12 +10,12 @@ public class ReachScoreGoal : Goal
 
     /// <summary>The score of the current attempt; until the game state sets it the score reads 0.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal Func<int>? ScoreSource;
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static Func<int>? ScoreSource { get => S.ScoreSource; set => S.ScoreSource = value; }
 

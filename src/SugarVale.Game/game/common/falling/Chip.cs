@@ -17,13 +17,13 @@ public class Chip : Behaviour
 {
     /// <summary>Pieces gliding now; only its count and membership matter.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly HashSet<Chip> busyList = [];
         internal readonly List<ChipExplode> chipExplodes = [];
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static HashSet<Chip> busyList => S.busyList;
     public static List<ChipExplode> chipExplodes => S.chipExplodes;
@@ -63,6 +63,8 @@ public class Chip : Behaviour
 
     protected override void OnEnable()
     {
+        // A piece taken from its pool starts still, not at the speed its last life on the board left it.
+        velocity = 0;
         impulse = Vector3.Zero;
         StartRoutine(GlideLoop());
     }

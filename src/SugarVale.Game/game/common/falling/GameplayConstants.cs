@@ -12,6 +12,15 @@ public static class GameplayConstants
     public const float EndGamePopupDelay = 0.75f;
     public const float TimeWaitingVideoReward = 180.0f;
 
+    /// <summary>Seconds a gravity cycle runs before it first asks whether the board is at rest.</summary>
+    public const float TimeBeforeRestCheck = 0.4f;
+
+    /// <summary>Seconds from a win to the award popup.</summary>
+    public const float TimeBeforeAwardPopup = 1.0f;
+
+    /// <summary>Seconds after the award's conversions before the player may skip the rest.</summary>
+    public const float TimeBeforeIgnoreAward = 5.0f;
+
     /// <summary>Simulated seconds of one glide step, whatever the real frame time.</summary>
     public const float GlideStep = 0.02f;
 }

@@ -16,13 +16,13 @@ public sealed class Gravity : Behaviour
 {
     /// <summary>Effect sequences running now; each destroys pieces over several frames.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal int countPerform;
         internal bool usingGravity;
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static int countPerform { get => S.countPerform; set => S.countPerform = value; }
 
@@ -90,7 +90,7 @@ public sealed class Gravity : Behaviour
 
     private IEnumerator Cycle()
     {
-        yield return Wait.Seconds(0.4f);
+        yield return Wait.Seconds(GameplayConstants.TimeBeforeRestCheck);
         while (GravityExecuting())
         {
             yield return null;
@@ -167,5 +167,6 @@ public sealed class Gravity : Behaviour
         }
 
         GameScene.instance?.CheckEndGame();
+        GameBoard.instance?.OnSettled();
     }
 }

@@ -15,13 +15,13 @@ public sealed class Slot : Behaviour
 {
     /// <summary>Master switch: while false no piece is handed on, spawned or starts a glide.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal bool active;
         internal readonly Dictionary<IntVector2, Slot> map = [];
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static bool active { get => S.active; set => S.active = value; }
 

@@ -8,12 +8,12 @@ namespace Master.Game.Common;
 public sealed class SlotGenerator : Behaviour
 {
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly List<SlotGenerator> generators = [];
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     private static List<SlotGenerator> generators => S.generators;
 

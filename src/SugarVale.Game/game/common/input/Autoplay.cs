@@ -12,14 +12,14 @@ public sealed class Autoplay : Behaviour
 {
     /// <summary>When set, every game scene built afterwards plays by itself.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal bool Enabled;
         internal Func<IMovePlayer>? PlayerFactory;
         internal Autoplay? current;
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static bool Enabled { get => S.Enabled; set => S.Enabled = value; }
 

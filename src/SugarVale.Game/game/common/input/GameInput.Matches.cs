@@ -103,14 +103,20 @@ public sealed partial class GameInput
     public void CountConsecutiveCascades(bool isPlayerMatch) => consecutiveCascades = isPlayerMatch ? 0 : consecutiveCascades + 1;
 
     /// <summary>A compliment for a long chain of cascades; the counter starts again afterwards.</summary>
+    /// <summary>Cascades after one move that earn "good" or "amazing".</summary>
+    public const int CascadesForCompliment = 2;
+
+    /// <summary>Cascades after one move that earn "excellent" or "unbelievable".</summary>
+    public const int CascadesForHighCompliment = 7;
+
     public void ShowConsecutiveCascades()
     {
         var r = GameRandom.Range(0, 2);
-        if (consecutiveCascades >= 7)
+        if (consecutiveCascades >= CascadesForHighCompliment)
         {
             (scene ?? Master.Game.Scenes.GameScene.instance)?.ShowComplimentText(r == 1 ? "unbelievable" : "excellent");
         }
-        else if (consecutiveCascades >= 2)
+        else if (consecutiveCascades >= CascadesForCompliment)
         {
             (scene ?? Master.Game.Scenes.GameScene.instance)?.ShowComplimentText(r == 1 ? "amazing" : "good");
         }

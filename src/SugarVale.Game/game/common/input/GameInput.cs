@@ -14,13 +14,13 @@ public sealed partial class GameInput
     /// presenter's object here too, which is no piece, so that nothing can be touched at all.
     /// </summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly List<object> prioritizeTiles = [];
         internal int resetCount;
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static List<object> prioritizeTiles => S.prioritizeTiles;
 

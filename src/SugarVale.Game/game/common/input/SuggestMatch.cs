@@ -206,8 +206,7 @@ public sealed partial class SuggestMatch : Behaviour
             return true;
         }
 
-        var front = creater.GetFrontElement(tile.pos);
-        return front == null || front.type == FrontElementType.Lock;
+        return FrontElement.LetsMatch(creater.GetFrontElement(tile.pos));
     }
 
     public bool TheSameCandyColor(Tile? t1, Tile? t2) =>
@@ -249,11 +248,7 @@ public sealed partial class SuggestMatch : Behaviour
         return length;
     }
 
-    private bool FreeOrLocked(int x, int y)
-    {
-        var front = fronts[x + (y * width)];
-        return front == null || front.type == FrontElementType.Lock;
-    }
+    private bool FreeOrLocked(int x, int y) => FrontElement.LetsMatch(fronts[x + (y * width)]);
 
     private bool SameColorAt(int x, int y, CandyColor color) =>
         (uint)x < (uint)width && (uint)y < (uint)height && grid[x + (y * width)] is Candy c && c.color == color && FreeOrLocked(x, y);

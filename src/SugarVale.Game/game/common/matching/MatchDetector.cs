@@ -12,7 +12,7 @@ public static partial class MatchDetector
 {
     /// <summary>Tiles already claimed by a match of the current pass.</summary>
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal readonly HashSet<Tile> detectedTile = [];
         internal readonly List<Match> matches = [];
@@ -24,7 +24,7 @@ public static partial class MatchDetector
         internal int[] matchable = [];
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static HashSet<Tile> detectedTile => S.detectedTile;
 
@@ -105,8 +105,7 @@ public static partial class MatchDetector
         Array.Clear(claimed, 0, cells);
         for (var i = 0; i < cells; i++)
         {
-            var front = fronts[i];
-            matchable[i] = grid[i] is Candy candy && (front == null || front.type == FrontElementType.Lock)
+            matchable[i] = grid[i] is Candy candy && FrontElement.LetsMatch(fronts[i])
                 && (GameBoard.afterExplodes.Count == 0 || !GameBoard.afterExplodes.Contains(candy))
                 ? (int)candy.color
                 : -1;
@@ -265,13 +264,8 @@ public static partial class MatchDetector
             return false;
         }
 
-        var front = TileCreater.instance?.GetFrontElement(tile.pos);
-        if (front != null && front.type != FrontElementType.Lock)
-        {
-            return false;
-        }
-
-        return !detectedTile.Contains(tile) && !GameBoard.afterExplodes.Contains(tile);
+        return FrontElement.LetsMatch(TileCreater.instance?.GetFrontElement(tile.pos))
+            && !detectedTile.Contains(tile) && !GameBoard.afterExplodes.Contains(tile);
     }
 
     public static void DetectDirectTile(Match match, IntVector2 pos, IntVector2 dir, CandyColor color)

@@ -17,14 +17,14 @@ namespace Master.Game.Common;
 public sealed class AttemptRecorder : Behaviour
 {
     /// <summary>What one game holds of this; each context has its own.</summary>
-    internal sealed class State
+    internal sealed class PerGame
     {
         internal AttemptRecord? record;
         internal bool stopped;
         internal string? FilePath;
     }
 
-    private static State S => GameContext.Current.Get<State>();
+    private static PerGame S => GameContext.Current.Get<PerGame>();
 
     private static AttemptRecord? record { get => S.record; set => S.record = value; }
     private static bool stopped { get => S.stopped; set => S.stopped = value; }

@@ -17,8 +17,8 @@ public sealed class AttemptResult
 
     public List<string> Board { get; set; } = [];
 
-    /// <summary>What differs from another result, or null when both ended alike.</summary>
-    public string? Difference(AttemptResult other)
+    /// <summary>What differs from another result, or null when both ended alike (in the same frame, unless <paramref name="frames"/> is false: a game taken up from a snapshot counts its frames afresh).</summary>
+    public string? Difference(AttemptResult other, bool frames = true)
     {
         if (Won != other.Won)
         {
@@ -35,7 +35,7 @@ public sealed class AttemptResult
             return $"{other.LimitLeft} left at the end instead of {LimitLeft}";
         }
 
-        if (Frame != other.Frame)
+        if (frames && Frame != other.Frame)
         {
             return $"the end comes at frame {other.Frame} instead of {Frame}";
         }

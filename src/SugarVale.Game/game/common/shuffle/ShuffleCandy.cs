@@ -97,7 +97,7 @@ public sealed class ShuffleCandy
             }
 
             var front = model.GetFrontElement(tile.pos);
-            if (front != null && front.type != FrontElementType.Lock)
+            if (!FrontElement.LetsMatch(front))
             {
                 continue;
             }

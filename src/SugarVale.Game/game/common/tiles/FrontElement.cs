@@ -6,6 +6,12 @@ public class FrontElement : Tile
     public FrontElementType type;
     public FrontElementType childType;
 
+    /// <summary>
+    /// Whether the candy under this front element (or under none) can be part of a match: a lock
+    /// holds the candy in place but lets it match, ice hides it from every match.
+    /// </summary>
+    public static bool LetsMatch(FrontElement? front) => front == null || front.type == FrontElementType.Lock;
+
     public override string GetNameType() => type.ToString();
 
     public override void ShowExplosionFx() => ShowEffect(type + "Explosion", "Ice");

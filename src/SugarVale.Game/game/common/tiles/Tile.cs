@@ -96,7 +96,7 @@ public abstract class Tile : Chip
             copyRenderer.drawSize = ownRenderer.drawSize;
         }
 
-        NodeEffect.SetCollectionEffect(copy.transform, element.transform.position, () =>
+        NodeEffect.SetCollectionEffect(copy.transform, ViewSpace.HudToWorld(element.transform.position), () =>
         {
             pool.ReturnObject(copy);
             element.UpdateGoal();

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Master.Game.Common;
+using Master.Game.Scenes;
+using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Input;
+using SugarVale.Engine.UI;
+using SugarVale.Game.Tests.Play;
+using SugarVale.Game.Tests.Support;
+
+namespace SugarVale.Game.Tests.Scenes;
+
+/// <summary>
+/// The game scene laid out for the window's shape: a column in portrait, the board beside the HUD
+/// in landscape. What the player sees and what a click or the keyboard reaches must agree in both.
+/// </summary>
+public class LayoutTests
+{
+    /// <summary>A 9 × 9 still board without a match; swapping (1, 1) up lines up three reds in the top row.</summary>
+    private static string[] NineByNine()
+    {
+        var colours = "GBYOP";
+        var rows = new string[9];
+        for (var y = 0; y < 9; y++)
+        {
+            var cells = new string[9];
+            for (var x = 0; x < 9; x++)
+            {
+                cells[x] = colours[(x + (2 * y)) % 5].ToString();
+            }
+
+            if (y == 0)
+            {
+                cells[0] = cells[2] = "R";
+            }
+
+            if (y == 1)
+            {
+                cells[1] = "R";
+            }
+
+            rows[y] = string.Join(' ', cells);
+        }
+
+        return rows;
+    }
+
+    private static GameFixture Start(int width, int height) =>
+        PlayBoards.Build(PlayBoards.Still(NineByNine()), screen: (width, height)).StartAndSettle();
+
+    /// <summary>Where the piece of a cell is drawn this frame, in view pixels.</summary>
+    private static Vector2 DrawnAt(GameFixture game, int x, int y)
+    {
+        var tile = game.At(x, y)!;
+        var key = tile.GetComponent<SpriteRenderer>()!.spriteKey;
+        var expected = Camera.main!.WorldToScreenPoint(tile.transform.position);
+        var commands = Renderer.Collect().Commands.Where(c => c.SpriteKey == key).ToList();
+        Assert.NotEmpty(commands);
+        var best = commands.MinBy(c => Vector2.Distance(c.Center, new Vector2(expected.X, Screen.height - expected.Y)));
+        return best.Center;
+    }
+
+    private static (Vector2 Min, Vector2 Max) BoardPixels()
+    {
+        var mask = TileCreater.instance!.boardMask!;
+        var c = mask.transform.position;
+        var half = new Vector3(mask.size / 2, 0);
+        var a = Camera.main!.WorldToScreenPoint(c - half);
+        var b = Camera.main!.WorldToScreenPoint(c + half);
+        return (new Vector2(a.X, Screen.height - b.Y), new Vector2(b.X, Screen.height - a.Y));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1200)]
+    [InlineData(960, 540)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    public void A_click_on_a_drawn_candy_picks_that_candy_and_the_frame_is_drawn_round_its_cell(int width, int height)
+    {
+        using var game = Start(width, height);
+        var landscape = width > height;
+        Assert.Equal(landscape, GameLayout.instance!.landscape);
+
+        var (min, max) = BoardPixels();
+        Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= width && max.Y <= Screen.height, $"the board ({min} to {max}) leaves the view");
+        if (landscape && (float)width / height >= 4f / 3f)
+        {
+            Assert.True(max.Y - min.Y >= 0.6f * height, $"the board is {max.Y - min.Y:0} of {height} pixels tall");
+        }
+
+        // The HUD never lies over the board: in landscape it stands beside it, in portrait above and below.
+        foreach (var name in new[] { "Hud/MoveBox", "Hud/GoalBox", "Hud/ScoreBox/ScoreText", "SettingsButton" })
+        {
+            var widget = GameScene.instance!.canvas!.transform.Find(name)!.gameObject.GetComponent<Widget>()!;
+            var (a, b) = widget.OverlayRect;
+            var p0 = UiEvents.OverlayToScreen(a);
+            var p1 = UiEvents.OverlayToScreen(b);
+            var apart = landscape
+                ? p1.X <= min.X + 1 || p0.X >= max.X - 1
+                : Screen.height - p0.Y <= min.Y + 1 || Screen.height - p1.Y >= max.Y - 1;
+            Assert.True(apart, $"{name} ({p0} to {p1}) overlaps the board ({min} to {max})");
+        }
+
+        // The keyboard's frame is drawn on the piece of the cell it stands on, and follows the arrows.
+        game.Host.PressKeys(Key.Tab);
+        for (var i = 0; i < 9; i++)
+        {
+            game.Host.PressKeys(Key.Left);
+            game.Host.PressKeys(Key.Up);
+        }
+
+        var cursor = BoardCursor.instance!;
+        Assert.Equal(new IntVector2(0, 0), cursor.cell);
+        game.Host.PressKeys(Key.Right);
+        game.Host.PressKeys(Key.Down);
+        Assert.Equal(new IntVector2(1, 1), cursor.cell);
+        var frame = Renderer.Collect().Commands.Single(c => c.SpriteKey == cursor.GetComponent<SpriteRenderer>()!.spriteKey);
+        Assert.True(Vector2.Distance(frame.Center, DrawnAt(game, 1, 1)) < 1.5f, $"the frame at {frame.Center} is not on cell (1, 1) at {DrawnAt(game, 1, 1)}");
+
+        // A drag between the pixels where the red and its upper neighbour are drawn is the swap that lines up the reds.
+        var from = DrawnAt(game, 1, 1);
+        var to = DrawnAt(game, 1, 0);
+        game.Host.Pointer.DownPixel(from);
+        game.Host.Step();
+        game.Host.Pointer.MovePixel(to);
+        game.Host.Step();
+        game.Host.Pointer.Up();
+        game.Host.Step();
+        Assert.True(game.Rest());
+        Assert.Equal(19, game.Controller.currentLimit);
+        Assert.DoesNotContain(game.Rows(), r => r.Contains('R'));
+    }
+
+    [Fact]
+    public void The_layout_follows_a_resize_in_the_middle_of_play_and_the_board_stays_as_it_was()
+    {
+        using var game = Start(540, 960);
+        var before = game.Rows();
+        var cell = game.Board.GetRealTilePosition(new IntVector2(4, 4));
+
+        game.Host.Resize(1920, 1080);
+        game.Host.Step();
+        Assert.True(GameLayout.instance!.landscape);
+        Assert.Equal(before, game.Rows());
+        Assert.Equal(cell, game.Board.GetRealTilePosition(new IntVector2(4, 4)));
+        var (min, max) = BoardPixels();
+        Assert.True(max.Y - min.Y >= 0.6f * 1080);
+
+        // Back to portrait: the HUD is where it was built, the camera at the origin.
+        game.Host.Resize(540, 960);
+        game.Host.Step();
+        Assert.False(GameLayout.instance.landscape);
+        Assert.Equal(Vector3.Zero, Camera.main!.transform.position);
+        Assert.Equal(Screen.WorldHeight / 2, Camera.main.orthographicSize);
+
+        var from = DrawnAt(game, 1, 1);
+        var to = DrawnAt(game, 1, 0);
+        game.Host.Pointer.DownPixel(from);
+        game.Host.Step();
+        game.Host.Pointer.MovePixel(to);
+        game.Host.Step();
+        game.Host.Pointer.Up();
+        Assert.True(game.Rest());
+        Assert.Equal(19, game.Controller.currentLimit);
+    }
+}

@@ -1,0 +1,114 @@
+using Master.Game.Common;
+using Master.Game.Scenes;
+
+namespace SugarVale.LevelLab.Tests;
+
+[Collection(LabCollection.Name)]
+public class SnapshotTests
+{
+    /// <summary>A bot that takes a snapshot (through its JSON) when the board rests before its move number <paramref name="at"/>.</summary>
+    internal sealed class SnapshotAt(BotPlayer bot, int at) : IMovePlayer
+    {
+        public GameSnapshot? Taken { get; private set; }
+
+        public string? Why { get; private set; }
+
+        public bool Act(GameInput input)
+        {
+            if (Taken == null && bot.Made.Count == at && BotPlayer.BoardTakesMove(input))
+            {
+                var snapshot = SnapshotRestore.Take(out var why);
+                Why = why;
+                if (snapshot != null)
+                {
+                    Taken = SnapshotFile.Parse(SnapshotFile.ToJson(snapshot), out var error) ?? throw new InvalidOperationException(error);
+                }
+
+                return false;
+            }
+
+            return bot.Act(input);
+        }
+    }
+
+    // Plain levels, specials and combos (7, 9), back elements (8), fruit (12, 14), blockers and
+    // their strengths (23, 27), locks and ice (38), the colour bomb (41), spreading biscuits (30),
+    // and the timed levels, whose clock goes on from the snapshot (19, 29, 44, 55).
+    public static TheoryData<int, int, bool> Attempts()
+    {
+        var rows = new TheoryData<int, int, bool>();
+        foreach (var level in new[] { 7, 8, 9, 12, 14, 19, 23, 27, 29, 30, 38, 41, 44, 55 })
+        {
+            for (var seed = 1; seed <= 3; seed++)
+            {
+                rows.Add(level, seed, seed == 2);
+            }
+        }
+
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Attempts))]
+    public void A_snapshot_followed_by_the_same_moves_ends_as_the_attempt_it_was_taken_from(int level, int seed, bool greedy)
+    {
+        BotPlayer Bot() => greedy ? new GreedyBot(seed * 31) : new RandomBot(seed * 31);
+        var whole = Bot();
+        var (end, problem) = PlayRunner.Run(level, seed, () => whole, null);
+        Assert.True(end != null, problem);
+        var moves = whole.Made;
+        Assert.True(moves.Count >= 2, $"only {moves.Count} moves");
+
+        foreach (var k in new[] { 1, moves.Count / 2, moves.Count - 1 })
+        {
+            var taker = new SnapshotAt(Bot(), k);
+            PlayRunner.Run(level, seed, () => taker, null, stop: () => taker.Taken != null || taker.Why != null);
+            Assert.True(taker.Taken != null, $"no snapshot before move {k}: {taker.Why}");
+            Assert.Equal(k, taker.Taken.MovesMade);
+
+            var rest = new SwapListPlayer(moves.Skip(k));
+            var (resumed, why) = PlayRunner.Run(level, seed, () => rest, null, snapshot: taker.Taken);
+            Assert.True(resumed != null, why);
+            Assert.Null(rest.Problem);
+            Assert.Equal(0, rest.Left);
+            Assert.True(end.Difference(resumed, frames: false) == null, $"from move {k} of {moves.Count}: {end.Difference(resumed, frames: false)}; {end} against {resumed}");
+        }
+    }
+
+    [Fact]
+    public void A_snapshot_that_does_not_fit_its_level_is_refused_with_the_reason()
+    {
+        var bot = new RandomBot(3);
+        var taker = new SnapshotAt(bot, 2);
+        PlayRunner.Run(7, 3, () => taker, null, stop: () => taker.Taken != null);
+        var json = SnapshotFile.ToJson(taker.Taken!);
+
+        Assert.Null(SnapshotFile.Parse(json.Replace("\"version\": 1", "\"version\": 9", StringComparison.Ordinal), out var version));
+        Assert.Contains("version 9", version, StringComparison.Ordinal);
+        var row = taker.Taken!.Board[0];
+        Assert.Null(SnapshotFile.Parse(json.Replace(row, row + " RedCandy", StringComparison.Ordinal), out var wide));
+        Assert.Contains("row 0", wide, StringComparison.Ordinal);
+        Assert.Null(SnapshotFile.Parse(json.Replace(row, "Dragon" + row[row.IndexOf(' ', StringComparison.Ordinal)..], StringComparison.Ordinal), out var piece));
+        Assert.Contains("\"Dragon\"", piece, StringComparison.Ordinal);
+        Assert.Null(SnapshotFile.Parse("{", out var broken));
+        Assert.NotNull(broken);
+    }
+
+    [Fact]
+    public void No_snapshot_is_taken_while_the_board_moves()
+    {
+        string? why = null;
+        PlayRunner.Run(7, 1, () => new RandomBot(1), null, stop: () =>
+        {
+            if (GameScene.instance?.gameStarted == true && Gravity.usingGravity)
+            {
+                Assert.Null(SnapshotRestore.Take(out why));
+                return true;
+            }
+
+            return false;
+        });
+
+        Assert.Equal("the board is not at rest", why);
+    }
+}
