@@ -6,7 +6,7 @@ namespace Master.Art;
 public static class GameSprites
 {
     public static IEnumerable<SpriteDefinition> Definitions() =>
-        CandyArt.Definitions().Concat(BoardArt.Definitions()).Concat(EffectArt.Definitions()).Concat(UiArt.Definitions()).Concat(AccessArt.Definitions()).Concat(MapArt.Definitions()).Concat(FlagArt.Definitions());
+        CandyArt.Definitions().Concat(BoardArt.Definitions()).Concat(EffectArt.Definitions()).Concat(UiArt.Definitions()).Concat(AccessArt.Definitions()).Concat(MapArt.Definitions()).Concat(FlagArt.Definitions()).Concat(HomeArt.Definitions());
 
     public static void Register()
     {
@@ -15,6 +15,7 @@ public static class GameSprites
             SpriteLibrary.Add(new Sprite(d.Key, d.Size, d.Draw(d.Size)));
         }
 
+        SpriteLibrary.Add(HomeArt.LogoSprite());
         foreach (var word in ComplimentArt.Sprites())
         {
             SpriteLibrary.Add(word);

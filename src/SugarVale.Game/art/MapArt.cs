@@ -20,6 +20,7 @@ public static class MapArt
         new("HomeBackground", V(11.25f, 20), s => HomeBackground(s)),
         new("MapGround", V(4, 4), s => Ground(s)),
         new("MapDome", V(4, 1.4f), s => Dome(s)),
+        new("MapHill", V(4, 2), s => Hill(s)),
         new("MapTree", V(1.3f, 2), _ => Tree()),
         new("MapLollipopTree", V(1, 2.2f), _ => LollipopTree()),
         new("MapCane", V(0.8f, 1.8f), _ => CandyCane()),
@@ -70,6 +71,16 @@ public static class MapArt
         return new VectorArt().Add(
             dome with { Fill = Solid(Color.White) },
             dome with { Fill = null, Outline = new Stroke(Color.White.WithAlpha(0.7f), 0.06f) });
+    }
+
+    /// <summary>A white hill whose foot fades out, tinted to a band of a stretch's landscape: bands overlap without a hard edge.</summary>
+    private static VectorArt Hill(Vector2 size)
+    {
+        var half = size / 2;
+        var hill = new Ellipse(V(0, -half.Y * 0.2f), V(half.X - 0.05f, half.Y * 1.1f)) { Clip = new RoundedRect(Vector2.Zero, size) };
+        return new VectorArt().Add(
+            hill with { Fill = new LinearGradient(V(0, half.Y), V(0, -half.Y), [new(0, Color.White), new(0.55f, Color.White), new(1, Color.White.WithAlpha(0))]) },
+            hill with { Fill = null, Outline = new Stroke(Color.White.WithAlpha(0.5f), 0.05f), Clip = new RoundedRect(V(0, half.Y * 0.5f), V(size.X, half.Y)) });
     }
 
     private static VectorArt Tree()

@@ -250,6 +250,8 @@ public sealed class PerformTutorial : Behaviour
         textBox.SetActive(true);
         textBox.transform.StopTweens();
         textBox.transform.position = new Vector3(0, 20, 0);
+        var zoom = Math.Clamp(ViewSpace.Zoom, 1f, MaxTextBoxZoom);
+        textBox.transform.localScale = new Vector3(zoom, zoom, 1);
         textBox.transform.MoveTo(TextBoxTarget(), 0.6f).WithEase(Ease.InQuad).WhenDone(() => ShowText(content));
     }
 
@@ -258,6 +260,9 @@ public sealed class PerformTutorial : Behaviour
     /// landscape view draws the board larger and elsewhere, and the box keeps its place on the board.
     /// </summary>
     public Vector3 TextBoxTarget() => ViewSpace.WorldToHud(enPos);
+
+    /// <summary>The box grows with the board in a landscape view, up to this, so its text reads beside the larger candies.</summary>
+    public const float MaxTextBoxZoom = 1.6f;
 
     private void ShowText(string speech)
     {

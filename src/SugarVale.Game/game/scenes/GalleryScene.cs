@@ -25,6 +25,7 @@ public static class GalleryScene
         "BoosterColorBomb", "Hand", "Tick", "ButtonBlue", "Ribbon", "Cross", "IceIcon", "LockIcon", "MarshmallowIcon", "PauseSign", "Card", "BarBack", "BarFill", "KeyCursor", "FocusRingPill", "FocusRingRound", "Flash", "Ring", "Spark",
         .. MapArt.Keys,
         .. FlagArt.Keys,
+        HomeArt.Sky, HomeArt.Light, HomeArt.Logo,
     ];
 
     /// <summary>Front elements are shown over a candy, as they lie on the board.</summary>

@@ -28,8 +28,10 @@ public sealed class GameLayout : Behaviour
     /// <summary>The side columns' width: never wider than this, and narrower ones are scaled down.</summary>
     public const float ColumnWidth = 640;
 
-    /// <summary>The width the HUD's contents need; a narrower column scales them down.</summary>
+    /// <summary>The width the HUD's contents need; a narrower column scales them down, a wider one up to <see cref="MaxColumnScale"/>.</summary>
     public const float ColumnContent = 460;
+
+    public const float MaxColumnScale = 1.3f;
 
     private readonly List<(Transform Item, Vector3 Position, Vector3 Scale, Vector2 Size)> portrait = [];
     private Transform? topBar;
@@ -163,7 +165,8 @@ public sealed class GameLayout : Behaviour
         }
 
         var column = MathF.Min(ColumnWidth, halfWidth - (width / 2) - (2 * Gap));
-        var fit = MathF.Min(1f, column / ColumnContent);
+        // A roomy column draws its contents larger: a small landscape window has a short canvas unit.
+        var fit = Math.Clamp(column / ColumnContent, 0.4f, MaxColumnScale);
         var columnHeight = MathF.Min(height, Screen.CanvasHeight - (2 * Gap));
         var left = -((width / 2) + Gap + (column / 2));
         var right = -left;

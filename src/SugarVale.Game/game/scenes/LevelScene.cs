@@ -183,7 +183,7 @@ public sealed class LevelScene : SceneController<LevelScene>
         }
 
         var offset = content.localPosition.Y;
-        const float half = SugarVale.Engine.Graphics.Screen.CanvasHeight / 2;
+        var half = SugarVale.Engine.Graphics.Screen.windowCanvasHalfHeight;
         const float margin = 300;
         foreach (var (stretch, bottom, top) in stretches)
         {

@@ -23,9 +23,29 @@ public static class LevelSceneBuilder
     /// <summary>Landscape pieces in each stretch.</summary>
     public const int PiecesPerStretch = 12;
 
+    /// <summary>Pieces of each stretch beyond the portrait view's sides, seen in wider windows.</summary>
+    public const int OuterPiecesPerStretch = 18;
+
+    /// <summary>How far the landscape reaches to each side (a 21:9 window shows 2240) and past the content's ends.</summary>
+    public const float HillsHalfWidth = 2800;
+    public const int HillsAcross = 21;
+    public const float Overreach = 1600;
+
+    /// <summary>The kinds of landscape pieces of each stretch: a meadow, a lollipop wood, cane fields, an orchard.</summary>
+    private static readonly string[][] Themes =
+    [
+        ["MapTree", "MapTree", "MapLollipopTree"],
+        ["MapLollipopTree", "MapLollipopTree", "MapCane"],
+        ["MapCane", "MapCane", "MapTree"],
+        ["MapTree", "MapLollipopTree", "MapCane", "MapTree"],
+    ];
+
+    private const int HillRows = 3;
+    private const int CloudsPerStretch = 3;
+
     private static readonly (string Sprite, float Width, float Height)[] Pieces =
     [
-        ("MapTree", 125, 192), ("MapLollipopTree", 96, 211), ("MapCane", 77, 173), ("MapLollipopTree", 110, 240), ("MapTree", 150, 230),
+        ("MapTree", 140, 215), ("MapLollipopTree", 100, 225), ("MapCane", 80, 180),
     ];
 
     public static void Register() => SceneManager.Register(LevelScene.SceneName, Build);
@@ -61,10 +81,11 @@ public static class LevelSceneBuilder
         scene.content = content;
 
         BuildGround(content, levels);
+        var life = scene.gameObject.AddComponent<MapLife>();
         for (var s = 0; s < MapLayout.StretchCount(levels); s++)
         {
             var stretch = Child(content, "Stretch" + (s + 1), 0, 0);
-            BuildPieces(stretch.transform, s, levels);
+            BuildPieces(stretch.transform, s, levels, life);
             var first = (s * MapLayout.LevelsPerStretch) + 1;
             var last = Math.Min(first + MapLayout.LevelsPerStretch - 1, levels);
             BuildPath(stretch.transform, s, first, last, levels);
@@ -86,9 +107,10 @@ public static class LevelSceneBuilder
         var ground = Child(content, "Ground", 0, 0).transform;
         for (var s = 0; s < MapLayout.StretchCount(levels); s++)
         {
-            var bottom = MapLayout.StretchBottom(s);
-            var top = MapLayout.StretchTop(s, levels);
-            var image = Image(ground, "Ground" + (s + 1), "MapGround", 0, (bottom + top) / 2, Screen.CanvasWidth * 4, top - bottom + 2, MapLayout.PaletteOf(s).Ground);
+            // The first and last reach far past the content's ends: a tall window shows landscape there too.
+            var bottom = MapLayout.StretchBottom(s) - (s == 0 ? Overreach : 0);
+            var top = MapLayout.StretchTop(s, levels) + (s == MapLayout.StretchCount(levels) - 1 ? Overreach : 0);
+            var image = Image(ground, "Ground" + (s + 1), "MapGround", 0, (bottom + top) / 2, Cover.X, top - bottom + 2, MapLayout.PaletteOf(s).Ground);
             image.raycastTarget = false;
         }
 
@@ -97,38 +119,81 @@ public static class LevelSceneBuilder
         {
             var edge = MapLayout.StretchBottom(s);
             var colour = MapLayout.PaletteOf(s - 1).Ground;
-            for (var h = 0; h < 5; h++)
+            for (var h = 0; h < HillsAcross; h++)
             {
                 var height = 120 + (((h * 37) + (s * 23)) % 70);
-                var hill = Image(ground, $"Edge{s}_{h}", "MapDome", -560 + (h * 280), edge + (height / 2) - 4, 380, height, colour);
+                var hill = Image(ground, $"Edge{s}_{h}", "MapDome", -HillsHalfWidth + (h * 280), edge + (height / 2) - 4, 380, height, colour);
                 hill.raycastTarget = false;
             }
         }
     }
 
-    /// <summary>Trees, lollipops, canes and hills beside the path, placed the same way on every run.</summary>
-    private static void BuildPieces(Transform stretch, int s, int levels)
+    /// <summary>
+    /// The landscape of a stretch: bands of rolling hills across the whole width, back to front,
+    /// then trees, lollipops and canes of the stretch's own kinds beside the path and out to the
+    /// sides of a wide window, and clouds that sail across. Placed the same way on every run.
+    /// </summary>
+    private static void BuildPieces(Transform stretch, int s, int levels, MapLife life)
     {
         var palette = MapLayout.PaletteOf(s);
         var bottom = MapLayout.StretchBottom(s);
         var top = MapLayout.StretchTop(s, levels);
-        for (var j = 0; j < PiecesPerStretch; j++)
+        var height = top - bottom;
+        for (var r = HillRows - 1; r >= 0; r--)
         {
-            var y = bottom + ((j + 0.5f) * (top - bottom) / PiecesPerStretch);
+            // Further bands are paler, nearer ones closer to the pieces' colour: depth without a seam.
+            var tint = Color.Lerp(Color.Lerp(palette.Ground, Color.White, 0.25f), palette.Decor, 0.08f + (0.1f * (HillRows - 1 - r)));
+            var y = bottom + ((r + 0.35f) * height / HillRows);
+            var shift = ((s * 131) + (r * 197)) % 400;
+            for (var x = -HillsHalfWidth + shift; x <= HillsHalfWidth; x += 470)
+            {
+                var h = 220 + ((((int)x * 13) + (r * 57) + (s * 31)) & 127);
+                Image(stretch, $"Hill{r}_{(int)x}", "MapHill", x, y + (h / 2), 640, h, tint).raycastTarget = false;
+            }
+        }
+
+        var kinds = Themes[s % Themes.Length];
+        for (var j = 0; j < PiecesPerStretch + OuterPiecesPerStretch; j++)
+        {
+            var outer = j >= PiecesPerStretch;
+            var n = outer ? OuterPiecesPerStretch : PiecesPerStretch;
+            var i = outer ? j - PiecesPerStretch : j;
+            var y = bottom + ((i + 0.5f) * height / n);
             var k = (y - MapLayout.Bottom - MapLayout.BottomMargin) / MapLayout.Step;
             var pathX = MapLayout.PathPoint(k).X;
 
-            // Away from the path, on the side it leaves free.
-            var side = pathX > 0 ? -1 : 1;
-            var x = side * (300 + (((j * 53) + (s * 29)) % 170));
-            var (sprite, w, h) = Pieces[((j * 3) + s) % Pieces.Length];
-            var tint = j % 2 == 0 ? palette.Decor : Color.Lerp(palette.Decor, Color.White, 0.35f);
-            var piece = Image(stretch, "Piece" + (j + 1), sprite, x, y, w, h, tint);
-            piece.raycastTarget = false;
+            // Beside the path on the side it leaves free; out in the wide window's sides, either side.
+            var side = outer ? (i % 2 == 0 ? -1 : 1) : (pathX > 0 ? -1 : 1);
+            var x = outer
+                ? side * (640 + (((i * 211) + (s * 97)) % 1500))
+                : side * (300 + (((j * 53) + (s * 29)) % 170));
+            var sprite = kinds[((j * 3) + s) % kinds.Length];
+            var (w, h) = PieceSize(sprite);
+            var scale = 0.85f + ((((j * 37) + (s * 11)) % 7) * 0.06f);
+            var tint = j % 2 == 0 ? palette.Decor : Color.Lerp(palette.Decor, Color.Black, 0.12f);
+            Image(stretch, "Piece" + (j + 1), sprite, x, y, w * scale, h * scale, tint).raycastTarget = false;
         }
 
-        var cloud = Image(stretch, "Cloud", "MapCloud", ((s % 2) * 500) - 250, top - 260, 300, 140, Color.White.WithAlpha(0.8f));
-        cloud.raycastTarget = false;
+        for (var c = 0; c < CloudsPerStretch; c++)
+        {
+            var w = 260 + (((c * 71) + (s * 43)) % 160);
+            var cloud = Image(stretch, "Cloud" + c, "MapCloud", ((c * 977) + (s * 613)) % 3000 - 1500, bottom + ((c + 0.6f) * height / CloudsPerStretch), w, w * 0.46f, Color.White.WithAlpha(0.75f));
+            cloud.raycastTarget = false;
+            life.Sail(cloud.transform, 10 + ((c * 7) % 14));
+        }
+    }
+
+    private static (float Width, float Height) PieceSize(string sprite)
+    {
+        foreach (var (key, w, h) in Pieces)
+        {
+            if (key == sprite)
+            {
+                return (w, h);
+            }
+        }
+
+        return (120, 200);
     }
 
     /// <summary>Dots from each level of the stretch to the next one.</summary>
@@ -187,6 +252,7 @@ public static class LevelSceneBuilder
     private static void BuildTopBar(Transform canvas, LevelScene scene)
     {
         var bar = Child(canvas, "TopBar", 0, 860);
+        WindowEdge.Attach(bar, top: true, inset: 100);
         Image(bar.transform, "Back", null, 0, 0, Cover.X, 200, Color.FromHex(0x5B2A6E));
         scene.homeButton = PopupParts.Button(bar.transform, "HomeButton", Loc.Get("Home"), -400, 0, 220, 110, "Button", 44);
         scene.homeTransition = scene.homeButton.gameObject.AddComponent<SceneTransition>();
@@ -194,5 +260,6 @@ public static class LevelSceneBuilder
         LivesBar.Build(bar.transform, -90, 0);
         CoinsBar.Build(bar.transform, 300, 0);
         scene.rewardedVideo = RewardedVideoButton.Build(canvas, 340, -800);
+        WindowEdge.Attach(scene.rewardedVideo.gameObject, top: false, inset: 160);
     }
 }
