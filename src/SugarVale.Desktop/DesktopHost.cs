@@ -65,6 +65,7 @@ public sealed class DesktopHost : GameHost
     private int painted;
     private readonly StartTimeline timeline = new();
     private readonly PaintedFrame onScreen = new();
+    private QuickClicks? quickClicks;
     private double frameEnd;
 
     public DesktopHost(DesktopOptions options, string dataDir, AttemptRecord? replay = null)
@@ -141,6 +142,7 @@ public sealed class DesktopHost : GameHost
         }
 
         GameIcon.SetOnWindow();
+        quickClicks = QuickClicks.Open();
         if (place != null)
         {
             Restore(place.Value);
@@ -222,6 +224,7 @@ public sealed class DesktopHost : GameHost
         timeline.Step("the pictures' garbage collected", compact: true);
         painter = new DrawListPainter(textures, text);
         SceneManager.SceneLoaded += textures.SceneChanged;
+        SceneManager.SceneLoaded += scene => Log.Info($"Scene {scene} built at frame {frame}.");
     }
 
     /// <summary>Steps the game a fixed 1/60 s a frame until the window closes, the game quits or the frame limit is reached.</summary>
@@ -356,6 +359,7 @@ public sealed class DesktopHost : GameHost
 
     public override void Dispose()
     {
+        quickClicks?.Dispose();
         wordArt?.Dispose();
         textures?.Dispose();
         text?.Dispose();
@@ -461,11 +465,17 @@ public sealed class DesktopHost : GameHost
         }
 
         var pointer = view.WindowToScreen(Raylib.GetMousePosition());
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+
+        // A click that began and ended between two frames: pressed in this one, released in the next.
+        var (press, release) = quickClicks?.Frame(pressed, down, Raylib.IsCursorOnScreen()) ?? (false, false);
         PointerInput.SetFrame(
             pointer,
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            down || press,
+            pressed || press,
+            released || release,
             Raylib.IsMouseButtonPressed(MouseButton.Right),
             Raylib.GetMouseWheelMove(),
             keysDown,

@@ -27,8 +27,8 @@ public class PlayTests
         // numbered as a level without a tutorial, so that the bots play all of its moves.
         const int plays = 10;
         var fixtures = new LevelFolder(Path.Combine(AppContext.BaseDirectory, "Fixtures"));
-        var random = Enumerable.Range(1, plays).Count(seed => PlayRunner.Play(4, seed, BotKind.Random, fixtures).Won);
-        var greedy = Enumerable.Range(1, plays).Count(seed => PlayRunner.Play(4, seed, BotKind.Greedy, fixtures).Won);
+        var random = Enumerable.Range(1, plays).Count(seed => PlayRunner.Play(4, seed, BotKind.Random, folder: fixtures).Won);
+        var greedy = Enumerable.Range(1, plays).Count(seed => PlayRunner.Play(4, seed, BotKind.Greedy, folder: fixtures).Won);
 
         Assert.True(greedy > random + 3, $"greedy won {greedy}, random {random} of {plays}");
     }
@@ -80,5 +80,28 @@ public class PlayTests
 
         // 20 plays of 50 ms each on 2 workers: half a second.
         Assert.Equal(40, stats.PlaysPerSecond, 6);
+    }
+}
+
+[Collection(LabCollection.Name)]
+public class ThinkingTests
+{
+    [Theory]
+    [InlineData("random")]
+    [InlineData("greedy")]
+    public void A_bot_that_thinks_before_each_move_makes_no_more_moves_than_the_clock_allows(string bot)
+    {
+        // Level 19 is timed: with 4 s of thought before each move, its seconds hold a quarter as many moves.
+        IMovePlayer? made = null;
+        var (end, problem) = PlayRunner.Run(19, 3, () => made = PlayRunner.Bot(BotSpec.Parse(bot)!.Value, think: 4), null);
+        Assert.True(end != null, problem);
+        var level = Master.Core.LevelSource.Shipped(19).Level!;
+        Assert.Equal(LimitType.Time, level.limitType);
+        var moves = ((BotPlayer)made!).Made.Count;
+        Assert.InRange(moves, 1, (level.limit / 4) + 1);
+
+        var quick = (BotPlayer)PlayRunner.Bot(BotSpec.Parse(bot)!.Value);
+        PlayRunner.Run(19, 3, () => quick, null);
+        Assert.True(quick.Made.Count > moves, $"{quick.Made.Count} moves without thinking, {moves} with");
     }
 }

@@ -54,9 +54,9 @@ public class ReplayTests
     [Theory]
     [InlineData(2, 3, BotKind.Random, false)]
     [InlineData(2, 3, BotKind.Random, true)]
-    [InlineData(6, 11, BotKind.Greedy, false)]
+    [InlineData(6, 11, BotKind.Rated, false)]
     [InlineData(15, 7, BotKind.Random, true)]
-    [InlineData(26, 4, BotKind.Greedy, false)]
+    [InlineData(26, 4, BotKind.Rated, false)]
     public void A_recorded_attempt_replays_to_its_score_and_board(int level, int seed, BotKind bot, bool tutorialDone)
     {
         var record = Record(level, seed, bot, tutorialDone);

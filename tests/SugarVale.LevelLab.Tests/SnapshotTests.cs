@@ -52,7 +52,7 @@ public class SnapshotTests
     [MemberData(nameof(Attempts))]
     public void A_snapshot_followed_by_the_same_moves_ends_as_the_attempt_it_was_taken_from(int level, int seed, bool greedy)
     {
-        BotPlayer Bot() => greedy ? new GreedyBot(seed * 31) : new RandomBot(seed * 31);
+        BotPlayer Bot() => greedy ? new RatedBot(seed * 31) : new RandomBot(seed * 31);
         var whole = Bot();
         var (end, problem) = PlayRunner.Run(level, seed, () => whole, null);
         Assert.True(end != null, problem);

@@ -16,7 +16,9 @@ public sealed record LabArguments
           --plays N             attempts per level (default 100)
           --seed S              seed of the first attempt; attempt i plays seed S + i (default 1)
           --jobs J              plays at once, each on a thread (default: the number of cores)
-          --bot random|greedy   the bot that plays (default random)
+          --bot BOT             the bot that plays: random, best-of:N, greedy, lookahead:D (1 to 3) or rated (default random)
+          --think S             game seconds a bot waits at rest before each move (default 0)
+          --ladder              playtest: play every rung of the skill ladder (random, best-of:2, greedy, lookahead:1)
           --levels DIR          the level folder (default: the levels shipped with the game)
           --out DIR             where playtest writes playtest.csv and playtest.png (default lab-results)
         """;
@@ -34,7 +36,11 @@ public sealed record LabArguments
 
     public int Jobs { get; init; } = Environment.ProcessorCount;
 
-    public BotKind Bot { get; init; } = BotKind.Random;
+    public BotSpec Bot { get; init; } = BotKind.Random;
+
+    public double Think { get; init; }
+
+    public bool Ladder { get; init; }
 
     public string? LevelFolder { get; init; }
 
@@ -88,14 +94,25 @@ public sealed record LabArguments
                     parsed = parsed with { Seed = seed };
                     break;
                 case "--bot":
-                    var bot = Value();
-                    if (!Enum.TryParse<BotKind>(bot, ignoreCase: true, out var kind) || !Enum.IsDefined(kind) || int.TryParse(bot, out _))
+                    if (BotSpec.Parse(Value()) is not { } bot)
                     {
-                        error = "--bot needs random or greedy.";
+                        error = "--bot needs random, best-of:N (1 to 100), greedy, lookahead:D (1 to 3) or rated.";
                         return null;
                     }
 
-                    parsed = parsed with { Bot = kind };
+                    parsed = parsed with { Bot = bot };
+                    break;
+                case "--think":
+                    if (!double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var think) || !double.IsFinite(think) || think < 0 || think > 600)
+                    {
+                        error = "--think needs game seconds from 0 to 600.";
+                        return null;
+                    }
+
+                    parsed = parsed with { Think = think };
+                    break;
+                case "--ladder":
+                    parsed = parsed with { Ladder = true };
                     break;
                 case "--levels" or "--out":
                     var folder = Value();

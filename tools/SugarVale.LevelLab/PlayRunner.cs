@@ -25,20 +25,28 @@ public static class PlayRunner
         Resources.Source = folder == null ? Resources.Shipped : new LevelFolderSource(folder, Resources.Shipped);
     }
 
-    public static IMovePlayer Bot(BotKind kind)
+    /// <summary>The bot of the spec, seeded from the run's seed; it waits <paramref name="think"/> game seconds at rest before each move.</summary>
+    public static IMovePlayer Bot(BotSpec spec, double think = 0)
     {
         var seed = GameSeeds.For(GameSeeds.Bot);
-        return kind == BotKind.Greedy ? new GreedyBot(seed) : new RandomBot(seed);
+        return spec.Kind switch
+        {
+            BotKind.Rated => new RatedBot(seed) { ThinkSeconds = think },
+            _ when spec.Plans => new PlanningBot(spec, seed) { ThinkSeconds = think },
+            _ => new RandomBot(seed) { ThinkSeconds = think },
+        };
     }
 
-    public static PlayResult Play(int level, int seed, BotKind bot, LevelFolder? folder = null)
+    public static PlayResult Play(int level, int seed, BotSpec bot, double think = 0, LevelFolder? folder = null)
     {
         var clock = Stopwatch.StartNew();
         AttemptResult? result;
         string? problem;
+        int? before = null;
+        double? progress = null;
         try
         {
-            (result, problem) = Run(level, seed, () => Bot(bot), null, folder: folder);
+            (result, problem) = Run(level, seed, () => Bot(bot, think), null, watched: w => (before, progress) = (w.ScoreAtFinish, w.ProgressAtFinish), folder: folder);
         }
         catch (Exception e)
         {
@@ -49,45 +57,72 @@ public static class PlayRunner
         clock.Stop();
         return result == null
             ? new PlayResult(level, seed, false, 0, 0, 0, 0, clock.Elapsed.TotalMilliseconds, problem)
-            : new PlayResult(level, seed, result.Won, result.Score, result.Stars, result.LimitLeft, result.Frame, clock.Elapsed.TotalMilliseconds, problem);
+            : new PlayResult(level, seed, result.Won, result.Score, result.Stars, result.LimitLeft, result.Frame, clock.Elapsed.TotalMilliseconds, problem)
+            {
+                ScoreBeforeAward = before ?? result.Score,
+                Shortfall = result.Won ? 0 : Math.Clamp(1 - (progress ?? 0), 0, 1),
+            };
     }
 
     /// <summary>
     /// Starts the level with the seed and a player and steps until an end popup opens, or until the
     /// frame given (then the result is whatever shows at that frame), or until <paramref name="stop"/>
     /// says so after a frame. The problem says why there is no result. Each attempt is a game of
-    /// its own, so attempts on several threads at once do not meet.
+    /// its own (its host's context), so attempts on several threads at once do not meet.
     /// </summary>
-    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame, Action? beforeStart = null, Func<bool>? stop = null, GameSnapshot? snapshot = null, LevelFolder? folder = null)
+    /// <remarks>
+    /// A bot that plays copies of the game between frames steps the host itself; the frames counted
+    /// here (and the end's frame) are the attempt's own, without the copies'.
+    /// </remarks>
+    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame, Action? beforeStart = null, Func<bool>? stop = null, GameSnapshot? snapshot = null, Action<AttemptWatch>? watched = null, LevelFolder? folder = null)
     {
         using var host = new HeadlessHost(new HostOptions { Seed = seed });
         UseLevels(folder);
-        beforeStart?.Invoke();
-        GameStartup.Start(new StartOptions { Level = level, Player = player, Snapshot = snapshot });
-        var watch = new AttemptWatch();
-        var limit = untilFrame ?? (int)(MaxSeconds * FramesPerSecond);
-        while (host.Frame < limit)
+        try
         {
-            host.Step();
-            watch.Observe();
-            if (watch.Result != null && untilFrame == null)
+            beforeStart?.Invoke();
+            IMovePlayer? made = null;
+            GameStartup.Start(new StartOptions { Level = level, Player = () => made = player(), Snapshot = snapshot });
+            var watch = new AttemptWatch();
+            var limit = untilFrame ?? (int)(MaxSeconds * FramesPerSecond);
+            var copies = 0;
+            for (var frames = 1; frames <= limit; frames++)
             {
-                return (watch.Result, FirstError(host));
+                host.Step();
+                watch.Observe();
+                watched?.Invoke(watch);
+                if (watch.Result != null && untilFrame == null)
+                {
+                    watch.Result.Frame -= copies;
+                    return (watch.Result, FirstError(host));
+                }
+
+                if (made != null && watch.Result == null)
+                {
+                    var at = host.Frame;
+                    made.BetweenFrames(host);
+                    copies += host.Frame - at;
+                }
+
+                if (GameBoard.instance?.loadError is { } error)
+                {
+                    return (null, error);
+                }
+
+                if (stop?.Invoke() == true)
+                {
+                    return (watch.Result, FirstError(host));
+                }
             }
 
-            if (GameBoard.instance?.loadError is { } error)
-            {
-                return (null, error);
-            }
-
-            if (stop?.Invoke() == true)
-            {
-                return (watch.Result, FirstError(host));
-            }
+            return watch.Result != null ? (watch.Result, FirstError(host))
+                : (null, untilFrame == null ? $"the attempt had not ended after {MaxSeconds / 60:0} minutes of play" : $"no end popup is open at frame {untilFrame}");
         }
-
-        return watch.Result != null ? (watch.Result, FirstError(host))
-            : (null, untilFrame == null ? $"the attempt had not ended after {MaxSeconds / 60:0} minutes of play" : $"no end popup is open at frame {untilFrame}");
+        finally
+        {
+            Autoplay.Enabled = false;
+            Autoplay.PlayerFactory = null;
+        }
     }
 
     /// <summary>An error the game logged during the attempt (a fault in play), or null.</summary>

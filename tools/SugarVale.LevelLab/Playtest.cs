@@ -60,7 +60,7 @@ public static class Playtest
                     }
                 }
 
-                WorkerPool.Run(jobs, workers, args.Bot, folder, OnResult);
+                WorkerPool.Run(jobs, workers, args.Bot, folder, OnResult, args.Think);
             });
         clock.Stop();
 

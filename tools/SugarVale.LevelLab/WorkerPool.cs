@@ -10,11 +10,11 @@ namespace SugarVale.LevelLab;
 public static class WorkerPool
 {
     /// <summary>Plays every batch on <paramref name="workers"/> threads; <paramref name="onResult"/> is called from those threads, one result at a time per thread.</summary>
-    public static void Run(IReadOnlyList<PlayJob> jobs, int workers, BotKind bot, LevelFolder? folder, Action<PlayResult> onResult)
+    public static void Run(IReadOnlyList<PlayJob> jobs, int workers, BotSpec bot, LevelFolder? folder, Action<PlayResult> onResult, double think = 0)
     {
         var queue = new ConcurrentQueue<PlayJob>(jobs);
         var threads = Enumerable.Range(0, Math.Clamp(Math.Min(workers, jobs.Count), 1, 256))
-            .Select(i => new Thread(() => Drain(queue, bot, folder, onResult)) { Name = $"lab worker {i + 1}", IsBackground = true })
+            .Select(i => new Thread(() => Drain(queue, bot, think, folder, onResult)) { Name = $"lab worker {i + 1}", IsBackground = true })
             .ToList();
         foreach (var thread in threads)
         {
@@ -27,13 +27,13 @@ public static class WorkerPool
         }
     }
 
-    private static void Drain(ConcurrentQueue<PlayJob> queue, BotKind bot, LevelFolder? folder, Action<PlayResult> onResult)
+    private static void Drain(ConcurrentQueue<PlayJob> queue, BotSpec bot, double think, LevelFolder? folder, Action<PlayResult> onResult)
     {
         while (queue.TryDequeue(out var job))
         {
             for (var i = 0; i < job.Count; i++)
             {
-                onResult(PlayRunner.Play(job.Level, unchecked(job.FirstSeed + i), bot, folder));
+                onResult(PlayRunner.Play(job.Level, unchecked(job.FirstSeed + i), bot, think, folder));
             }
         }
     }

@@ -20,6 +20,10 @@ public static class EffectArt
         new("Flash", V(1f, 1f), _ => Flash()),
         new("Ring", V(1f, 1f), _ => Ring()),
         new("Spark", V(0.4f, 0.4f), _ => Spark()),
+        new("Confetti", V(0.36f, 0.2f), s => new VectorArt().Add(new RoundedRect(Vector2.Zero, s - V(0.02f, 0.02f), 0.04f)
+        {
+            Fill = Vertical(s.Y / 2, Color.White, Hex(0xD8D8D8)),
+        })),
     ];
 
     /// <summary>A soft white glow with a four-pointed glint: the flash of a burst.</summary>

@@ -25,6 +25,11 @@ public sealed class SlotTask : TextTask
     public IntVector2 pos;
     public bool onCallback;
 
+    // The piece this step let be touched. A booster used on the cell destroys it before the step
+    // ends, and its object goes back to the pool to come back as another candy: the step lets go
+    // of that piece, not of whatever lies on the cell by then.
+    private Tile? touchable;
+
     public SlotTask(string content, IntVector2 pos, Action? finish, List<TutorialTask> list, bool onCallback)
         : base(content, finish, list)
     {
@@ -33,7 +38,12 @@ public sealed class SlotTask : TextTask
         this.finish = () =>
         {
             SetLayer(pos, "Default");
-            SetPrioritizeTiles(pos, false);
+            if (touchable != null)
+            {
+                GameInput.prioritizeTiles.Remove(touchable);
+                touchable = null;
+            }
+
             finish?.Invoke();
         };
     }
@@ -41,6 +51,7 @@ public sealed class SlotTask : TextTask
     public override void Resolve()
     {
         SetLayer(pos, TutorialCanvas.Layer);
+        touchable = TileCreater.instance?.GetTile(pos);
         SetPrioritizeTiles(pos, true);
         Presenter?.ShowTutorial(content, finish);
         if (onCallback)

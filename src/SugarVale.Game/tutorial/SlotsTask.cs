@@ -37,7 +37,8 @@ public sealed class SlotsTask : TextTask
 
         // Candies that fell in from above can, rarely, have spoilt the shown swap. Then only the
         // text is shown and any move goes on, rather than a board on which nothing can be done.
-        var shown = posSwap != null && ShownSwapIsValid(posSwap);
+        // A hand on a step that a tap ends only points (down a column, say); it is no swap to check.
+        var shown = posSwap != null && (overlaycallback || ShownSwapIsValid(posSwap));
         SetLayer(TutorialCanvas.Layer, shown);
         Presenter?.ShowTutorial(content, finish);
         var board = TileCreater.instance;

@@ -42,7 +42,7 @@ public static partial class TutorialWalker
 
             var step = presenter.shownStep;
             var task = presenter.shownTask;
-            var problem = byKeys ? ActByKeys(game, level, step, task) : Act(game, level, step, task);
+            var problem = Touchable(game, level, step, task) ?? (byKeys ? ActByKeys(game, level, step, task) : Act(game, level, step, task));
             if (problem != null)
             {
                 return problem;
@@ -61,6 +61,33 @@ public static partial class TutorialWalker
         }
 
         return presenter.canvasTut?.gameObject.activeSelf == true ? $"level {level}: the tutorial canvas is still shown at the end" : null;
+    }
+
+    /// <summary>
+    /// What a step lets the player touch: a text, a HUD item or a button lets no piece be touched;
+    /// a step with hand cells shows the hand and lets exactly the pieces on those cells be touched.
+    /// </summary>
+    private static string? Touchable(GameFixture game, int level, int step, TutorialTask? task)
+    {
+        var pieces = GameInput.prioritizeTiles.OfType<Tile>().ToList();
+        var hand = PerformTutorial.instance?.hand?.gameObject.activeSelf == true;
+        switch (task)
+        {
+            case SlotsTask { posSwap: { } cells, overlaycallback: true }:
+                var expected = cells.Select(c => game.At(c.x, c.y)).OfType<Tile>().ToHashSet();
+                if (!hand)
+                {
+                    return $"level {level}, step {step}: the hand from {cells[0]} to {cells[1]} is not shown";
+                }
+
+                return expected.SetEquals(pieces) ? null : $"level {level}, step {step}: touchable are {string.Join(" ", pieces.Select(t => t.pos))}, not the hand's cells {cells[0]} and {cells[1]}";
+            case SlotsTask or SlotTask:
+                return null;
+            case TextTask when pieces.Count > 0:
+                return $"level {level}, step {step} ({Describe(task)}): the pieces at {string.Join(" ", pieces.Select(t => t.pos))} can be touched while a text shows";
+            default:
+                return null;
+        }
     }
 
     private static string? Act(GameFixture game, int level, int step, TutorialTask? task)

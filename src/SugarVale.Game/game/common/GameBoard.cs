@@ -59,6 +59,9 @@ public sealed partial class GameBoard : Behaviour
     /// <summary>The snapshot whose generators and timers are taken up at the end of the first settle.</summary>
     private GameSnapshot? resumeAtRest;
 
+    /// <summary>The board was built from a snapshot and has not settled yet.</summary>
+    public bool ResumingFromSnapshot => resumeAtRest != null;
+
     public static GameBoard? instance
     {
         get => GameContext.Current.One<GameBoard>();

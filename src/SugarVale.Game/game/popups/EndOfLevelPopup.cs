@@ -20,7 +20,7 @@ public abstract class EndOfLevelPopup : Popup
 
     public void SetTitle(int levelId) => titleText!.text = Loc.Get("Level") + " " + levelId;
 
-    public void SetScore(int score) => scoreText!.text = Loc.Thousands(score);
+    public virtual void SetScore(int score) => scoreText!.text = Loc.Thousands(score);
 
     /// <summary>A copy of the HUD's goal list as it stands at the end of the attempt.</summary>
     public void SetGoals(IReadOnlyList<Goal> goals) => GoalRow(goalsParent!, goals, 0, progress: true);

@@ -108,9 +108,15 @@ public sealed partial class GameScene : SceneController<GameScene>
 
         gameStarted = true;
         attemptCounted = false;
+        var resumed = gameBoard?.ResumingFromSnapshot == true;
         gameBoard?.StartGame();
-        QelSDK.instance?.TrackLevelStart("level", level.id);
-        QelSDK.instance?.OnGameStart();
+
+        // A game taken up from a snapshot goes on with an attempt already counted.
+        if (!resumed)
+        {
+            QelSDK.instance?.TrackLevelStart("level", level.id);
+            QelSDK.instance?.OnGameStart();
+        }
     }
 
     protected override void Update()

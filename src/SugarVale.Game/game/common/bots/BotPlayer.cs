@@ -37,7 +37,7 @@ public abstract class BotPlayer(int seed) : IMovePlayer
             return false;
         }
 
-        if (ThinkSeconds > 0)
+        if (ThinkSeconds > 0 && !Decided)
         {
             restingSince ??= SugarVale.Engine.Timing.Time.timeAsDouble;
             if (SugarVale.Engine.Timing.Time.timeAsDouble - restingSince.Value + 1e-6 < ThinkSeconds)
@@ -46,8 +46,7 @@ public abstract class BotPlayer(int seed) : IMovePlayer
             }
         }
 
-        var swap = Choose(SuggestMatch.instance!.possibleSwaps);
-        if (!TileCreater.IsValidTile(swap.tileA) || !TileCreater.IsValidTile(swap.tileB))
+        if (Choose(SuggestMatch.instance!.possibleSwaps) is not { } swap || !TileCreater.IsValidTile(swap.tileA) || !TileCreater.IsValidTile(swap.tileB))
         {
             return false;
         }
@@ -64,6 +63,9 @@ public abstract class BotPlayer(int seed) : IMovePlayer
         return true;
     }
 
-    /// <summary>One of the listed swaps (the list is never empty).</summary>
-    protected abstract SuggestMatch.Swap Choose(IReadOnlyList<SuggestMatch.Swap> swaps);
+    /// <summary>One of the listed swaps (the list is never empty), or null to choose later (a bot that plays its candidates on copies first).</summary>
+    protected abstract SuggestMatch.Swap? Choose(IReadOnlyList<SuggestMatch.Swap> swaps);
+
+    /// <summary>The choice is made already (thought over before the copies were played): no more thinking time.</summary>
+    protected virtual bool Decided => false;
 }

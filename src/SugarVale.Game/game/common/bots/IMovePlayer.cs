@@ -10,4 +10,9 @@ public interface IMovePlayer
     void Touch(GameInput input)
     {
     }
+
+    /// <summary>Called by a headless runner between frames: a bot may play its candidate moves on copies of the game here.</summary>
+    void BetweenFrames(SugarVale.Engine.Hosting.GameHost host)
+    {
+    }
 }

@@ -12,6 +12,14 @@ namespace Master.Game.Common;
 public sealed class AttemptWatch
 {
     private int? limitAtFinish;
+    private int? scoreAtFinish;
+    private double? progressAtFinish;
+
+    /// <summary>The score when the last goal was met or the limit ran out, before the award adds to it.</summary>
+    public int? ScoreAtFinish => scoreAtFinish;
+
+    /// <summary>How far the goals were met when the attempt finished, from 0 to 1.</summary>
+    public double? ProgressAtFinish => progressAtFinish;
 
     /// <summary>The end now showing, or null while the attempt runs (a continue clears it).</summary>
     public AttemptResult? Result { get; private set; }
@@ -29,10 +37,17 @@ public sealed class AttemptWatch
         if (!scene.gameFinished)
         {
             limitAtFinish = null;
+            scoreAtFinish = null;
+            progressAtFinish = null;
         }
         else
         {
             limitAtFinish ??= board.currentLimit;
+            scoreAtFinish ??= board.gameState.score;
+            if (progressAtFinish == null && TileCreater.instance is { } creater)
+            {
+                progressAtFinish = PlanningBot.Progress(scene.level, board.gameState, creater);
+            }
         }
 
         var top = scene.TopPopup;

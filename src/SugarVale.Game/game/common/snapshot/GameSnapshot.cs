@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using SugarVale.Engine.Timing;
 
 namespace Master.Game.Common;
@@ -42,7 +43,7 @@ public sealed class GameSnapshot
     /// <summary>Moves or seconds left.</summary>
     public int LimitLeft { get; set; }
 
-    /// <summary>Swaps made before it was taken.</summary>
+    /// <summary>Moves made before it was taken.</summary>
     public int MovesMade { get; set; }
 
     /// <summary>Game seconds until the countdown of a timed level takes its next second.</summary>
@@ -70,4 +71,8 @@ public sealed class GameSnapshot
 
     /// <summary>The pink biscuit goal's tick has landed.</summary>
     public bool ExpandGoalShown { get; set; }
+
+    /// <summary>The level built from it, kept for a bot that takes one snapshot up many times.</summary>
+    [JsonIgnore]
+    internal Level? Built { get; set; }
 }

@@ -8,6 +8,13 @@ public static class SnapshotBoard
     /// <summary>The snapshot's level with every cell as the snapshot has it, or null with the reason.</summary>
     public static Level? Build(GameSnapshot snapshot, out string? problem)
     {
+        problem = null;
+        snapshot.Built ??= Read(snapshot, out problem);
+        return snapshot.Built;
+    }
+
+    private static Level? Read(GameSnapshot snapshot, out string? problem)
+    {
         if (!new RecordJsonReader().TryRead<Level>(snapshot.LevelText, out var level, out var error) || level == null)
         {
             problem = $"its level does not read as a level: {error}";

@@ -83,7 +83,7 @@ public static class SnapshotRestore
             Score = board.gameState.score,
             Collected = board.gameState.collected.Where(c => c.Value != 0).ToDictionary(c => c.Key, c => c.Value),
             LimitLeft = board.currentLimit,
-            MovesMade = Autoplay.current?.swaps ?? 0,
+            MovesMade = board.movesMade,
             NextTickIn = level.limitType == LimitType.Time ? board.countdownRoutine?.GameSecondsLeft : null,
             HintIn = SuggestMatch.instance?.suggestedMatchRoutine?.GameSecondsLeft,
             Random = GameRandom.State,
@@ -117,6 +117,7 @@ public static class SnapshotRestore
         }
 
         board.currentLimit = snapshot.LimitLeft;
+        board.movesMade = snapshot.MovesMade;
         if (board.level?.goals.OfType<DestroyAllExpandTilesGoal>().FirstOrDefault() is { } pink)
         {
             pink.completed = snapshot.ExpandGoalShown;

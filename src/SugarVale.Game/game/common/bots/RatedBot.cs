@@ -1,11 +1,11 @@
 namespace Master.Game.Common;
 
-/// <summary>The swap that does most for the level's goals and makes the strongest specials; ties are broken by its generator.</summary>
-public sealed class GreedyBot(int seed) : BotPlayer(seed)
+/// <summary>The swap rated best by <see cref="SwapRating"/> from the settled board (most for the goals, strongest specials); ties are broken by its generator.</summary>
+public sealed class RatedBot(int seed) : BotPlayer(seed)
 {
     private readonly SwapRating rating = new();
 
-    protected override SuggestMatch.Swap Choose(IReadOnlyList<SuggestMatch.Swap> swaps)
+    protected override SuggestMatch.Swap? Choose(IReadOnlyList<SuggestMatch.Swap> swaps)
     {
         var board = TileCreater.instance;
         if (board?.level == null)
