@@ -34,20 +34,20 @@ public static class Log
     private static StreamWriter? file { get => S.file; set => S.file = value; }
 
     /// <summary>The latest lines of this run, oldest first (at most <see cref="Capacity"/>).</summary>
-    public static IReadOnlyList<LogEntry> Entries
-    {
-        get
-        {
-            lock (gate)
-            {
-                var lines = new LogEntry[count];
-                for (var i = 0; i < count; i++)
-                {
-                    lines[i] = ring[(first + i) % ring.Length];
-                }
+    public static IReadOnlyList<LogEntry> Entries => EntriesOf(S);
 
-                return lines;
+    /// <summary>The latest lines of one game (a host reads its own, whichever thread asks).</summary>
+    internal static IReadOnlyList<LogEntry> EntriesOf(PerGame log)
+    {
+        lock (log.gate)
+        {
+            var lines = new LogEntry[log.count];
+            for (var i = 0; i < log.count; i++)
+            {
+                lines[i] = log.ring[(log.first + i) % log.ring.Length];
             }
+
+            return lines;
         }
     }
 

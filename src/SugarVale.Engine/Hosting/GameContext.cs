@@ -76,6 +76,13 @@ public sealed class GameContext
         }
 
         var held = Interlocked.CompareExchange(ref owner, thread, null);
+
+        // A thread that ended while the game was current on it holds it no longer.
+        if (held != null && held != thread && !held.IsAlive && Interlocked.CompareExchange(ref owner, thread, held) == held)
+        {
+            held = null;
+        }
+
         if (held != null && held != thread)
         {
             throw new InvalidOperationException($"This game is current on thread {held.ManagedThreadId}; a game is stepped on one thread at a time.");

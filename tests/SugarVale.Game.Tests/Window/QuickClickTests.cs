@@ -1,6 +1,7 @@
 namespace SugarVale.Game.Tests.Window;
 
 /// <summary>Real pointer events in the real window, sent by xdotool to a visible window under Xvfb.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class QuickClickTests : IDisposable
 {
     /// <summary>Starts the game given after it, waits for its scene, clicks Play on the home screen in one go (press and release within a frame) and prints the log.</summary>
