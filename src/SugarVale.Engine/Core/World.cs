@@ -373,6 +373,7 @@ public static class World
     /// <summary>The Update pass: Start before the first Update, in creation order.</summary>
     internal static void UpdatePass()
     {
+        var updaters = S.updaters;
         var count = updaters.Count;
         for (var i = 0; i < count && i < updaters.Count; i++)
         {
@@ -410,6 +411,7 @@ public static class World
 
     internal static void LateUpdatePass()
     {
+        var lateUpdaters = S.lateUpdaters;
         var count = lateUpdaters.Count;
         for (var i = 0; i < count && i < lateUpdaters.Count; i++)
         {

@@ -48,16 +48,18 @@ public static class TweenRunner
     internal static void Step()
     {
         // Tweens created during this pass wait for the next frame, like those made earlier in the frame.
+        var tweens = S.tweens;
+        var clock = GameContext.Current.time;
         var count = tweens.Count;
         for (var i = 0; i < count; i++)
         {
             var t = tweens[i];
-            if (t.sequence != null || !t.IsPlaying || t.createdFrame == Time.frameCount)
+            if (t.sequence != null || !t.IsPlaying || t.createdFrame == clock.frameCount)
             {
                 continue;
             }
 
-            t.clock += t.UsesRealtime ? Time.unscaledDeltaAsDouble : Time.deltaTimeAsDouble;
+            t.clock += t.UsesRealtime ? clock.unscaledDeltaAsDouble : clock.deltaTimeAsDouble;
             t.AdvanceTo(t.clock);
         }
 

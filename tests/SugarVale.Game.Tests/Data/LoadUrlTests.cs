@@ -7,6 +7,7 @@ using SugarVale.Game.Tests.Support;
 namespace SugarVale.Game.Tests.Data;
 
 /// <summary>Fetching a text by address against a real local server; every failure ends in "".</summary>
+[Collection(WallClockCollection.Name)]
 public sealed class LoadUrlTests : IDisposable
 {
     private const string Body = """{"id": 7}""";

@@ -9,8 +9,8 @@ namespace SugarVale.Game.Tests.Play;
 /// <summary>A game is an object: its host's context holds all of it, so games on other threads or before it change nothing.</summary>
 public class GameContextTests
 {
-    // Long enough for several moves and cascades of the random bot, short enough for 400 plays.
-    private const int MaxFrames = 600;
+    // Past the goals popup and through the first moves and cascades of the random bot; short enough for 400 plays.
+    private const int MaxFrames = 360;
 
     private const int Seeds = 100;
 

@@ -9,6 +9,7 @@ using SugarVale.Game.Tests.Support;
 namespace SugarVale.Game.Tests.Services;
 
 /// <summary>Fetching the remote configuration from a loopback server, and values that count only once activated.</summary>
+[Collection(WallClockCollection.Name)]
 public class RemoteConfigTests
 {
     private static FirebaseAnalysticManager Analytics => FirebaseAnalysticManager.instance!;
