@@ -151,9 +151,10 @@ public class ReplayTests
             record.Moves.Skip(on).Take(3).Select(m => m.Kind));
         Assert.Null(Replay.Check(record, out _));
 
-        // Booster mode stops the hint, whose pick draws from the game's generator: without it the replay parts ways.
+        // Booster mode stops the hint and starts it again; the hint's pick is a look, drawn from the
+        // effects' generator, so the board never depends on when the hint ran.
         record.Moves.RemoveAll(m => m.Kind is RecordedMoveKind.BoosterModeOn or RecordedMoveKind.BoosterModeOff);
-        Assert.NotNull(Replay.Check(record, out _));
+        Assert.Null(Replay.Check(record, out _));
     }
 
     [Fact]
@@ -209,9 +210,20 @@ public class ReplayTests
     }
 
     [Fact]
-    public void A_replay_plays_the_level_text_it_was_recorded_on_not_the_file_of_today()
+    public void A_continue_where_the_attempt_offered_none_is_not_played()
     {
         var record = Record(2, 3, BotKind.Random);
+        var first = record.Moves.First(m => m.Kind == RecordedMoveKind.Swap);
+        record.Moves.Insert(record.Moves.IndexOf(first), new RecordedMove { Frame = first.Frame, Kind = RecordedMoveKind.Continue });
+
+        Assert.Contains($"continue at frame {first.Frame} could not be made", Replay.Check(record, out _));
+    }
+
+    [Fact]
+    public void A_replay_plays_the_level_text_it_was_recorded_on_not_the_file_of_today()
+    {
+        // Without the tutorial: a running script draws from its own generator, and level 3 has another script.
+        var record = Record(2, 3, BotKind.Random, tutorialDone: true);
 
         // The file on disk would give another board; the recorded text is what is played.
         record.Level = 3;
@@ -249,7 +261,7 @@ public class ReplayTests
             Assert.Contains($"the score is {record.Result.Score - 1} instead of {record.Result.Score}", output.ToString());
 
             File.WriteAllText(file, "{");
-            Assert.Equal(2, Replay.Run(file, new StringWriter()));
+            Assert.Equal(1, Replay.Run(file, new StringWriter()));
         }
         finally
         {
