@@ -2,6 +2,7 @@ using Master.Art;
 using Master.Core;
 using Master.Game.Popups;
 using Master.Game.Scenes;
+using SugarVale.Engine.Localization;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.UI;
 using SugarVale.Game.Tests.Support;
@@ -87,6 +88,7 @@ public class KindIntroTests
             Assert.True(first.TryGetValue(kind, out var n), $"no shipped level has {kind}");
             Assert.False(BaseTutorial.Keys.ContainsKey(n), $"{kind} first appears on level {n}, whose tutorial should say what it is");
             Assert.Contains(icon, GameSprites.Definitions().Select(d => d.Key));
+            Assert.True(LocalizationTable.TryGet(KindIntro.TextKey(kind), "en", out _), $"{kind} has no English word");
         }
     }
 }
