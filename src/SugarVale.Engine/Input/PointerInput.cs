@@ -41,10 +41,20 @@ public static class PointerInput
     /// </summary>
     public static bool usingKeys { get; private set; }
 
+    /// <summary>
+    /// The pointer has been pressed or moved since the game started. Until then nothing says
+    /// which input the player will use, and the focus ring shows where a key would act.
+    /// </summary>
+    public static bool pointerUsed { get; private set; }
+
+    // The first frame only tells where the pointer rests: that is no move of the player's.
+    private static bool placed;
+
     /// <summary>Sets the state of the frame about to run (hosts only).</summary>
     public static void SetFrame(Vector2 pointer, bool isHeld, bool wentDown, bool wentUp, bool secondary = false, float wheelDelta = 0, IEnumerable<Key>? keys = null, bool shiftHeld = false)
     {
-        var moved = pointer != position;
+        var moved = placed && pointer != position;
+        placed = true;
         position = pointer;
         held = isHeld;
         down = wentDown;
@@ -65,6 +75,7 @@ public static class PointerInput
         else if (wentDown || secondary || moved || wheelDelta != 0)
         {
             usingKeys = false;
+            pointerUsed = true;
         }
     }
 
@@ -72,5 +83,7 @@ public static class PointerInput
     {
         SetFrame(Vector2.Zero, false, false, false);
         usingKeys = false;
+        pointerUsed = false;
+        placed = false;
     }
 }
