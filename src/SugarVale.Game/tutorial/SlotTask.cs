@@ -54,7 +54,9 @@ public sealed class SlotTask : TextTask
         touchable = TileCreater.instance?.GetTile(pos);
         SetPrioritizeTiles(pos, true);
         Presenter?.ShowTutorial(content, finish, [pos]);
-        if (onCallback)
+
+        // A booster can be used only on a candy: on a level text with a blocker there, a tap goes on instead.
+        if (onCallback || touchable is not Candy)
         {
             Presenter?.SetOverlayCallback();
         }

@@ -60,6 +60,21 @@ public class RemoteConfigTests
     }
 
     [Fact]
+    public void A_pipe_given_as_the_configuration_file_fails_the_fetch_at_once_and_the_level_plays()
+    {
+        using var folder = new TempFolder();
+        var config = folder.File("remote.json");
+        SpecialFiles.Fifo(config);
+        using var game = new GameFixture();
+        GameStartup.Options = new StartOptions { RemoteConfig = config };
+        game.Load(AttemptGame.Level());
+        game.Host.StepFrames(4);
+        Assert.False(Analytics.FirstFetchPending);
+        Assert.Contains(Log.Entries, e => e.Message.Contains("not a regular file", StringComparison.Ordinal));
+        Assert.NotNull(game.Controller.level);
+    }
+
+    [Fact]
     public void Without_a_source_the_game_stays_offline_and_keeps_the_defaults()
     {
         using var game = new GameFixture();
