@@ -65,6 +65,33 @@ public class CheckTests
         }
     }
 
+    [Theory]
+    [InlineData("folder", "it is a folder")]
+    [InlineData("oversized", "more than the 1 MB")]
+    [InlineData("no lollipop", "cannot run on this level (it does not offer the Lollipop booster)")]
+    public void Check_names_entries_it_cannot_read_and_tutorials_that_cannot_run(string kind, string reason)
+    {
+        var folder = FixtureFolder();
+        try
+        {
+            var file = Path.Combine(folder, "5.json");
+            switch (kind)
+            {
+                case "folder": Directory.CreateDirectory(file); break;
+                case "oversized": File.WriteAllText(file, Shipped(5) + new string(' ', 1 << 20)); break;
+                default: File.WriteAllText(file, Shipped(5).Replace("\"Lollipop\": true", "\"Lollipop\": false", StringComparison.Ordinal)); break;
+            }
+
+            var output = new StringWriter();
+            Assert.Equal(1, LevelCheck.Run(new LevelFolder(folder), new LevelFolder(folder).Numbers(), output));
+            Assert.Contains(output.ToString().Split('\n'), l => l.StartsWith("BROKEN", StringComparison.Ordinal) && l.Contains("5.json", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void Every_shipped_level_passes_the_check()
     {

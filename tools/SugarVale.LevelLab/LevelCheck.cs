@@ -1,6 +1,7 @@
 using Master.Core;
 using Master.Game.Common;
 using SugarVale.Engine.Content;
+using SugarVale.Engine.Storage;
 
 namespace SugarVale.LevelLab;
 
@@ -15,11 +16,13 @@ public static class LevelCheck
         string text;
         try
         {
-            text = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return "the file is missing";
+            // As the game reads it: a regular file in the folder, within the size cap.
+            if (StoredFile.ReadText(file, folder.Path) is not { } read)
+            {
+                return "the file is missing";
+            }
+
+            text = read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -20,7 +20,8 @@ public sealed class LevelFolder(string path)
             return [];
         }
 
-        return Directory.GetFiles(Path, "*.json")
+        // Folders and other entries named N.json count too, so that check names them instead of skipping them.
+        return Directory.GetFileSystemEntries(Path, "*.json")
             .Select(f => int.TryParse(System.IO.Path.GetFileNameWithoutExtension(f), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : 0)
             .Where(n => n > 0)
             .Order()

@@ -1,4 +1,5 @@
 using Master.Game.Common;
+using SugarVale.Engine.Content;
 
 namespace SugarVale.LevelLab;
 
@@ -15,7 +16,20 @@ public static class Replay
         }
 
         ReplayPlayer? player = null;
-        var (result, problem) = PlayRunner.Run(record.Level, record.Seed, () => player = new ReplayPlayer(record), record.Result.Frame, () => ReplaySetup.Apply(record));
+
+        // The record's level text stands in for the level only while it replays: later plays of this process read their own.
+        var content = Resources.Source;
+        (AttemptResult? Result, string? Problem) run;
+        try
+        {
+            run = PlayRunner.Run(record.Level, record.Seed, () => player = new ReplayPlayer(record), record.Result.Frame, () => ReplaySetup.Apply(record));
+        }
+        finally
+        {
+            Resources.Source = content;
+        }
+
+        var (result, problem) = run;
         replayed = result;
         if (player?.Problem is { } move)
         {

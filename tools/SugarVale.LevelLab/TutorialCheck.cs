@@ -34,6 +34,12 @@ public static class TutorialCheck
             TutorialTask? looked = null;
             var (_, problem) = PlayRunner.Run(level, seed, () => PlayRunner.Bot(BotKind.Random), (int)(MaxSeconds * 60), stop: () =>
             {
+                if (PerformTutorial.instance is { cannotRun: { } missing })
+                {
+                    wrong = $"it cannot run on this level ({missing}), so the level plays without it";
+                    return true;
+                }
+
                 if (PerformTutorial.instance is { shownTask: { } task } presenter)
                 {
                     where = $"at step {presenter.shownStep} ({task.GetType().Name})";

@@ -3,6 +3,7 @@ using Master.Core;
 using Master.Game.Common;
 using Master.Game.UI;
 using SugarVale.Engine.Core;
+using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Storage;
 
 namespace Tutorial;
@@ -52,6 +53,18 @@ public abstract class BaseTutorial
             return;
         }
 
+        // A level text (a download, a designer's edit) may lack what the steps need: then the level
+        // plays without its tutorial, which is not marked done, rather than waiting on a step for ever.
+        build();
+        cannotRun = Missing(booster);
+        if (cannotRun != null)
+        {
+            list.Clear();
+            shown.Clear();
+            Log.Warning($"The tutorial {key} does not run on this level: {cannotRun}.");
+            return;
+        }
+
         if (booster is { } type)
         {
             if (BoosterBar.instance != null)
@@ -65,8 +78,54 @@ public abstract class BaseTutorial
         }
 
         InitPosition(textBoxAt);
-        build();
         NextTut();
+    }
+
+    /// <summary>Why the level cannot show this script (its booster, cells or pieces are missing), or null.</summary>
+    public string? cannotRun;
+
+    /// <summary>What this script's level must hold besides its cells and booster; null when it has it.</summary>
+    protected virtual string? MissingPieces(Level level) => null;
+
+    private string? Missing(BoosterType? booster)
+    {
+        var level = GameBoard.instance?.level ?? TileCreater.instance?.level;
+        if (level == null)
+        {
+            return null;
+        }
+
+        if (booster is { } type && !(level.availableBoosters.TryGetValue(type, out var offered) && offered))
+        {
+            return $"it does not offer the {type} booster";
+        }
+
+        foreach (var task in list)
+        {
+            var cells = task switch
+            {
+                SlotTask slot => [slot.pos],
+                SlotsTask many => many.listPos.Concat(many.posSwap ?? []),
+                _ => Enumerable.Empty<IntVector2>(),
+            };
+            var off = cells.FirstOrDefault(c => !Master.Game.Common.Slot.map.ContainsKey(c), IntVector2.kill);
+            if (off != IntVector2.kill)
+            {
+                return $"the cell ({off.x}, {off.y}) a step shows is not on its board";
+            }
+
+            if (task is SlotsTask { posSwap: null, listPos.Count: 0 })
+            {
+                return "it has none of the pieces the tutorial shows";
+            }
+
+            if (task is ButtonTask { item: null })
+            {
+                return "a button a step shows is not on the screen";
+            }
+        }
+
+        return MissingPieces(level);
     }
 
     /// <summary>Starts the script of a level; other levels have none.</summary>
@@ -81,6 +140,11 @@ public abstract class BaseTutorial
         if (PerformTutorial.instance != null && script.list.Count > 0)
         {
             PerformTutorial.instance.current = script;
+        }
+
+        if (PerformTutorial.instance != null)
+        {
+            PerformTutorial.instance.cannotRun = script.cannotRun;
         }
 
         return script;

@@ -19,4 +19,7 @@ public sealed class CollectableTutorial : BaseTutorial
         Wait();
         Text("CollectableTutorial_speech6");
     });
+
+    protected override string? MissingPieces(Level level) =>
+        level.collectableChance > 0 || level.tiles.Any(t => t is CollectableTile) ? null : "it has no fruit";
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Master.Game.Common;
 
 namespace Tutorial;
 
@@ -13,4 +14,7 @@ public sealed class ElementTutorial : BaseTutorial
         Wait();
         Text("ElementTutorial_speech3");
     });
+
+    protected override string? MissingPieces(Level level) =>
+        level.backElements.Any(e => e != null) ? null : "it has no elements under its candies";
 }

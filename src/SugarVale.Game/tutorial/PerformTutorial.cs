@@ -43,6 +43,9 @@ public sealed class PerformTutorial : Behaviour
     /// <summary>The script being shown, kept alive here until it ends.</summary>
     public BaseTutorial? current;
 
+    /// <summary>Why this level's script did not run (the level lacks what it needs), or null.</summary>
+    public string? cannotRun;
+
     /// <summary>The step shown last and its number in its script (from 1).</summary>
     public TutorialTask? shownTask;
     public int shownStep;

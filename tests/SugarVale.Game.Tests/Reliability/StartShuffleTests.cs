@@ -26,4 +26,25 @@ public class StartShuffleTests
         Assert.InRange(frames, 24, 27);
         Assert.Equal(20, game.Controller.currentLimit);
     }
+
+    /// <summary>
+    /// A shuffle decided while the board had no move waits a second; a swap begun in that second
+    /// must not meet it: the shuffle would fly the swap's candies after their match sent them
+    /// back to their pool, leaving pooled pieces in the grid.
+    /// </summary>
+    [Fact]
+    public void A_shuffle_pending_when_a_swap_begins_gives_way_to_the_swap()
+    {
+        using var game = PlayBoards.Build(PlayBoards.Still(["R G B O", "G R R B", "B O G Y"]));
+        game.StartAndSettle();
+        game.Controller.RegenerateLevel();
+        game.Host.StepFrames(52);
+        game.Input.inputLocked = false;
+        game.Drag(0, 1, 0, 0);
+        Assert.True(game.Settle());
+        game.Host.StepSeconds(2);
+        Assert.Null(RandomPlay.Pooled(game));
+        Assert.Null(RandomPlay.Errors(game));
+        Assert.Equal(19, game.Controller.currentLimit);
+    }
 }

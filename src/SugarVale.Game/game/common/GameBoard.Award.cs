@@ -271,6 +271,19 @@ public sealed partial class GameBoard
             yield break;
         }
 
+        // Play may have opened during the wait: a swap under way takes candies this shuffle would
+        // fly elsewhere (its match sends them back to their pool while they are still in the air),
+        // and a board that has a move again needs no shuffle. The swap's own cycle decides anew at rest.
+        if (input is { currentlySwapping: true } || SuggestMatch.instance?.HasPossibleSwaps() == true)
+        {
+            if (input is { currentlySwapping: false })
+            {
+                input.inputLocked = false;
+            }
+
+            yield break;
+        }
+
         // Before play starts (the slots are still off) the built board is shuffled while the goals
         // show; what no shuffle can help is left to the first settle of play, which ends the attempt.
         var playing = Slot.active;

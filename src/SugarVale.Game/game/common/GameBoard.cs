@@ -200,7 +200,8 @@ public sealed partial class GameBoard : Behaviour
         suggestMatch?.StartHighlightRandomMatch();
         Slot.active = true;
         Gravity.StartGravity2();
-        PerformTutorial.instance?.StartTutorials(level.id);
+        // The tutorial belongs to the shipped level being played, whatever number a downloaded text gives itself.
+        PerformTutorial.instance?.StartTutorials(PuzzleMatchManager.instance?.lastSelectedLevel ?? level.id);
     }
 
     public void EndGame() => countdownRoutine?.Stop();

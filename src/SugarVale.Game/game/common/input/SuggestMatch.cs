@@ -74,6 +74,9 @@ public sealed partial class SuggestMatch : Behaviour
         board?.RegenerateLevel();
     }
 
+    /// <summary>Rebuilds the list of swaps from the board as it is; true when there is one.</summary>
+    public bool HasPossibleSwaps() => BuildPossibleSwaps() && possibleSwaps.Count > 0;
+
     /// <summary>Rebuilds the list; true when it holds at least one swap.</summary>
     private bool BuildPossibleSwaps()
     {
