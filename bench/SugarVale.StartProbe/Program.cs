@@ -36,6 +36,11 @@ public static class Program
         var scratch = Directory.CreateTempSubdirectory("sugarvale-probe-");
         try
         {
+            if (args.Contains("--idle"))
+            {
+                return IdleProbe.Run(game, runs, scratch.FullName, TimeSpan.FromSeconds(Option(args, "--settle", 5)));
+            }
+
             var warmCache = Path.Combine(scratch.FullName, "warm-cache");
             var data = Path.Combine(scratch.FullName, "data");
             string[] gameArgs = ["--data-dir", data, "--level", level.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture)];

@@ -43,6 +43,10 @@ public sealed class DesktopHost : GameHost
         (KeyboardKey.Kp4, Key.Digit4),
     ];
 
+    /// <summary>Frames without input after which motion is painted at 30 frames a second (3 s), and then at 20 (15 s).</summary>
+    private const int AmbientAfterFrames = 180;
+    private const int DimAfterFrames = 900;
+
     /// <summary>Seconds of game time of every frame.</summary>
     public const double FixedStep = 1.0 / 60.0;
 
@@ -66,7 +70,10 @@ public sealed class DesktopHost : GameHost
     private readonly StartTimeline timeline = new();
     private readonly PaintedFrame onScreen = new();
     private QuickClicks? quickClicks;
+    private SugarVale.Engine.Art.RasterImage? splashIcon;
     private double frameEnd;
+    private int lastPaintedFrame;
+    private int lastInputFrame;
 
     public DesktopHost(DesktopOptions options, string dataDir, AttemptRecord? replay = null)
         : base(new HostOptions
@@ -141,7 +148,7 @@ public sealed class DesktopHost : GameHost
             return false;
         }
 
-        GameIcon.SetOnWindow();
+        splashIcon = GameIcon.SetOnWindow();
         quickClicks = QuickClicks.Open();
         if (place != null)
         {
@@ -158,7 +165,8 @@ public sealed class DesktopHost : GameHost
     private void Load()
     {
         timeline.Step("the window opened");
-        StartupScreen.DrawSplash();
+        StartupScreen.DrawSplash(splashIcon!);
+        splashIcon = null;
         var glyphs = TextPainter.Prepare(TextPainter.GlyphScaleFor(SpriteTextures.TallestScreen()));
         StartAudio();
         Log.Info($"Sugar Vale starts; data in {Options.DataDir ?? "memory (a replay touches no save)"}.");
@@ -306,7 +314,8 @@ public sealed class DesktopHost : GameHost
         var list = Renderer.Collect(drawList);
         var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var now = Raylib.GetTime();
-        if (!captureThisFrame && !desktop.Debug && onScreen.Shows(list, size, now))
+        var pace = FramesPerPaint(frame - lastInputFrame);
+        if (!captureThisFrame && !desktop.Debug && (onScreen.Shows(list, size, now) || frame - lastPaintedFrame < pace))
         {
             Rest();
             return;
@@ -327,6 +336,7 @@ public sealed class DesktopHost : GameHost
 
         Raylib.EndDrawing();
         painted++;
+        lastPaintedFrame = frame;
         if (painter?.Incomplete == true)
         {
             onScreen.Forget();
@@ -337,6 +347,23 @@ public sealed class DesktopHost : GameHost
         }
 
         frameEnd = Raylib.GetTime();
+    }
+
+    /// <summary>
+    /// Frames of the game per painted frame when things move on screen: every frame while the
+    /// player acts and just after; with no input for a while only ambient motion is left (the
+    /// home screen's floating candies, a hint's pulse), which is painted at 30 and then 20 frames
+    /// a second. The game itself steps every frame whatever is painted; a recorded or automatic
+    /// run is painted in full.
+    /// </summary>
+    private int FramesPerPaint(int framesSinceInput)
+    {
+        if (replay != null || desktop.Autoplay || framesSinceInput < AmbientAfterFrames)
+        {
+            return 1;
+        }
+
+        return framesSinceInput < DimAfterFrames ? 2 : 3;
     }
 
     /// <summary>
@@ -468,6 +495,12 @@ public sealed class DesktopHost : GameHost
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
         var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+
+        if (keysDown.Count > 0 || down || released || Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero || Raylib.GetMouseWheelMove() != 0
+            || Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsWindowResized())
+        {
+            lastInputFrame = frame;
+        }
 
         // A click that began and ended between two frames: pressed in this one, released in the next.
         var (press, release) = quickClicks?.Frame(pressed, down, Raylib.IsCursorOnScreen()) ?? (false, false);

@@ -47,13 +47,15 @@ public static unsafe class GameIcon
         }
     }
 
-    /// <summary>Gives the open window the game's icon.</summary>
-    public static void SetOnWindow()
+    /// <summary>Gives the open window the game's icon; returns its largest picture (the splash shows it).</summary>
+    public static RasterImage SetOnWindow()
     {
         var images = stackalloc Image[WindowSizes.Length];
+        RasterImage? largest = null;
         for (var i = 0; i < WindowSizes.Length; i++)
         {
-            images[i] = ToImage(Picture(WindowSizes[i]));
+            largest = Picture(WindowSizes[i]);
+            images[i] = ToImage(largest);
         }
 
         // GLFW copies the pixels: the images can go at once.
@@ -62,10 +64,12 @@ public static unsafe class GameIcon
         {
             Raylib.UnloadImage(images[i]);
         }
+
+        return largest!;
     }
 
     /// <summary>A raylib image (straight-alpha RGBA, in raylib's own memory) of a rasterised picture.</summary>
-    private static Image ToImage(RasterImage picture)
+    public static Image ToImage(RasterImage picture)
     {
         var image = Raylib.GenImageColor(picture.Width, picture.Height, new Raylib_cs.Color(0, 0, 0, 0));
         fixed (byte* source = picture.Pixels)

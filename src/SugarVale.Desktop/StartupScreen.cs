@@ -1,5 +1,5 @@
-using Master.Core;
 using Raylib_cs;
+using SugarVale.Engine.Art;
 using SugarVale.Engine.Diagnostics;
 
 namespace SugarVale.Desktop;
@@ -7,23 +7,24 @@ namespace SugarVale.Desktop;
 /// <summary>The start-up's first frame, and the figures the start-up probe reads from the log.</summary>
 public static class StartupScreen
 {
-    /// <summary>The first frame: the game's background, its title and a candy of each colour, drawn before anything is loaded.</summary>
-    public static void DrawSplash()
+    /// <summary>
+    /// The first frame, before anything is loaded: the game's backdrop colour and its icon, drawn
+    /// from the game's own art (the window's icon, already rasterised). No text: the game's font
+    /// is not loaded yet, and the window's title names the game.
+    /// </summary>
+    public static void DrawSplash(RasterImage icon)
     {
+        var image = GameIcon.ToImage(icon);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.BeginDrawing();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.ClearBackground(new Raylib_cs.Color(42, 27, 61, 255));
-        const int size = 48;
-        var title = Raylib.MeasureText(GameInfo.Title, size);
-        Raylib.DrawText(GameInfo.Title, (width - title) / 2, (height / 2) - size, size, new Raylib_cs.Color(255, 244, 250, 255));
-        Raylib_cs.Color[] candies = [new(52, 152, 255, 255), new(76, 217, 100, 255), new(255, 149, 0, 255), new(175, 82, 222, 255), new(255, 59, 92, 255), new(255, 214, 10, 255)];
-        for (var i = 0; i < candies.Length; i++)
-        {
-            Raylib.DrawCircle((width / 2) + (int)((i - 2.5f) * 36), (height / 2) + 40, 12, candies[i]);
-        }
-
+        Raylib.DrawTexture(texture, (width - texture.Width) / 2, (height - texture.Height) / 2, Raylib_cs.Color.White);
         Raylib.EndDrawing();
+        Raylib.UnloadTexture(texture);
         Log.Info($"First frame drawn {SinceProcessStart()} ms after the process started.");
     }
 

@@ -80,6 +80,26 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A board at rest is not painted again frame after frame (it cost a core): the game steps all
+    /// 600 frames, the window paints a fraction of them, and the last frame still shows the board.
+    /// </summary>
+    [SkippableFact]
+    public void A_board_at_rest_is_not_painted_every_frame()
+    {
+        var xvfb = DesktopProgram.RequireXvfb();
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), """{"ints": {"hint_delay": 0}, "floats": {}, "strings": {}}""");
+        var shot = Path.Combine(folder, "rest.png");
+        var cache = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = Path.Combine(folder, "cache") };
+        var (code, output) = DesktopProgram.Run([xvfb, "-a"], ["--screenshot", shot, "--frames", "600", "--data-dir", folder, "--level", "8"], cache);
+
+        Assert.True(code == 0, $"The program exited with {code}:\n{output}");
+        var painted = System.Text.RegularExpressions.Regex.Match(output, "Frames painted: ([0-9]+) of 600");
+        Assert.True(painted.Success, output);
+        Assert.InRange(int.Parse(painted.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, 300);
+        Assert.True(PngImage.Read(shot).DistinctColours() > 500, "the last frame does not show the board");
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--level")]

@@ -17,17 +17,21 @@ public static class FxTemplates
 {
     public const string Layer = "Effects";
 
-    /// <summary>A matched candy: pieces of its own shape and colour fly apart round a short white flash.</summary>
+    /// <summary>
+    /// A matched candy: a white flash as large as its cell, a ring of its colour, and pieces of its
+    /// own shape and colour thrown out past the neighbouring cells: it reads at a glance in a cascade.
+    /// </summary>
     public static GameObject CandyBurst(CandyColor color)
     {
         var key = color + "CandyExplosion";
         var go = Root(key, 0.6f);
-        Flash(go, "Flash", 0.16f, 0.4f, 1.3f, Color.White.WithAlpha(0.9f));
-        var shards = Emitter(go, "Shards", color + "Candy", 7, 2.5f, 5.5f, 0.3f, 0.5f, 0.34f, 0.06f, Color.White);
-        shards.gravity = 10;
-        shards.maxSpin = 540;
         var tint = CandyColors.Of(color);
-        Emitter(go, "Sparks", "Spark", 8, 1.5f, 4f, 0.2f, 0.4f, 0.3f, 0, tint).gravity = -2;
+        Flash(go, "Flash", 0.18f, 0.6f, 1.9f, Color.White.WithAlpha(0.95f));
+        Flash(go, "Ring", 0.3f, 0.4f, 1.8f, Color.Lerp(tint, Color.White, 0.35f));
+        var shards = Emitter(go, "Shards", color + "Candy", 8, 3f, 7f, 0.35f, 0.55f, 0.5f, 0.1f, Color.White);
+        shards.gravity = 12;
+        shards.maxSpin = 600;
+        Emitter(go, "Sparks", "Spark", 10, 2f, 5f, 0.2f, 0.45f, 0.42f, 0, tint).gravity = -2;
         return go;
     }
 

@@ -22,6 +22,14 @@ public sealed class FloatingScore : Behaviour
     private Color tint;
     private Color shade;
 
+    /// <summary>The box a number of this many characters covers at this size (canvas units), its pop and a little air included.</summary>
+    public static float WidthOf(int characters, float fontSize) => ((characters * fontSize * 0.58f) + (fontSize * 0.3f)) * 1.15f;
+
+    public static float HeightOf(float fontSize) => fontSize * 1.3f;
+
+    /// <summary>The box this number covers at any moment of its flight.</summary>
+    public (float Width, float Height) Footprint => (WidthOf(text?.text.Length ?? 0, text?.fontSize ?? 0), HeightOf(text?.fontSize ?? 0));
+
     public void Play(string value, Vector3 at, float fontSize, Color color)
     {
         start = at;
@@ -63,8 +71,9 @@ public sealed class FloatingScore : Behaviour
 
     private void Apply()
     {
+        // An even rise: numbers stacked one over another keep their distance as they all go up.
         var t = age / Lifetime;
-        var rise = 1 - ((1 - t) * (1 - t));
+        var rise = t;
         // With reduced motion the number stays where it was made and only fades.
         transform.localPosition = start + new Vector3(0, Master.Core.AccessSettings.ReducedMotion ? 0 : Rise * rise, 0);
         var pop = age < 0.12f ? 0.5f + (0.65f * age / 0.12f) : MathF.Max(1f, 1.15f - ((age - 0.12f) * 1.5f));

@@ -99,8 +99,47 @@ public sealed class ScorePopups : Behaviour
         var hud = ViewSpace.WorldToHud(g.Centre);
         var at = new Vector3(hud.X * Screen.CanvasUnitsPerWorldUnit, hud.Y * Screen.CanvasUnitsPerWorldUnit, 0);
         size *= ViewSpace.Zoom;
-        Take().Play("+" + Loc.Thousands(g.Sum), at, size, tint);
+        var label = "+" + Loc.Thousands(g.Sum);
+        at = ClearOfOthers(at, label.Length, size);
+        Take().Play(label, at, size, tint);
         shownTotal += g.Sum;
+    }
+
+    /// <summary>
+    /// Where a new number can float without covering one still on screen: moved up above any it
+    /// would overlap, as many times as needed (a cascade stacks its numbers instead of piling them).
+    /// </summary>
+    private Vector3 ClearOfOthers(Vector3 at, int characters, float size)
+    {
+        var width = FloatingScore.WidthOf(characters, size);
+        var height = FloatingScore.HeightOf(size);
+        for (var tries = 0; tries < floating.Count; tries++)
+        {
+            var moved = false;
+            foreach (var other in floating)
+            {
+                if (!other.gameObject.activeSelf)
+                {
+                    continue;
+                }
+
+                var p = other.transform.localPosition;
+                var (w, h) = other.Footprint;
+                if (MathF.Abs(p.X - at.X) < (w + width) / 2 && MathF.Abs(p.Y - at.Y) < (h + height) / 2)
+                {
+                    // A few units more: the other may still rise this frame before this one starts.
+                    at.Y = p.Y + ((h + height) / 2) + 6;
+                    moved = true;
+                }
+            }
+
+            if (!moved)
+            {
+                break;
+            }
+        }
+
+        return at;
     }
 
     private FloatingScore Take()
