@@ -209,6 +209,16 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_continue_where_the_attempt_offered_none_is_not_played()
+    {
+        var record = Record(2, 3, BotKind.Random);
+        var first = record.Moves.First(m => m.Kind == RecordedMoveKind.Swap);
+        record.Moves.Insert(record.Moves.IndexOf(first), new RecordedMove { Frame = first.Frame, Kind = RecordedMoveKind.Continue });
+
+        Assert.Contains($"continue at frame {first.Frame} could not be made", Replay.Check(record, out _));
+    }
+
+    [Fact]
     public void A_replay_plays_the_level_text_it_was_recorded_on_not_the_file_of_today()
     {
         var record = Record(2, 3, BotKind.Random);
@@ -249,7 +259,7 @@ public class ReplayTests
             Assert.Contains($"the score is {record.Result.Score - 1} instead of {record.Result.Score}", output.ToString());
 
             File.WriteAllText(file, "{");
-            Assert.Equal(2, Replay.Run(file, new StringWriter()));
+            Assert.Equal(1, Replay.Run(file, new StringWriter()));
         }
         finally
         {

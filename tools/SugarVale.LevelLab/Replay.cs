@@ -45,7 +45,7 @@ public static class Replay
         if (record == null)
         {
             output.WriteLine($"Cannot replay {file}: {error}.");
-            return 2;
+            return 1;
         }
 
         var difference = Check(record, out var replayed);

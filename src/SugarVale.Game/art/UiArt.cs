@@ -14,6 +14,7 @@ public static class UiArt
         new("StarOff", V(1, 1), _ => Star(Hex(0x9AA0B4), Hex(0x5E6478), Hex(0x30344A))),
         new("Heart", V(1, 1), _ => new VectorArt(Piece(new Inflated(PolygonShapes.Heart(Vector2.Zero, V(0.84f, 0.76f)), 0.03f), 0.45f, Hex(0xFFA3B0), Hex(0xF0284A), Hex(0x8A0A20)))),
         new("Coin", V(1, 1), _ => Coin()),
+        new("Clock", V(1, 1), _ => Clock()),
         new("Panel", V(9, 10), s => Panel(s)),
         // Button faces are deep enough that white labels keep a contrast of 4.5 : 1.
         new("Button", V(3.2f, 1.1f), s => Button(s, Hex(0xCC4E12), Hex(0xA83A08), Hex(0x6E2200))),
@@ -44,6 +45,17 @@ public static class UiArt
         var art = new VectorArt(Piece(coin, 0.44f, Hex(0xFFF3A0), Hex(0xF5B81C), Hex(0x9A5E00)));
         art.Add(new Circle(Vector2.Zero, 0.31f) { Fill = null, Outline = new Stroke(Hex(0xB87800), 0.04f) });
         return art.Add(new Inflated(PolygonShapes.Star(Vector2.Zero, 0.2f, 0.09f), 0.015f) { Fill = Solid(Hex(0xFFE58A)), Outline = new Stroke(Hex(0xB87800), 0.025f) });
+    }
+
+    private static VectorArt Clock()
+    {
+        var art = new VectorArt(Piece(new Circle(Vector2.Zero, 0.44f), 0.44f, Hex(0xD8EEFF), Hex(0x5FA8E8), Hex(0x1E4E86)));
+        art.Add(new Circle(Vector2.Zero, 0.32f) { Fill = Solid(Hex(0xFFFDF6)), Outline = new Stroke(Hex(0x1E4E86), 0.04f) });
+        var ink = Hex(0x1E3050);
+        return art.Add(
+            new Segment(Vector2.Zero, V(0, 0.22f), 0.06f) { Fill = Solid(ink) },
+            new Segment(Vector2.Zero, V(0.16f, -0.06f), 0.06f) { Fill = Solid(ink) },
+            new Circle(Vector2.Zero, 0.04f) { Fill = Solid(ink) });
     }
 
     private static VectorArt Panel(Vector2 size)

@@ -1,8 +1,10 @@
 using System.Collections;
+using System.Numerics;
 using SugarVale.Engine.Animation;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Timing;
+using SugarVale.Engine.Tweening;
 using SugarVale.Engine.UI;
 
 namespace Master.Core;
@@ -20,7 +22,16 @@ public sealed class AnimatedButton : Behaviour, IPointerClickHandler, IFocusable
     public Action? onClick;
     public Animator? animator;
 
+    /// <summary>How much larger a button grows under the mouse, and how fast.</summary>
+    public const float HoverGrowth = 1.07f;
+    public const float HoverTime = 0.1f;
+
     private double blockedUntil = double.NegativeInfinity;
+    private Vector3 restScale;
+    private bool shrinking;
+
+    /// <summary>The mouse is over the button (or one of its parts) and it can be pressed.</summary>
+    public bool hovered { get; private set; }
 
     /// <summary>Clicks are ignored until the block of the last click is over.</summary>
     public bool blocked => Time.timeAsDouble < blockedUntil;
@@ -39,6 +50,50 @@ public sealed class AnimatedButton : Behaviour, IPointerClickHandler, IFocusable
     }
 
     public void OnPointerClick(PointerEvent e) => Press();
+
+    /// <summary>Under the mouse the button grows a little, and shrinks back when the mouse leaves.</summary>
+    protected override void Update()
+    {
+        var over = interactable && IsUnder(UiEvents.Hovered);
+        if (over == hovered)
+        {
+            return;
+        }
+
+        hovered = over;
+        if (over && !shrinking)
+        {
+            restScale = transform.localScale;
+        }
+
+        // Back on the button before it has shrunk back: it grows from where it is, to the same size as before.
+        shrinking = !over;
+        transform.ScaleTo(over ? restScale * HoverGrowth : restScale, HoverTime).WithEase(Ease.OutQuad).WhenDone(() => shrinking = false);
+    }
+
+    protected override void OnDisable()
+    {
+        if (hovered)
+        {
+            hovered = false;
+            shrinking = false;
+            transform.StopTweens();
+            transform.localScale = restScale;
+        }
+    }
+
+    private bool IsUnder(Widget? widget)
+    {
+        for (var t = widget?.transform; t != null; t = t.parent)
+        {
+            if (t == transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public bool CanFocus => interactable;
 

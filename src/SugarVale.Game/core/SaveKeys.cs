@@ -41,6 +41,9 @@ public static class SaveKeys
     /// <summary>The best score of a level.</summary>
     public static string LevelScore(int level) => "level_score_" + level;
 
+    /// <summary>1 once the player went on into a level whose start popup said what this kind is.</summary>
+    public static string KindIntro(string kind) => "intro_" + kind;
+
     /// <summary>How many of a booster the player owns.</summary>
     public static string Booster(BoosterType type) => "num_" + type;
 }

@@ -56,4 +56,33 @@ public class ScreenLifeTests
             }
         }
     }
+
+    [Fact]
+    public void A_button_grows_under_the_mouse_and_shrinks_back_when_it_leaves()
+    {
+        using var menu = new MenuGame().Open(HomeScene.SceneName);
+        var play = HomeScene.instance!.playButton!;
+        var rest = play.transform.localScale.X;
+        var at = play.transform.position;
+
+        // Over its label counts as over the button.
+        menu.Game.Host.Pointer.MoveOverlay(new System.Numerics.Vector2(at.X, at.Y));
+        menu.Game.Host.StepSeconds(AnimatedButton.HoverTime + 0.05);
+        Assert.True(play.hovered);
+        Assert.Equal(rest * AnimatedButton.HoverGrowth, play.transform.localScale.X, 3);
+
+        // In and out and in again quickly: it never creeps larger than one step.
+        menu.Game.Host.Pointer.MoveOverlay(new System.Numerics.Vector2(at.X + 20, at.Y - 20));
+        menu.Game.Host.Step();
+        menu.Game.Host.Pointer.MoveOverlay(new System.Numerics.Vector2(0, 9.5f));
+        menu.Game.Host.StepFrames(2);
+        menu.Game.Host.Pointer.MoveOverlay(new System.Numerics.Vector2(at.X, at.Y));
+        menu.Game.Host.StepSeconds(AnimatedButton.HoverTime + 0.05);
+        Assert.Equal(rest * AnimatedButton.HoverGrowth, play.transform.localScale.X, 3);
+
+        menu.Game.Host.Pointer.MoveOverlay(new System.Numerics.Vector2(0, 9.5f));
+        menu.Game.Host.StepSeconds(AnimatedButton.HoverTime + 0.05);
+        Assert.False(play.hovered);
+        Assert.Equal(rest, play.transform.localScale.X, 3);
+    }
 }

@@ -20,8 +20,9 @@ public sealed class GameFixture : IDisposable
     private readonly ITextSource previousSource;
 
     /// <param name="tutorials">
-    /// Whether the tutorials of levels that have one are shown. Off by default: most tests use
-    /// level numbers for their own boards and count on a board they can touch at once.
+    /// Whether the tutorials of levels that have one, and the start popup's words about new kinds,
+    /// are shown. Off by default: most tests use level numbers for their own boards and count on a
+    /// board they can touch at once.
     /// </param>
     /// <param name="screen">The virtual screen in pixels; 540 × 960 (portrait) unless given.</param>
     public GameFixture(int seed = 1, string? dataDir = null, bool tutorials = false, (int Width, int Height)? screen = null)
@@ -38,6 +39,11 @@ public sealed class GameFixture : IDisposable
             foreach (var key in BaseTutorial.Keys.Values)
             {
                 Prefs.SetInt(key, 1);
+            }
+
+            foreach (var (kind, _) in KindIntro.Table)
+            {
+                Prefs.SetInt(SaveKeys.KindIntro(kind), 1);
             }
         }
     }

@@ -7,6 +7,7 @@ using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.UI;
+using Tutorial;
 using static Master.Game.Popups.PopupParts;
 using static Master.Game.Scenes.SceneParts;
 
@@ -18,6 +19,9 @@ public sealed class StartGamePopup : Popup
     public const string Path = "Popups/StartGamePopup";
     private const float Width = 940;
     private const float Height = 1200;
+
+    /// <summary>Canvas units each word about a new kind adds to the popup's height.</summary>
+    private const float IntroRowHeight = 170;
 
     public Text? titleText;
     public Image[] stars = [];
@@ -34,6 +38,9 @@ public sealed class StartGamePopup : Popup
     public Vector2 playButtonPositionNoScore = new(0, -340);
     public SceneTransition? transition;
     public int numLevel;
+
+    /// <summary>The new kinds this popup tells the player about; stored as told once the player goes on.</summary>
+    public List<string> intros = [];
 
     /// <summary>The level shown, once loaded.</summary>
     public Level? level { get; private set; }
@@ -88,12 +95,53 @@ public sealed class StartGamePopup : Popup
             singleScoreGoal!.SetActive(false);
         }
 
-        playButton!.transform.localPosition = new Vector3(target.X, target.Y, 0);
+        playButton!.transform.localPosition = new Vector3(target.X, target.Y - ShowIntros(loaded, target.Y), 0);
+    }
+
+    /// <summary>
+    /// A row (picture and a short text) for each kind the player meets here for the first time,
+    /// where the play button was; the popup grows downwards to make room. Returns the growth.
+    /// </summary>
+    private float ShowIntros(Level loaded, float top)
+    {
+        var unseen = KindIntro.Unseen(loaded);
+        if (unseen.Count == 0 || intros.Count > 0)
+        {
+            return 0;
+        }
+
+        intros = unseen.Select(e => e.Kind).ToList();
+        var group = Child(transform, "Intros", 0, 0);
+
+        // In a right-to-left language the picture stands on the right of its text.
+        var mirror = group.AddComponent<RightToLeftMirror>();
+        for (var i = 0; i < unseen.Count; i++)
+        {
+            var y = top + 10 - (i * IntroRowHeight);
+            var icon = Image(group.transform, "Icon", unseen[i].Icon, -330, y, 120, 120);
+            icon.raycastTarget = false;
+            var text = Text(group.transform, "Text", Loc.Get(KindIntro.TextKey(unseen[i].Kind)), 70, y, 640, IntroRowHeight - 10, 40, Ink, TextAlignment.Left);
+            mirror.Add(icon.transform);
+            mirror.Add(text.transform);
+        }
+
+        // The panel keeps its top edge and grows down; the whole popup moves up by half as much,
+        // so that it stays centred.
+        var grow = unseen.Count * IntroRowHeight;
+        if (transform.Find("Background")?.gameObject.GetComponent<Image>() is { } background)
+        {
+            background.size = new Vector2(background.size.X, Height + grow);
+            background.transform.localPosition = new Vector3(0, -grow / 2, 0);
+        }
+
+        transform.localPosition += new Vector3(0, grow / 2, 0);
+        return grow;
     }
 
     /// <summary>Into the game on this level, through the fade.</summary>
     public void OnPlay()
     {
+        KindIntro.MarkSeen(intros);
         if (PuzzleMatchManager.instance != null)
         {
             PuzzleMatchManager.instance.lastSelectedLevel = numLevel;

@@ -112,7 +112,13 @@ public sealed class ReplayPlayer(AttemptRecord record) : IMovePlayer
                 scene.DisableBoosterMode();
                 return true;
             case RecordedMoveKind.Continue:
-                scene.Find<NoMovesOrTimePopup>()?.Close();
+                // Only where the attempt offers one: a continue played mid-attempt would add moves no player could buy.
+                if (scene.Find<NoMovesOrTimePopup>() is not { } offer)
+                {
+                    return false;
+                }
+
+                offer.Close();
                 scene.Continue();
                 return true;
             default:
