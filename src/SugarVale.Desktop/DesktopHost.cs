@@ -141,6 +141,9 @@ public sealed class DesktopHost : GameHost
         }
 
         var (width, height) = desktop.Window ?? (place is { } p ? (p.Width, p.Height) : ScreenArea.Clamp(DefaultWidth, DefaultHeight, desktop.Room));
+
+        // The icon is drawn while the window opens: the splash shows it at once.
+        var icon = GameIcon.DrawForWindow();
         Raylib.InitWindow(width, height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -148,7 +151,7 @@ public sealed class DesktopHost : GameHost
             return false;
         }
 
-        splashIcon = GameIcon.SetOnWindow();
+        splashIcon = GameIcon.SetOnWindow(icon);
         quickClicks = QuickClicks.Open();
         if (place != null)
         {
@@ -297,7 +300,7 @@ public sealed class DesktopHost : GameHost
 
         if (textures != null)
         {
-            Log.Info($"Sprites uploaded as they were drawn: {textures.Uploaded} ({textures.UploadedBytes / 1024} KB with their smaller levels); {textures.Released} freed ({textures.ReleasedAtSceneChange} at a scene change).");
+            Log.Info($"Sprites uploaded as they were drawn: {textures.Uploaded} ({textures.UploadedBytes / 1024} KB with their smaller levels); {textures.Released} freed ({textures.ReleasedAtSceneChange} at a scene change); the longest upload in play {textures.LongestUploadInPlay.Milliseconds:0.0} ms ({textures.LongestUploadInPlay.Bytes / 1024} KB).");
         }
 
         Log.Info($"Frames painted: {painted} of {frame}; the rest showed what was on screen already.");

@@ -92,8 +92,8 @@ public sealed unsafe class FontAtlas : IDisposable
     /// <summary>
     /// The atlas as one byte a texel, its coverage, cut below its last row of glyphs. raylib packs
     /// the glyphs row by row into a square-ish power-of-two picture of gray and alpha, the gray
-    /// always full: half the bytes said nothing and, for 230 letters, half the rows were empty
-    /// (the two fonts' atlases took 8 MB with their levels, 2.8 MB now). The texture reads the byte
+    /// always full: half the bytes said nothing and, for the letters the game uses, half the rows
+    /// were empty (figures in bench/README.md). The texture reads the byte
     /// as alpha under full white (<see cref="GlTextureStorage.UploadCoverage"/>), the same colours
     /// as gray and alpha. An atlas with any gray short of full keeps both bytes.
     /// </summary>
@@ -122,8 +122,8 @@ public sealed unsafe class FontAtlas : IDisposable
 
     /// <summary>
     /// The atlas with its smaller levels made here, on the worker: the driver's mipmap generation
-    /// cost the window's thread ~60 ms on a software renderer (most of it setting up its first
-    /// one). Each level averages 2 × 2 texels as the driver does, a row's pair first, then the
+    /// cost the window's thread tens of milliseconds on a software renderer (most of it setting up
+    /// its first one). Each level averages 2 × 2 texels as the driver does, a row's pair first, then the
     /// two rows, each rounded half up, so the levels are the same bytes as the driver's.
     /// </summary>
     private static Image WithSmallerLevels(Image atlas)

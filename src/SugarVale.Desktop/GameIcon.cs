@@ -47,25 +47,27 @@ public static unsafe class GameIcon
         }
     }
 
+    /// <summary>Draws the window's icon pictures on a worker thread, while the window opens.</summary>
+    public static Task<RasterImage[]> DrawForWindow() => Task.Run(() => WindowSizes.Select(Picture).ToArray());
+
     /// <summary>Gives the open window the game's icon; returns its largest picture (the splash shows it).</summary>
-    public static RasterImage SetOnWindow()
+    public static RasterImage SetOnWindow(Task<RasterImage[]> drawing)
     {
-        var images = stackalloc Image[WindowSizes.Length];
-        RasterImage? largest = null;
-        for (var i = 0; i < WindowSizes.Length; i++)
+        var pictures = drawing.GetAwaiter().GetResult();
+        var images = stackalloc Image[pictures.Length];
+        for (var i = 0; i < pictures.Length; i++)
         {
-            largest = Picture(WindowSizes[i]);
-            images[i] = ToImage(largest);
+            images[i] = ToImage(pictures[i]);
         }
 
         // GLFW copies the pixels: the images can go at once.
-        Raylib.SetWindowIcons(images, WindowSizes.Length);
-        for (var i = 0; i < WindowSizes.Length; i++)
+        Raylib.SetWindowIcons(images, pictures.Length);
+        for (var i = 0; i < pictures.Length; i++)
         {
             Raylib.UnloadImage(images[i]);
         }
 
-        return largest!;
+        return pictures[^1];
     }
 
     /// <summary>A raylib image (straight-alpha RGBA, in raylib's own memory) of a rasterised picture.</summary>

@@ -3,11 +3,11 @@ namespace SugarVale.Desktop;
 /// <summary>
 /// Compacts the managed heap, and gives its empty pages back, whenever the game has allocated
 /// <see cref="Budget"/> bytes since the last time. The runtime sizes its youngest generation from
-/// the processor's cache (16 MB on the machine the figures come from) and keeps every page of it
-/// once touched, while the game keeps 2–3 MB alive: without this, a long session holds the whole
-/// budget in dead objects. The game allocates little in play (under 1 KB a frame in a cascade), so
-/// this runs at scene changes and every half a minute or so of play, and takes a few milliseconds
-/// of a 16 ms frame on a heap this small; the C heaps are trimmed with it.
+/// the processor's cache and keeps every page of it once touched, while the game keeps a few
+/// megabytes alive: without this, a long session holds the whole budget in dead objects. The game
+/// allocates little in play, so this runs at scene changes and now and then in play, and takes a
+/// few milliseconds of a frame on a heap this small; the C heaps are trimmed with it (figures in
+/// bench/README.md).
 /// </summary>
 internal static class HeapKeeper
 {

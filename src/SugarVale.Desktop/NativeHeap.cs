@@ -4,13 +4,13 @@ namespace SugarVale.Desktop;
 
 /// <summary>
 /// Fixes the C allocator's thresholds before anything big is allocated. glibc raises its mmap
-/// threshold to the size of any mmapped block that is freed (the 8 MB font atlas raylib packs,
-/// once), and its trim threshold to twice that. From then on every texture the software driver
+/// threshold to the size of any mmapped block that is freed (the font atlas raylib packs, once),
+/// and its trim threshold to twice that. From then on every texture the software driver
 /// stores, and every buffer the fonts and the driver free, stays inside the heaps and their
-/// per-thread arenas, which keep the pages: 11 MB free but resident after the start, 5–7 MB of
-/// the peak. Fixed, a block of 128 KB or more is mapped on its own and given back when freed,
-/// and a heap gives back its top once 1 MB there is free (trimming at every 128 KB doubled the
-/// system time of play for 1 MB less).
+/// per-thread arenas, which keep the pages, free but resident (bench/README.md has the figures).
+/// Fixed, a block of 128 KB or more is mapped on its own and given back when freed, and a heap
+/// gives back its top once 1 MB there is free (trimming more often cost system time in play for
+/// little memory).
 /// </summary>
 internal static partial class NativeHeap
 {
@@ -33,9 +33,8 @@ internal static partial class NativeHeap
 
     /// <summary>
     /// Gives back the whole free pages inside the heaps (with each compaction of the managed heap:
-    /// the start's few, then every half a minute or so of play; 0.1–0.8 ms). The start's freed
-    /// buffers, and textures freed and made again, leave gaps that the heaps would keep: 1 MB at
-    /// the start, 2 MB more over a minute of play.
+    /// the start's few, then now and then in play; well under a millisecond). The start's freed
+    /// buffers, and textures freed and made again, leave gaps that the heaps would keep.
     /// </summary>
     public static void Trim()
     {

@@ -51,7 +51,7 @@ public static class Program
             return NoDisplay;
         }
 
-        if (!XDisplayProbe.CanOpen())
+        if (!XDisplayProbe.CanOpen(out var room))
         {
             Console.Error.WriteLine($"Sugar Vale needs an X display, and the display {display} named by the DISPLAY variable cannot be opened. Run it from a desktop session, or under xvfb-run.");
             return NoDisplay;
@@ -59,7 +59,6 @@ public static class Program
 
         // A window larger than every screen cannot be seen whole and costs seconds to open. A hidden
         // window for a screenshot is never shown: it may be as large as a 4K screen whatever the display.
-        var room = ScreenArea.Largest();
         if (room is { } r && options.Screenshot != null)
         {
             room = (Math.Max(r.Width, ScreenshotRoom.Width), Math.Max(r.Height, ScreenshotRoom.Height));

@@ -12,7 +12,7 @@ namespace SugarVale.Desktop;
 /// </summary>
 public sealed unsafe partial class QuickClicks : IDisposable
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = XLib.Library;
     private const string Xi = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
@@ -41,7 +41,7 @@ public sealed unsafe partial class QuickClicks : IDisposable
     {
         try
         {
-            var display = XOpenDisplay(0);
+            var display = XLib.OpenDisplay(0);
             if (display == 0)
             {
                 return null;
@@ -51,7 +51,7 @@ public sealed unsafe partial class QuickClicks : IDisposable
             int major = 2, minor = 2;
             if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                _ = XCloseDisplay(display);
+                _ = XLib.CloseDisplay(display);
                 return null;
             }
 
@@ -59,8 +59,8 @@ public sealed unsafe partial class QuickClicks : IDisposable
             bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
             bits[RawButtonRelease >> 3] |= (byte)(1 << (RawButtonRelease & 7));
             var mask = new EventMask { DeviceId = AllMasterDevices, Length = 4, Bits = bits };
-            _ = XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
-            _ = XFlush(display);
+            _ = XISelectEvents(display, XLib.DefaultRootWindow(display), &mask, 1);
+            _ = XLib.Flush(display);
             return new QuickClicks(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -139,7 +139,7 @@ public sealed unsafe partial class QuickClicks : IDisposable
     {
         if (display != 0)
         {
-            _ = XCloseDisplay(display);
+            _ = XLib.CloseDisplay(display);
             display = 0;
         }
     }
@@ -166,20 +166,8 @@ public sealed unsafe partial class QuickClicks : IDisposable
         public void* Data;
     }
 
-    [LibraryImport(X11)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport(X11)]
-    private static partial nint XDefaultRootWindow(nint display);
-
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
-
-    [LibraryImport(X11)]
-    private static partial int XFlush(nint display);
 
     [LibraryImport(X11)]
     private static partial int XPending(nint display);

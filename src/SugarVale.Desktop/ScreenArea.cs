@@ -10,29 +10,16 @@ namespace SugarVale.Desktop;
 /// </summary>
 public static unsafe partial class ScreenArea
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = XLib.Library;
     private const string Xrandr = "libXrandr.so.2";
     private const nint XaCardinal = 6;
 
-    /// <summary>The largest monitor's work area in pixels, or null when X cannot be asked.</summary>
-    public static (int Width, int Height)? Largest()
+    /// <summary>The largest monitor's work area in pixels on an open display, or null when X cannot say.</summary>
+    public static (int Width, int Height)? Largest(nint display)
     {
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return null;
-            }
-
-            try
-            {
-                return Largest(display);
-            }
-            finally
-            {
-                _ = XCloseDisplay(display);
-            }
+            return Measure(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -44,7 +31,7 @@ public static unsafe partial class ScreenArea
     public static (int Width, int Height) Clamp(int width, int height, (int Width, int Height)? limit) =>
         limit is { } l ? (Math.Min(width, l.Width), Math.Min(height, l.Height)) : (width, height);
 
-    private static (int Width, int Height)? Largest(nint display)
+    private static (int Width, int Height)? Measure(nint display)
     {
         var screen = XDefaultScreen(display);
         var root = XRootWindow(display, screen);
@@ -95,7 +82,7 @@ public static unsafe partial class ScreenArea
     /// <summary>The first desktop's work area, or null without a window manager that sets it.</summary>
     private static (int X, int Y, int W, int H)? WorkArea(nint display, nint root)
     {
-        var atom = XInternAtom(display, "_NET_WORKAREA", 1);
+        var atom = XLib.InternAtom(display, "_NET_WORKAREA", 1);
         if (atom == 0)
         {
             return null;
@@ -140,12 +127,6 @@ public static unsafe partial class ScreenArea
     }
 
     [LibraryImport(X11)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport(X11)]
     private static partial int XDefaultScreen(nint display);
 
     [LibraryImport(X11)]
@@ -156,9 +137,6 @@ public static unsafe partial class ScreenArea
 
     [LibraryImport(X11)]
     private static partial int XDisplayHeight(nint display, int screen);
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
 
     [LibraryImport(X11)]
     private static partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length, int delete, nint type, out nint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out byte* data);

@@ -45,6 +45,8 @@ public sealed class SpriteTextures : IDisposable
     private long frame;
     private long sceneStart = -1;
     private long residentBytes;
+    private long frameUploadTicks;
+    private long frameUploadBytes;
 
     /// <summary>
     /// Texture pixels per world unit for the tallest screen: the view fills at most a screen's
@@ -87,8 +89,8 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>
     /// Takes prepared pictures, each uploaded when its sprite is first drawn (on the window's thread),
     /// read from the cache then into one buffer. A scene holds the textures of what it has shown:
-    /// of 102 pictures (9 MB with their smaller levels) a level draws a third in its first minute
-    /// and the home screen a tenth; the others stay on disk until they are wanted.
+    /// a level draws about a third of the game's pictures in its first minute and the home screen a
+    /// tenth; the others stay on disk until they are wanted.
     /// </summary>
     public void Offer(Sprite[] sprites, SpritePictures.Result pictures, float pixelsPerUnit)
     {
@@ -131,6 +133,9 @@ public sealed class SpriteTextures : IDisposable
 
     public int ReleasedAtSceneChange { get; private set; }
 
+    /// <summary>The most time one frame spent uploading after its scene's first <see cref="SettleFrames"/>, and the bytes of those uploads.</summary>
+    public (double Milliseconds, long Bytes) LongestUploadInPlay { get; private set; }
+
     /// <summary>A new scene was built: what it has not drawn once it has settled goes.</summary>
     public void SceneChanged(string scene) => sceneStart = frame;
 
@@ -148,6 +153,18 @@ public sealed class SpriteTextures : IDisposable
             buffer = null;
         }
 
+        // What a scene uploads as it starts is its loading; later uploads cost a frame of play.
+        if (frameUploadTicks > 0 && frame - Math.Max(sceneStart, 0) > SettleFrames)
+        {
+            var ms = frameUploadTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            if (ms > LongestUploadInPlay.Milliseconds)
+            {
+                LongestUploadInPlay = (ms, frameUploadBytes);
+            }
+        }
+
+        frameUploadTicks = 0;
+        frameUploadBytes = 0;
         frame++;
         if (sceneStart >= 0 && frame - sceneStart == SettleFrames)
         {
@@ -226,11 +243,24 @@ public sealed class SpriteTextures : IDisposable
 
     public bool TryGet(string key, out Texture2D texture)
     {
-        if (textures.TryGetValue(key, out var resident)
-            || (UploadOffered(key) && textures.TryGetValue(key, out resident))
-            || (Missing?.Invoke(key) == true && textures.TryGetValue(key, out resident)))
+        Resident? resident;
+        if (textures.TryGetValue(key, out resident))
         {
             resident.LastDrawn = frame;
+            texture = resident.Texture;
+            return true;
+        }
+
+        // Not resident: read and uploaded (or made) now, on the window's thread, and timed.
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var before = UploadedBytes;
+        var made = (UploadOffered(key) && textures.TryGetValue(key, out resident))
+            || (Missing?.Invoke(key) == true && textures.TryGetValue(key, out resident));
+        frameUploadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        frameUploadBytes += UploadedBytes - before;
+        if (made)
+        {
+            resident!.LastDrawn = frame;
             texture = resident.Texture;
             return true;
         }

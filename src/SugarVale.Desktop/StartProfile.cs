@@ -8,7 +8,7 @@ namespace SugarVale.Desktop;
 /// needed it, while the window opens and the first scene is built: the runtime notes what a start
 /// compiles in a profile in the game's cache folder and reads it back at the next start. Code
 /// compiled ahead of time still needs loading and part of it (generic code over the game's own
-/// types, for one) is compiled at run time; this took ~50 ms off the way to the first scene.
+/// types, for one) is compiled at run time; this shortens the way to the first scene (bench/README.md).
 /// A missing, unwritable or stale profile (another build) only costs that gain.
 /// </summary>
 public static class StartProfile

@@ -151,9 +151,10 @@ public class ReplayTests
             record.Moves.Skip(on).Take(3).Select(m => m.Kind));
         Assert.Null(Replay.Check(record, out _));
 
-        // Booster mode stops the hint, whose pick draws from the game's generator: without it the replay parts ways.
+        // Booster mode stops the hint and starts it again; the hint's pick is a look, drawn from the
+        // effects' generator, so the board never depends on when the hint ran.
         record.Moves.RemoveAll(m => m.Kind is RecordedMoveKind.BoosterModeOn or RecordedMoveKind.BoosterModeOff);
-        Assert.NotNull(Replay.Check(record, out _));
+        Assert.Null(Replay.Check(record, out _));
     }
 
     [Fact]
@@ -221,7 +222,8 @@ public class ReplayTests
     [Fact]
     public void A_replay_plays_the_level_text_it_was_recorded_on_not_the_file_of_today()
     {
-        var record = Record(2, 3, BotKind.Random);
+        // Without the tutorial: a running script draws from its own generator, and level 3 has another script.
+        var record = Record(2, 3, BotKind.Random, tutorialDone: true);
 
         // The file on disk would give another board; the recorded text is what is played.
         record.Level = 3;

@@ -14,5 +14,8 @@ public static class EffectRandom
     /// <summary>A uniform float in [min, max].</summary>
     public static float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
 
+    /// <summary>A uniform index in [0, count).</summary>
+    public static int Index(int count) => random.Next(count);
+
     internal static void Reset() => random = new Random(DefaultSeed);
 }

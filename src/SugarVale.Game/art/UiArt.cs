@@ -16,6 +16,8 @@ public static class UiArt
         new("Coin", V(1, 1), _ => Coin()),
         new("Clock", V(1, 1), _ => Clock()),
         new("Panel", V(9, 10), s => Panel(s)),
+        // Drawn at the tutorial box's own proportions, so its rounded ends are never stretched.
+        new("TutorialBox", V(9.8f, 2.6f), s => TutorialBox(s)),
         // Button faces are deep enough that white labels keep a contrast of 4.5 : 1.
         new("Button", V(3.2f, 1.1f), s => Button(s, Hex(0xCC4E12), Hex(0xA83A08), Hex(0x6E2200))),
         new("ButtonGreen", V(3.2f, 1.1f), s => Button(s, Hex(0x23893A), Hex(0x146B28), Hex(0x0B4519))),
@@ -66,6 +68,15 @@ public static class UiArt
             outer with { Fill = Vertical(size.Y / 2, Hex(0xFFE3F1), Hex(0xF7B8D6)), Outline = new Stroke(Hex(0xB04A86), 0.1f) },
             new RoundedRect(V(0, -0.2f), size - V(0.9f, 1.4f), 0.45f) { Fill = Solid(Hex(0xFFF6FA, 0.85f)), Outline = new Stroke(Hex(0xE08AB8, 0.8f), 0.05f) },
             new RoundedRect(V(0, (size.Y / 2) - 0.55f), V(size.X - 1.4f, 0.22f), 0.11f) { Fill = Solid(Color.White.WithAlpha(0.55f)) });
+    }
+
+    private static VectorArt TutorialBox(Vector2 size)
+    {
+        var outer = new RoundedRect(Vector2.Zero, size - V(0.2f, 0.2f), 0.5f);
+        return new VectorArt().Add(
+            new Translated(outer, V(0, -0.1f)) { Fill = Solid(Shade), Softness = 0.2f },
+            outer with { Fill = Vertical(size.Y / 2, Hex(0xFFFFFF), Hex(0xFCE8F3)), Outline = new Stroke(Hex(0xB04A86), 0.08f) },
+            new RoundedRect(V(0, (size.Y / 2) - 0.32f), V(size.X - 1.2f, 0.12f), 0.06f) { Fill = Solid(Hex(0xF7B8D6, 0.6f)) });
     }
 
     private static VectorArt Button(Vector2 size, Color light, Color mid, Color dark)

@@ -17,6 +17,12 @@ public abstract class BaseTutorial
     public readonly List<TutorialTask> list = [];
     public string tutKey = "";
 
+    /// <summary>
+    /// Seed of the draws while the script runs (see <see cref="PerformTutorial.BeginScriptDraws"/>);
+    /// a script whose board the refills spoil takes another.
+    /// </summary>
+    protected virtual int DrawSeed => 1;
+
     /// <summary>The level each script belongs to.</summary>
     public static readonly IReadOnlyDictionary<int, Func<BaseTutorial>> Scripts = new Dictionary<int, Func<BaseTutorial>>
     {
@@ -78,6 +84,7 @@ public abstract class BaseTutorial
         }
 
         InitPosition(textBoxAt);
+        PerformTutorial.instance?.BeginScriptDraws(DrawSeed);
         NextTut();
     }
 
@@ -174,6 +181,7 @@ public abstract class BaseTutorial
             var presenter = PerformTutorial.instance;
             if (presenter != null)
             {
+                presenter.EndScriptDraws();
                 presenter.finish = null;
                 presenter.emptyTut = false;
                 presenter.shownTask = null;
@@ -210,10 +218,11 @@ public abstract class BaseTutorial
     private readonly List<ButtonTask> shown = [];
 
     /// <summary>
-    /// A text in the current language, in reading order: the text widget lays right-to-left
-    /// lines out when it draws them, so a typed text is revealed from where it is read first.
+    /// A step's text by its key; its words are chosen when the step shows (see
+    /// <see cref="TextTask.Words"/>). The text widget lays right-to-left lines out when it draws
+    /// them, so a typed text is revealed from where it is read first.
     /// </summary>
-    protected static string Speech(string key) => Loc.Get(key);
+    protected static string Speech(string key) => key;
 
     protected void Delay(float seconds) => _ = new DelayTask(seconds, NextTut, list);
 

@@ -5,7 +5,10 @@ using Master.Game.Scenes;
 using Master.Game.UI;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Input;
+using SugarVale.Engine.Localization;
 using SugarVale.Engine.Routines;
+using SugarVale.Engine.Timing;
 using SugarVale.Engine.Tweening;
 using SugarVale.Engine.UI;
 
@@ -40,6 +43,22 @@ public sealed class PerformTutorial : Behaviour
     private Image? panelImage;
     private Routine? delayRoutine;
 
+    // The game's own generator, put aside while a script draws from its fixed one.
+    private RandomState? gameDraws;
+
+    // The "go on" line at the box's foot, in the words of both inputs (chosen each frame).
+    private Text? cue;
+    private string cueTap = "";
+    private string cueKeys = "";
+
+    // What the shown step lifts (cells, a HUD item), as spans of the overlay from bottom to top:
+    // the box is placed where it covers none of them.
+    private readonly List<(float Bottom, float Top)> keepClear = [];
+
+    // Where the pause button stood before it was lifted above the overlay.
+    private Transform? pauseHome;
+    private Transform? pause;
+
     /// <summary>The script being shown, kept alive here until it ends.</summary>
     public BaseTutorial? current;
 
@@ -69,6 +88,29 @@ public sealed class PerformTutorial : Behaviour
         }
 
         SlotTask.ForgetLayers();
+        EndScriptDraws();
+    }
+
+    /// <summary>
+    /// A script is played on a fixed board, and while it runs every draw (the refills, where a
+    /// special lands) comes from a generator seeded by the script alone: the script meets the same
+    /// board whatever the game's seed and however long the player takes, so a shown swap that
+    /// is a move in the check is a move for every player.
+    /// </summary>
+    public void BeginScriptDraws(int seed)
+    {
+        gameDraws ??= GameRandom.State;
+        GameRandom.State = new RandomState(seed, 0);
+    }
+
+    /// <summary>The script is over (or cut off): the game draws from its own generator again, where it left it.</summary>
+    public void EndScriptDraws()
+    {
+        if (gameDraws is { } left)
+        {
+            GameRandom.State = left;
+            gameDraws = null;
+        }
     }
 
     /// <summary>Called by the board when play starts: the level's script, if it has one and it was not finished.</summary>
@@ -122,6 +164,7 @@ public sealed class PerformTutorial : Behaviour
         hand.gameObject.SetActive(false);
         textBox = canvasTut.Find("TextBox")!.gameObject;
         txtComment = textBox.transform.GetChild(0).gameObject.GetComponent<Text>();
+        cue = textBox.transform.Find("GoOn")?.gameObject.GetComponent<Text>();
         panel = canvasTut.Find("Panel")!.gameObject;
         panelImage = panel.GetComponent<Image>();
         callback = panel.GetComponent<Button>();
@@ -163,8 +206,12 @@ public sealed class PerformTutorial : Behaviour
         }
     }
 
-    public void ShowTutorial(string content, Action? done)
+    public void ShowTutorial(string content, Action? done) => ShowTutorial(content, done, null);
+
+    /// <summary>Text over the dimmed board, with the box kept clear of the cells the step lifts.</summary>
+    public void ShowTutorial(string content, Action? done, IReadOnlyList<IntVector2>? shownCells)
     {
+        KeepClearOf(shownCells);
         ShowTextBox(content);
         hand?.gameObject.SetActive(false);
         finish = done;
@@ -175,6 +222,13 @@ public sealed class PerformTutorial : Behaviour
     /// <summary>Text and a lifted screen item, drawn above the overlay and pressable.</summary>
     public void ShowTutorial(string content, Transform? item, Action? done)
     {
+        KeepClearOf(null);
+        if (item?.gameObject.GetComponent<Widget>() is { } widget)
+        {
+            var (min, max) = widget.OverlayRect;
+            keepClear.Add((min.Y, max.Y));
+        }
+
         ShowTextBox(content);
         if (item != null && canvasTut != null)
         {
@@ -192,6 +246,23 @@ public sealed class PerformTutorial : Behaviour
         if (callback != null)
         {
             callback.onClick += OnFinishTut;
+        }
+
+        if (cue != null)
+        {
+            cueTap = TextTask.Words("Tutorial_goOn");
+            cueKeys = LocalizationTable.TryGet("Tutorial_goOn" + TextTask.KeysSuffix, out var keys) ? keys : cueTap;
+            cue.text = PointerInput.usingKeys ? cueKeys : cueTap;
+            cue.gameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>The cue follows the input in use: a key pressed while it shows turns "tap" into "press Space".</summary>
+    protected override void LateUpdate()
+    {
+        if (cue != null && cue.gameObject.activeSelf)
+        {
+            cue.text = PointerInput.usingKeys ? cueKeys : cueTap;
         }
     }
 
@@ -212,6 +283,7 @@ public sealed class PerformTutorial : Behaviour
 
     public void Hide()
     {
+        PutPauseBack();
         hand?.StopTweens();
         hand?.gameObject.SetActive(false);
         canvasTut?.gameObject.SetActive(false);
@@ -226,10 +298,42 @@ public sealed class PerformTutorial : Behaviour
 
     private void ShowPanel()
     {
+        LiftPause();
         if (panelImage != null && panelImage.color.a <= 0)
         {
             panelImage.ColorTo(color1, 0.4f);
         }
+    }
+
+    /// <summary>The pause button stays pressable over the overlay: a tutorial never holds the player in the level.</summary>
+    private void LiftPause()
+    {
+        if (canvasTut == null)
+        {
+            return;
+        }
+
+        var button = GameObject.Find("SettingsButton")?.transform;
+        if (button == null || button.parent == canvasTut)
+        {
+            return;
+        }
+
+        pause = button;
+        pauseHome = button.parent;
+        button.SetParent(canvasTut, worldPositionStays: true);
+        button.SetAsLastSibling();
+    }
+
+    private void PutPauseBack()
+    {
+        if (pause != null && pauseHome != null && !pause.gameObject.destroyed && pause.parent == canvasTut)
+        {
+            pause.SetParent(pauseHome, worldPositionStays: true);
+        }
+
+        pause = null;
+        pauseHome = null;
     }
 
     private void ShowTextBox(string content)
@@ -239,18 +343,91 @@ public sealed class PerformTutorial : Behaviour
             return;
         }
 
+        // A landscape view draws the board larger: the box grows with it, up to a point.
+        var zoom = Math.Clamp(ViewSpace.Zoom, 1f, MaxTextBoxZoom);
+        textBox.transform.localScale = new Vector3(zoom, zoom, 1);
+        var place = BoxPlace();
         if (textBox.activeSelf)
         {
+            if (Vector3.Distance(textBox.transform.position, place) > 0.01f)
+            {
+                textBox.transform.StopTweens();
+                textBox.transform.MoveTo(place, 0.3f);
+            }
+
             ShowText(content);
             return;
         }
 
         textBox.SetActive(true);
         textBox.transform.StopTweens();
-        textBox.transform.position = new Vector3(0, 20, 0);
-        var zoom = Math.Clamp(ViewSpace.Zoom, 1f, MaxTextBoxZoom);
-        textBox.transform.localScale = new Vector3(zoom, zoom, 1);
-        textBox.transform.MoveTo(TextBoxTarget(), 0.6f).WithEase(Ease.InQuad).WhenDone(() => ShowText(content));
+        textBox.transform.position = new Vector3(place.X, 20, 0);
+        textBox.transform.MoveTo(place, 0.6f).WithEase(Ease.InQuad).WhenDone(() => ShowText(content));
+    }
+
+    private void KeepClearOf(IReadOnlyList<IntVector2>? cells)
+    {
+        keepClear.Clear();
+        var board = TileCreater.instance;
+        if (cells == null || board == null)
+        {
+            return;
+        }
+
+        foreach (var cell in cells)
+        {
+            // A cell's span: its centre and the centre of the cell below it, half a cell apart each way.
+            var centre = ViewSpace.WorldToHud(board.GetRealTilePosition(cell)).Y;
+            var below = ViewSpace.WorldToHud(board.GetRealTilePosition(cell, IntVector2.up)).Y;
+            var half = MathF.Abs(centre - below) / 2;
+            keepClear.Add((centre - half, centre + half));
+        }
+    }
+
+    /// <summary>
+    /// The script's place for the box when it covers nothing the step shows; otherwise the
+    /// nearest place just above or below what is shown that stays on the screen.
+    /// </summary>
+    public Vector3 BoxPlace()
+    {
+        var preferred = TextBoxTarget();
+        var half = TutorialCanvas.BoxHeight / 2 * (textBox?.transform.lossyScale.Y ?? 0);
+        if (keepClear.Count == 0 || half <= 0 || Clear(preferred.Y, half))
+        {
+            return preferred;
+        }
+
+        var gap = half * 0.1f;
+        var edge = (Screen.WorldHeight / 2) - half;
+        var best = preferred.Y;
+        var bestDistance = float.MaxValue;
+        foreach (var (bottom, top) in keepClear)
+        {
+            foreach (var y in (ReadOnlySpan<float>)[top + gap + half, bottom - gap - half])
+            {
+                var distance = MathF.Abs(y - preferred.Y);
+                if (MathF.Abs(y) <= edge && distance < bestDistance && Clear(y, half))
+                {
+                    best = y;
+                    bestDistance = distance;
+                }
+            }
+        }
+
+        return preferred with { Y = best };
+    }
+
+    private bool Clear(float y, float half)
+    {
+        foreach (var (bottom, top) in keepClear)
+        {
+            if (y - half < top && y + half > bottom)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>
@@ -286,6 +463,8 @@ public sealed class PerformTutorial : Behaviour
         {
             callback.onClick = null;
         }
+
+        cue?.gameObject.SetActive(false);
     }
 
     private IEnumerator AfterDelay(float seconds, Action done)
@@ -312,6 +491,7 @@ public sealed class PerformTutorial : Behaviour
         emptyTut = false;
         shownTask = null;
         shownStep = 0;
+        EndScriptDraws();
         current?.RestoreItems();
         current = null;
         SlotTask.RestoreAllLayers();

@@ -44,7 +44,7 @@ public sealed class SlotTask : TextTask
         SetLayer(pos, TutorialCanvas.Layer);
         touchable = TileCreater.instance?.GetTile(pos);
         SetPrioritizeTiles(pos, true);
-        Presenter?.ShowTutorial(content, finish);
+        Presenter?.ShowTutorial(content, finish, [pos]);
         if (onCallback)
         {
             Presenter?.SetOverlayCallback();

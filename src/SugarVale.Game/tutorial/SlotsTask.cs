@@ -40,7 +40,7 @@ public sealed class SlotsTask : TextTask
         // A hand on a step that a tap ends only points (down a column, say); it is no swap to check.
         var shown = posSwap != null && (overlaycallback || ShownSwapIsValid(posSwap));
         SetLayer(TutorialCanvas.Layer, shown);
-        Presenter?.ShowTutorial(content, finish);
+        Presenter?.ShowTutorial(content, finish, listPos);
         var board = TileCreater.instance;
         if (shown && board != null)
         {

@@ -16,6 +16,10 @@ public static class TutorialCanvas
 
     public static readonly Color Shade = Color.FromHex(0x14081C);
 
+    /// <summary>The text box in canvas units.</summary>
+    public const float BoxWidth = 980;
+    public const float BoxHeight = 260;
+
     public static GameObject BuildCanvas()
     {
         var canvas = GameObject.CreateTemplate("TutorialCanvas");
@@ -27,9 +31,14 @@ public static class TutorialCanvas
         Child(canvas.transform, "LiftedCells", 0, 0).AddComponent<WorldLayerHost>().layerName = Layer;
 
         // A tap on the text box goes through to the overlay below it.
-        var box = Image(canvas.transform, "TextBox", "Panel", 0, 0, 980, 260, Color.FromHex(0xFFFFFF, 0.97f));
+        var box = Image(canvas.transform, "TextBox", "TutorialBox", 0, 0, BoxWidth, BoxHeight, Color.White);
         box.raycastTarget = false;
-        Text(box.transform, "Comment", "", 0, 0, 920, 240, 44, Color.FromHex(0x4A1F5C));
+        Text(box.transform, "Comment", "", 0, 20, 920, 180, 44, Color.FromHex(0x4A1F5C));
+
+        // Where the text waits for a tap or a key, a line at the box's foot says so.
+        var cue = Text(box.transform, "GoOn", "", 0, -(BoxHeight / 2) + 32, 900, 44, 30, Color.FromHex(0x9A4A7E));
+        cue.raycastTarget = false;
+        cue.gameObject.SetActive(false);
         box.gameObject.SetActive(false);
         return canvas;
     }

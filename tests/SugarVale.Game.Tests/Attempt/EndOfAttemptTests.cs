@@ -69,6 +69,20 @@ public class EndOfAttemptTests
     }
 
     [Theory]
+    [InlineData(12500, "ContinueButton")]
+    [InlineData(299, "ExitButton")]
+    public void The_continue_offer_focuses_continue_only_when_it_can_be_paid(int coins, string focused)
+    {
+        using var a = new AttemptGame(AttemptGame.Level());
+        AttemptGame.Coins = coins;
+        a.RunOut();
+        a.Game.Host.StepFrames(46);
+        a.Open<NoMovesOrTimePopup>();
+        a.Game.Host.StepFrames(2);
+        Assert.Equal(focused, SugarVale.Engine.UI.Focus.current?.gameObject.name);
+    }
+
+    [Theory]
     [InlineData(50, 0)]
     [InlineData(100, 1)]
     [InlineData(199, 1)]

@@ -14,7 +14,8 @@ public class ColorBombTests
     [Fact]
     public void A_bomb_swapped_with_a_red_candy_strikes_every_red_candy_in_board_order_and_goes_last()
     {
-        using var game = new GameFixture().Load(new AsciiLevel(
+        // A seed whose refills complete no further line, so that only the combo is counted.
+        using var game = new GameFixture(2).Load(new AsciiLevel(
             "R G B R",
             "G * R G",
             "B G B O",

@@ -90,7 +90,8 @@ public class ComboTests
     [Fact]
     public void Two_wrapped_candies_clear_a_5_by_5_block_and_both_leave_a_second_stage()
     {
-        using var game = new GameFixture().Load(new AsciiLevel(
+        // A seed whose refills complete no further line, so that only the combo is counted.
+        using var game = new GameFixture(2).Load(new AsciiLevel(
             "R G B G B G R",
             "B O P O P O B",
             "G B G B G B G",

@@ -32,6 +32,37 @@ public class TutorialPresenterTests
     }
 
     [Fact]
+    public void The_pause_button_opens_the_menu_over_a_shown_step_and_the_step_waits_for_it()
+    {
+        using var game = Started(3);
+        game.Host.RunUntil(() => Presenter.shownTask is TextTask, 5);
+        var step = Presenter.shownStep;
+        var pause = SugarVale.Engine.Core.GameObject.Find("SettingsButton")!.transform;
+
+        void ClickPause()
+        {
+            var p = pause.position;
+            game.Host.Pointer.DownOverlay(new Vector2(p.X, p.Y));
+            game.Host.Step();
+            game.Host.Pointer.Up();
+            game.Host.StepSeconds(Master.Core.AnimatedButton.ClickDelay + (2 / 60.0));
+        }
+
+        Assert.Equal(Presenter.canvasTut, pause.parent);
+        ClickPause();
+        Assert.NotNull(GameScene.instance!.Find<Master.Game.Popups.InGameSettingsPopup>());
+        Assert.Equal(step, Presenter.shownStep);
+
+        game.Host.StepSeconds(Master.Core.AnimatedButton.BlockTime);
+        ClickPause();
+        game.Host.StepSeconds(1);
+        Assert.Empty(GameScene.instance.currentPopups);
+        Assert.Equal(step, Presenter.shownStep);
+        Tap(game);
+        Assert.True(game.Host.RunUntil(() => Presenter.shownStep > step, 2));
+    }
+
+    [Fact]
     public void A_finished_script_shows_nothing_restricts_nothing_and_leaves_the_booster_stock()
     {
         using var game = Started(5, () =>

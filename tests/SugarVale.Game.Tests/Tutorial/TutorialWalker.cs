@@ -16,8 +16,11 @@ public static partial class TutorialWalker
     /// <summary>A point of the overlay away from the board and the HUD, for taps that only go on.</summary>
     private static readonly Vector2 TapPoint = new(0, -7.5f);
 
-    /// <summary>Walks the tutorial of the loaded level; null when it ran to its end, else why not.</summary>
-    public static string? Walk(GameFixture game, int level, string key, double maxSeconds = 120, bool byKeys = false)
+    /// <summary>
+    /// Walks the tutorial of the loaded level, taking each step that waits for the player
+    /// <paramref name="delay"/> seconds after it shows; null when it ran to its end, else why not.
+    /// </summary>
+    public static string? Walk(GameFixture game, int level, string key, double maxSeconds = 120, bool byKeys = false, double delay = 0, Action<int, string>? onStep = null)
     {
         var host = game.Host;
         if (!host.RunUntil(() => GameScene.instance?.gameStarted == true, 5))
@@ -42,6 +45,17 @@ public static partial class TutorialWalker
 
             var step = presenter.shownStep;
             var task = presenter.shownTask;
+            onStep?.Invoke(step, "shown");
+            if (delay > 0 && WaitsForPlayer(task))
+            {
+                host.StepSeconds(delay);
+                onStep?.Invoke(step, "after delay");
+                if (presenter.shownStep != step)
+                {
+                    return $"level {level}, step {step} ({Describe(task)}), {delay} s: the step went by without the player";
+                }
+            }
+
             var problem = Touchable(game, level, step, task) ?? (byKeys ? ActByKeys(game, level, step, task) : Act(game, level, step, task));
             if (problem != null)
             {
@@ -136,6 +150,8 @@ public static partial class TutorialWalker
                 return null;
         }
     }
+
+    private static bool WaitsForPlayer(TutorialTask? task) => task is TextTask or ButtonTask or SlotTask;
 
     private static string Stuck(GameFixture game, TutorialTask? task) => task switch
     {

@@ -8,6 +8,8 @@ public static class DesktopProgram
 {
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
+    private const string StatusMark = "The program's exit status: ";
+
     /// <summary>The desktop program's assembly, built in the same configuration as these tests.</summary>
     public static string Assembly
     {
@@ -42,7 +44,11 @@ public static class DesktopProgram
     /// <summary>Runs the program (optionally under a wrapper such as xvfb-run) and returns its exit code and output.</summary>
     public static (int ExitCode, string Output) Run(IEnumerable<string> wrapper, IEnumerable<string> args, IDictionary<string, string?>? environment = null)
     {
-        var command = wrapper.Concat([Dotnet(), Assembly]).Concat(args).ToList();
+        // Under a wrapper the program's own status is printed as it ends: xvfb-run replaces it with
+        // 5 when it cannot clean up its temporary folder, as happens with many servers at once.
+        var wrapped = wrapper.Any();
+        IEnumerable<string> program = wrapped ? ["sh", "-c", "\"$@\"; status=$?; echo \"" + StatusMark + "$status\"; exit $status", "sh"] : [];
+        var command = wrapper.Concat(program).Concat([Dotnet(), Assembly]).Concat(args).ToList();
         var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
@@ -76,7 +82,14 @@ public static class DesktopProgram
         }
 
         process.WaitForExit();
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        var output = stdout.Result + stderr.Result;
+        var mark = output.LastIndexOf(StatusMark, StringComparison.Ordinal);
+        if (wrapped && mark >= 0 && int.TryParse(output.AsSpan(mark + StatusMark.Length).TrimStart().ToString().Split('\n')[0], out var status))
+        {
+            return (status, output);
+        }
+
+        return (process.ExitCode, output);
     }
 
     private static string Dotnet() =>

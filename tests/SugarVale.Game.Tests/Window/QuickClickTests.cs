@@ -3,7 +3,11 @@ namespace SugarVale.Game.Tests.Window;
 /// <summary>Real pointer events in the real window, sent by xdotool to a visible window under Xvfb.</summary>
 public sealed class QuickClickTests : IDisposable
 {
-    /// <summary>Starts the game given after it, waits for its scene, clicks Play on the home screen in one go (press and release within a frame) and prints the log.</summary>
+    /// <summary>
+    /// Starts the game given after it, waits for its scene, prints the window's icons (when xprop
+    /// is there), clicks Play on the home screen in one go (press and release within a frame) and
+    /// prints the log.
+    /// </summary>
     private const string Script = """
         log="$LOG_FILE"
         "$@" >"$log" 2>&1 &
@@ -11,6 +15,7 @@ public sealed class QuickClickTests : IDisposable
         window=$(xdotool search --sync --name "Sugar Vale" | head -n1)
         for i in $(seq 300); do grep -q "Scene drawn" "$log" && break; sleep 0.1; done
         sleep 0.5
+        if command -v xprop >/dev/null; then xprop -id "$window" _NET_WM_ICON | grep -o "Icon ([0-9]* x [0-9]*)"; fi
         xdotool mousemove --window "$window" 270 600
         sleep 0.3
         xdotool click 1
@@ -49,5 +54,12 @@ public sealed class QuickClickTests : IDisposable
 
         Assert.True(code == 0, $"exit {code}:\n{output}");
         Assert.Matches("Scene LevelScene built at frame [0-9]+", output);
+
+        // The window carries the game's icon (drawn from its art) at the sizes a desktop picks from.
+        if (DesktopProgram.FindOnPath("xprop") != null)
+        {
+            Assert.Contains("Icon (32 x 32)", output);
+            Assert.Contains("Icon (128 x 128)", output);
+        }
     }
 }

@@ -31,6 +31,12 @@ public sealed class NoMovesOrTimePopup : Popup
         extraText!.text = "+" + extra;
         priceText!.text = Loc.Thousands(price);
         coinsText!.text = Loc.Thousands(coins);
+
+        // Enter on a continue the player cannot pay for would only open the shop: the focus starts on giving up then.
+        if (focusScope != null)
+        {
+            focusScope.defaultFocus = coins >= price ? continueButton : exitButton;
+        }
     }
 
     public static Popup Build(Transform parent)

@@ -147,6 +147,8 @@ public class Chip : Behaviour
         }
 
         Triggers.Fire(gameObject, "Falling");
-        SoundManager.Play("candy_land" + GameRandom.Range(1, 9));
+        // Which of the eight landing sounds plays is a look: it draws from the effects' generator,
+        // so that when pieces land never moves the board's own draws.
+        SoundManager.Play("candy_land" + (1 + EffectRandom.Index(8)));
     }
 }

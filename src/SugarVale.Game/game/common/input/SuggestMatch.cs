@@ -284,7 +284,9 @@ public sealed partial class SuggestMatch : Behaviour
             return;
         }
 
-        var swap = possibleSwaps[GameRandom.Range(0, possibleSwaps.Count)];
+        // A look, not a rule: how long the player waits (and the hint delay chosen) must never
+        // change what the game draws for the board.
+        var swap = possibleSwaps[EffectRandom.Index(possibleSwaps.Count)];
         var tileA = swap.tileA;
         var tileB = swap.tileB;
         if (!TileCreater.IsValidTile(tileA) || !TileCreater.IsValidTile(tileB))
