@@ -49,20 +49,7 @@ public static class LevelCheck
         }
 
         var batches = PlayJob.Split(levels.Keys.Order().ToList(), plays, 1, Math.Max(1, jobs));
-        if (jobs <= 1)
-        {
-            foreach (var job in batches)
-            {
-                for (var i = 0; i < job.Count; i++)
-                {
-                    Keep(PlayRunner.Play(job.Level, job.FirstSeed + i, BotKind.Rated));
-                }
-            }
-        }
-        else
-        {
-            WorkerPool.Run(batches, jobs, BotKind.Rated, folder, Keep);
-        }
+        WorkerPool.Run(batches, jobs, BotKind.Rated, folder, Keep);
 
         foreach (var n in levels.Keys.Order())
         {
@@ -96,7 +83,7 @@ public static class LevelCheck
             var sound = new Dictionary<int, Level>();
             foreach (var n in numbers)
             {
-                var problem = Check(folder, n, out var level) ?? TutorialCheck.Check(n);
+                var problem = Check(folder, n, out var level) ?? TutorialCheck.Check(n, folder);
                 var name = Path.GetRelativePath(Environment.CurrentDirectory, folder.FileOf(n));
                 if (problem == null)
                 {

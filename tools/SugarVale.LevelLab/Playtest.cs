@@ -50,7 +50,7 @@ public static class Playtest
             runs.Add(run);
             PrintTable(run, args);
             var total = playable.Count * args.Plays;
-            AnsiConsole.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{total:N0} plays in {run.Seconds:0.0} s: {total / run.Seconds:0.0} plays per second on {run.Workers} worker process(es), {Environment.ProcessorCount} cores."));
+            AnsiConsole.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{total:N0} plays in {run.Seconds:0.0} s: {total / run.Seconds:0.0} plays per second on {run.Workers} thread(s), {Environment.ProcessorCount} cores."));
             PrintSpeedTarget(run, levels);
             WriteFiles(args, run, playable, bots.Count > 1 ? "-" + FileName(bot) : "");
         }
@@ -92,7 +92,7 @@ public static class Playtest
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn(), new SpinnerColumn())
             .Start(ctx =>
             {
-                var task = ctx.AddTask($"{total:N0} plays ({bot} bot{think}, {workers} worker{(workers == 1 ? "" : "s")})", maxValue: total);
+                var task = ctx.AddTask($"{total:N0} plays ({bot} bot{think}, {workers} thread{(workers == 1 ? "" : "s")})", maxValue: total);
                 void OnResult(PlayResult r)
                 {
                     lock (gate)
@@ -102,21 +102,7 @@ public static class Playtest
                     }
                 }
 
-                if (workers == 1)
-                {
-                    PlayRunner.UseLevels(folder);
-                    foreach (var job in jobs)
-                    {
-                        for (var i = 0; i < job.Count; i++)
-                        {
-                            OnResult(PlayRunner.Play(job.Level, unchecked(job.FirstSeed + i), bot, args.Think));
-                        }
-                    }
-                }
-                else
-                {
-                    WorkerPool.Run(jobs, workers, bot, folder, OnResult, args.Think);
-                }
+                WorkerPool.Run(jobs, workers, bot, folder, OnResult, args.Think);
             });
         clock.Stop();
         var stats = playable.Select(n => LevelStats.From(n, results[n], workers, levels[n])).ToList();
@@ -194,6 +180,6 @@ public static class Playtest
         var target = run.Bot.Kind == BotKind.Lookahead ? "≤ 60 s for lookahead:1" : run.Bot.Plans ? "no target for this bot" : "≤ 15 s";
         AnsiConsole.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"1,000 plays of a 9 × 9 moves level take {median:0.0} s at this rate (median of {nine.Count} such level(s), {rates[0]:0.0}–{rates[^1]:0.0} s; {run.Workers} workers; target on 8 cores {target})."));
+            $"1,000 plays of a 9 × 9 moves level take {median:0.0} s at this rate (median of {nine.Count} such level(s), {rates[0]:0.0}–{rates[^1]:0.0} s; {run.Workers} threads; target with 8 threads {target})."));
     }
 }

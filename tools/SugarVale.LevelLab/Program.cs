@@ -28,9 +28,6 @@ public static class Program
                 return FitCommand.Fit(parsed);
             case "players":
                 return FitCommand.Players(parsed, folder);
-            case "worker":
-                PlayRunner.UseLevels(folder);
-                return WorkerPool.Serve(Console.In, Console.Out, parsed.Bot, parsed.Think);
             default:
                 Console.WriteLine(LabArguments.Usage);
                 return 0;

@@ -55,7 +55,7 @@ public static class SyntheticPlayers
             return mix[^1].Bot;
         }).ToList();
 
-        // Every attempt a player of a skill could make, played up front over the workers: player p's
+        // Every attempt a player of a skill could make, played up front on the threads: player p's
         // attempt a of a level is the attempt SeedBase + p × MaxAttempts + a of that skill.
         var plays = new Dictionary<(BotSpec, int Level, int Seed), PlayResult>();
         foreach (var bot in skills.Distinct())
@@ -74,21 +74,7 @@ public static class SyntheticPlayers
                 }
             }
 
-            if (jobs <= 1)
-            {
-                PlayRunner.UseLevels(levelFolder);
-                foreach (var job in jobsOfBot)
-                {
-                    for (var i = 0; i < job.Count; i++)
-                    {
-                        Keep(PlayRunner.Play(job.Level, job.FirstSeed + i, bot));
-                    }
-                }
-            }
-            else
-            {
-                WorkerPool.Run(jobsOfBot, jobs, bot, levelFolder, Keep);
-            }
+            WorkerPool.Run(jobsOfBot, jobs, bot, levelFolder, Keep);
         }
 
         Directory.CreateDirectory(folder);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Input;
 
@@ -8,24 +9,40 @@ namespace SugarVale.Engine.Input;
 /// </summary>
 public static class PointerInput
 {
-    private static readonly HashSet<Key> pressed = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly HashSet<Key> pressed = [];
+        internal Vector2 position;
+        internal bool held;
+        internal bool down;
+        internal bool up;
+        internal bool secondaryDown;
+        internal float wheel;
+        internal bool shift;
+        internal bool usingKeys;
+    }
 
-    public static Vector2 position { get; private set; }
+    private static PerGame S => GameContext.Current.pointer;
+
+    private static HashSet<Key> pressed => S.pressed;
+
+    public static Vector2 position { get => S.position; private set => S.position = value; }
 
     /// <summary>The primary button is held.</summary>
-    public static bool held { get; private set; }
+    public static bool held { get => S.held; private set => S.held = value; }
 
     /// <summary>The primary button went down this frame.</summary>
-    public static bool down { get; private set; }
+    public static bool down { get => S.down; private set => S.down = value; }
 
     /// <summary>The primary button was released this frame.</summary>
-    public static bool up { get; private set; }
+    public static bool up { get => S.up; private set => S.up = value; }
 
     /// <summary>The secondary button went down this frame.</summary>
-    public static bool secondaryDown { get; private set; }
+    public static bool secondaryDown { get => S.secondaryDown; private set => S.secondaryDown = value; }
 
     /// <summary>Vertical wheel movement of this frame.</summary>
-    public static float wheel { get; private set; }
+    public static float wheel { get => S.wheel; private set => S.wheel = value; }
 
     public static bool GetKeyDown(Key key) => pressed.Contains(key);
 
@@ -33,13 +50,13 @@ public static class PointerInput
     public static bool anyKeyDown => pressed.Count > 0;
 
     /// <summary>A shift key is held (Shift+Tab steps the focus backwards).</summary>
-    public static bool shift { get; private set; }
+    public static bool shift { get => S.shift; private set => S.shift = value; }
 
     /// <summary>
     /// The player is using the keyboard: set by the last key press, cleared when the pointer
     /// presses or moves. The board cursor and the focus ring show only while it is set.
     /// </summary>
-    public static bool usingKeys { get; private set; }
+    public static bool usingKeys { get => S.usingKeys; private set => S.usingKeys = value; }
 
     /// <summary>Sets the state of the frame about to run (hosts only).</summary>
     public static void SetFrame(Vector2 pointer, bool isHeld, bool wentDown, bool wentUp, bool secondary = false, float wheelDelta = 0, IEnumerable<Key>? keys = null, bool shiftHeld = false)

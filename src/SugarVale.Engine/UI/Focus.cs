@@ -2,6 +2,7 @@ using System.Numerics;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Input;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.UI;
 
@@ -19,29 +20,46 @@ public static class Focus
     /// <summary>Canvas units of the ring's bright bars (when it has no picture).</summary>
     public const float RingWidth = 10;
 
-    private static readonly List<FocusScope> scopes = [];
-    private static readonly List<Behaviour> candidates = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly List<FocusScope> scopes = [];
+        internal readonly List<Behaviour> candidates = [];
+        internal GameObject? ring;
+        internal bool fallback;
+        internal Behaviour? widgetOwner;
+        internal Widget? widgetOfOwner;
+        internal Color ringColor = Color.FromHex(0xFFF14A);
+        internal Color ringInnerColor = Color.FromHex(0x2A0E3A);
+        internal Func<Vector2, string?>? ringSpriteFor;
+        internal Behaviour? current;
+    }
 
-    private static GameObject? ring;
+    private static PerGame S => GameContext.Current.focus;
+
+    private static List<FocusScope> scopes => S.scopes;
+    private static List<Behaviour> candidates => S.candidates;
+
+    private static GameObject? ring { get => S.ring; set => S.ring = value; }
 
     // The focus sits on a stand-in because the scope's default could not take it yet.
-    private static bool fallback;
-    private static Behaviour? widgetOwner;
-    private static Widget? widgetOfOwner;
+    private static bool fallback { get => S.fallback; set => S.fallback = value; }
+    private static Behaviour? widgetOwner { get => S.widgetOwner; set => S.widgetOwner = value; }
+    private static Widget? widgetOfOwner { get => S.widgetOfOwner; set => S.widgetOfOwner = value; }
 
     /// <summary>The ring's bright outer bars and the thin dark line inside them (seen on light and dark buttons alike).</summary>
-    public static Color ringColor = Color.FromHex(0xFFF14A);
+    public static Color ringColor { get => S.ringColor; set => S.ringColor = value; }
 
-    public static Color ringInnerColor = Color.FromHex(0x2A0E3A);
+    public static Color ringInnerColor { get => S.ringInnerColor; set => S.ringInnerColor = value; }
 
     /// <summary>
     /// A picture for the ring around a control of this size (canvas units), stretched over it; null,
     /// or no picture named, draws the ring as bars.
     /// </summary>
-    public static Func<Vector2, string?>? ringSpriteFor;
+    public static Func<Vector2, string?>? ringSpriteFor { get => S.ringSpriteFor; set => S.ringSpriteFor = value; }
 
     /// <summary>The focused control, or null.</summary>
-    public static Behaviour? current { get; private set; }
+    public static Behaviour? current { get => S.current; private set => S.current = value; }
 
     /// <summary>The ring is drawn this frame.</summary>
     public static bool RingShown => ring != null && !ring.destroyed && ring.activeSelf && current != null;

@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.Timing;
+using SugarVale.Engine.Hosting;
 
 namespace Services;
 
@@ -29,7 +30,15 @@ public sealed class LocalLeaderboardService : ILeaderboardService
     }
 
     /// <summary>Opens the leaderboard screen with the board's name and its scores, best first.</summary>
-    public static Action<string, IReadOnlyList<LeaderboardScore>>? ShowScreen { get; set; }
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal Action<string, IReadOnlyList<LeaderboardScore>>? ShowScreen;
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static Action<string, IReadOnlyList<LeaderboardScore>>? ShowScreen { get => S.ShowScreen; set => S.ShowScreen = value; }
 
     public bool IsAuthenticated { get; private set; }
 

@@ -26,7 +26,7 @@ public static class GalleryScene
         "BoosterColorBomb", "Hand", "Tick", "ButtonBlue", "Ribbon", "Cross", "IceIcon", "LockIcon", "MarshmallowIcon", "PauseSign", "Card", "BarBack", "BarFill", "KeyCursor", "FocusRingPill", "FocusRingRound", "Flash", "Ring", "Spark", "Confetti",
         .. MapArt.Keys,
         .. FlagArt.Keys,
-        HomeArt.Sky, HomeArt.Light, HomeArt.Logo,
+        HomeArt.Sky, HomeArt.GameSky, HomeArt.Light, HomeArt.Logo,
     ];
 
     /// <summary>Front elements are shown over a candy, as they lie on the board.</summary>

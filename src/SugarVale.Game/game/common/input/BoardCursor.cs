@@ -6,6 +6,7 @@ using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Input;
 using SugarVale.Engine.Timing;
 using Tutorial;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
 
@@ -43,7 +44,11 @@ public sealed class BoardCursor : Behaviour
     // The level the cursor was placed for: a new attempt reads the level again and starts in the middle.
     private Level? placedFor;
 
-    public static BoardCursor? instance { get; private set; }
+    public static BoardCursor? instance
+    {
+        get => GameContext.Current.One<BoardCursor>();
+        private set => GameContext.Current.One<BoardCursor>() = value;
+    }
 
     /// <summary>The frame is drawn this frame.</summary>
     public bool Shown => frame != null && frame.color.a > 0;
