@@ -76,6 +76,7 @@ public abstract class BaseScene : Behaviour
         popup.parentScene = this;
         popup.path = path;
         popup.panel = panel;
+        popup.FitToWindow();
         onOpened?.Invoke(popup);
         currentPopups.Add(popup);
         return popup;
