@@ -1,4 +1,7 @@
 using Master.Game.Common;
+using Master.Game.Popups;
+using Master.Game.Scenes;
+using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 
 namespace SugarVale.Bench;
@@ -79,5 +82,43 @@ public static class AllocationProbe
         }
 
         Console.WriteLine($"Bytes of {frames} input passes at rest: {GC.GetAllocatedBytesForCurrentThread() - before}");
+
+        // The same board in a full-HD landscape window: the layout is checked every frame.
+        game.Host.Resize(1920, 1080);
+        Measure(game, list, frames, "a 1920 × 1080 landscape window frame at rest");
+
+        // The win popup's confetti over the board: a window frame while it flies.
+        GameScene.instance!.OpenPopup(WinPopup.Path);
+        game.Host.Step();
+        Measure(game, list, 180, "a window frame with the win popup's confetti flying");
+
+        // The screens that move on their own: every frame is a moving one.
+        foreach (var scene in new[] { HomeScene.SceneName, LevelScene.SceneName })
+        {
+            SceneManager.LoadSceneNow(scene);
+            game.Host.StepFrames(60);
+            Measure(game, list, frames, $"a window frame of the {scene} screen (moving)");
+        }
+    }
+
+    /// <summary>Bytes and the slowest frame (game step and draw-list build) over a run of frames.</summary>
+    private static void Measure(HeadlessBoard game, DrawList list, int frames, string what)
+    {
+        game.Host.Step();
+        Renderer.Collect(list);
+        var times = new double[frames];
+        var clock = new System.Diagnostics.Stopwatch();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            clock.Restart();
+            game.Host.Step();
+            Renderer.Collect(list);
+            times[i] = clock.Elapsed.TotalMilliseconds;
+        }
+
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        Array.Sort(times);
+        Console.WriteLine($"Bytes per {what}: {bytes:0.#}; frame median {times[frames / 2]:0.000} ms, 99th percentile {times[frames * 99 / 100]:0.000} ms, slowest {times[^1]:0.00} ms ({list.Commands.Count} commands)");
     }
 }

@@ -12,13 +12,10 @@ public sealed class HeadlessBoard : IDisposable
 {
     /// <summary>The number of the generated level; any other number plays that shipped level.</summary>
     public const int GeneratedLevel = 9001;
-    private readonly ITextSource previous;
-
     public HeadlessBoard(int seed = 1, int level = GeneratedLevel)
     {
-        previous = Resources.Source;
-        Resources.Source = new LevelText("Levels/" + GeneratedLevel, LevelText.RandomCandies(GeneratedLevel, 9), previous);
         Host = new HeadlessHost(new HostOptions { Seed = seed });
+        Resources.Source = new LevelText("Levels/" + GeneratedLevel, LevelText.RandomCandies(GeneratedLevel, 9), Resources.Source);
         ListShuffle.Seed(seed);
         GameStartup.Register();
         SceneManager.LoadSceneNow(GameSceneBuilder.SceneName);
@@ -57,6 +54,5 @@ public sealed class HeadlessBoard : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Resources.Source = previous;
     }
 }

@@ -26,22 +26,15 @@ public class PlayTests
         // (over 40 plays the random bot wins about a fifth, the greedy bot about four fifths). It is
         // numbered as a level without a tutorial, so that the bots play all of its moves.
         const int plays = 10;
-        PlayRunner.UseLevels(new LevelFolder(Path.Combine(AppContext.BaseDirectory, "Fixtures")));
-        try
-        {
-            var random = Enumerable.Range(1, plays).Count(seed => PlayRunner.Play(4, seed, BotKind.Random).Won);
-            var greedy = Enumerable.Range(1, plays).Count(seed => PlayRunner.Play(4, seed, BotKind.Greedy).Won);
+        var fixtures = new LevelFolder(Path.Combine(AppContext.BaseDirectory, "Fixtures"));
+        var random = Enumerable.Range(1, plays).Count(seed => PlayRunner.Play(4, seed, BotKind.Random, folder: fixtures).Won);
+        var greedy = Enumerable.Range(1, plays).Count(seed => PlayRunner.Play(4, seed, BotKind.Greedy, folder: fixtures).Won);
 
-            Assert.True(greedy > random + 3, $"greedy won {greedy}, random {random} of {plays}");
-        }
-        finally
-        {
-            PlayRunner.UseLevels(null);
-        }
+        Assert.True(greedy > random + 3, $"greedy won {greedy}, random {random} of {plays}");
     }
 
     [Fact]
-    public void Worker_processes_give_the_results_of_plays_in_this_process()
+    public void Plays_on_worker_threads_give_the_results_of_plays_one_at_a_time()
     {
         var results = new List<PlayResult>();
         WorkerPool.Run(PlayJob.Split([1, 2], 3, 40, 2), 2, BotKind.Random, null, r =>

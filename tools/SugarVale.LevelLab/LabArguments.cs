@@ -15,7 +15,7 @@ public sealed record LabArguments
         Options:
           --plays N             attempts per level (default 100)
           --seed S              seed of the first attempt; attempt i plays seed S + i (default 1)
-          --jobs J              worker processes (default: the number of cores)
+          --jobs J              plays at once, each on a thread (default: the number of cores)
           --bot BOT             the bot that plays: random, best-of:N, greedy, lookahead:D (1 to 3) or rated (default random)
           --think S             game seconds a bot waits at rest before each move (default 0)
           --ladder              playtest: play every rung of the skill ladder (random, best-of:2, greedy, lookahead:1)
@@ -57,7 +57,7 @@ public sealed record LabArguments
         }
 
         var parsed = new LabArguments { Command = args[0] };
-        if (parsed.Command is not ("check" or "playtest" or "replay" or "worker" or "--help" or "-h" or "help"))
+        if (parsed.Command is not ("check" or "playtest" or "replay" or "--help" or "-h" or "help"))
         {
             error = $"Unknown command: {parsed.Command}";
             return null;

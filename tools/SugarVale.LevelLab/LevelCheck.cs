@@ -53,7 +53,7 @@ public static class LevelCheck
         {
             foreach (var n in numbers)
             {
-                var problem = Check(folder, n, out _) ?? TutorialCheck.Check(n);
+                var problem = Check(folder, n, out _) ?? TutorialCheck.Check(n, folder);
                 var name = Path.GetRelativePath(Environment.CurrentDirectory, folder.FileOf(n));
                 if (problem == null)
                 {

@@ -13,7 +13,7 @@ public sealed record PlayResult(int Level, int Seed, bool Won, int Score, int St
 
     public double Shortfall { get; init; }
 
-    /// <summary>One line of the worker protocol.</summary>
+    /// <summary>One play as a line of text.</summary>
     public string ToLine() => string.Join(
         ' ',
         Level.ToString(CultureInfo.InvariantCulture),

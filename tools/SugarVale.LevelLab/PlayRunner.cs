@@ -19,13 +19,11 @@ public static class PlayRunner
 
     private const int FramesPerSecond = 60;
 
-    /// <summary>Serves the levels of another folder than the shipped one (null: the shipped ones).</summary>
+    /// <summary>Serves the game on this thread the levels of another folder than the shipped one (null: the shipped ones).</summary>
     public static void UseLevels(LevelFolder? folder)
     {
-        Resources.Source = folder == null ? Shipped : new LevelFolderSource(folder, Shipped);
+        Resources.Source = folder == null ? Resources.Shipped : new LevelFolderSource(folder, Resources.Shipped);
     }
-
-    private static readonly ITextSource Shipped = Resources.Source;
 
     /// <summary>The bot of the spec, seeded from the run's seed; it waits <paramref name="think"/> game seconds at rest before each move.</summary>
     public static IMovePlayer Bot(BotSpec spec, double think = 0)
@@ -39,7 +37,7 @@ public static class PlayRunner
         };
     }
 
-    public static PlayResult Play(int level, int seed, BotSpec bot, double think = 0)
+    public static PlayResult Play(int level, int seed, BotSpec bot, double think = 0, LevelFolder? folder = null)
     {
         var clock = Stopwatch.StartNew();
         AttemptResult? result;
@@ -48,7 +46,7 @@ public static class PlayRunner
         double? progress = null;
         try
         {
-            (result, problem) = Run(level, seed, () => Bot(bot, think), null, watched: w => (before, progress) = (w.ScoreAtFinish, w.ProgressAtFinish));
+            (result, problem) = Run(level, seed, () => Bot(bot, think), null, watched: w => (before, progress) = (w.ScoreAtFinish, w.ProgressAtFinish), folder: folder);
         }
         catch (Exception e)
         {
@@ -69,15 +67,17 @@ public static class PlayRunner
     /// <summary>
     /// Starts the level with the seed and a player and steps until an end popup opens, or until the
     /// frame given (then the result is whatever shows at that frame), or until <paramref name="stop"/>
-    /// says so after a frame. The problem says why there is no result.
+    /// says so after a frame. The problem says why there is no result. Each attempt is a game of
+    /// its own (its host's context), so attempts on several threads at once do not meet.
     /// </summary>
     /// <remarks>
     /// A bot that plays copies of the game between frames steps the host itself; the frames counted
     /// here (and the end's frame) are the attempt's own, without the copies'.
     /// </remarks>
-    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame, Action? beforeStart = null, Func<bool>? stop = null, GameSnapshot? snapshot = null, Action<AttemptWatch>? watched = null)
+    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame, Action? beforeStart = null, Func<bool>? stop = null, GameSnapshot? snapshot = null, Action<AttemptWatch>? watched = null, LevelFolder? folder = null)
     {
         using var host = new HeadlessHost(new HostOptions { Seed = seed });
+        UseLevels(folder);
         try
         {
             beforeStart?.Invoke();

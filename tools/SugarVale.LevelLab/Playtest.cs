@@ -50,7 +50,7 @@ public static class Playtest
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn(), new SpinnerColumn())
             .Start(ctx =>
             {
-                var task = ctx.AddTask($"{total:N0} plays ({args.Bot.ToString().ToLowerInvariant()} bot, {workers} worker{(workers == 1 ? "" : "s")})", maxValue: total);
+                var task = ctx.AddTask($"{total:N0} plays ({args.Bot.ToString().ToLowerInvariant()} bot, {workers} thread{(workers == 1 ? "" : "s")})", maxValue: total);
                 void OnResult(PlayResult r)
                 {
                     lock (gate)
@@ -60,28 +60,14 @@ public static class Playtest
                     }
                 }
 
-                if (workers == 1)
-                {
-                    PlayRunner.UseLevels(folder);
-                    foreach (var job in jobs)
-                    {
-                        for (var i = 0; i < job.Count; i++)
-                        {
-                            OnResult(PlayRunner.Play(job.Level, unchecked(job.FirstSeed + i), args.Bot));
-                        }
-                    }
-                }
-                else
-                {
-                    WorkerPool.Run(jobs, workers, args.Bot, folder, OnResult);
-                }
+                WorkerPool.Run(jobs, workers, args.Bot, folder, OnResult, args.Think);
             });
         clock.Stop();
 
         var stats = playable.Select(n => LevelStats.From(n, results[n], workers)).ToList();
         PrintTable(stats, args);
         var seconds = clock.Elapsed.TotalSeconds;
-        AnsiConsole.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{total:N0} plays in {seconds:0.0} s: {total / seconds:0.0} plays per second on {workers} worker process(es), {Environment.ProcessorCount} cores."));
+        AnsiConsole.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{total:N0} plays in {seconds:0.0} s: {total / seconds:0.0} plays per second on {workers} thread(s), {Environment.ProcessorCount} cores."));
         PrintSpeedTarget(stats, sizes, workers);
 
         Directory.CreateDirectory(args.OutFolder);
@@ -145,7 +131,7 @@ public static class Playtest
         var median = rates[rates.Count / 2];
         AnsiConsole.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"1,000 plays of a 9 × 9 moves level take {median:0.0} s at this rate (median of {nine.Count} such level(s), {rates[0]:0.0}–{rates[^1]:0.0} s; {workers} workers; target ≤ 15 s on 8 cores)."));
+            $"1,000 plays of a 9 × 9 moves level take {median:0.0} s at this rate (median of {nine.Count} such level(s), {rates[0]:0.0}–{rates[^1]:0.0} s; {workers} threads; target ≤ 6 s with 8 threads)."));
     }
 
     private static string Percent(double rate) => (rate * 100).ToString("0.0", CultureInfo.InvariantCulture) + " %";

@@ -24,9 +24,6 @@ public static class Program
                 return Playtest.Run(parsed, folder);
             case "replay":
                 return Replay.Run(parsed.File!, Console.Out);
-            case "worker":
-                PlayRunner.UseLevels(folder);
-                return WorkerPool.Serve(Console.In, Console.Out, parsed.Bot, parsed.Think);
             default:
                 Console.WriteLine(LabArguments.Usage);
                 return 0;

@@ -19,7 +19,7 @@ public static class TutorialCheck
     public const double MaxSeconds = 180;
 
     /// <summary>Null when the level has no tutorial, or when it is sound with every seed; else why not.</summary>
-    public static string? Check(int level)
+    public static string? Check(int level, LevelFolder? folder = null)
     {
         if (!BaseTutorial.Keys.TryGetValue(level, out var key))
         {
@@ -59,7 +59,7 @@ public static class TutorialCheck
 
                 done = Prefs.GetInt(key) != 0;
                 return done || GameScene.instance?.gameFinished == true;
-            });
+            }, folder: folder);
             if (wrong != null || !done)
             {
                 var why = wrong ?? $"it does not run to its end: it stopped {where}{(problem == null ? "" : $" ({problem})")}";

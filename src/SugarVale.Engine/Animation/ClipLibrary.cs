@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Animation;
 
@@ -11,14 +12,23 @@ namespace SugarVale.Engine.Animation;
 /// </summary>
 public static class ClipLibrary
 {
-    private static readonly Dictionary<string, AnimationClip> clips = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly Dictionary<string, AnimationClip> clips = [];
+        internal bool loaded;
+    }
+
+    private static PerGame S => GameContext.Current.clips;
+
+    private static Dictionary<string, AnimationClip> clips => S.clips;
     private static readonly JsonSerializerOptions options = new()
     {
         PropertyNameCaseInsensitive = true,
         Converters = { new JsonStringEnumConverter() },
     };
 
-    private static bool loaded;
+    private static bool loaded { get => S.loaded; set => S.loaded = value; }
 
     public static IReadOnlyCollection<string> Names
     {

@@ -1,14 +1,25 @@
 using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Audio;
 
 /// <summary>Clips by name and the backend that plays them.</summary>
 public static class AudioPlayer
 {
-    private static readonly Dictionary<string, AudioClip> clips = [];
-    private static readonly HashSet<string> reportedMissing = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly Dictionary<string, AudioClip> clips = [];
+        internal readonly HashSet<string> reportedMissing = [];
+        internal IAudioBackend Backend = new RecordingAudioBackend();
+    }
 
-    public static IAudioBackend Backend { get; set; } = new RecordingAudioBackend();
+    private static PerGame S => GameContext.Current.audio;
+
+    private static Dictionary<string, AudioClip> clips => S.clips;
+    private static HashSet<string> reportedMissing => S.reportedMissing;
+
+    public static IAudioBackend Backend { get => S.Backend; set => S.Backend = value; }
 
     public static IReadOnlyCollection<AudioClip> Clips => clips.Values;
 

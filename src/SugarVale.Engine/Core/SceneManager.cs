@@ -1,17 +1,33 @@
 using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Core;
 
 /// <summary>Scenes by name; loading one destroys the current scene's objects except those kept across loads.</summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, Action> builders = [];
-    private static string? pending;
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal Action<string>? SceneLoaded;
+        internal readonly Dictionary<string, Action> builders = [];
+        internal string? pending;
+        internal string activeSceneName = "";
+    }
 
-    public static string activeSceneName { get; private set; } = "";
+    private static PerGame S => GameContext.Current.scenes;
+
+    private static Dictionary<string, Action> builders => S.builders;
+    private static string? pending { get => S.pending; set => S.pending = value; }
+
+    public static string activeSceneName { get => S.activeSceneName; private set => S.activeSceneName = value; }
 
     /// <summary>Raised after a scene has been built.</summary>
-    public static event Action<string>? SceneLoaded;
+    public static event Action<string>? SceneLoaded
+    {
+        add => S.SceneLoaded += value;
+        remove => S.SceneLoaded -= value;
+    }
 
     public static void Register(string name, Action build) => builders[name] = build;
 
@@ -35,7 +51,7 @@ public static class SceneManager
         World.UnloadScene();
         activeSceneName = name;
         build();
-        SceneLoaded?.Invoke(name);
+        S.SceneLoaded?.Invoke(name);
     }
 
     internal static void ApplyPending()
@@ -51,6 +67,6 @@ public static class SceneManager
         builders.Clear();
         pending = null;
         activeSceneName = "";
-        SceneLoaded = null;
+        S.SceneLoaded = null;
     }
 }

@@ -1,5 +1,6 @@
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Routines;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Core;
 
@@ -9,18 +10,34 @@ namespace SugarVale.Engine.Core;
 /// </summary>
 public static class World
 {
-    private static readonly List<GameObject> roots = [];
-    private static readonly List<Behaviour> behaviours = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly List<GameObject> roots = [];
+        internal readonly List<Behaviour> behaviours = [];
+        internal readonly List<Behaviour> updaters = [];
+        internal readonly List<Behaviour> lateUpdaters = [];
+        internal readonly List<GameObject> pendingObjects = [];
+        internal readonly List<Component> pendingComponents = [];
+        internal long sequence;
+        internal bool behavioursDirty;
+        internal bool RethrowFaults;
+    }
+
+    private static PerGame S => GameContext.Current.world;
+
+    private static List<GameObject> roots => S.roots;
+    private static List<Behaviour> behaviours => S.behaviours;
 
     // Only behaviours whose class has a per-frame step are visited each frame: most components
     // (renderers, colliders, pool marks) have none, and a scene keeps hundreds of them pooled.
-    private static readonly List<Behaviour> updaters = [];
-    private static readonly List<Behaviour> lateUpdaters = [];
-    private static readonly Dictionary<Type, (bool Update, bool Late)> steps = [];
-    private static readonly List<GameObject> pendingObjects = [];
-    private static readonly List<Component> pendingComponents = [];
-    private static long sequence;
-    private static bool behavioursDirty;
+    private static List<Behaviour> updaters => S.updaters;
+    private static List<Behaviour> lateUpdaters => S.lateUpdaters;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool Update, bool Late)> steps = new();
+    private static List<GameObject> pendingObjects => S.pendingObjects;
+    private static List<Component> pendingComponents => S.pendingComponents;
+    private static long sequence { get => S.sequence; set => S.sequence = value; }
+    private static bool behavioursDirty { get => S.behavioursDirty; set => S.behavioursDirty = value; }
 
     public static IReadOnlyList<GameObject> Roots => roots;
 
@@ -356,6 +373,7 @@ public static class World
     /// <summary>The Update pass: Start before the first Update, in creation order.</summary>
     internal static void UpdatePass()
     {
+        var updaters = S.updaters;
         var count = updaters.Count;
         for (var i = 0; i < count && i < updaters.Count; i++)
         {
@@ -393,6 +411,7 @@ public static class World
 
     internal static void LateUpdatePass()
     {
+        var lateUpdaters = S.lateUpdaters;
         var count = lateUpdaters.Count;
         for (var i = 0; i < count && i < lateUpdaters.Count; i++)
         {
@@ -485,5 +504,5 @@ public static class World
     }
 
     /// <summary>When true, faults propagate (tests set it so that a broken rule fails loudly).</summary>
-    public static bool RethrowFaults { get; set; }
+    public static bool RethrowFaults { get => S.RethrowFaults; set => S.RethrowFaults = value; }
 }

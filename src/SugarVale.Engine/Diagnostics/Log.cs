@@ -1,4 +1,5 @@
 using SugarVale.Engine.Timing;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Diagnostics;
 
@@ -13,27 +14,40 @@ public static class Log
     /// <summary>Lines kept in memory unless <see cref="Capacity"/> is set: far more than a test's run writes.</summary>
     public const int DefaultCapacity = 4096;
 
-    private static readonly object gate = new();
-    private static LogEntry[] ring = new LogEntry[DefaultCapacity];
-    private static int first;
-    private static int count;
-    private static StreamWriter? file;
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly object gate = new();
+        internal LogEntry[] ring = new LogEntry[DefaultCapacity];
+        internal int first;
+        internal int count;
+        internal StreamWriter? file;
+        internal bool ConsoleEnabled = true;
+    }
+
+    private static PerGame S => GameContext.Current.log;
+
+    private static object gate => S.gate;
+    private static LogEntry[] ring { get => S.ring; set => S.ring = value; }
+    private static int first { get => S.first; set => S.first = value; }
+    private static int count { get => S.count; set => S.count = value; }
+    private static StreamWriter? file { get => S.file; set => S.file = value; }
 
     /// <summary>The latest lines of this run, oldest first (at most <see cref="Capacity"/>).</summary>
-    public static IReadOnlyList<LogEntry> Entries
-    {
-        get
-        {
-            lock (gate)
-            {
-                var lines = new LogEntry[count];
-                for (var i = 0; i < count; i++)
-                {
-                    lines[i] = ring[(first + i) % ring.Length];
-                }
+    public static IReadOnlyList<LogEntry> Entries => EntriesOf(S);
 
-                return lines;
+    /// <summary>The latest lines of one game (a host reads its own, whichever thread asks).</summary>
+    internal static IReadOnlyList<LogEntry> EntriesOf(PerGame log)
+    {
+        lock (log.gate)
+        {
+            var lines = new LogEntry[log.count];
+            for (var i = 0; i < log.count; i++)
+            {
+                lines[i] = log.ring[(log.first + i) % log.ring.Length];
             }
+
+            return lines;
         }
     }
 
@@ -61,7 +75,7 @@ public static class Log
     }
 
     /// <summary>When false nothing is written to the console (tests keep their output clean).</summary>
-    public static bool ConsoleEnabled { get; set; } = true;
+    public static bool ConsoleEnabled { get => S.ConsoleEnabled; set => S.ConsoleEnabled = value; }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 

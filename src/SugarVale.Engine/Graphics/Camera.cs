@@ -1,5 +1,6 @@
 using System.Numerics;
 using SugarVale.Engine.Core;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Graphics;
 
@@ -9,7 +10,15 @@ public sealed class Camera : Behaviour
     public float orthographicSize = Screen.WorldHeight / 2;
     public Color backgroundColor = Color.FromHex(0x2A1B3D);
 
-    public static Camera? main { get; private set; }
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal Camera? main;
+    }
+
+    private static PerGame S => GameContext.Current.camera;
+
+    public static Camera? main { get => S.main; private set => S.main = value; }
 
     protected override void Awake()
     {

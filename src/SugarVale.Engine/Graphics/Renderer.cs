@@ -1,5 +1,6 @@
 using SugarVale.Engine.Core;
 using SugarVale.Engine.UI;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Graphics;
 
@@ -10,14 +11,29 @@ namespace SugarVale.Engine.Graphics;
 /// </summary>
 public static class Renderer
 {
-    private static readonly List<GameObject> walk = [];
-    private static readonly List<GameObject> visited = [];
-    private static readonly List<Canvas> canvases = [];
-    private static readonly RenderContext world = new();
-    private static readonly RenderContext overlay = new();
-    private static ulong[] keys = new ulong[256];
-    private static WorldRenderer?[] sorted = new WorldRenderer?[256];
-    private static readonly KeySort<WorldRenderer> sorter = new();
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly List<GameObject> walk = [];
+        internal readonly List<GameObject> visited = [];
+        internal readonly List<Canvas> canvases = [];
+        internal readonly RenderContext world = new();
+        internal readonly RenderContext overlay = new();
+        internal ulong[] keys = new ulong[256];
+        internal WorldRenderer?[] sorted = new WorldRenderer?[256];
+        internal readonly KeySort<WorldRenderer> sorter = new();
+    }
+
+    private static PerGame S => GameContext.Current.renderer;
+
+    private static List<GameObject> walk => S.walk;
+    private static List<GameObject> visited => S.visited;
+    private static List<Canvas> canvases => S.canvases;
+    private static RenderContext world => S.world;
+    private static RenderContext overlay => S.overlay;
+    private static ulong[] keys { get => S.keys; set => S.keys = value; }
+    private static WorldRenderer?[] sorted { get => S.sorted; set => S.sorted = value; }
+    private static KeySort<WorldRenderer> sorter => S.sorter;
 
     public static DrawList Collect(DrawList? into = null)
     {
@@ -48,8 +64,8 @@ public static class Renderer
                     {
                         if (count == keys.Length)
                         {
-                            Array.Resize(ref keys, keys.Length * 2);
-                            Array.Resize(ref sorted, sorted.Length * 2);
+                            Array.Resize(ref S.keys, keys.Length * 2);
+                            Array.Resize(ref S.sorted, sorted.Length * 2);
                         }
 
                         keys[count] = SortKey(renderer);

@@ -1,3 +1,5 @@
+using SugarVale.Engine.Hosting;
+
 namespace SugarVale.Engine.Graphics;
 
 /// <summary>
@@ -22,12 +24,23 @@ public static class Screen
     /// <summary>The narrowest view: a window taller than this is letterboxed.</summary>
     public const float PortraitAspect = CanvasWidth / CanvasHeight;
 
-    private static int windowW;
-    private static int windowH;
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal int windowW;
+        internal int windowH;
+        internal int width = 540;
+        internal int height = 960;
+    }
 
-    public static int width { get; set; } = 540;
+    private static PerGame S => GameContext.Current.screen;
 
-    public static int height { get; set; } = 960;
+    private static int windowW { get => S.windowW; set => S.windowW = value; }
+    private static int windowH { get => S.windowH; set => S.windowH = value; }
+
+    public static int width { get => S.width; set => S.width = value; }
+
+    public static int height { get => S.height; set => S.height = value; }
 
     /// <summary>The whole window in view pixels, never smaller than the view; it is centred on the view.</summary>
     public static int windowWidth

@@ -1,12 +1,22 @@
 using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Graphics;
 
 /// <summary>Every sprite of the game by key. Headless runs keep only the sizes.</summary>
 public static class SpriteLibrary
 {
-    private static readonly Dictionary<string, Sprite> sprites = [];
-    private static readonly HashSet<string> reportedMissing = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly Dictionary<string, Sprite> sprites = [];
+        internal readonly HashSet<string> reportedMissing = [];
+    }
+
+    private static PerGame S => GameContext.Current.sprites;
+
+    private static Dictionary<string, Sprite> sprites => S.sprites;
+    private static HashSet<string> reportedMissing => S.reportedMissing;
 
     public static IReadOnlyCollection<Sprite> All => sprites.Values;
 

@@ -1,4 +1,5 @@
 using SugarVale.Engine.Core;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Graphics;
 
@@ -10,7 +11,15 @@ namespace SugarVale.Engine.Graphics;
 /// </summary>
 public sealed class WorldLayerHost : Behaviour
 {
-    private static readonly List<WorldLayerHost> active = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly List<WorldLayerHost> active = [];
+    }
+
+    private static PerGame S => GameContext.Current.layerHosts;
+
+    private static List<WorldLayerHost> active => S.active;
 
     public string layerName = "Default";
 

@@ -4,7 +4,15 @@ namespace SugarVale.Engine.Hosting;
 public static class Application
 {
     /// <summary>The game asked to quit; the host saves and closes after this frame.</summary>
-    public static bool QuitRequested { get; private set; }
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal bool QuitRequested;
+    }
+
+    private static PerGame S => GameContext.Current.application;
+
+    public static bool QuitRequested { get => S.QuitRequested; private set => S.QuitRequested = value; }
 
     public static void Quit() => QuitRequested = true;
 

@@ -1,9 +1,6 @@
-using SugarVale.Engine.Animation;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
-using SugarVale.Engine.Input;
-using SugarVale.Engine.Localization;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.Timing;
@@ -25,7 +22,10 @@ public abstract class GameHost : IDisposable
     protected GameHost(HostOptions options)
     {
         Options = options;
-        ResetEngine();
+
+        // A new game starts from nothing: every piece of its state lives in its own context.
+        Context = new GameContext { Host = this };
+        Context.MakeCurrent();
         Log.ConsoleEnabled = options.LogToConsole;
         Screen.SetWindow(options.ScreenWidth, options.ScreenHeight);
         if (options.DataDir != null && options.LogToFile)
@@ -39,37 +39,22 @@ public abstract class GameHost : IDisposable
             GameRandom.Seed(seed);
             EffectRandom.Seed(seed);
         }
-
-        Current = this;
     }
 
-    public static GameHost? Current { get; private set; }
+    /// <summary>The host of the game current on this thread, if a host runs it.</summary>
+    public static GameHost? Current => GameContext.Current.Host;
 
     private bool quitTold;
 
     public HostOptions Options { get; }
 
-    /// <summary>Clears every piece of process-wide engine state.</summary>
-    public static void ResetEngine()
-    {
-        World.Reset();
-        TweenRunner.Clear();
-        RoutineRunner.Clear();
-        SceneManager.Reset();
-        Time.Reset();
-        EffectRandom.Reset();
-        ClipLibrary.Reset();
-        LocalizationTable.Reset();
-        PointerInput.Reset();
-        UiEvents.Reset();
-        Focus.Reset();
-        Log.Clear();
-        Application.Reset();
-    }
+    /// <summary>The game this host steps; current on the host's thread.</summary>
+    public GameContext Context { get; }
 
     /// <summary>Runs one frame of the given real duration (clamped to <see cref="MaxFrameTime"/>).</summary>
     public void RunFrame(double realDelta)
     {
+        Context.Enter();
         Time.Advance(Math.Clamp(realDelta, 0, MaxFrameTime));
         UiEvents.Process();
         Focus.Process();
@@ -107,12 +92,11 @@ public abstract class GameHost : IDisposable
 
     public virtual void Dispose()
     {
+        Context.Enter();
         Prefs.Flush();
         Log.CloseFile();
-        if (Current == this)
-        {
-            Current = null;
-        }
+        Context.Host = null;
+        Context.Release();
 
         GC.SuppressFinalize(this);
     }

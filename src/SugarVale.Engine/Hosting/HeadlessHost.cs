@@ -2,7 +2,6 @@ using SugarVale.Engine.Audio;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Input;
-using SugarVale.Engine.Timing;
 
 namespace SugarVale.Engine.Hosting;
 
@@ -34,9 +33,9 @@ public sealed class HeadlessHost : GameHost
 
     public IReadOnlyList<PlayedSound> Sounds => Audio.Played;
 
-    public IReadOnlyList<LogEntry> LogLines => Log.Entries;
+    public IReadOnlyList<LogEntry> LogLines => Log.EntriesOf(Context.log);
 
-    public int Frame => Time.frameCount;
+    public int Frame => Context.time.frameCount;
 
     /// <summary>Resizes the virtual window, as a window resized or made full screen between two frames.</summary>
     public void Resize(int width, int height) => Screen.SetWindow(width, height);
@@ -79,10 +78,4 @@ public sealed class HeadlessHost : GameHost
         return condition();
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        ResetEngine();
-        AudioPlayer.Backend = new RecordingAudioBackend();
-    }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using SugarVale.Engine.Content;
 using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Localization;
 
@@ -19,15 +20,32 @@ public static class LocalizationTable
     public const string Folder = "Localization";
     public const string DefaultLanguage = "en";
 
-    private static readonly Dictionary<string, Dictionary<string, string>> tables = [];
-    private static readonly HashSet<string> reported = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal Action<string>? LanguageChanged;
+        internal readonly Dictionary<string, Dictionary<string, string>> tables = [];
+        internal readonly HashSet<string> reported = [];
+        internal List<string>? codes;
+        internal List<string>? parts;
+        internal string? current;
+    }
+
+    private static PerGame S => GameContext.Current.texts;
+
+    private static Dictionary<string, Dictionary<string, string>> tables => S.tables;
+    private static HashSet<string> reported => S.reported;
     private static readonly HashSet<string> rightToLeft = ["ar", "he", "fa", "ur", "yi"];
-    private static List<string>? codes;
-    private static List<string>? parts;
-    private static string? current;
+    private static List<string>? codes { get => S.codes; set => S.codes = value; }
+    private static List<string>? parts { get => S.parts; set => S.parts = value; }
+    private static string? current { get => S.current; set => S.current = value; }
 
     /// <summary>Raised with the new code after the current language changed.</summary>
-    public static event Action<string>? LanguageChanged;
+    public static event Action<string>? LanguageChanged
+    {
+        add => S.LanguageChanged += value;
+        remove => S.LanguageChanged -= value;
+    }
 
     /// <summary>The language codes the game ships, in the order of its list.</summary>
     public static IReadOnlyList<string> Languages => codes ??= LoadCodes();
@@ -50,7 +68,7 @@ public static class LocalizationTable
             }
 
             current = value;
-            LanguageChanged?.Invoke(value);
+            S.LanguageChanged?.Invoke(value);
         }
     }
 
@@ -112,7 +130,7 @@ public static class LocalizationTable
         codes = null;
         parts = null;
         current = null;
-        LanguageChanged = null;
+        S.LanguageChanged = null;
     }
 
     private static Dictionary<string, string> Table(string code)

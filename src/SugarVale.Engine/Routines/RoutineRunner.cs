@@ -2,6 +2,7 @@ using System.Collections;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Timing;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Routines;
 
@@ -9,8 +10,15 @@ namespace SugarVale.Engine.Routines;
 public static class RoutineRunner
 {
     private const double Epsilon = 1e-6;
-    private static readonly List<Routine> routines = [];
-    private static readonly List<Routine> snapshot = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly List<Routine> routines = [];
+    }
+
+    private static PerGame S => GameContext.Current.routines;
+
+    private static List<Routine> routines => S.routines;
 
     public static int Count => routines.Count(r => r.IsRunning);
 
@@ -67,12 +75,15 @@ public static class RoutineRunner
 
     private static void Pass(bool endOfFrame)
     {
-        // A reused buffer: routines started during the pass wait for the next frame, and a
-        // frame at rest allocates nothing.
-        snapshot.Clear();
-        snapshot.AddRange(routines);
-        foreach (var r in snapshot)
+        // The game's lists and clock are read once: this runs twice a frame over every routine.
+        // Routines started during the pass land past the count taken here and wait for the next frame.
+        var context = GameContext.Current;
+        var all = context.routines.routines;
+        var clock = context.time;
+        var count = all.Count;
+        for (var i = 0; i < count; i++)
         {
+            var r = all[i];
             if (!r.IsRunning)
             {
                 continue;
@@ -84,7 +95,7 @@ public static class RoutineRunner
                 continue;
             }
 
-            if (r.endOfFrame != endOfFrame || !IsDue(r))
+            if (r.endOfFrame != endOfFrame || !IsDue(r, clock))
             {
                 continue;
             }
@@ -96,10 +107,10 @@ public static class RoutineRunner
         for (var resumed = true; resumed;)
         {
             resumed = false;
-            for (var i = 0; i < routines.Count; i++)
+            for (var i = 0; i < all.Count; i++)
             {
-                var r = routines[i];
-                if (r.IsRunning && r.waitingFor is { IsRunning: false } && r.endOfFrame == endOfFrame && OwnerAlive(r) && IsDue(r))
+                var r = all[i];
+                if (r.IsRunning && r.waitingFor is { IsRunning: false } && r.endOfFrame == endOfFrame && OwnerAlive(r) && IsDue(r, clock))
                 {
                     Advance(r);
                     resumed = true;
@@ -107,14 +118,16 @@ public static class RoutineRunner
             }
         }
 
-        routines.RemoveAll(r => !r.IsRunning);
+        all.RemoveAll(Stopped);
     }
+
+    private static readonly Predicate<Routine> Stopped = r => !r.IsRunning;
 
     private static bool OwnerAlive(Routine r) => r.Owner == null || (!r.Owner.destroyed && r.Owner.isActiveAndEnabled);
 
-    private static bool IsDue(Routine r)
+    private static bool IsDue(Routine r, Time.PerGame clock)
     {
-        if (Time.frameCount < r.readyFrame)
+        if (clock.frameCount < r.readyFrame)
         {
             return false;
         }
@@ -139,7 +152,7 @@ public static class RoutineRunner
             r.until = null;
         }
 
-        var now = r.resumeRealtime ? Time.realtimeAsDouble : Time.timeAsDouble;
+        var now = r.resumeRealtime ? clock.realTime : clock.gameTime;
         return now + Epsilon >= r.resumeAt;
     }
 

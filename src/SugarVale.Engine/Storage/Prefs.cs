@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Storage;
 
@@ -15,17 +16,31 @@ public static class Prefs
 {
     public const string FileName = "prefs.json";
 
-    private static readonly Dictionary<string, int> ints = [];
-    private static readonly Dictionary<string, float> floats = [];
-    private static readonly Dictionary<string, string> strings = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly Dictionary<string, int> intsStore = [];
+        internal readonly Dictionary<string, float> floatsStore = [];
+        internal readonly Dictionary<string, string> stringsStore = [];
+        internal bool writeFailing;
+        internal readonly Queue<PrefsNotice> notices = new();
+        internal string? Folder;
+        internal bool Dirty;
+    }
+
+    private static PerGame S => GameContext.Current.prefs;
+
+    private static Dictionary<string, int> intsStore => S.intsStore;
+    private static Dictionary<string, float> floatsStore => S.floatsStore;
+    private static Dictionary<string, string> stringsStore => S.stringsStore;
     private static readonly JsonSerializerOptions writeOptions = new() { WriteIndented = true };
-    private static bool writeFailing;
-    private static readonly Queue<PrefsNotice> notices = new();
+    private static bool writeFailing { get => S.writeFailing; set => S.writeFailing = value; }
+    private static Queue<PrefsNotice> notices => S.notices;
 
     /// <summary>Folder of the file; null keeps everything in memory.</summary>
-    public static string? Folder { get; private set; }
+    public static string? Folder { get => S.Folder; private set => S.Folder = value; }
 
-    public static bool Dirty { get; private set; }
+    public static bool Dirty { get => S.Dirty; private set => S.Dirty = value; }
 
     public static string? FilePath => Folder == null ? null : Path.Combine(Folder, FileName);
 
@@ -35,9 +50,9 @@ public static class Prefs
     /// <summary>Opens the preferences of a folder (or memory only with null) and reads the file.</summary>
     public static void Open(string? folder)
     {
-        ints.Clear();
-        floats.Clear();
-        strings.Clear();
+        intsStore.Clear();
+        floatsStore.Clear();
+        stringsStore.Clear();
         Dirty = false;
         writeFailing = false;
         notices.Clear();
@@ -67,9 +82,9 @@ public static class Prefs
         }
         catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
-            ints.Clear();
-            floats.Clear();
-            strings.Clear();
+            intsStore.Clear();
+            floatsStore.Clear();
+            stringsStore.Clear();
             KeepAside(path, $"The saved preferences could not be read ({e.Message})", "the game starts from defaults");
             return;
         }
@@ -89,7 +104,7 @@ public static class Prefs
         }
     }
 
-    private static bool HasAnyValue() => ints.Count + floats.Count + strings.Count > 0;
+    private static bool HasAnyValue() => intsStore.Count + floatsStore.Count + stringsStore.Count > 0;
 
     private static void KeepAside(string path, string problem, string outcome)
     {
@@ -181,9 +196,9 @@ public static class Prefs
 
     private static bool ReadValue(ref Utf8JsonReader reader, string section, string key) => section switch
     {
-        "ints" => reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var i) && Store(ints, key, i),
-        "floats" => reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out var d) && float.IsFinite((float)d) && Store(floats, key, (float)d),
-        _ => reader.TokenType == JsonTokenType.String && Store(strings, key, reader.GetString()!),
+        "ints" => reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var i) && Store(intsStore, key, i),
+        "floats" => reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out var d) && float.IsFinite((float)d) && Store(floatsStore, key, (float)d),
+        _ => reader.TokenType == JsonTokenType.String && Store(stringsStore, key, reader.GetString()!),
     };
 
     private static bool Store<T>(Dictionary<string, T> map, string key, T value)
@@ -208,34 +223,34 @@ public static class Prefs
         }
     }
 
-    public static bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
+    public static bool HasKey(string key) => intsStore.ContainsKey(key) || floatsStore.ContainsKey(key) || stringsStore.ContainsKey(key);
 
     // A value kept in another section (written by hand, or by another tool) is read when it holds
     // the kind asked for: a whole float or a numeric text as an integer, an integer as a float.
     public static int GetInt(string key, int defaultValue = 0) =>
-        ints.TryGetValue(key, out var v) ? v
-        : floats.TryGetValue(key, out var f) && f == MathF.Round(f) && f >= -2147483648f && f < 2147483648f ? (int)f
-        : strings.TryGetValue(key, out var s) && int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var parsed) ? parsed
+        intsStore.TryGetValue(key, out var v) ? v
+        : floatsStore.TryGetValue(key, out var f) && f == MathF.Round(f) && f >= -2147483648f && f < 2147483648f ? (int)f
+        : stringsStore.TryGetValue(key, out var s) && int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var parsed) ? parsed
         : defaultValue;
 
     public static float GetFloat(string key, float defaultValue = 0) =>
-        floats.TryGetValue(key, out var v) ? v
-        : ints.TryGetValue(key, out var i) ? i
-        : strings.TryGetValue(key, out var s) && float.TryParse(s, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var parsed) && float.IsFinite(parsed) ? parsed
+        floatsStore.TryGetValue(key, out var v) ? v
+        : intsStore.TryGetValue(key, out var i) ? i
+        : stringsStore.TryGetValue(key, out var s) && float.TryParse(s, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var parsed) && float.IsFinite(parsed) ? parsed
         : defaultValue;
 
-    public static string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
+    public static string GetString(string key, string defaultValue = "") => stringsStore.TryGetValue(key, out var v) ? v : defaultValue;
 
     // A value set again as it stands changes nothing and is not written again (setters run in frame code).
     public static void SetInt(string key, int value)
     {
-        if (ints.TryGetValue(key, out var old) && old == value)
+        if (intsStore.TryGetValue(key, out var old) && old == value)
         {
             return;
         }
 
         Remove(key);
-        ints[key] = value;
+        intsStore[key] = value;
         Dirty = true;
     }
 
@@ -248,25 +263,25 @@ public static class Prefs
             return;
         }
 
-        if (floats.TryGetValue(key, out var old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value))
+        if (floatsStore.TryGetValue(key, out var old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value))
         {
             return;
         }
 
         Remove(key);
-        floats[key] = value;
+        floatsStore[key] = value;
         Dirty = true;
     }
 
     public static void SetString(string key, string value)
     {
-        if (strings.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal))
+        if (stringsStore.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal))
         {
             return;
         }
 
         Remove(key);
-        strings[key] = value;
+        stringsStore[key] = value;
         Dirty = true;
     }
 
@@ -281,17 +296,17 @@ public static class Prefs
 
     public static void DeleteAll()
     {
-        ints.Clear();
-        floats.Clear();
-        strings.Clear();
+        intsStore.Clear();
+        floatsStore.Clear();
+        stringsStore.Clear();
         Dirty = true;
     }
 
     private static void Remove(string key)
     {
-        ints.Remove(key);
-        floats.Remove(key);
-        strings.Remove(key);
+        intsStore.Remove(key);
+        floatsStore.Remove(key);
+        stringsStore.Remove(key);
     }
 
     /// <summary>Writes the file if anything changed; a failed write is logged and retried at the next flush.</summary>
@@ -342,26 +357,27 @@ public static class Prefs
     {
         var root = new JsonObject();
         var i = new JsonObject();
-        foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (var (k, v) in intsStore.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             i[k] = v;
         }
 
         var f = new JsonObject();
-        foreach (var (k, v) in floats.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (var (k, v) in floatsStore.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             f[k] = v;
         }
 
         var s = new JsonObject();
-        foreach (var (k, v) in strings.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (var (k, v) in stringsStore.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             s[k] = v;
         }
 
-        root["ints"] = i;
-        root["floats"] = f;
-        root["strings"] = s;
+        // The file's section names (the same words as the stores).
+        root.Add("ints", i);
+        root.Add("floats", f);
+        root.Add("strings", s);
         return root;
     }
 }

@@ -1,3 +1,5 @@
+using SugarVale.Engine.Hosting;
+
 namespace SugarVale.Engine.Timing;
 
 /// <summary>
@@ -7,7 +9,15 @@ namespace SugarVale.Engine.Timing;
 public static class EffectRandom
 {
     private const int DefaultSeed = 12345;
-    private static Random random = new(DefaultSeed);
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal Random random = new(DefaultSeed);
+    }
+
+    private static PerGame S => GameContext.Current.effectRandom;
+
+    private static Random random { get => S.random; set => S.random = value; }
 
     public static void Seed(int seed) => random = new Random(seed);
 

@@ -1,12 +1,23 @@
+using SugarVale.Engine.Hosting;
+
 namespace SugarVale.Engine.Timing;
 
 /// <summary>The engine's one global random generator; tests seed it.</summary>
 public static class GameRandom
 {
-    private static CountedRandom random = new(Random.Shared.Next());
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal CountedRandom random = new(Random.Shared.Next());
+        internal int? CurrentSeed;
+    }
+
+    private static PerGame S => GameContext.Current.gameRandom;
+
+    private static CountedRandom random { get => S.random; set => S.random = value; }
 
     /// <summary>The seed last given, or null while the generator runs from a seed of the system's.</summary>
-    public static int? CurrentSeed { get; private set; }
+    public static int? CurrentSeed { get => S.CurrentSeed; private set => S.CurrentSeed = value; }
 
     public static void Seed(int seed)
     {

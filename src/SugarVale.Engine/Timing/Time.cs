@@ -1,3 +1,5 @@
+using SugarVale.Engine.Hosting;
+
 namespace SugarVale.Engine.Timing;
 
 /// <summary>
@@ -7,14 +9,31 @@ namespace SugarVale.Engine.Timing;
 /// </summary>
 public static class Time
 {
-    private static double gameTime;
-    private static double realTime;
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal double gameTime;
+        internal double realTime;
+        internal float deltaTime;
+        internal float unscaledDeltaTime;
+        internal int frameCount;
+        internal float timeScale = 1f;
+        internal double deltaTimeAsDouble;
+        internal double unscaledDeltaAsDouble;
+        internal int targetFrameRate = 60;
+        internal Func<DateTime> Now = () => DateTime.Now;
+    }
+
+    private static PerGame S => GameContext.Current.time;
+
+    private static double gameTime { get => S.gameTime; set => S.gameTime = value; }
+    private static double realTime { get => S.realTime; set => S.realTime = value; }
 
     /// <summary>Seconds of game time of the current frame.</summary>
-    public static float deltaTime { get; private set; }
+    public static float deltaTime { get => S.deltaTime; private set => S.deltaTime = value; }
 
     /// <summary>Seconds of real time of the current frame.</summary>
-    public static float unscaledDeltaTime { get; private set; }
+    public static float unscaledDeltaTime { get => S.unscaledDeltaTime; private set => S.unscaledDeltaTime = value; }
 
     /// <summary>Game time at the start of the current frame.</summary>
     public static float time => (float)gameTime;
@@ -27,20 +46,20 @@ public static class Time
     public static double realtimeAsDouble => realTime;
 
     /// <summary>Frames begun since the host started; the first frame is 1.</summary>
-    public static int frameCount { get; private set; }
+    public static int frameCount { get => S.frameCount; private set => S.frameCount = value; }
 
-    public static float timeScale { get; set; } = 1f;
+    public static float timeScale { get => S.timeScale; set => S.timeScale = value; }
 
     /// <summary>Game seconds of the current frame in double precision (sums of frames stay exact).</summary>
-    internal static double deltaTimeAsDouble { get; private set; }
+    internal static double deltaTimeAsDouble { get => S.deltaTimeAsDouble; private set => S.deltaTimeAsDouble = value; }
 
-    internal static double unscaledDeltaAsDouble { get; private set; }
+    internal static double unscaledDeltaAsDouble { get => S.unscaledDeltaAsDouble; private set => S.unscaledDeltaAsDouble = value; }
 
     /// <summary>The frame rate the desktop host aims for.</summary>
-    public static int targetFrameRate { get; set; } = 60;
+    public static int targetFrameRate { get => S.targetFrameRate; set => S.targetFrameRate = value; }
 
     /// <summary>Local date and time; a test may set a clock of its own.</summary>
-    public static Func<DateTime> Now { get; set; } = () => DateTime.Now;
+    public static Func<DateTime> Now { get => S.Now; set => S.Now = value; }
 
     internal static void Reset()
     {

@@ -1,13 +1,22 @@
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Timing;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Tweening;
 
 /// <summary>Advances the running tweens once per frame, after the routines.</summary>
 public static class TweenRunner
 {
-    private static readonly List<Tween> tweens = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly List<Tween> tweens = [];
+    }
+
+    private static PerGame S => GameContext.Current.tweens;
+
+    private static List<Tween> tweens => S.tweens;
     private static readonly Predicate<Tween> finished = t => t.sequence != null || !t.IsAlive;
 
     /// <summary>Tweens alive at the top level (tweens inside sequences count with their sequence).</summary>
@@ -39,16 +48,18 @@ public static class TweenRunner
     internal static void Step()
     {
         // Tweens created during this pass wait for the next frame, like those made earlier in the frame.
+        var tweens = S.tweens;
+        var clock = GameContext.Current.time;
         var count = tweens.Count;
         for (var i = 0; i < count; i++)
         {
             var t = tweens[i];
-            if (t.sequence != null || !t.IsPlaying || t.createdFrame == Time.frameCount)
+            if (t.sequence != null || !t.IsPlaying || t.createdFrame == clock.frameCount)
             {
                 continue;
             }
 
-            t.clock += t.UsesRealtime ? Time.unscaledDeltaAsDouble : Time.deltaTimeAsDouble;
+            t.clock += t.UsesRealtime ? clock.unscaledDeltaAsDouble : clock.deltaTimeAsDouble;
             t.AdvanceTo(t.clock);
         }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Input;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.UI;
 
@@ -19,29 +20,50 @@ public static class Focus
     /// <summary>Canvas units of the ring's bright bars (when it has no picture).</summary>
     public const float RingWidth = 10;
 
-    private static readonly List<FocusScope> scopes = [];
-    private static readonly List<Behaviour> candidates = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly List<FocusScope> scopes = [];
+        internal readonly List<Behaviour> candidates = [];
+        internal GameObject? ring;
+        internal bool fallback;
+        internal bool ringVisible;
+        internal Behaviour? widgetOwner;
+        internal Widget? widgetOfOwner;
+        internal Color ringColor = Color.FromHex(0xFFF14A);
+        internal Color ringInnerColor = Color.FromHex(0x2A0E3A);
+        internal Func<Vector2, string?>? ringSpriteFor;
+        internal Behaviour? current;
+    }
 
-    private static GameObject? ring;
+    private static PerGame S => GameContext.Current.focus;
+
+    private static List<FocusScope> scopes => S.scopes;
+    private static List<Behaviour> candidates => S.candidates;
+
+    private static GameObject? ring { get => S.ring; set => S.ring = value; }
 
     // The focus sits on a stand-in because the scope's default could not take it yet.
-    private static bool fallback;
-    private static Behaviour? widgetOwner;
-    private static Widget? widgetOfOwner;
+    private static bool fallback { get => S.fallback; set => S.fallback = value; }
+
+    // The ring was drawn in the last frame: keys act on the focus only once the player can see it.
+    private static bool ringVisible { get => S.ringVisible; set => S.ringVisible = value; }
+    private static Behaviour? widgetOwner { get => S.widgetOwner; set => S.widgetOwner = value; }
+    private static Widget? widgetOfOwner { get => S.widgetOfOwner; set => S.widgetOfOwner = value; }
 
     /// <summary>The ring's bright outer bars and the thin dark line inside them (seen on light and dark buttons alike).</summary>
-    public static Color ringColor = Color.FromHex(0xFFF14A);
+    public static Color ringColor { get => S.ringColor; set => S.ringColor = value; }
 
-    public static Color ringInnerColor = Color.FromHex(0x2A0E3A);
+    public static Color ringInnerColor { get => S.ringInnerColor; set => S.ringInnerColor = value; }
 
     /// <summary>
     /// A picture for the ring around a control of this size (canvas units), stretched over it; null,
     /// or no picture named, draws the ring as bars.
     /// </summary>
-    public static Func<Vector2, string?>? ringSpriteFor;
+    public static Func<Vector2, string?>? ringSpriteFor { get => S.ringSpriteFor; set => S.ringSpriteFor = value; }
 
     /// <summary>The focused control, or null.</summary>
-    public static Behaviour? current { get; private set; }
+    public static Behaviour? current { get => S.current; private set => S.current = value; }
 
     /// <summary>The ring is drawn this frame.</summary>
     public static bool RingShown => ring != null && !ring.destroyed && ring.activeSelf && current != null;
@@ -79,6 +101,7 @@ public static class Focus
         candidates.Clear();
         current = null;
         fallback = false;
+        ringVisible = false;
         ring = null;
         widgetOwner = null;
         widgetOfOwner = null;
@@ -136,8 +159,14 @@ public static class Focus
 
         if (PointerInput.anyKeyDown && current != null)
         {
+            // While the ring was hidden (the pointer in use) a key only brings it back where the
+            // focus is: the first Tab never skips past a control the player has not seen ringed.
+            if (ringVisible)
+            {
+                HandleKeys(scope);
+            }
+
             // Once the player has used a key here, the focus stays where the keys put it.
-            HandleKeys(scope);
             fallback = false;
         }
 
@@ -347,6 +376,7 @@ public static class Focus
 
     private static void HideRing()
     {
+        ringVisible = false;
         if (ring != null && !ring.destroyed && ring.activeSelf)
         {
             ring.SetActive(false);
@@ -356,11 +386,13 @@ public static class Focus
     /// <summary>The ring sits on the focused control as its last child, so it is drawn over the control and its label.</summary>
     private static void PlaceRing()
     {
-        if (current == null || !PointerInput.usingKeys)
+        if (current == null || !(PointerInput.usingKeys || !PointerInput.pointerUsed))
         {
             HideRing();
             return;
         }
+
+        ringVisible = true;
 
         if (ring == null || ring.destroyed)
         {

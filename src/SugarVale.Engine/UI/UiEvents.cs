@@ -2,17 +2,28 @@ using System.Numerics;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Input;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.UI;
 
 /// <summary>Routes the pointer to the top-most screen widget under it, once per frame before the updates.</summary>
 public static class UiEvents
 {
-    private static GameObject? pressed;
-    private static Vector2 lastPosition;
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal GameObject? pressed;
+        internal Vector2 lastPosition;
+        internal Widget? Hovered;
+    }
+
+    private static PerGame S => GameContext.Current.ui;
+
+    private static GameObject? pressed { get => S.pressed; set => S.pressed = value; }
+    private static Vector2 lastPosition { get => S.lastPosition; set => S.lastPosition = value; }
 
     /// <summary>The widget under the pointer in this frame, or null.</summary>
-    public static Widget? Hovered { get; private set; }
+    public static Widget? Hovered { get => S.Hovered; private set => S.Hovered = value; }
 
     /// <summary>The pointer in widget-layer units (overlay world units, origin at the centre).</summary>
     public static Vector2 PointerOverlayPosition => ScreenToOverlay(PointerInput.position);

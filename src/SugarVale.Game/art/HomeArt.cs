@@ -14,6 +14,9 @@ namespace Master.Art;
 public static class HomeArt
 {
     public const string Sky = "HomeSky";
+
+    /// <summary>The game scene's backdrop: a deep evening sky, dark enough that the board stands out.</summary>
+    public const string GameSky = "GameSky";
     public const string Light = "SoftLight";
     public const string Logo = "Logo";
 
@@ -23,6 +26,7 @@ public static class HomeArt
     public static IEnumerable<SpriteDefinition> Definitions() =>
     [
         new(Sky, V(2, 20), s => new VectorArt().Add(new RoundedRect(Vector2.Zero, s) { Fill = new LinearGradient(V(0, s.Y / 2), V(0, -s.Y / 2), [new(0, Hex(0xFF9ACB)), new(0.55f, Hex(0xC46BC0)), new(1, Hex(0x7B3FA8))]) })),
+        new(GameSky, V(2, 20), s => new VectorArt().Add(new RoundedRect(Vector2.Zero, s) { Fill = new LinearGradient(V(0, s.Y / 2), V(0, -s.Y / 2), [new(0, Hex(0x4B2868)), new(0.5f, Hex(0x33194B)), new(1, Hex(0x1F0F31))]) })),
         new(Light, V(1, 1), _ => new VectorArt().Add(new Circle(Vector2.Zero, 0.48f) { Fill = new RadialGradient(Vector2.Zero, 0.5f, Color.White.WithAlpha(0.7f), Color.White.WithAlpha(0)) })),
     ];
 

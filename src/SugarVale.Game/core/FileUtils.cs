@@ -2,6 +2,7 @@ using System.Collections;
 using SugarVale.Engine.Content;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Net;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Core;
 
@@ -9,7 +10,15 @@ namespace Master.Core;
 public static class FileUtils
 {
     /// <summary>How long <see cref="LoadUrl"/> waits for a transfer before giving up.</summary>
-    public static TimeSpan WebTimeout { get; set; } = TimeSpan.FromSeconds(10);
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal TimeSpan WebTimeout = TimeSpan.FromSeconds(10);
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static TimeSpan WebTimeout { get => S.WebTimeout; set => S.WebTimeout = value; }
 
     /// <summary>
     /// Reads the text resource at the path ("game_configuration", "Levels/3") as a record. A

@@ -6,6 +6,7 @@ using SugarVale.Engine.Audio;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using Widgets;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Core;
 
@@ -37,8 +38,17 @@ public static class GameStartup
         }
     }
 
-    private static StartOptions options = new();
-    private static bool previewTaken;
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal StartOptions options = new();
+        internal bool previewTaken;
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    private static StartOptions options { get => S.options; set => S.options = value; }
+    private static bool previewTaken { get => S.previewTaken; set => S.previewTaken = value; }
 
     /// <summary>
     /// The popup of the --popup option, once, for the menu scene the run opened on (the game scene

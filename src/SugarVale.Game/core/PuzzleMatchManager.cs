@@ -4,6 +4,7 @@ using Services;
 using SugarVale.Engine.Content;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Storage;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Core;
 
@@ -22,9 +23,21 @@ public sealed class PuzzleMatchManager : Behaviour
     public IapManager? iapManager;
 
     /// <summary>The store the purchase manager talks to; the sandbox until a real store is connected.</summary>
-    public static Func<IStoreService> StoreFactory { get; set; } = () => new SandboxStore();
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal Func<IStoreService> StoreFactory = () => new SandboxStore();
+    }
 
-    public static PuzzleMatchManager? instance { get; private set; }
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static Func<IStoreService> StoreFactory { get => S.StoreFactory; set => S.StoreFactory = value; }
+
+    public static PuzzleMatchManager? instance
+    {
+        get => GameContext.Current.One<PuzzleMatchManager>();
+        private set => GameContext.Current.One<PuzzleMatchManager>() = value;
+    }
 
     protected override void Awake()
     {

@@ -1,6 +1,7 @@
 using SugarVale.Engine.Audio;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Storage;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Core;
 
@@ -15,7 +16,11 @@ public sealed class SoundManager : Behaviour
     public bool soundEnabled = true;
     public bool musicEnabled = true;
 
-    public static SoundManager? instance { get; private set; }
+    public static SoundManager? instance
+    {
+        get => GameContext.Current.One<SoundManager>();
+        private set => GameContext.Current.One<SoundManager>() = value;
+    }
 
     protected override void Awake()
     {

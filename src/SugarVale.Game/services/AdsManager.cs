@@ -1,6 +1,7 @@
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Timing;
+using SugarVale.Engine.Hosting;
 
 namespace Services;
 
@@ -26,12 +27,23 @@ public sealed class AdsManager : ApplicationWide<AdsManager>
     public bool useVideoReward = true;
 
     /// <summary>Seconds since start-up of the last full-screen ad.</summary>
-    public static float lastShowInterstitial;
-    public static bool videoRewardReady;
-    public static Action<bool>? lastVideoRewardCallback;
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal float lastShowInterstitial;
+        internal bool videoRewardReady;
+        internal Action<bool>? lastVideoRewardCallback;
+        internal Func<IAdsService> ServiceFactory = () => new LocalAdsService();
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static float lastShowInterstitial { get => S.lastShowInterstitial; set => S.lastShowInterstitial = value; }
+    public static bool videoRewardReady { get => S.videoRewardReady; set => S.videoRewardReady = value; }
+    public static Action<bool>? lastVideoRewardCallback { get => S.lastVideoRewardCallback; set => S.lastVideoRewardCallback = value; }
 
     /// <summary>Creates the ads service of a run; a real one can be plugged in here.</summary>
-    public static Func<IAdsService> ServiceFactory { get; set; } = () => new LocalAdsService();
+    public static Func<IAdsService> ServiceFactory { get => S.ServiceFactory; set => S.ServiceFactory = value; }
 
     /// <summary>The ads service; null when the settings switch ads off.</summary>
     public IAdsService? ads { get; private set; }

@@ -1,4 +1,5 @@
 using SugarVale.Engine.Core;
+using SugarVale.Engine.Hosting;
 
 namespace Services;
 
@@ -13,7 +14,11 @@ public abstract class ApplicationWide<T> : Behaviour
     protected bool duplicate { get; private set; }
 
 #pragma warning disable CA1000 // the one live object is reached as T.instance, as every application-wide object of the game is
-    public static T? instance { get; private set; }
+    public static T? instance
+    {
+        get => GameContext.Current.One<T>();
+        private set => GameContext.Current.One<T>() = value;
+    }
 #pragma warning restore CA1000
 
     /// <summary>Becomes the instance; false (and the object is destroyed) when one already lives.</summary>

@@ -3,6 +3,7 @@ using Master.Core;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Storage;
+using SugarVale.Engine.Hosting;
 
 namespace Services;
 
@@ -32,10 +33,19 @@ public sealed class FirebaseAnalysticManager : ApplicationWide<FirebaseAnalystic
     public IRemoteConfigService remoteConfig = null!;
 
     /// <summary>Creates the analytics service of a run; a real service can be plugged in here.</summary>
-    public static Func<IAnalyticsService> AnalyticsFactory { get; set; } = () => new LocalAnalyticsService(Prefs.Folder);
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal Func<IAnalyticsService> AnalyticsFactory = () => new LocalAnalyticsService(Prefs.Folder);
+        internal Func<string?, IRemoteConfigService> RemoteConfigFactory = source => new RemoteConfig(source, new RemoteCache(Prefs.Folder));
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static Func<IAnalyticsService> AnalyticsFactory { get => S.AnalyticsFactory; set => S.AnalyticsFactory = value; }
 
     /// <summary>Creates the remote-configuration service of a run from its source (a file, an address, or none).</summary>
-    public static Func<string?, IRemoteConfigService> RemoteConfigFactory { get; set; } = source => new RemoteConfig(source, new RemoteCache(Prefs.Folder));
+    public static Func<string?, IRemoteConfigService> RemoteConfigFactory { get => S.RemoteConfigFactory; set => S.RemoteConfigFactory = value; }
 
     /// <summary>Where this run's remote configuration comes from: the command line, else the settings.</summary>
     public static string? RemoteConfigSource =>

@@ -1,5 +1,6 @@
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Tweening;
+using SugarVale.Engine.Hosting;
 
 namespace Services;
 
@@ -14,10 +15,19 @@ public sealed class LocalAdsService : IAdsService
     private readonly AdSlot rewarded = new();
 
     /// <summary>Shows the interstitial card (closable after the given seconds); null when there is no screen to show it on.</summary>
-    public static Func<float, IAdCard?>? ShowInterstitialCard { get; set; }
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal Func<float, IAdCard?>? ShowInterstitialCard;
+        internal Func<float, IRewardedAdCard?>? ShowRewardedCard;
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static Func<float, IAdCard?>? ShowInterstitialCard { get => S.ShowInterstitialCard; set => S.ShowInterstitialCard = value; }
 
     /// <summary>Shows the rewarded video card (running the given seconds); null when there is no screen to show it on.</summary>
-    public static Func<float, IRewardedAdCard?>? ShowRewardedCard { get; set; }
+    public static Func<float, IRewardedAdCard?>? ShowRewardedCard { get => S.ShowRewardedCard; set => S.ShowRewardedCard = value; }
 
     public event Action? RewardedVideoLoaded;
 

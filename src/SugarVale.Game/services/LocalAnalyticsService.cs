@@ -4,6 +4,7 @@ using System.Text.Json;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.Timing;
+using SugarVale.Engine.Hosting;
 
 namespace Services;
 
@@ -19,7 +20,15 @@ public sealed class LocalAnalyticsService(string? folder) : IAnalyticsService
     public const string OldFileName = "analytics.1.jsonl";
 
     /// <summary>Size past which the file is rolled over.</summary>
-    public static long MaxBytes { get; set; } = 1024 * 1024;
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal long MaxBytes = 1024 * 1024;
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static long MaxBytes { get => S.MaxBytes; set => S.MaxBytes = value; }
 
     private readonly Dictionary<string, string> userProperties = [];
     private bool collecting;

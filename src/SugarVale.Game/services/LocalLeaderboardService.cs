@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.Timing;
+using SugarVale.Engine.Hosting;
 
 namespace Services;
 
@@ -29,7 +30,15 @@ public sealed class LocalLeaderboardService : ILeaderboardService
     }
 
     /// <summary>Opens the leaderboard screen with the board's name and its scores, best first.</summary>
-    public static Action<string, IReadOnlyList<LeaderboardScore>>? ShowScreen { get; set; }
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal Action<string, IReadOnlyList<LeaderboardScore>>? ShowScreen;
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static Action<string, IReadOnlyList<LeaderboardScore>>? ShowScreen { get => S.ShowScreen; set => S.ShowScreen = value; }
 
     public bool IsAuthenticated { get; private set; }
 
@@ -154,17 +163,9 @@ public sealed class LocalLeaderboardService : ILeaderboardService
             root[id] = entries;
         }
 
-        var tmp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(folder!);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(JsonSerializer.SerializeToUtf8Bytes(root, writeOptions));
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(tmp, path, overwrite: true);
+            StoredFile.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(root, writeOptions));
             if (writeFailing)
             {
                 Log.Info("The leaderboards are saved again.");
@@ -174,15 +175,6 @@ public sealed class LocalLeaderboardService : ILeaderboardService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Delete(tmp);
-            }
-            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException)
-            {
-                // The folder itself refuses: there is nothing left behind to remove.
-            }
-
             if (!writeFailing)
             {
                 Log.Error($"The leaderboards could not be saved to {path}: {e.Message}. The scores are kept and saved with the next one.");

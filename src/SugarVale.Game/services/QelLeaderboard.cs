@@ -1,10 +1,20 @@
+using SugarVale.Engine.Hosting;
+
 namespace Services;
 
 /// <summary>The base of the leaderboard back ends: on its own it is never ready and does nothing.</summary>
 public class QelLeaderboard
 {
     /// <summary>The service behind the back ends; the local one keeps the scores in the data folder.</summary>
-    public static Func<ILeaderboardService> ServiceFactory { get; set; } = () => new LocalLeaderboardService();
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal Func<ILeaderboardService> ServiceFactory = () => new LocalLeaderboardService();
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static Func<ILeaderboardService> ServiceFactory { get => S.ServiceFactory; set => S.ServiceFactory = value; }
 
     public virtual bool IsInited() => false;
 

@@ -1,4 +1,5 @@
 using Master.Core;
+using SugarVale.Engine.Hosting;
 
 namespace Services;
 
@@ -62,7 +63,15 @@ public sealed class ServiceSettings
     public bool allowLocalLevelAddresses;
 
     /// <summary>The settings of this run.</summary>
-    public static ServiceSettings Current { get; private set; } = new();
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal ServiceSettings Current = new();
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static ServiceSettings Current { get => S.Current; private set => S.Current = value; }
 
     /// <summary>Reads the settings file again (a new run).</summary>
     public static ServiceSettings Load()

@@ -1,4 +1,5 @@
 using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Hosting;
 
 namespace Services;
 
@@ -9,10 +10,19 @@ namespace Services;
 public static class WebPages
 {
     /// <summary>The desktop's opener; null (tests, no desktop) shows the address instead.</summary>
-    public static IAddressOpener? Opener { get; set; }
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal IAddressOpener? Opener;
+        internal Action<string, string>? ShowAddress;
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static IAddressOpener? Opener { get => S.Opener; set => S.Opener = value; }
 
     /// <summary>Shows an address on screen (title key, address); set by the popups.</summary>
-    public static Action<string, string>? ShowAddress { get; set; }
+    public static Action<string, string>? ShowAddress { get => S.ShowAddress; set => S.ShowAddress = value; }
 
     /// <summary>Opens the address or shows it; an address that is not http(s) is refused with a log line.</summary>
     public static bool Open(string address, string titleKey)

@@ -11,6 +11,7 @@ using SugarVale.Engine.Routines;
 using SugarVale.Engine.Timing;
 using SugarVale.Engine.Tweening;
 using SugarVale.Engine.UI;
+using SugarVale.Engine.Hosting;
 
 namespace Tutorial;
 
@@ -69,7 +70,11 @@ public sealed class PerformTutorial : Behaviour
     public TutorialTask? shownTask;
     public int shownStep;
 
-    public static PerformTutorial? instance { get; private set; }
+    public static PerformTutorial? instance
+    {
+        get => GameContext.Current.One<PerformTutorial>();
+        private set => GameContext.Current.One<PerformTutorial>() = value;
+    }
 
     protected override void Awake()
     {

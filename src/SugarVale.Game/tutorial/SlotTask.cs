@@ -1,6 +1,7 @@
 using Master.Game.Common;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Hosting;
 
 namespace Tutorial;
 
@@ -11,7 +12,15 @@ namespace Tutorial;
 public sealed class SlotTask : TextTask
 {
     /// <summary>What each lifted cell's drawings were on before, so that they go back even after they moved or left the board.</summary>
-    private static readonly Dictionary<IntVector2, List<(SpriteRenderer Renderer, string Layer)>> lifted = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly Dictionary<IntVector2, List<(SpriteRenderer Renderer, string Layer)>> lifted = [];
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    private static Dictionary<IntVector2, List<(SpriteRenderer Renderer, string Layer)>> lifted => S.lifted;
 
     public IntVector2 pos;
     public bool onCallback;
@@ -45,7 +54,9 @@ public sealed class SlotTask : TextTask
         touchable = TileCreater.instance?.GetTile(pos);
         SetPrioritizeTiles(pos, true);
         Presenter?.ShowTutorial(content, finish, [pos]);
-        if (onCallback)
+
+        // A booster can be used only on a candy: on a level text with a blocker there, a tap goes on instead.
+        if (onCallback || touchable is not Candy)
         {
             Presenter?.SetOverlayCallback();
         }

@@ -2,6 +2,7 @@ using Master.Game.Common;
 using Master.Game.Scenes;
 using Master.Game.UI;
 using SugarVale.Engine.Timing;
+using SugarVale.Engine.Hosting;
 
 namespace Tutorial;
 
@@ -15,8 +16,17 @@ public static class TutorialAutoplay
     /// <summary>Seconds a step is looked at before it is done: the text box's slide and typing, and a moment to read.</summary>
     public const float ReadingTime = 2.2f;
 
-    private static TutorialTask? seen;
-    private static float seenAt;
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal TutorialTask? seen;
+        internal float seenAt;
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    private static TutorialTask? seen { get => S.seen; set => S.seen = value; }
+    private static float seenAt { get => S.seenAt; set => S.seenAt = value; }
 
     /// <summary>True while a tutorial step is shown: the tutorial has the board this frame.</summary>
     public static bool Act(GameInput input)

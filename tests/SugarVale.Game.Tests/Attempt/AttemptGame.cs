@@ -3,7 +3,6 @@ using Master.Art;
 using Master.Core;
 using Master.Game.Common;
 using Master.Game.Scenes;
-using Services;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.Timing;
 using SugarVale.Engine.UI;
@@ -17,13 +16,10 @@ namespace SugarVale.Game.Tests.Attempt;
 /// </summary>
 public sealed class AttemptGame : IDisposable
 {
-    private readonly Func<DateTime> previousClock = Time.Now;
-
     public AttemptGame(AsciiLevel? level = null, Action<GameFixture>? beforeLoad = null, string? dataDir = null)
     {
         Game = new GameFixture(1, dataDir);
         GameSounds.Register();
-        IapSandbox.NextFailure = null;
         Time.Now = () => Clock;
         beforeLoad?.Invoke(Game);
         Game.Load(level ?? Level()).StartAndSettle();
@@ -104,7 +100,5 @@ public sealed class AttemptGame : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        Time.Now = previousClock;
-        IapSandbox.NextFailure = null;
     }
 }

@@ -50,8 +50,8 @@ public class GameStateGoalTests
     [InlineData(11, true)]
     public void A_collect_goal_reads_the_counter_of_the_latest_game_state(int destroyed, bool complete)
     {
-        _ = new GameState();
-        var state = new GameState();
+        _ = new GameState().Install();
+        var state = new GameState().Install();
         var goal = new CollectCandyGoal { candyType = CandyType.RedCandy, amount = 10 };
         state.Reset([goal]);
         for (var i = 0; i < destroyed; i++)
@@ -68,7 +68,7 @@ public class GameStateGoalTests
     [InlineData(500, true)]
     public void A_score_goal_is_met_at_exactly_its_score(int score, bool complete)
     {
-        var state = new GameState();
+        var state = new GameState().Install();
         var goal = new ReachScoreGoal { score = 500 };
         state.Reset([goal]);
         state.score = score;

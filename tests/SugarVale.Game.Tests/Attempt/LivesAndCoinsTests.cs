@@ -13,21 +13,18 @@ namespace SugarVale.Game.Tests.Attempt;
 /// <summary>The global manager alone (no scene), on a clock the test moves, with 600 s per life.</summary>
 public sealed class LivesAndCoinsTests : IDisposable
 {
-    private readonly Func<DateTime> previousClock = Time.Now;
-    private readonly ITextSource previousSource = Resources.Source;
     private readonly HeadlessHost host;
     private readonly DateTime now = new(2026, 5, 1, 12, 0, 0);
 
     public LivesAndCoinsTests()
     {
-        var texts = new MemoryTextSource(previousSource);
-        var config = previousSource.Load("game_configuration")!.Replace("\"timeToNextLife\": 1800", "\"timeToNextLife\": 600", StringComparison.Ordinal);
+        // The longest frame a host hands out, to keep long waits short.
+        host = new HeadlessHost(new HostOptions { Seed = 1, FrameTime = GameHost.MaxFrameTime });
+        var texts = new MemoryTextSource(Resources.Source);
+        var config = Resources.Source.Load("game_configuration")!.Replace("\"timeToNextLife\": 1800", "\"timeToNextLife\": 600", StringComparison.Ordinal);
         texts.Set("game_configuration", config);
         Resources.Source = texts;
         Time.Now = () => now;
-
-        // The longest frame a host hands out, to keep long waits short.
-        host = new HeadlessHost(new HostOptions { Seed = 1, FrameTime = GameHost.MaxFrameTime });
     }
 
     private static LivesSystem Lives => PuzzleMatchManager.instance!.livesSystem!;
@@ -170,12 +167,7 @@ public sealed class LivesAndCoinsTests : IDisposable
         Assert.Equal(60, Time.targetFrameRate);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Time.Now = previousClock;
-        Resources.Source = previousSource;
-    }
+    public void Dispose() => host.Dispose();
 }
 
 public class LivesPopupTests

@@ -7,6 +7,7 @@ using SugarVale.Game.Tests.Support;
 namespace SugarVale.Game.Tests.Attempt;
 
 /// <summary>An attempt on a level the remote configuration replaced is recorded with the text played, and replays to its end.</summary>
+[Collection(WallClockCollection.Name)]
 public class RecordedRemoteLevelTests
 {
     private const int Seed = 5;

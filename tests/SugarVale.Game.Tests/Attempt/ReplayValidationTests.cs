@@ -1,5 +1,6 @@
 using Master.Game.Common;
 using SugarVale.Game.Tests.Services;
+using SugarVale.Game.Tests.Support;
 
 namespace SugarVale.Game.Tests.Attempt;
 
@@ -47,18 +48,23 @@ public class ReplayValidationTests
 
     [Theory]
     [InlineData("device")]
+    [InlineData("pipe")]
     [InlineData("100 MB")]
     public void Special_and_huge_files_are_refused_without_being_read(string kind)
     {
         using var folder = new TempFolder();
         var path = kind == "device" ? "/dev/zero" : folder.File("attempt.json");
-        if (kind == "100 MB")
+        if (kind == "pipe")
+        {
+            SpecialFiles.Fifo(path);
+        }
+        else if (kind == "100 MB")
         {
             using var file = File.Create(path);
             file.SetLength(100L << 20);
         }
 
         Assert.Null(AttemptFile.Read(path, out var error));
-        Assert.Contains(kind == "device" ? "not a regular file" : "more than the 1 MB", error);
+        Assert.Contains(kind == "100 MB" ? "more than the 1 MB" : "not a regular file", error);
     }
 }

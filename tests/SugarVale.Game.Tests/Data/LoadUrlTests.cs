@@ -7,6 +7,7 @@ using SugarVale.Game.Tests.Support;
 namespace SugarVale.Game.Tests.Data;
 
 /// <summary>Fetching a text by address against a real local server; every failure ends in "".</summary>
+[Collection(WallClockCollection.Name)]
 public sealed class LoadUrlTests : IDisposable
 {
     private const string Body = """{"id": 7}""";
@@ -58,34 +59,26 @@ public sealed class LoadUrlTests : IDisposable
 
     private static (List<string> Calls, int Thread) Fetch(string address, TimeSpan timeout)
     {
-        var saved = FileUtils.WebTimeout;
+        using var host = new HeadlessHost();
         FileUtils.WebTimeout = timeout;
-        try
+        var calls = new List<string>();
+        var thread = 0;
+        new GameObject("loader").AddComponent<RoutineOwner>().StartRoutine(FileUtils.LoadUrl(address, text =>
         {
-            using var host = new HeadlessHost();
-            var calls = new List<string>();
-            var thread = 0;
-            new GameObject("loader").AddComponent<RoutineOwner>().StartRoutine(FileUtils.LoadUrl(address, text =>
-            {
-                calls.Add(text);
-                thread = Environment.CurrentManagedThreadId;
-            }));
+            calls.Add(text);
+            thread = Environment.CurrentManagedThreadId;
+        }));
 
-            // The transfer runs in real time while the frames are simulated, so frames are stepped
-            // until it ends, bounded by the clock.
-            var clock = Stopwatch.StartNew();
-            while (calls.Count == 0 && clock.Elapsed < TimeSpan.FromSeconds(5))
-            {
-                host.Step();
-                Thread.Sleep(1);
-            }
-
-            host.StepFrames(3);
-            return (calls, thread);
-        }
-        finally
+        // The transfer runs in real time while the frames are simulated, so frames are stepped
+        // until it ends, bounded by the clock.
+        var clock = Stopwatch.StartNew();
+        while (calls.Count == 0 && clock.Elapsed < TimeSpan.FromSeconds(5))
         {
-            FileUtils.WebTimeout = saved;
+            host.Step();
+            Thread.Sleep(1);
         }
+
+        host.StepFrames(3);
+        return (calls, thread);
     }
 }

@@ -50,7 +50,6 @@ public class ShippedContentTests
     public void MissingOrBrokenResourceIsALoggedContentError()
     {
         var folder = Directory.CreateTempSubdirectory("sugarvale-content");
-        var shipped = Resources.Source;
         using var host = new HeadlessHost();
         try
         {
@@ -67,7 +66,6 @@ public class ShippedContentTests
         }
         finally
         {
-            Resources.Source = shipped;
             folder.Delete(recursive: true);
         }
     }

@@ -6,6 +6,7 @@ using SugarVale.Game.Tests.Support;
 namespace SugarVale.Game.Tests.Loading;
 
 /// <summary>Shipped levels, remote overrides and bad level data.</summary>
+[Collection(WallClockCollection.Name)]
 public class LevelLoadingTests
 {
     private static readonly string Shipped = new AsciiLevel("R G", "B Y").ToJson();

@@ -73,22 +73,16 @@ public class BoosterAndAutoplayTests
     [Fact]
     public void Autoplay_makes_moves_through_the_input_whenever_the_board_takes_them()
     {
+        // A goal no attempt reaches, so that the level does not end while the driver plays.
+        var rows = Enumerable.Repeat(". . . . . . .", 7).ToArray();
+        using var game = new GameFixture(3);
         Autoplay.Enabled = true;
-        try
-        {
-            // A goal no attempt reaches, so that the level does not end while the driver plays.
-            var rows = Enumerable.Repeat(". . . . . . .", 7).ToArray();
-            using var game = new GameFixture(3).Load(new AsciiLevel(rows) { Limit = 50 }).StartAndSettle();
-            var driver = SugarVale.Engine.Core.GameObject.FindObjectOfType<Autoplay>();
-            Assert.NotNull(driver);
-            var limit = game.Controller.currentLimit;
-            game.Host.StepSeconds(20);
-            Assert.True(driver.swaps >= 3);
-            Assert.Equal(limit - driver.swaps, game.Controller.currentLimit);
-        }
-        finally
-        {
-            Autoplay.Enabled = false;
-        }
+        game.Load(new AsciiLevel(rows) { Limit = 50 }).StartAndSettle();
+        var driver = SugarVale.Engine.Core.GameObject.FindObjectOfType<Autoplay>();
+        Assert.NotNull(driver);
+        var limit = game.Controller.currentLimit;
+        game.Host.StepSeconds(20);
+        Assert.True(driver.swaps >= 3);
+        Assert.Equal(limit - driver.swaps, game.Controller.currentLimit);
     }
 }

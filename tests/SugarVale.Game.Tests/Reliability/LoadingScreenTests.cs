@@ -8,6 +8,7 @@ using SugarVale.Game.Tests.Support;
 
 namespace SugarVale.Game.Tests.Reliability;
 
+[Collection(WallClockCollection.Name)]
 public class LoadingScreenTests
 {
     [Fact]

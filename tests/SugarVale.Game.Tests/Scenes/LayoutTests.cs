@@ -165,4 +165,26 @@ public class LayoutTests
         Assert.True(game.Rest());
         Assert.Equal(19, game.Controller.currentLimit);
     }
+
+    [Fact]
+    public void A_popup_is_drawn_larger_in_landscape_within_the_view_and_back_to_its_size_in_portrait()
+    {
+        using var game = Start(1920, 1080);
+        var popup = GameScene.instance!.OpenPopup(Master.Game.Popups.WinPopup.Path)!;
+        game.Host.StepSeconds(1);
+        Assert.True(popup.fitScale > 1, $"fit {popup.fitScale}");
+        AssertInView(popup);
+
+        game.Host.Resize(540, 960);
+        game.Host.Step();
+        Assert.Equal(1, popup.fitScale);
+        AssertInView(popup);
+    }
+
+    private static void AssertInView(Master.Core.Popup popup)
+    {
+        var (min, max) = popup.transform.Find("Background")!.gameObject.GetComponent<Image>()!.OverlayRect;
+        var half = new Vector2(Screen.canvasHalfWidth, Screen.CanvasHeight / 2) / Screen.CanvasUnitsPerWorldUnit;
+        Assert.True(min.X >= -half.X && min.Y >= -half.Y && max.X <= half.X && max.Y <= half.Y, $"the popup ({min} to {max}) leaves the view (±{half})");
+    }
 }

@@ -9,9 +9,11 @@ using Master.Game.UI;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.UI;
+using SugarVale.Game.Tests.Support;
 
 namespace SugarVale.Game.Tests.Scenes;
 
+[Collection(WallClockCollection.Name)]
 public class MapPartsTests
 {
     /// <summary>Shipped levels 4 (score only), 2 (two candy goals) and 9 (score and a honey goal).</summary>

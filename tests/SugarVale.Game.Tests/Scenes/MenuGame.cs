@@ -12,8 +12,6 @@ namespace SugarVale.Game.Tests.Scenes;
 /// <summary>The game in the headless host from a menu scene: home or the level map, pressed through to play.</summary>
 public sealed class MenuGame : IDisposable
 {
-    private readonly Func<DateTime> previousClock = Time.Now;
-
     public MenuGame(Action<GameFixture>? before = null, string? dataDir = null)
     {
         Game = new GameFixture(1, dataDir);
@@ -85,9 +83,5 @@ public sealed class MenuGame : IDisposable
         Game.Host.Step();
     }
 
-    public void Dispose()
-    {
-        Game.Dispose();
-        Time.Now = previousClock;
-    }
+    public void Dispose() => Game.Dispose();
 }

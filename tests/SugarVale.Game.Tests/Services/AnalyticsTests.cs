@@ -156,32 +156,23 @@ public class AnalyticsTests
     public void The_events_file_rolls_over_at_its_size_keeping_one_older_file()
     {
         using var folder = new TempFolder();
-        var saved = LocalAnalyticsService.MaxBytes;
-        LocalAnalyticsService.MaxBytes = 400;
-        try
+        using var game = Run(folder.Path, () => LocalAnalyticsService.MaxBytes = 400);
+        for (var i = 0; i < 40; i++)
         {
-            using var game = Run(folder.Path);
-            for (var i = 0; i < 40; i++)
-            {
-                Analytics.sendTrackEvent("event_" + i);
-            }
-
-            var current = folder.File(FirebaseAnalysticManager.FileName);
-            var old = folder.File(LocalAnalyticsService.OldFileName);
-            Assert.InRange(new FileInfo(current).Length, 1, 400);
-            Assert.InRange(new FileInfo(old).Length, 1, 400);
-            Assert.Equal(2, Directory.GetFiles(folder.Path, "analytics*").Length);
-
-            // Nothing is lost between the two files: the newest events follow on without a gap.
-            var kept = FileEvents(old).Concat(FileEvents(current)).ToArray();
-            Assert.Equal("event_39", kept[^1]);
-            var first = int.Parse(kept[0]["event_".Length..], System.Globalization.CultureInfo.InvariantCulture);
-            Assert.Equal(Enumerable.Range(first, 40 - first).Select(i => "event_" + i), kept);
+            Analytics.sendTrackEvent("event_" + i);
         }
-        finally
-        {
-            LocalAnalyticsService.MaxBytes = saved;
-        }
+
+        var current = folder.File(FirebaseAnalysticManager.FileName);
+        var old = folder.File(LocalAnalyticsService.OldFileName);
+        Assert.InRange(new FileInfo(current).Length, 1, 400);
+        Assert.InRange(new FileInfo(old).Length, 1, 400);
+        Assert.Equal(2, Directory.GetFiles(folder.Path, "analytics*").Length);
+
+        // Nothing is lost between the two files: the newest events follow on without a gap.
+        var kept = FileEvents(old).Concat(FileEvents(current)).ToArray();
+        Assert.Equal("event_39", kept[^1]);
+        var first = int.Parse(kept[0]["event_".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(Enumerable.Range(first, 40 - first).Select(i => "event_" + i), kept);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using SugarVale.Game.Tests.Support;
 namespace SugarVale.Game.Tests.Services;
 
 /// <summary>Fetching the remote configuration from a loopback server, and values that count only once activated.</summary>
+[Collection(WallClockCollection.Name)]
 public class RemoteConfigTests
 {
     private static FirebaseAnalysticManager Analytics => FirebaseAnalysticManager.instance!;
@@ -43,27 +44,34 @@ public class RemoteConfigTests
             .Answer("/config.json", 200, """{"test": "fetched", "level_3": "http://127.0.0.1:9/3.json"}""")
             .Answer("/broken.json", 200, """{"test": "fetch""")
             .Answer("/list.json", 200, """["test"]""");
-        var saved = FileUtils.WebTimeout;
-        FileUtils.WebTimeout = TimeSpan.FromMilliseconds(300);
-        try
-        {
-            using var game = new GameFixture();
-            GameStartup.Options = new StartOptions { RemoteConfig = server.Address(path) };
-            game.Load(AttemptGame.Level());
+        using var game = new GameFixture();
+        FileUtils.WebTimeout = TimeSpan.FromSeconds(1);
+        GameStartup.Options = new StartOptions { RemoteConfig = server.Address(path) };
+        game.Load(AttemptGame.Level());
 
-            StepUntil(game, () => !Analytics.FirstFetchPending);
+        StepUntil(game, () => !Analytics.FirstFetchPending);
 
-            Assert.True(Log.Contains("Fetching data..."));
-            Assert.True(Log.Contains(outcome));
-            Assert.True(Log.Contains(status));
-            Assert.Equal(test, Analytics.getStringValue("test"));
-            Assert.Equal(test == "fetched" ? "http://127.0.0.1:9/3.json" : "", Analytics.getStringValue("level_3"));
-            Assert.Equal("", Analytics.getStringValue("unknown"));
-        }
-        finally
-        {
-            FileUtils.WebTimeout = saved;
-        }
+        Assert.True(Log.Contains("Fetching data..."));
+        Assert.True(Log.Contains(outcome));
+        Assert.True(Log.Contains(status));
+        Assert.Equal(test, Analytics.getStringValue("test"));
+        Assert.Equal(test == "fetched" ? "http://127.0.0.1:9/3.json" : "", Analytics.getStringValue("level_3"));
+        Assert.Equal("", Analytics.getStringValue("unknown"));
+    }
+
+    [Fact]
+    public void A_pipe_given_as_the_configuration_file_fails_the_fetch_at_once_and_the_level_plays()
+    {
+        using var folder = new TempFolder();
+        var config = folder.File("remote.json");
+        SpecialFiles.Fifo(config);
+        using var game = new GameFixture();
+        GameStartup.Options = new StartOptions { RemoteConfig = config };
+        game.Load(AttemptGame.Level());
+        game.Host.StepFrames(4);
+        Assert.False(Analytics.FirstFetchPending);
+        Assert.Contains(Log.Entries, e => e.Message.Contains("not a regular file", StringComparison.Ordinal));
+        Assert.NotNull(game.Controller.level);
     }
 
     [Fact]

@@ -10,6 +10,7 @@ using SugarVale.Game.Tests.Support;
 namespace SugarVale.Game.Tests.Services;
 
 /// <summary>Remote levels kept between runs, starts that do not wait on the network, and addresses that may not reach this machine.</summary>
+[Collection(WallClockCollection.Name)]
 public class RemoteLevelTests
 {
     private static readonly AsciiLevel Shipped = new("R G", "B Y") { Id = 7 };

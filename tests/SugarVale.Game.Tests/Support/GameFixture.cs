@@ -17,8 +17,6 @@ namespace SugarVale.Game.Tests.Support;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    private readonly ITextSource previousSource;
-
     /// <param name="tutorials">
     /// Whether the tutorials of levels that have one, and the start popup's words about new kinds,
     /// are shown. Off by default: most tests use level numbers for their own boards and count on a
@@ -27,10 +25,9 @@ public sealed class GameFixture : IDisposable
     /// <param name="screen">The virtual screen in pixels; 540 × 960 (portrait) unless given.</param>
     public GameFixture(int seed = 1, string? dataDir = null, bool tutorials = false, (int Width, int Height)? screen = null)
     {
-        previousSource = Resources.Source;
-        Texts = new MemoryTextSource(previousSource);
-        Resources.Source = Texts;
         Host = new HeadlessHost(new HostOptions { Seed = seed, DataDir = dataDir, ScreenWidth = screen?.Width ?? 540, ScreenHeight = screen?.Height ?? 960 });
+        Texts = new MemoryTextSource(Resources.Source);
+        Resources.Source = Texts;
         World.RethrowFaults = true;
         ListShuffle.Seed(seed);
         GameStartup.Register();
@@ -53,7 +50,7 @@ public sealed class GameFixture : IDisposable
     /// <summary>Lets remote level addresses name this machine, as a developer's local server does (the tests' loopback server).</summary>
     public GameFixture AllowLocalServers()
     {
-        var settings = System.Text.Json.Nodes.JsonNode.Parse(previousSource.Load(global::Services.ServiceSettings.ResourcePath)!)!.AsObject();
+        var settings = System.Text.Json.Nodes.JsonNode.Parse(Resources.Shipped.Load(global::Services.ServiceSettings.ResourcePath)!)!.AsObject();
         settings["allowLocalLevelAddresses"] = true;
         Texts.Set(global::Services.ServiceSettings.ResourcePath, settings.ToJsonString());
         return this;
@@ -224,8 +221,5 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameStartup.Options = new StartOptions();
-        World.RethrowFaults = false;
-        Resources.Source = previousSource;
     }
 }

@@ -66,6 +66,39 @@ public class TutorialGuardTests
     }
 
     [Fact]
+    public void A_booster_step_on_a_cell_that_holds_no_candy_goes_on_with_a_tap()
+    {
+        // Level 5's booster cell (2, 5) holds a marshmallow in this text: the lollipop step cannot be done on it.
+        var text = Resources.LoadText("Levels/5")!;
+        var level = System.Text.Json.Nodes.JsonNode.Parse(text)!.AsObject();
+        var width = (int)level["width"]!;
+        level["tiles"]![(5 * width) + 2] = System.Text.Json.Nodes.JsonNode.Parse("{\"$type\": \"Master.Game.Common.SpecialBlockTile\", \"type\": \"Marshmallow\"}");
+        using var game = new GameFixture(1, tutorials: true);
+        game.Texts.Set("Levels/5", level.ToJsonString());
+        game.Load(5);
+        game.StartAndSettle();
+        var presenter = PerformTutorial.instance!;
+        for (var i = 0; i < 10 && presenter.current != null; i++)
+        {
+            // Each text, the lifted button and the booster step each end with a press of Space or a tap.
+            if (presenter.shownTask is ButtonTask)
+            {
+                presenter.OnFinishTut();
+            }
+            else
+            {
+                presenter.callback?.onClick?.Invoke();
+            }
+
+            game.Host.StepSeconds(1);
+            game.Settle();
+        }
+
+        Assert.Null(presenter.current);
+        Assert.Equal(1, Prefs.GetInt(BaseTutorial.Keys[5]));
+    }
+
+    [Fact]
     public void The_tutorial_follows_the_level_played_not_the_number_inside_its_text()
     {
         // Level 4 (no tutorial) served as a text that calls itself 5: no lollipop tutorial.

@@ -49,6 +49,15 @@ public static class DesktopProgram
         var wrapped = wrapper.Any();
         IEnumerable<string> program = wrapped ? ["sh", "-c", "\"$@\"; status=$?; echo \"" + StatusMark + "$status\"; exit $status", "sh"] : [];
         var command = wrapper.Concat(program).Concat([Dotnet(), Assembly]).Concat(args).ToList();
+
+        // xvfb-run -a looks for a free display from 99 up, and two runs at once (this suite's, or
+        // another checkout's on the machine) can both take one number and one server: each run
+        // starts its search somewhere else.
+        if (Path.GetFileName(command[0]) == "xvfb-run" && command.Contains("-a"))
+        {
+            command.InsertRange(1, ["-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        }
+
         var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,

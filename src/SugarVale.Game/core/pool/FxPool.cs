@@ -1,11 +1,16 @@
 using Master.Game.Common;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Core;
 
 /// <summary>The pools of effects.</summary>
 public sealed class FxPool : Pool
 {
-    public static FxPool? instance { get; private set; }
+    public static FxPool? instance
+    {
+        get => GameContext.Current.One<FxPool>();
+        private set => GameContext.Current.One<FxPool>() = value;
+    }
 
     protected override void OnCreated()
     {

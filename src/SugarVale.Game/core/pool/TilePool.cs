@@ -1,11 +1,16 @@
 using Master.Game.Common;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Core;
 
 /// <summary>The pools of pieces, cell backgrounds and markers.</summary>
 public sealed class TilePool : Pool
 {
-    public static TilePool? instance { get; private set; }
+    public static TilePool? instance
+    {
+        get => GameContext.Current.One<TilePool>();
+        private set => GameContext.Current.One<TilePool>() = value;
+    }
 
     protected override void OnCreated()
     {

@@ -3,6 +3,7 @@ using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Tweening;
 using SugarVale.Engine.UI;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Core;
 
@@ -24,7 +25,15 @@ public abstract class BaseScene : Behaviour
     public readonly List<Image> currentPanels = [];
 
     /// <summary>The live scene controller (the purchase alerts open on it).</summary>
-    public static BaseScene? current { get; private set; }
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal BaseScene? current;
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static BaseScene? current { get => S.current; private set => S.current = value; }
 
     public bool HasOpenPopup => currentPopups.Count > 0;
 
@@ -67,6 +76,7 @@ public abstract class BaseScene : Behaviour
         popup.parentScene = this;
         popup.path = path;
         popup.panel = panel;
+        popup.FitToWindow();
         onOpened?.Invoke(popup);
         currentPopups.Add(popup);
         return popup;

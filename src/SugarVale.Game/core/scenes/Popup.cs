@@ -33,6 +33,17 @@ public class Popup : Behaviour
 
     public bool isClosing { get; private set; }
 
+    /// <summary>A landscape window is short in canvas units: a popup is drawn up to this much larger there, as its height allows.</summary>
+    public const float MaxLandscapeScale = 1.25f;
+
+    /// <summary>Canvas units a popup and its ribbon may fill of the view's 1920.</summary>
+    public const float LandscapeRoom = 1780;
+
+    /// <summary>The scale the popup is drawn at for the window's shape (1 in portrait).</summary>
+    public float fitScale { get; private set; } = 1;
+
+    private bool? fittedLandscape;
+
     /// <summary>The keyboard focus stays within the popup in front while it is open.</summary>
     public FocusScope? focusScope;
 
@@ -41,6 +52,25 @@ public class Popup : Behaviour
         animator ??= GetComponent<Animator>();
         focusScope = GetComponent<FocusScope>() ?? gameObject.AddComponent<FocusScope>();
     }
+
+    /// <summary>Sizes the popup for the window's shape; called when it is made and whenever the shape changes.</summary>
+    public void FitToWindow()
+    {
+        var landscape = SugarVale.Engine.Graphics.Screen.landscape;
+        if (fittedLandscape == landscape)
+        {
+            return;
+        }
+
+        fittedLandscape = landscape;
+        var height = transform.Find("Background")?.gameObject.GetComponent<Image>()?.size.Y ?? LandscapeRoom;
+        var fit = landscape ? Math.Clamp(LandscapeRoom / (height + 150), 1f, MaxLandscapeScale) : 1f;
+        var s = transform.localScale;
+        transform.localScale = new System.Numerics.Vector3(s.X / fitScale * fit, s.Y / fitScale * fit, s.Z);
+        fitScale = fit;
+    }
+
+    protected override void LateUpdate() => FitToWindow();
 
     protected override void Start()
     {

@@ -1,4 +1,5 @@
 using SugarVale.Engine.Core;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Core;
 
@@ -8,7 +9,15 @@ namespace Master.Core;
 /// </summary>
 public static class PopupLibrary
 {
-    private static readonly Dictionary<string, Func<Transform, Popup>> builders = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly Dictionary<string, Func<Transform, Popup>> builders = [];
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    private static Dictionary<string, Func<Transform, Popup>> builders => S.builders;
 
     public static void Register(string path, Func<Transform, Popup> build) => builders[path] = build;
 

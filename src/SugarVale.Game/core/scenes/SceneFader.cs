@@ -4,6 +4,7 @@ using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Timing;
 using SugarVale.Engine.UI;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Core;
 
@@ -15,7 +16,15 @@ public sealed class SceneFader : Behaviour
 
     private Image? cover;
 
-    private static SceneFader? active;
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal SceneFader? active;
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    private static SceneFader? active { get => S.active; set => S.active = value; }
 
     /// <summary>A fade is running (a second transition meanwhile is ignored).</summary>
     public static bool Running => active != null && !active.destroyed && active.gameObject.activeInHierarchy;

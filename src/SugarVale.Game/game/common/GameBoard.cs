@@ -7,6 +7,7 @@ using SugarVale.Engine.Core;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Storage;
 using Tutorial;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
 
@@ -18,7 +19,15 @@ namespace Master.Game.Common;
 public sealed partial class GameBoard : Behaviour
 {
     /// <summary>Pieces whose explosion waits until the board settles.</summary>
-    public static readonly List<Tile> afterExplodes = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly List<Tile> afterExplodes = [];
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static List<Tile> afterExplodes => S.afterExplodes;
 
     public GameScene? gameScene;
     public GameUi? gameUi;
@@ -53,13 +62,18 @@ public sealed partial class GameBoard : Behaviour
     /// <summary>The board was built from a snapshot and has not settled yet.</summary>
     public bool ResumingFromSnapshot => resumeAtRest != null;
 
-    public static GameBoard? instance { get; private set; }
+    public static GameBoard? instance
+    {
+        get => GameContext.Current.One<GameBoard>();
+        private set => GameContext.Current.One<GameBoard>() = value;
+    }
 
     protected override void Awake()
     {
         instance = this;
-        gameState = new GameState();
+        gameState = new GameState().Install();
         input = new GameInput();
+        input.AttachDrivers();
     }
 
     protected override void Start() => SoundManager.instance?.AddSounds(gameSounds);

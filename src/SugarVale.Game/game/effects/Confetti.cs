@@ -54,8 +54,7 @@ public sealed class Confetti : Behaviour
 
     protected override void Start()
     {
-        var halfW = Screen.windowCanvasHalfWidth;
-        var halfH = Screen.windowCanvasHalfHeight;
+        var (halfW, halfH) = WindowHalf();
         for (var i = 0; i < pieces.Count; i++)
         {
             var p = pieces[i];
@@ -76,8 +75,7 @@ public sealed class Confetti : Behaviour
     {
         var dt = Time.deltaTime;
         age += dt;
-        var halfW = Screen.windowCanvasHalfWidth;
-        var halfH = Screen.windowCanvasHalfHeight;
+        var (halfW, halfH) = WindowHalf();
         var count = 0;
         for (var i = 0; i < pieces.Count; i++)
         {
@@ -119,6 +117,13 @@ public sealed class Confetti : Behaviour
         }
 
         flying = count;
+    }
+
+    /// <summary>Half the window in the popup's own units (a landscape popup is drawn larger).</summary>
+    private (float Width, float Height) WindowHalf()
+    {
+        var fit = transform.parent?.gameObject.GetComponent<Popup>()?.fitScale ?? 1f;
+        return (Screen.windowCanvasHalfWidth / fit, Screen.windowCanvasHalfHeight / fit);
     }
 
     private static void Place(Piece p)

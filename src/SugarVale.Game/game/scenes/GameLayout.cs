@@ -5,6 +5,7 @@ using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Tweening;
 using SugarVale.Engine.UI;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Scenes;
 
@@ -54,7 +55,11 @@ public sealed class GameLayout : Behaviour
 
     public bool landscape { get; private set; }
 
-    public static GameLayout? instance { get; private set; }
+    public static GameLayout? instance
+    {
+        get => GameContext.Current.One<GameLayout>();
+        private set => GameContext.Current.One<GameLayout>() = value;
+    }
 
     public static void Attach(Transform hud) => hud.gameObject.AddComponent<GameLayout>();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Master.Art;
 using Master.Core;
 using Master.Game.Common;
 using Master.Game.Effects;
@@ -44,6 +45,7 @@ public static class GameSceneBuilder
 
         var cameraObject = new GameObject("Main Camera");
         cameraObject.AddComponent<Camera>();
+        WorldBackdrop.Create(HomeArt.GameSky);
 
         var board = new GameObject("Board");
         var centre = Child(board.transform, "BoardCenter", 0, (BoardTopY + BoardBottomY) / 2);

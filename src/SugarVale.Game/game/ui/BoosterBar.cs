@@ -2,6 +2,7 @@ using Master.Core;
 using Master.Game.Common;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Storage;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.UI;
 
@@ -10,7 +11,11 @@ public sealed class BoosterBar : Behaviour
 {
     public readonly List<BuyBoosterButton> buttons = [];
 
-    public static BoosterBar? instance { get; private set; }
+    public static BoosterBar? instance
+    {
+        get => GameContext.Current.One<BoosterBar>();
+        private set => GameContext.Current.One<BoosterBar>() = value;
+    }
 
     protected override void Awake() => instance = this;
 

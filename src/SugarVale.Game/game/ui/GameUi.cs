@@ -5,6 +5,7 @@ using Master.Game.Common;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Tweening;
 using SugarVale.Engine.UI;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.UI;
 
@@ -40,7 +41,11 @@ public sealed class GameUi : Behaviour
     private readonly bool[] starLit = new bool[3];
     private LimitType limitType = LimitType.Moves;
 
-    public static GameUi? instance { get; private set; }
+    public static GameUi? instance
+    {
+        get => GameContext.Current.One<GameUi>();
+        private set => GameContext.Current.One<GameUi>() = value;
+    }
 
     protected override void Awake() => instance = this;
 

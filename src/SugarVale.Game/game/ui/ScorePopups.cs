@@ -6,6 +6,7 @@ using SugarVale.Engine.Core;
 using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Timing;
 using SugarVale.Engine.UI;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.UI;
 
@@ -29,7 +30,11 @@ public sealed class ScorePopups : Behaviour
     private readonly List<Group> open = [];
     private readonly List<FloatingScore> floating = [];
 
-    public static ScorePopups? instance { get; private set; }
+    public static ScorePopups? instance
+    {
+        get => GameContext.Current.One<ScorePopups>();
+        private set => GameContext.Current.One<ScorePopups>() = value;
+    }
 
     /// <summary>Numbers shown so far in this scene (for checks).</summary>
     public int shownTotal { get; private set; }

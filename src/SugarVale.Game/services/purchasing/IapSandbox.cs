@@ -1,4 +1,5 @@
 using System.Globalization;
+using SugarVale.Engine.Hosting;
 
 namespace Services;
 
@@ -9,13 +10,22 @@ namespace Services;
 public static class IapSandbox
 {
     /// <summary>The reason the next confirmed purchase fails with, or null for a success.</summary>
-    public static PurchaseFailureReason? NextFailure { get; set; }
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal PurchaseFailureReason? NextFailure;
+        internal Action<StoreProduct, Action<bool>>? Confirm;
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static PurchaseFailureReason? NextFailure { get => S.NextFailure; set => S.NextFailure = value; }
 
     /// <summary>
     /// Asks the player to confirm a simulated purchase and answers true (buy) or false (cancel).
     /// The game sets it to its confirm popup; without it nothing can be bought.
     /// </summary>
-    public static Action<StoreProduct, Action<bool>>? Confirm { get; set; }
+    public static Action<StoreProduct, Action<bool>>? Confirm { get => S.Confirm; set => S.Confirm = value; }
 
     /// <summary>Reads a failure reason given by name ("PaymentDeclined") or by the store's number ("5", "9").</summary>
     public static bool TryParseFailure(string? text, out PurchaseFailureReason reason)

@@ -1,6 +1,7 @@
 using Master.Core;
 using Master.Game.UI;
 using SugarVale.Engine.Timing;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
 
@@ -8,10 +9,19 @@ namespace Master.Game.Common;
 public sealed class EligibleCollectable
 {
     /// <summary>The next run-time spawn may be a collectable; set again at the end of every gravity cycle.</summary>
-    public static bool newCollectable = true;
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal bool newCollectable = true;
+        internal bool collectCollectable;
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static bool newCollectable { get => S.newCollectable; set => S.newCollectable = value; }
 
     /// <summary>The level has a collectable goal (the slots then show end signs).</summary>
-    public static bool collectCollectable;
+    public static bool collectCollectable { get => S.collectCollectable; set => S.collectCollectable = value; }
 
     public readonly List<CollectableType> eligibleCollectables = [];
     public readonly List<CollectableType> collectablesDestroyed = [];

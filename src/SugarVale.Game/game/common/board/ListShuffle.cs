@@ -1,4 +1,5 @@
 using SugarVale.Engine.Timing;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
 
@@ -8,7 +9,15 @@ namespace Master.Game.Common;
 /// </summary>
 public static class ListShuffle
 {
-    private static CountedRandom random = new(GameSeeds.For(GameSeeds.Shuffle));
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal CountedRandom random = new(GameSeeds.For(GameSeeds.Shuffle));
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    private static CountedRandom random { get => S.random; set => S.random = value; }
 
     /// <summary>Replaces the generator (the game's start, and tests).</summary>
     public static void Seed(int seed) => random = new CountedRandom(seed);

@@ -3,6 +3,7 @@ using Master.Core;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
 
@@ -36,7 +37,11 @@ public sealed partial class TileCreater : Behaviour
     /// <summary>The mask that hides pieces outside the board; sized to the board after scaling.</summary>
     public SpriteMask? boardMask;
 
-    public static TileCreater? instance { get; private set; }
+    public static TileCreater? instance
+    {
+        get => GameContext.Current.One<TileCreater>();
+        private set => GameContext.Current.One<TileCreater>() = value;
+    }
 
     private int Width => level?.width ?? 0;
 

@@ -1,3 +1,5 @@
+using SugarVale.Engine.Hosting;
+
 namespace Master.Game.Common;
 
 /// <summary>
@@ -11,7 +13,15 @@ public class DestroyAllExpandTilesGoal : Goal
     public bool completed;
 
     /// <summary>True while the board has no pink biscuit left; until the board sets it, none is known to be gone.</summary>
-    public static Func<bool>? BoardClearSource { get; set; }
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal Func<bool>? BoardClearSource;
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static Func<bool>? BoardClearSource { get => S.BoardClearSource; set => S.BoardClearSource = value; }
 
     public override bool IsComplete() => completed || (BoardClearSource?.Invoke() ?? false);
 

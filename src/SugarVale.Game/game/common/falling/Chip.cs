@@ -3,6 +3,7 @@ using System.Numerics;
 using Master.Core;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Timing;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
 
@@ -15,8 +16,17 @@ namespace Master.Game.Common;
 public class Chip : Behaviour
 {
     /// <summary>Pieces gliding now; only its count and membership matter.</summary>
-    public static readonly HashSet<Chip> busyList = [];
-    public static readonly List<ChipExplode> chipExplodes = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly HashSet<Chip> busyList = [];
+        internal readonly List<ChipExplode> chipExplodes = [];
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static HashSet<Chip> busyList => S.busyList;
+    public static List<ChipExplode> chipExplodes => S.chipExplodes;
 
     private bool busyFlag;
 

@@ -4,6 +4,7 @@ using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Routines;
 using Tutorial;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
 
@@ -14,12 +15,25 @@ namespace Master.Game.Common;
 public sealed class Gravity : Behaviour
 {
     /// <summary>Effect sequences running now; each destroys pieces over several frames.</summary>
-    public static int countPerform;
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal int countPerform;
+        internal bool usingGravity;
+    }
 
-    public static Gravity? instance { get; private set; }
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static int countPerform { get => S.countPerform; set => S.countPerform = value; }
+
+    public static Gravity? instance
+    {
+        get => GameContext.Current.One<Gravity>();
+        private set => GameContext.Current.One<Gravity>() = value;
+    }
 
     /// <summary>A cycle is running; at most one runs at a time.</summary>
-    public static bool usingGravity;
+    public static bool usingGravity { get => S.usingGravity; set => S.usingGravity = value; }
 
     protected override void Awake()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Master.Core;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
 
@@ -13,10 +14,19 @@ namespace Master.Game.Common;
 public sealed class Slot : Behaviour
 {
     /// <summary>Master switch: while false no piece is handed on, spawned or starts a glide.</summary>
-    public static bool active;
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal bool active;
+        internal readonly Dictionary<IntVector2, Slot> map = [];
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static bool active { get => S.active; set => S.active = value; }
 
     /// <summary>Every registered slot, in the order of registration.</summary>
-    public static readonly Dictionary<IntVector2, Slot> map = [];
+    public static Dictionary<IntVector2, Slot> map => S.map;
 
     private Chip? chipField;
 

@@ -1,12 +1,21 @@
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Timing;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
 
 /// <summary>A head slot that spawns a new random piece whenever it is empty, at most one per 0.1 s.</summary>
 public sealed class SlotGenerator : Behaviour
 {
-    private static readonly List<SlotGenerator> generators = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly List<SlotGenerator> generators = [];
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    private static List<SlotGenerator> generators => S.generators;
 
     /// <summary>
     /// Cascades within one move after which new candies are chosen so as to complete no line where

@@ -1,4 +1,5 @@
 using SugarVale.Engine.Core;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
 
@@ -10,10 +11,20 @@ namespace Master.Game.Common;
 public sealed class Autoplay : Behaviour
 {
     /// <summary>When set, every game scene built afterwards plays by itself.</summary>
-    public static bool Enabled;
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal bool Enabled;
+        internal Func<IMovePlayer>? PlayerFactory;
+        internal Autoplay? current;
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static bool Enabled { get => S.Enabled; set => S.Enabled = value; }
 
     /// <summary>Makes the player of each game scene built while <see cref="Enabled"/> is set; null gives the random bot.</summary>
-    public static Func<IMovePlayer>? PlayerFactory;
+    public static Func<IMovePlayer>? PlayerFactory { get => S.PlayerFactory; set => S.PlayerFactory = value; }
 
     /// <summary>Swaps made so far by this driver.</summary>
     public int swaps;
@@ -21,7 +32,7 @@ public sealed class Autoplay : Behaviour
     public IMovePlayer player = new RandomBot(0);
 
     /// <summary>The driver of the game scene now running, or null.</summary>
-    public static Autoplay? current { get; private set; }
+    public static Autoplay? current { get => S.current; private set => S.current = value; }
 
     /// <summary>Adds the driver to the scene now running; returns it.</summary>
     public static Autoplay Attach()

@@ -6,6 +6,7 @@ using SugarVale.Engine.Graphics;
 using SugarVale.Engine.Input;
 using SugarVale.Engine.Timing;
 using Tutorial;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
 
@@ -43,7 +44,11 @@ public sealed class BoardCursor : Behaviour
     // The level the cursor was placed for: a new attempt reads the level again and starts in the middle.
     private Level? placedFor;
 
-    public static BoardCursor? instance { get; private set; }
+    public static BoardCursor? instance
+    {
+        get => GameContext.Current.One<BoardCursor>();
+        private set => GameContext.Current.One<BoardCursor>() = value;
+    }
 
     /// <summary>The frame is drawn this frame.</summary>
     public bool Shown => frame != null && frame.color.a > 0;
@@ -59,7 +64,7 @@ public sealed class BoardCursor : Behaviour
         frame.color = Color.Clear;
     }
 
-    /// <summary>Each booster button gets a small badge with its digit, shown while the keyboard is in use.</summary>
+    /// <summary>Each booster button gets a key cap with its digit, shown while the keyboard is in use.</summary>
     protected override void Start()
     {
         var bar = BoosterBar.instance;
@@ -70,9 +75,10 @@ public sealed class BoardCursor : Behaviour
 
         for (var i = 0; i < bar.buttons.Count && i < 4; i++)
         {
-            var badge = SceneParts.Image(bar.buttons[i].transform, "KeyHint", "Badge", -58, 58, 62, 62, Color.FromHex(0x2A0E3A, 0.92f));
+            // A key cap (a square key seen from above), so that it reads as "press 1", never as a stock of one.
+            var badge = SceneParts.Image(bar.buttons[i].transform, "KeyHint", "KeyCap", -56, 56, 66, 66, Color.White);
             badge.raycastTarget = false;
-            SceneParts.Text(badge.transform, "Digit", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 2, 56, 56, 40, Color.FromHex(0xFFF14A));
+            SceneParts.Text(badge.transform, "Digit", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 5, 50, 50, 38, Color.FromHex(0x2A2433));
             badge.gameObject.SetActive(false);
             keyHints.Add(badge.gameObject);
         }

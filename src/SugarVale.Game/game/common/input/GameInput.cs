@@ -2,6 +2,7 @@ using Master.Game.Scenes;
 using Master.Game.UI;
 using SugarVale.Engine.Input;
 using Tutorial;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
 
@@ -12,7 +13,16 @@ public sealed partial class GameInput
     /// When not empty, only the pieces in it may be touched (tutorial steps). A tutorial puts its
     /// presenter's object here too, which is no piece, so that nothing can be touched at all.
     /// </summary>
-    public static readonly List<object> prioritizeTiles = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly List<object> prioritizeTiles = [];
+        internal int resetCount;
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static List<object> prioritizeTiles => S.prioritizeTiles;
 
     public Tile? selectedTile;
     public bool drag;
@@ -55,8 +65,11 @@ public sealed partial class GameInput
                 board?.ConsumeBooster(switchButton);
             }
         };
+    }
 
-        // The input is made while the game scene is built, so the driver joins that scene.
+    /// <summary>Joins the autoplay driver (when the run plays itself) and the attempt recorder to the scene being built.</summary>
+    public void AttachDrivers()
+    {
         if (Autoplay.Enabled)
         {
             Autoplay.Attach();
@@ -65,10 +78,14 @@ public sealed partial class GameInput
         AttemptRecorder.Attach();
     }
 
-    public static GameInput? instance { get; private set; }
+    public static GameInput? instance
+    {
+        get => GameContext.Current.One<GameInput>();
+        private set => GameContext.Current.One<GameInput>() = value;
+    }
 
     /// <summary>Counts level resets, so that flights started before a reset know not to land.</summary>
-    public static int resetCount;
+    public static int resetCount { get => S.resetCount; set => S.resetCount = value; }
 
     /// <summary>No touch is taken while pieces fall, a swap animates or the award runs.</summary>
     public bool IsOpen => !inputLocked && !currentlySwapping && !currentlyAwarding;

@@ -4,6 +4,7 @@ using Master.Game.Scenes;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Timing;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
 
@@ -30,7 +31,11 @@ public sealed partial class SuggestMatch : Behaviour
     // Whether each cell's piece may be swapped, taken once per search from the board model's rule.
     private bool[] movable = [];
 
-    public static SuggestMatch? instance { get; private set; }
+    public static SuggestMatch? instance
+    {
+        get => GameContext.Current.One<SuggestMatch>();
+        private set => GameContext.Current.One<SuggestMatch>() = value;
+    }
 
     protected override void Awake() => instance = this;
 

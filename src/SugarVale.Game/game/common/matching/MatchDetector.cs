@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
 
@@ -10,10 +11,25 @@ namespace Master.Game.Common;
 public static partial class MatchDetector
 {
     /// <summary>Tiles already claimed by a match of the current pass.</summary>
-    public static readonly HashSet<Tile> detectedTile = [];
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal readonly HashSet<Tile> detectedTile = [];
+        internal readonly List<Match> matches = [];
+        internal List<Tile?> grid = [];
+        internal List<FrontElement?> fronts = [];
+        internal int width;
+        internal int height;
+        internal bool[] claimed = [];
+        internal int[] matchable = [];
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    public static HashSet<Tile> detectedTile => S.detectedTile;
 
     /// <summary>The matches of the current pass; valid until the next pass starts.</summary>
-    public static readonly List<Match> matches = [];
+    public static List<Match> matches => S.matches;
 
     // Pattern cells and extensions relative to the start cell, in the order they are tried.
     private static readonly (int X, int Y)[][] tPatterns =
@@ -53,16 +69,16 @@ public static partial class MatchDetector
         [Line(3, 1, 0), Line(5, 1, 0), Line(3, 0, 1), Line(5, 0, 1)];
 
     // The grid of the pass, read directly: a pass reads every cell many times.
-    private static List<Tile?> grid = [];
-    private static List<FrontElement?> fronts = [];
-    private static int width;
-    private static int height;
+    private static List<Tile?> grid { get => S.grid; set => S.grid = value; }
+    private static List<FrontElement?> fronts { get => S.fronts; set => S.fronts = value; }
+    private static int width { get => S.width; set => S.width = value; }
+    private static int height { get => S.height; set => S.height = value; }
 
     // Claimed cells of the pass: the same set as detectedTile, indexed by cell for the hot checks.
-    private static bool[] claimed = [];
+    private static bool[] claimed { get => S.claimed; set => S.claimed = value; }
 
     // The colour of each cell's candy when it can match at all (not iced, not waiting for a delayed blast), else −1.
-    private static int[] matchable = [];
+    private static int[] matchable { get => S.matchable; set => S.matchable = value; }
 
     /// <summary>Runs one full pass and returns <see cref="matches"/>.</summary>
     public static List<Match> DetectMatchs()

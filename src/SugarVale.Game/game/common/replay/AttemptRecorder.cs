@@ -5,6 +5,7 @@ using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.Timing;
 using Tutorial;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
 
@@ -15,15 +16,25 @@ namespace Master.Game.Common;
 /// </summary>
 public sealed class AttemptRecorder : Behaviour
 {
-    private static AttemptRecord? record;
-    private static bool stopped;
+    /// <summary>What one game holds of this; each context has its own.</summary>
+    internal sealed class PerGame
+    {
+        internal AttemptRecord? record;
+        internal bool stopped;
+        internal string? FilePath;
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
+    private static AttemptRecord? record { get => S.record; set => S.record = value; }
+    private static bool stopped { get => S.stopped; set => S.stopped = value; }
 
     private readonly AttemptWatch watch = new();
     private int? resetCount;
     private bool ended;
 
     /// <summary>The file to record to; null records nothing.</summary>
-    public static string? FilePath { get; private set; }
+    public static string? FilePath { get => S.FilePath; private set => S.FilePath = value; }
 
     /// <summary>The attempt recorded so far (null when not recording).</summary>
     public static AttemptRecord? Current => stopped ? null : record;

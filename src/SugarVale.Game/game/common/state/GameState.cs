@@ -1,3 +1,5 @@
+using SugarVale.Engine.Hosting;
+
 namespace Master.Game.Common;
 
 /// <summary>Score of the current attempt and the destroyed pieces per kind name.</summary>
@@ -7,15 +9,21 @@ public sealed class GameState
     public readonly Dictionary<string, int> collected = [];
     public readonly Dictionary<string, Goal> mapGoal = [];
 
-    public GameState()
+    /// <summary>Makes this the game's state: the instance, and what the collect and score goals read.</summary>
+    public GameState Install()
     {
         instance = this;
         CollectGoal.CounterSource = name => instance?.GetAmount(name) ?? 0;
         ReachScoreGoal.ScoreSource = () => instance?.score ?? 0;
+        return this;
     }
 
-    /// <summary>The game state most recently constructed.</summary>
-    public static GameState? instance { get; private set; }
+    /// <summary>The game state most recently installed.</summary>
+    public static GameState? instance
+    {
+        get => GameContext.Current.One<GameState>();
+        private set => GameContext.Current.One<GameState>() = value;
+    }
 
     public void Reset(List<Goal> goals)
     {
