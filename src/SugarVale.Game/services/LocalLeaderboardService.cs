@@ -23,6 +23,16 @@ public sealed class LocalLeaderboardService : ILeaderboardService
     private readonly string? folder;
     private bool loaded;
     private bool writeFailing;
+    private bool setAside;
+
+    /// <summary>True once after the kept scores could not be read and were set aside: the player is told when they look at them.</summary>
+    public bool TakeSetAsideNotice()
+    {
+        Activate();
+        var told = setAside;
+        setAside = false;
+        return told;
+    }
 
     public LocalLeaderboardService(string? folder = null)
     {
@@ -139,6 +149,7 @@ public sealed class LocalLeaderboardService : ILeaderboardService
         {
             // ArgumentException: a name given twice, in the file or in an entry.
             boards.Clear();
+            setAside = true;
             AsideFile.Keep(path, "leaderboards", $"The leaderboards could not be read ({e.Message})", "the scores start empty");
         }
     }
@@ -163,17 +174,9 @@ public sealed class LocalLeaderboardService : ILeaderboardService
             root[id] = entries;
         }
 
-        var tmp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(folder!);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(JsonSerializer.SerializeToUtf8Bytes(root, writeOptions));
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(tmp, path, overwrite: true);
+            StoredFile.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(root, writeOptions));
             if (writeFailing)
             {
                 Log.Info("The leaderboards are saved again.");
@@ -183,15 +186,6 @@ public sealed class LocalLeaderboardService : ILeaderboardService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Delete(tmp);
-            }
-            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException)
-            {
-                // The folder itself refuses: there is nothing left behind to remove.
-            }
-
             if (!writeFailing)
             {
                 Log.Error($"The leaderboards could not be saved to {path}: {e.Message}. The scores are kept and saved with the next one.");
