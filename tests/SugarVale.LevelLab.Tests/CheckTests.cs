@@ -1,8 +1,9 @@
+using Master.Game.Common;
+using Master.Game.Scenes;
 using System.Text.RegularExpressions;
 
 namespace SugarVale.LevelLab.Tests;
 
-[Collection(LabCollection.Name)]
 public class CheckTests
 {
     private static string FixtureFolder(params (string Name, string Text)[] files)
@@ -111,5 +112,69 @@ public class CheckTests
         {
             Directory.Delete(folder, true);
         }
+    }
+}
+
+public class DesignCheckTests
+{
+    private static Level Level(LimitType type, int limit, int? scoreGoal = null)
+    {
+        var level = new Level { limitType = type, limit = limit, score1 = 1000, score2 = 3000, score3 = 5000 };
+        if (scoreGoal is { } s)
+        {
+            level.goals.Add(new ReachScoreGoal { score = s });
+        }
+
+        return level;
+    }
+
+    [Theory]
+    [InlineData(LimitType.Moves, 30, null, null)]
+    [InlineData(LimitType.Moves, 30, 2000, null)]
+    [InlineData(LimitType.Moves, 30, 3500, "above the two-star score (3000)")]
+    [InlineData(LimitType.Moves, 30, 800, "below the one-star score (1000)")]
+    [InlineData(LimitType.Moves, 45, null, "45 moves are at the calibrator's ceiling (45)")]
+    [InlineData(LimitType.Time, 45, null, null)]
+    [InlineData(LimitType.Time, 180, null, "180 seconds are at the calibrator's ceiling (180)")]
+    public void The_data_of_a_level_is_checked_for_star_scores_against_its_score_goal_and_for_the_move_ceiling(LimitType type, int limit, int? goal, string? finding)
+    {
+        var findings = LevelDesignCheck.FromData(Level(type, limit, goal));
+
+        if (finding == null)
+        {
+            Assert.Empty(findings);
+        }
+        else
+        {
+            Assert.Contains(findings, f => f.Contains(finding, StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void A_level_whose_three_stars_come_only_from_the_award_is_flagged()
+    {
+        var level = Level(LimitType.Moves, 20);
+        PlayResult Win(int before, int after) => new(1, 0, true, after, GameScene.StarsFor(after, level), 5, 100, 10) { ScoreBeforeAward = before };
+        PlayResult loss = new(1, 0, false, 900, 0, 0, 100, 10);
+
+        Assert.Contains("award alone", LevelDesignCheck.FromPlays(level, [Win(2000, 5500), Win(3500, 4000), loss]), StringComparison.Ordinal);
+        Assert.Null(LevelDesignCheck.FromPlays(level, [Win(2000, 5500), Win(5100, 7000)]));
+        Assert.Null(LevelDesignCheck.FromPlays(level, [Win(2000, 4000), loss]));
+        Assert.Null(LevelDesignCheck.FromPlays(level, [loss]));
+    }
+
+    [Fact]
+    public void Design_findings_are_warnings_that_leave_a_level_sound()
+    {
+        var output = new StringWriter();
+        var shipped = new LevelFolder(LevelFolder.ShippedPath);
+
+        var broken = LevelCheck.Run(shipped, [7, 45], output);
+
+        Assert.Equal(0, broken);
+        Assert.Contains("All 2 levels are sound.", output.ToString(), StringComparison.Ordinal);
+
+        // Level 7 has the calibrator's 45 moves.
+        Assert.Matches(@"warn   .*7\.json: its 45 moves are at the calibrator's ceiling", output.ToString());
     }
 }

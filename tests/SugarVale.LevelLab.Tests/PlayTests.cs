@@ -2,7 +2,6 @@ using Master.Game.Common;
 
 namespace SugarVale.LevelLab.Tests;
 
-[Collection(LabCollection.Name)]
 public class PlayTests
 {
     [Theory]
@@ -55,35 +54,48 @@ public class PlayTests
     }
 
     [Fact]
-    public void The_figures_of_a_level_take_wins_left_stars_and_the_best_runs()
+    public void The_figures_of_a_level_take_wins_left_shortfall_award_and_stars()
     {
-        PlayResult Play(bool won, int score, int stars, int left) => new(1, 0, won, score, stars, left, 100, 50);
-        var plays = new List<PlayResult>
-        {
-            Play(true, 5000, 3, 4), Play(true, 3000, 2, 2), Play(false, 1000, 0, 0), Play(false, 800, 0, 0),
-            Play(false, 900, 0, 0), Play(false, 700, 0, 0), Play(false, 600, 0, 0), Play(false, 500, 0, 0),
-            Play(false, 400, 0, 0), Play(false, 300, 0, 0), Play(false, 200, 0, 0), Play(false, 100, 0, 0),
-            Play(false, 100, 0, 0), Play(false, 100, 0, 0), Play(false, 100, 0, 0), Play(false, 100, 0, 0),
-            Play(false, 100, 0, 0), Play(false, 100, 0, 0), Play(false, 100, 0, 0), Play(false, 100, 0, 0),
-        };
+        // A moves level of 20 moves whose stars are 1000, 3000 and 5000 points.
+        var level = new Level { limit = 20, score1 = 1000, score2 = 3000, score3 = 5000 };
+        PlayResult Win(int score, int before, int stars, int left) => new(1, 0, true, score, stars, left, 100, 50) { ScoreBeforeAward = before };
+        PlayResult Loss(double shortfall) => new(1, 0, false, 500, 0, 0, 100, 50) { Shortfall = shortfall };
+        var plays = new List<PlayResult> { Win(5200, 2900, 3, 10), Win(3100, 1200, 2, 2), Win(6000, 3500, 3, 8), Win(1500, 1500, 1, 0), Loss(0.5), Loss(0.25) };
 
-        var stats = LevelStats.From(1, plays, workers: 2);
+        var stats = LevelStats.From(1, plays, workers: 2, level);
 
-        Assert.Equal(0.1, stats.WinRate, 6);
+        Assert.Equal(4.0 / 6, stats.WinRate, 6);
+        Assert.Equal(1.5, stats.AttemptsToPass, 6);
+        Assert.Equal(1 - Math.Pow(1.0 / 3, 5), stats.PassWithinLives, 6);
 
-        // The best 15 % of 20 runs are 3: the two wins and the best loss.
-        Assert.Equal(2.0 / 3, stats.TopWinRate, 6);
-        Assert.Equal(3, stats.MeanLeft, 6);
-        Assert.Equal(Math.Sqrt(2), stats.SpreadLeft, 6);
-        Assert.Equal([18, 0, 1, 1], stats.Stars);
-        Assert.Equal(250, stats.MedianScore);
+        // Shares of the limit left at the wins: 0, 0.1, 0.4, 0.5.
+        Assert.Equal(0.25, stats.LeftMedian, 6);
+        Assert.Equal(0.03, stats.LeftLow, 6);
+        Assert.Equal(0.375, stats.Shortfall, 6);
+        Assert.Equal(2200, stats.ScoreBeforeAward, 6);
+        Assert.Equal(4150, stats.ScoreAfterAward, 6);
 
-        // 20 plays of 50 ms each on 2 workers: half a second.
+        // Before the award three wins have one star and one has two; after it two have three.
+        Assert.Equal([2, 3, 1, 0], stats.StarsBeforeAward);
+        Assert.Equal([2, 1, 1, 2], stats.Stars);
+        Assert.Equal(1.5, stats.StarsFewLeft, 6);
+        Assert.Equal(3, stats.StarsManyLeft, 6);
+
+        // 6 plays of 50 ms each on 2 workers: 0.15 s.
         Assert.Equal(40, stats.PlaysPerSecond, 6);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0.1, 0.3, 0.7, 0.9 }, 1.5)]
+    [InlineData(new[] { 0.6, 0.8, 0.9, 1.0 }, -1)]
+    [InlineData(new[] { 0.0, 0.1, 0.2, 0.4 }, double.PositiveInfinity)]
+    [InlineData(new[] { 0.2, 0.5, 0.4, 0.9 }, 1)]
+    public void The_ladder_finds_the_skill_at_which_half_the_attempts_are_won(double[] rates, double skill)
+    {
+        Assert.Equal(skill, Ladder.SkillAt(rates, 0.5), 6);
     }
 }
 
-[Collection(LabCollection.Name)]
 public class ThinkingTests
 {
     [Theory]

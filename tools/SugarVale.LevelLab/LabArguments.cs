@@ -11,6 +11,8 @@ public sealed record LabArguments
           check [LEVELS]        validate the level files; exits 1 naming each broken file and why
           playtest [LEVELS]     play every level by bot, headless, and report how hard it is
           replay FILE           play a recorded attempt (game option --record) back and check its end
+          fit DIR               players' analytics.jsonl files under DIR against the ladder's figures: predicted and observed pass rates
+          players DIR [LEVELS]  write a made-up population's analytics files into DIR (bots of hidden skills), to try fit on
         LEVELS is a number or a range such as 1-60; left out, every level of the folder.
         Options:
           --plays N             attempts per level (default 100)
@@ -20,7 +22,11 @@ public sealed record LabArguments
           --think S             game seconds a bot waits at rest before each move (default 0)
           --ladder              playtest: play every rung of the skill ladder (random, best-of:2, greedy, lookahead:1)
           --levels DIR          the level folder (default: the levels shipped with the game)
-          --out DIR             where playtest writes playtest.csv and playtest.png (default lab-results)
+          --out DIR             where playtest, the ladder and fit write their files (default lab-results)
+          --figures FILE        fit: the ladder's CSV (default OUT/ladder.csv)
+          --hold-out K          fit: every K-th level is held out of the fit and predicted (default 4; 0 holds none out)
+          --players N           players: how many (default 200)
+          --mix LIST            players: their hidden skills, BOT=SHARE,… (default random=0.4,best-of:2=0.3,greedy=0.2,lookahead:1=0.1)
         """;
 
     public string Command { get; init; } = "";
@@ -42,6 +48,14 @@ public sealed record LabArguments
 
     public bool Ladder { get; init; }
 
+    public string? Figures { get; init; }
+
+    public int HoldOut { get; init; } = 4;
+
+    public int PlayerCount { get; init; } = 200;
+
+    public string Mix { get; init; } = "random=0.4,best-of:2=0.3,greedy=0.2,lookahead:1=0.1";
+
     public string? LevelFolder { get; init; }
 
     public string OutFolder { get; init; } = "lab-results";
@@ -57,7 +71,7 @@ public sealed record LabArguments
         }
 
         var parsed = new LabArguments { Command = args[0] };
-        if (parsed.Command is not ("check" or "playtest" or "replay" or "--help" or "-h" or "help"))
+        if (parsed.Command is not ("check" or "playtest" or "replay" or "fit" or "players" or "--help" or "-h" or "help"))
         {
             error = $"Unknown command: {parsed.Command}";
             return null;
@@ -114,6 +128,25 @@ public sealed record LabArguments
                 case "--ladder":
                     parsed = parsed with { Ladder = true };
                     break;
+                case "--hold-out" or "--players":
+                    if (Number(arg == "--hold-out" ? 0 : 1) is not { } k)
+                    {
+                        error = $"{arg} needs a whole number of {(arg == "--hold-out" ? 0 : 1)} or more.";
+                        return null;
+                    }
+
+                    parsed = arg == "--hold-out" ? parsed with { HoldOut = k } : parsed with { PlayerCount = k };
+                    break;
+                case "--figures" or "--mix":
+                    var text = Value();
+                    if (string.IsNullOrWhiteSpace(text))
+                    {
+                        error = $"{arg} needs {(arg == "--mix" ? "a list of BOT=SHARE" : "a file")}.";
+                        return null;
+                    }
+
+                    parsed = arg == "--mix" ? parsed with { Mix = text } : parsed with { Figures = Path.GetFullPath(text) };
+                    break;
                 case "--levels" or "--out":
                     var folder = Value();
                     if (string.IsNullOrWhiteSpace(folder))
@@ -131,7 +164,7 @@ public sealed record LabArguments
                         return null;
                     }
 
-                    if (parsed.Command == "replay" && parsed.File == null)
+                    if (parsed.Command is "replay" or "fit" or "players" && parsed.File == null)
                     {
                         parsed = parsed with { File = Path.GetFullPath(arg) };
                         break;
@@ -151,6 +184,12 @@ public sealed record LabArguments
         if (parsed.Command == "replay" && parsed.File == null)
         {
             error = "replay needs the file of a recorded attempt.";
+            return null;
+        }
+
+        if (parsed.Command is "fit" or "players" && parsed.File == null)
+        {
+            error = $"{parsed.Command} needs a folder of players' records.";
             return null;
         }
 

@@ -5,14 +5,17 @@ using Spectre.Console;
 
 namespace SugarVale.LevelLab;
 
-/// <summary>Plays every chosen level N times by bot, then prints the table and writes the CSV and the plot.</summary>
+/// <summary>Plays every chosen level N times by bot (or by each rung of the skill ladder), then prints the tables and writes the files.</summary>
 public static class Playtest
 {
+    /// <summary>The plays of one bot over the levels, and how long they took.</summary>
+    public sealed record BotRun(BotSpec Bot, List<LevelStats> Stats, Dictionary<int, List<PlayResult>> Results, double Seconds, int Workers);
+
     public static int Run(LabArguments args, LevelFolder folder)
     {
         var numbers = folder.Select(args.Levels);
         var playable = new List<int>();
-        var sizes = new Dictionary<int, Level>();
+        var levels = new Dictionary<int, Level>();
         foreach (var n in numbers)
         {
             var problem = LevelCheck.Check(folder, n, out var level);
@@ -23,7 +26,7 @@ public static class Playtest
             }
 
             playable.Add(n);
-            sizes[n] = level!;
+            levels[n] = level!;
         }
 
         if (playable.Count == 0)
@@ -32,25 +35,64 @@ public static class Playtest
             return 1;
         }
 
+        // A table written to a file or a pipe keeps its rows on one line each.
+        if (Console.IsOutputRedirected)
+        {
+            AnsiConsole.Profile.Width = 200;
+        }
+
+        Directory.CreateDirectory(args.OutFolder);
+        var bots = args.Ladder ? BotSpec.Ladder : [args.Bot];
+        var runs = new List<BotRun>();
+        foreach (var bot in bots)
+        {
+            var run = Play(args, folder, bot, playable, levels);
+            runs.Add(run);
+            PrintTable(run, args);
+            var total = playable.Count * args.Plays;
+            AnsiConsole.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{total:N0} plays in {run.Seconds:0.0} s: {total / run.Seconds:0.0} plays per second on {run.Workers} thread(s), {Environment.ProcessorCount} cores."));
+            PrintSpeedTarget(run, levels);
+            WriteFiles(args, run, playable, bots.Count > 1 ? "-" + FileName(bot) : "");
+        }
+
+        if (runs.Count > 1)
+        {
+            var ladders = playable.Select(n => new Ladder(n, bots, runs.Select(r => r.Stats.First(s => s.Level == n)).ToList())).ToList();
+            PrintLadder(ladders, args);
+            var csv = Path.Combine(args.OutFolder, "ladder.csv");
+            var md = Path.Combine(args.OutFolder, "ladder.md");
+            var png = Path.Combine(args.OutFolder, "ladder.png");
+            ResultFiles.WriteLadderCsv(csv, ladders);
+            ResultFiles.WriteLadderMarkdown(md, ladders, args.Plays, args.Seed, args.Think);
+            ResultFiles.WriteLadderPlot(png, ladders, args.Plays);
+            AnsiConsole.WriteLine(string.Create(CultureInfo.InvariantCulture, $"The ladder took {runs.Sum(r => r.Seconds):0.0} s in all. Wrote {csv}, {md} and {png}."));
+        }
+
+        var problems = runs.SelectMany(r => r.Stats.Where(s => s.Problems > 0).Select(s => (r.Bot, s))).ToList();
+        foreach (var (bot, s) in problems)
+        {
+            AnsiConsole.MarkupLineInterpolated($"[yellow]Level {s.Level}[/] ({bot}): {s.Problems} play(s) hit a problem, first: {s.FirstProblem}");
+        }
+
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    private static string FileName(BotSpec bot) => bot.ToString().Replace(':', '-');
+
+    private static BotRun Play(LabArguments args, LevelFolder folder, BotSpec bot, List<int> playable, Dictionary<int, Level> levels)
+    {
         var workers = Math.Max(1, args.Jobs);
         var jobs = PlayJob.Split(playable, args.Plays, args.Seed, workers);
         var results = playable.ToDictionary(n => n, _ => new List<PlayResult>());
         var clock = Stopwatch.StartNew();
         var gate = new object();
-
         var total = playable.Count * args.Plays;
-
-        // A table written to a file or a pipe keeps its rows on one line each.
-        if (Console.IsOutputRedirected)
-        {
-            AnsiConsole.Profile.Width = 160;
-        }
-
+        var think = args.Think > 0 ? string.Create(CultureInfo.InvariantCulture, $", {args.Think:0.##} s of thought a move") : "";
         AnsiConsole.Progress()
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn(), new SpinnerColumn())
             .Start(ctx =>
             {
-                var task = ctx.AddTask($"{total:N0} plays ({args.Bot.ToString().ToLowerInvariant()} bot, {workers} thread{(workers == 1 ? "" : "s")})", maxValue: total);
+                var task = ctx.AddTask($"{total:N0} plays ({bot} bot{think}, {workers} thread{(workers == 1 ? "" : "s")})", maxValue: total);
                 void OnResult(PlayResult r)
                 {
                     lock (gate)
@@ -60,68 +102,74 @@ public static class Playtest
                     }
                 }
 
-                WorkerPool.Run(jobs, workers, args.Bot, folder, OnResult, args.Think);
+                WorkerPool.Run(jobs, workers, bot, folder, OnResult, args.Think);
             });
         clock.Stop();
-
-        var stats = playable.Select(n => LevelStats.From(n, results[n], workers)).ToList();
-        PrintTable(stats, args);
-        var seconds = clock.Elapsed.TotalSeconds;
-        AnsiConsole.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{total:N0} plays in {seconds:0.0} s: {total / seconds:0.0} plays per second on {workers} thread(s), {Environment.ProcessorCount} cores."));
-        PrintSpeedTarget(stats, sizes, workers);
-
-        Directory.CreateDirectory(args.OutFolder);
-        var csv = Path.Combine(args.OutFolder, "playtest.csv");
-        var png = Path.Combine(args.OutFolder, "playtest.png");
-        var md = Path.Combine(args.OutFolder, "playtest.md");
-        var bot = args.Bot.ToString().ToLowerInvariant();
-        ResultFiles.WriteCsv(csv, stats, bot);
-        ResultFiles.WritePlot(png, stats, bot, args.Plays);
-        ResultFiles.WriteMarkdown(md, stats, bot, args.Plays, args.Seed);
-        var each = Path.Combine(args.OutFolder, "playtest-plays.csv");
-        ResultFiles.WritePlays(each, playable.SelectMany(n => results[n].OrderBy(r => r.Seed)));
-        AnsiConsole.WriteLine($"Wrote {csv}, {md}, {png} and every play in {each}.");
-
-        var problems = stats.Where(s => s.Problems > 0).ToList();
-        foreach (var s in problems)
-        {
-            AnsiConsole.MarkupLineInterpolated($"[yellow]Level {s.Level}[/]: {s.Problems} play(s) hit a problem, first: {s.FirstProblem}");
-        }
-
-        return problems.Count == 0 ? 0 : 1;
+        var stats = playable.Select(n => LevelStats.From(n, results[n], workers, levels[n])).ToList();
+        return new BotRun(bot, stats, results, clock.Elapsed.TotalSeconds, workers);
     }
 
-    private static void PrintTable(IReadOnlyList<LevelStats> stats, LabArguments args)
+    private static void WriteFiles(LabArguments args, BotRun run, List<int> playable, string suffix)
     {
+        var csv = Path.Combine(args.OutFolder, $"playtest{suffix}.csv");
+        var png = Path.Combine(args.OutFolder, $"playtest{suffix}.png");
+        var md = Path.Combine(args.OutFolder, $"playtest{suffix}.md");
+        var bot = run.Bot.ToString();
+        ResultFiles.WriteCsv(csv, run.Stats, bot);
+        ResultFiles.WritePlot(png, run.Stats, bot, args.Plays);
+        ResultFiles.WriteMarkdown(md, run.Stats, bot, args.Plays, args.Seed, args.Think);
+        var each = Path.Combine(args.OutFolder, $"playtest{suffix}-plays.csv");
+        ResultFiles.WritePlays(each, playable.SelectMany(n => run.Results[n].OrderBy(r => r.Seed)));
+        AnsiConsole.WriteLine($"Wrote {csv}, {md}, {png} and every play in {each}.");
+    }
+
+    private static void PrintTable(BotRun run, LabArguments args)
+    {
+        var think = args.Think > 0 ? string.Create(CultureInfo.InvariantCulture, $", {args.Think:0.##} s of thought a move") : "";
         var table = new Table().Border(TableBorder.Rounded)
-            .Title($"{args.Plays} plays a level, {args.Bot.ToString().ToLowerInvariant()} bot, seeds {args.Seed}–{args.Seed + args.Plays - 1}")
-            .AddColumn("level")
-            .AddColumn(new TableColumn("win rate").RightAligned())
-            .AddColumn(new TableColumn("best 15 %").RightAligned())
-            .AddColumn(new TableColumn("left at win").RightAligned())
-            .AddColumn(new TableColumn("stars 0/1/2/3").RightAligned())
-            .AddColumn(new TableColumn("median score").RightAligned())
-            .AddColumn(new TableColumn("plays/s").RightAligned());
-        foreach (var s in stats)
+            .Title($"{args.Plays} plays a level, {run.Bot} bot{think}, seeds {args.Seed}–{args.Seed + args.Plays - 1}")
+            .AddColumn("level");
+        foreach (var name in ResultFiles.TableColumns)
         {
-            var left = double.IsNaN(s.MeanLeft) ? "–" : string.Create(CultureInfo.InvariantCulture, $"{s.MeanLeft:0.0} ± {s.SpreadLeft:0.0}");
-            table.AddRow(
-                s.Level.ToString(CultureInfo.InvariantCulture),
-                Percent(s.WinRate),
-                Percent(s.TopWinRate),
-                left,
-                string.Join('/', s.Stars),
-                s.MedianScore.ToString("0", CultureInfo.InvariantCulture),
-                s.PlaysPerSecond.ToString("0.0", CultureInfo.InvariantCulture));
+            table.AddColumn(new TableColumn(name).RightAligned());
+        }
+
+        foreach (var s in run.Stats)
+        {
+            table.AddRow(ResultFiles.TableRow(s).Select(c => Markup.Escape(c)).ToArray());
         }
 
         AnsiConsole.Write(table);
     }
 
-    /// <summary>The time 1,000 plays of a 9 × 9 moves level take at the measured rate, against its target.</summary>
-    private static void PrintSpeedTarget(IReadOnlyList<LevelStats> stats, Dictionary<int, Level> levels, int workers)
+    private static void PrintLadder(List<Ladder> ladders, LabArguments args)
     {
-        var nine = stats.Where(s => levels[s.Level] is { width: 9, height: 9, limitType: LimitType.Moves } && s.PlaysPerSecond > 0 && s.Plays >= 50).ToList();
+        var rungs = ladders[0].Rungs;
+        var table = new Table().Border(TableBorder.Rounded)
+            .Title($"Win rate at each rung of the ladder, {args.Plays} plays a level and rung")
+            .AddColumn("level");
+        foreach (var rung in rungs)
+        {
+            table.AddColumn(new TableColumn(rung.ToString()).RightAligned());
+        }
+
+        table.AddColumn(new TableColumn("50 % at").RightAligned());
+        foreach (var l in ladders)
+        {
+            table.AddRow([l.Level.ToString(CultureInfo.InvariantCulture), .. l.Stats.Select(s => ResultFiles.Percent(s.WinRate)), l.SkillText()]);
+        }
+
+        AnsiConsole.Write(table);
+        foreach (var (rung, i) in rungs.Select((r, i) => (r, i)))
+        {
+            AnsiConsole.WriteLine($"{rung,-12} {ResultFiles.Sparkline(ladders.Select(l => l.Stats[i].WinRate))}");
+        }
+    }
+
+    /// <summary>The time 1,000 plays of a 9 × 9 moves level take at the measured rate, against its target.</summary>
+    private static void PrintSpeedTarget(BotRun run, Dictionary<int, Level> levels)
+    {
+        var nine = run.Stats.Where(s => levels[s.Level] is { width: 9, height: 9, limitType: LimitType.Moves } && s.PlaysPerSecond > 0 && s.Plays >= 20).ToList();
         if (nine.Count == 0)
         {
             return;
@@ -129,10 +177,9 @@ public static class Playtest
 
         var rates = nine.Select(s => 1000 / s.PlaysPerSecond).Order().ToList();
         var median = rates[rates.Count / 2];
+        var target = run.Bot.Kind == BotKind.Lookahead ? "≤ 60 s for lookahead:1" : run.Bot.Plans ? "no target for this bot" : "≤ 15 s";
         AnsiConsole.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"1,000 plays of a 9 × 9 moves level take {median:0.0} s at this rate (median of {nine.Count} such level(s), {rates[0]:0.0}–{rates[^1]:0.0} s; {workers} threads; target ≤ 6 s with 8 threads)."));
+            $"1,000 plays of a 9 × 9 moves level take {median:0.0} s at this rate (median of {nine.Count} such level(s), {rates[0]:0.0}–{rates[^1]:0.0} s; {run.Workers} threads; target with 8 threads {target})."));
     }
-
-    private static string Percent(double rate) => (rate * 100).ToString("0.0", CultureInfo.InvariantCulture) + " %";
 }

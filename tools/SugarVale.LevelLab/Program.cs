@@ -19,11 +19,15 @@ public static class Program
         switch (parsed.Command)
         {
             case "check":
-                return LevelCheck.Run(folder, folder.Select(parsed.Levels), Console.Out) == 0 ? 0 : 1;
+                return LevelCheck.Run(folder, folder.Select(parsed.Levels), Console.Out, LevelDesignCheck.AwardPlays, parsed.Jobs) == 0 ? 0 : 1;
             case "playtest":
                 return Playtest.Run(parsed, folder);
             case "replay":
                 return Replay.Run(parsed.File!, Console.Out);
+            case "fit":
+                return FitCommand.Fit(parsed);
+            case "players":
+                return FitCommand.Players(parsed, folder);
             default:
                 Console.WriteLine(LabArguments.Usage);
                 return 0;

@@ -92,7 +92,7 @@ def main():
             break
     make({str(k): v for k, v in limits.items()})
     rnd = playtest("random")
-    greedy = playtest("greedy")
+    greedy = playtest("rated")
     scores = {}
     for n in sorted(limits):
         # One star for about any win, two for a good one, three only for the best play: above
@@ -105,7 +105,7 @@ def main():
         scores[str(n)] = [one, two, three]
     make({str(k): v for k, v in limits.items()}, scores)
     final_r = playtest("random")
-    final_g = playtest("greedy")
+    final_g = playtest("rated")
     with open(os.path.join(HERE, "figures.txt"), "w") as f:
         f.write("level target random greedy limit stars(random 0/1/2/3) stars(greedy 0/1/2/3)\n")
         for n in sorted(limits):

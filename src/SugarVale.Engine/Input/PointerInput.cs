@@ -21,6 +21,8 @@ public static class PointerInput
         internal float wheel;
         internal bool shift;
         internal bool usingKeys;
+        internal bool pointerUsed;
+        internal bool placed;
     }
 
     private static PerGame S => GameContext.Current.pointer;
@@ -58,10 +60,20 @@ public static class PointerInput
     /// </summary>
     public static bool usingKeys { get => S.usingKeys; private set => S.usingKeys = value; }
 
+    /// <summary>
+    /// The pointer has been pressed or moved since the game started. Until then nothing says
+    /// which input the player will use, and the focus ring shows where a key would act.
+    /// </summary>
+    public static bool pointerUsed { get => S.pointerUsed; private set => S.pointerUsed = value; }
+
+    // The first frame only tells where the pointer rests: that is no move of the player's.
+    private static bool placed { get => S.placed; set => S.placed = value; }
+
     /// <summary>Sets the state of the frame about to run (hosts only).</summary>
     public static void SetFrame(Vector2 pointer, bool isHeld, bool wentDown, bool wentUp, bool secondary = false, float wheelDelta = 0, IEnumerable<Key>? keys = null, bool shiftHeld = false)
     {
-        var moved = pointer != position;
+        var moved = placed && pointer != position;
+        placed = true;
         position = pointer;
         held = isHeld;
         down = wentDown;
@@ -82,6 +94,7 @@ public static class PointerInput
         else if (wentDown || secondary || moved || wheelDelta != 0)
         {
             usingKeys = false;
+            pointerUsed = true;
         }
     }
 
@@ -89,5 +102,7 @@ public static class PointerInput
     {
         SetFrame(Vector2.Zero, false, false, false);
         usingKeys = false;
+        pointerUsed = false;
+        placed = false;
     }
 }

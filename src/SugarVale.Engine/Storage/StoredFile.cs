@@ -107,6 +107,40 @@ public static class StoredFile
         }
     }
 
+    /// <summary>
+    /// Writes the bytes through a temporary file (flushed to the disk, then renamed over the file),
+    /// so that a kill or a full disk never leaves half a file; the name is replaced, never followed.
+    /// A failure is an IOException or UnauthorizedAccessException, with no temporary file left.
+    /// </summary>
+    public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
+    {
+        var tmp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(tmp);
+            }
+            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException)
+            {
+                // The folder itself refuses: nothing was left behind.
+            }
+
+            throw;
+        }
+    }
+
     private static bool Inside(string full, string root) =>
         full.StartsWith(root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 

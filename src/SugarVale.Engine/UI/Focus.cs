@@ -27,6 +27,7 @@ public static class Focus
         internal readonly List<Behaviour> candidates = [];
         internal GameObject? ring;
         internal bool fallback;
+        internal bool ringVisible;
         internal Behaviour? widgetOwner;
         internal Widget? widgetOfOwner;
         internal Color ringColor = Color.FromHex(0xFFF14A);
@@ -44,6 +45,9 @@ public static class Focus
 
     // The focus sits on a stand-in because the scope's default could not take it yet.
     private static bool fallback { get => S.fallback; set => S.fallback = value; }
+
+    // The ring was drawn in the last frame: keys act on the focus only once the player can see it.
+    private static bool ringVisible { get => S.ringVisible; set => S.ringVisible = value; }
     private static Behaviour? widgetOwner { get => S.widgetOwner; set => S.widgetOwner = value; }
     private static Widget? widgetOfOwner { get => S.widgetOfOwner; set => S.widgetOfOwner = value; }
 
@@ -97,6 +101,7 @@ public static class Focus
         candidates.Clear();
         current = null;
         fallback = false;
+        ringVisible = false;
         ring = null;
         widgetOwner = null;
         widgetOfOwner = null;
@@ -154,8 +159,14 @@ public static class Focus
 
         if (PointerInput.anyKeyDown && current != null)
         {
+            // While the ring was hidden (the pointer in use) a key only brings it back where the
+            // focus is: the first Tab never skips past a control the player has not seen ringed.
+            if (ringVisible)
+            {
+                HandleKeys(scope);
+            }
+
             // Once the player has used a key here, the focus stays where the keys put it.
-            HandleKeys(scope);
             fallback = false;
         }
 
@@ -365,6 +376,7 @@ public static class Focus
 
     private static void HideRing()
     {
+        ringVisible = false;
         if (ring != null && !ring.destroyed && ring.activeSelf)
         {
             ring.SetActive(false);
@@ -374,11 +386,13 @@ public static class Focus
     /// <summary>The ring sits on the focused control as its last child, so it is drawn over the control and its label.</summary>
     private static void PlaceRing()
     {
-        if (current == null || !PointerInput.usingKeys)
+        if (current == null || !(PointerInput.usingKeys || !PointerInput.pointerUsed))
         {
             HideRing();
             return;
         }
+
+        ringVisible = true;
 
         if (ring == null || ring.destroyed)
         {

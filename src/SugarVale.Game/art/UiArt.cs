@@ -18,6 +18,7 @@ public static class UiArt
         new("Panel", V(9, 10), s => Panel(s)),
         // Drawn at the tutorial box's own proportions, so its rounded ends are never stretched.
         new("TutorialBox", V(9.8f, 2.6f), s => TutorialBox(s)),
+        new("KeyCap", V(1, 1), _ => KeyCap()),
         // Button faces are deep enough that white labels keep a contrast of 4.5 : 1.
         new("Button", V(3.2f, 1.1f), s => Button(s, Hex(0xCC4E12), Hex(0xA83A08), Hex(0x6E2200))),
         new("ButtonGreen", V(3.2f, 1.1f), s => Button(s, Hex(0x23893A), Hex(0x146B28), Hex(0x0B4519))),
@@ -69,6 +70,11 @@ public static class UiArt
             new RoundedRect(V(0, -0.2f), size - V(0.9f, 1.4f), 0.45f) { Fill = Solid(Hex(0xFFF6FA, 0.85f)), Outline = new Stroke(Hex(0xE08AB8, 0.8f), 0.05f) },
             new RoundedRect(V(0, (size.Y / 2) - 0.55f), V(size.X - 1.4f, 0.22f), 0.11f) { Fill = Solid(Color.White.WithAlpha(0.55f)) });
     }
+
+    /// <summary>A keyboard key: a light square face on a darker skirt, unlike the round stock badges.</summary>
+    private static VectorArt KeyCap() => new VectorArt().Add(
+        new RoundedRect(V(0, -0.06f), V(0.9f, 0.86f), 0.14f) { Fill = Solid(Hex(0x77707F)), Outline = new Stroke(Hex(0x3A3344), 0.04f) },
+        new RoundedRect(V(0, 0.04f), V(0.74f, 0.7f), 0.1f) { Fill = Vertical(0.35f, Hex(0xFFFFFF), Hex(0xD9D4E0)), Outline = new Stroke(Hex(0xA8A1B2), 0.025f) });
 
     private static VectorArt TutorialBox(Vector2 size)
     {

@@ -163,17 +163,9 @@ public sealed class LocalLeaderboardService : ILeaderboardService
             root[id] = entries;
         }
 
-        var tmp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(folder!);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(JsonSerializer.SerializeToUtf8Bytes(root, writeOptions));
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(tmp, path, overwrite: true);
+            StoredFile.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(root, writeOptions));
             if (writeFailing)
             {
                 Log.Info("The leaderboards are saved again.");
@@ -183,15 +175,6 @@ public sealed class LocalLeaderboardService : ILeaderboardService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Delete(tmp);
-            }
-            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException)
-            {
-                // The folder itself refuses: there is nothing left behind to remove.
-            }
-
             if (!writeFailing)
             {
                 Log.Error($"The leaderboards could not be saved to {path}: {e.Message}. The scores are kept and saved with the next one.");

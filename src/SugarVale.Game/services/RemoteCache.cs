@@ -81,30 +81,13 @@ public sealed class RemoteCache(string? folder)
         }
 
         var path = Path.Combine(Folder, name);
-        var tmp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(JsonSerializer.SerializeToUtf8Bytes(root, writeOptions));
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(tmp, path, overwrite: true);
+            StoredFile.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(root, writeOptions));
             failing.Remove(name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Delete(tmp);
-            }
-            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException)
-            {
-                // The folder itself refuses: nothing was left behind.
-            }
-
             if (failing.Add(name))
             {
                 Log.Warning($"The remote data could not be kept in {path}: {e.Message}. It is used for this run and kept with the next fetch.");

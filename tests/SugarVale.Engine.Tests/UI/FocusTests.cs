@@ -176,18 +176,30 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
-    public void The_ring_shows_while_keys_are_used_and_hides_when_the_pointer_moves()
+    public void The_ring_shows_until_the_pointer_is_used_and_a_key_then_only_brings_it_back()
     {
         var scope = Scope("Popup");
-        var button = ButtonAt(scope, "only", 0, 0);
+        ButtonAt(scope, "top", 0, 300);
+        var bottom = ButtonAt(scope, "bottom", 0, -300);
+
+        // Before either input is used the ring shows where a key would act.
         Open();
-        Assert.False(Focus.RingShown);
-        host.PressKeys(Key.Tab);
         Assert.True(Focus.RingShown);
-        Assert.NotNull(button.transform.Find("FocusRing"));
+        Assert.Equal("top", Focused);
+
         host.Pointer.DownOverlay(new Vector2(3, 3));
         host.Step();
+        host.Pointer.Up();
+        host.Step();
         Assert.False(Focus.RingShown);
+
+        // The first Tab shows the ring on the focus it kept; the next one moves it.
+        host.PressKeys(Key.Tab);
+        Assert.True(Focus.RingShown);
+        Assert.Equal("top", Focused);
+        host.PressKeys(Key.Tab);
+        Assert.Equal("bottom", Focused);
+        Assert.NotNull(bottom.transform.Find("FocusRing"));
     }
 
     [Fact]

@@ -26,6 +26,29 @@ public class MenuKeysTests
     }
 
     [Fact]
+    public void Home_opens_with_the_ring_on_play_and_the_first_tab_after_a_click_stays_there()
+    {
+        using var menu = new MenuGame().Open(HomeScene.SceneName);
+        menu.Game.Host.StepFrames(2);
+        var play = HomeScene.instance!.playButton!;
+        Assert.Same(play, Focus.current);
+        Assert.True(Focus.RingShown);
+        Assert.NotNull(play.transform.Find("FocusRing"));
+
+        // A click elsewhere hides the ring; a Tab then brings it back on Play before it moves on.
+        menu.Game.Host.Pointer.DownOverlay(new System.Numerics.Vector2(0, 8));
+        menu.Game.Host.Step();
+        menu.Game.Host.Pointer.Up();
+        menu.Game.Host.Step();
+        Assert.False(Focus.RingShown);
+        menu.Key(Key.Tab);
+        Assert.Same(play, Focus.current);
+        Assert.True(Focus.RingShown);
+        menu.Key(Key.Tab);
+        Assert.NotSame(play, Focus.current);
+    }
+
+    [Fact]
     public void A_level_is_won_from_home_to_the_win_popup_and_back_to_the_map_with_keys_alone()
     {
         using var menu = new MenuGame();

@@ -69,4 +69,21 @@ public class LeaderboardFileTests
             Assert.Contains("2026-05-01", File.ReadAllText(outside.File("theirs.json")));
         }
     }
+
+    [Fact]
+    public void A_write_that_fails_is_logged_once_and_the_scores_are_saved_with_the_next_one()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File(LocalLeaderboardService.FileName);
+        Directory.CreateDirectory(file);
+        var board = new LocalLeaderboardService(folder.Path);
+        board.ReportScore("b", 10, _ => { });
+        board.ReportScore("b", 20, _ => { });
+        Assert.Single(Log.Entries, e => e.Message.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+
+        Directory.Delete(file);
+        board.ReportScore("b", 30, _ => { });
+        Assert.Equal([30L, 20L, 10L], new LocalLeaderboardService(folder.Path).Scores("b").Select(s => s.score));
+    }
 }

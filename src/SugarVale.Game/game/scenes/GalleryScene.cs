@@ -22,7 +22,7 @@ public static class GalleryScene
         "Cherry", "Watermelon", "Honey", "Biscuit1", "Biscuit2", "Syrup1", "Syrup2", "Lock", "Ice1", "Ice2",
         "TeleportStart", "TeleportEnd", "SignDown", "LightBall", "Particle", "StripedLine", "Beam", "Star", "StarOff",
         "Heart", "Coin", "Clock", "Panel", "Button", "ButtonGreen", "BoosterLollipop", "BoosterBomb", "BoosterSwitch",
-        "TutorialBox",
+        "TutorialBox", "KeyCap",
         "BoosterColorBomb", "Hand", "Tick", "ButtonBlue", "Ribbon", "Cross", "IceIcon", "LockIcon", "MarshmallowIcon", "PauseSign", "Card", "BarBack", "BarFill", "KeyCursor", "FocusRingPill", "FocusRingRound", "Flash", "Ring", "Spark", "Confetti",
         .. MapArt.Keys,
         .. FlagArt.Keys,

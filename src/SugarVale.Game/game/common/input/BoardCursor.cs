@@ -64,7 +64,7 @@ public sealed class BoardCursor : Behaviour
         frame.color = Color.Clear;
     }
 
-    /// <summary>Each booster button gets a small badge with its digit, shown while the keyboard is in use.</summary>
+    /// <summary>Each booster button gets a key cap with its digit, shown while the keyboard is in use.</summary>
     protected override void Start()
     {
         var bar = BoosterBar.instance;
@@ -75,9 +75,10 @@ public sealed class BoardCursor : Behaviour
 
         for (var i = 0; i < bar.buttons.Count && i < 4; i++)
         {
-            var badge = SceneParts.Image(bar.buttons[i].transform, "KeyHint", "Badge", -58, 58, 62, 62, Color.FromHex(0x2A0E3A, 0.92f));
+            // A key cap (a square key seen from above), so that it reads as "press 1", never as a stock of one.
+            var badge = SceneParts.Image(bar.buttons[i].transform, "KeyHint", "KeyCap", -56, 56, 66, 66, Color.White);
             badge.raycastTarget = false;
-            SceneParts.Text(badge.transform, "Digit", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 2, 56, 56, 40, Color.FromHex(0xFFF14A));
+            SceneParts.Text(badge.transform, "Digit", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 5, 50, 50, 38, Color.FromHex(0x2A2433));
             badge.gameObject.SetActive(false);
             keyHints.Add(badge.gameObject);
         }

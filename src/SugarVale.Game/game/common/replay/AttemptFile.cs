@@ -23,14 +23,8 @@ public static class AttemptFile
     };
 
     /// <summary>Writes the record through a temporary file, so that a crash never leaves half a file.</summary>
-    public static void Write(string path, AttemptRecord record)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        var temp = path + ".tmp";
-        File.WriteAllText(temp, JsonSerializer.Serialize(record, options));
-        File.Move(temp, path, overwrite: true);
-    }
+    public static void Write(string path, AttemptRecord record) =>
+        StoredFile.WriteAtomically(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(record, options)));
 
     /// <summary>
     /// The longest pause a record may hold, in frames (an hour): between two moves, and between
