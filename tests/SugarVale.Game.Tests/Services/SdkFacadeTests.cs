@@ -128,9 +128,17 @@ public class SdkFacadeTests
         File.WriteAllText(folder.File(LocalLeaderboardService.FileName), """{"sugarvale.best_score": [{"score": "lots"}]""");
         using var a = new AttemptGame(dataDir: folder.Path);
         Sdk.ShowLeaderboard();
-        Assert.True(a.Open<LeaderboardPopup>().emptyText!.gameObject.activeSelf);
+        var popup = a.Open<LeaderboardPopup>();
+        Assert.True(popup.emptyText!.gameObject.activeSelf);
+        Assert.Equal(Loc.Get(LeaderboardPopup.SetAsideText), popup.emptyText.text);
         Assert.Single(Directory.GetFiles(folder.Path, "leaderboards.corrupt-*.json"));
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("leaderboards could not be read", StringComparison.Ordinal));
+
+        // The player is told once: the next look shows the board as it is now.
+        popup.Close();
+        a.Game.Host.StepSeconds(Popup.CloseTime + 0.1);
+        Sdk.ShowLeaderboard();
+        Assert.Equal(Loc.Get(LeaderboardPopup.EmptyText), a.Open<LeaderboardPopup>().emptyText!.text);
     }
 
     [Fact]
