@@ -318,7 +318,9 @@ public sealed class DesktopHost : GameHost
         var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var now = Raylib.GetTime();
         var pace = FramesPerPaint(frame - lastInputFrame);
-        if (!captureThisFrame && !desktop.Debug && (onScreen.Shows(list, size, now) || frame - lastPaintedFrame < pace))
+        // A minimised window shows nothing: nothing is painted until it is back.
+        if (!captureThisFrame && (Raylib.IsWindowMinimized()
+            || (!desktop.Debug && (onScreen.Shows(list, size, now) || frame - lastPaintedFrame < pace))))
         {
             Rest();
             return;
