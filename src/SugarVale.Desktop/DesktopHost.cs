@@ -176,6 +176,7 @@ public sealed class DesktopHost : GameHost
 
         Services.IapSandbox.NextFailure = desktop.IapFailure;
         Services.WebPages.Opener = Services.XdgAddressOpener.Find();
+        SugarVale.Engine.Hosting.Clipboard.Backend = new RaylibClipboard();
         Log.Info($"Seed {Options.Seed}.");
 
         // The sprites are read or drawn on worker threads while the first scene is built.
@@ -318,7 +319,9 @@ public sealed class DesktopHost : GameHost
         var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var now = Raylib.GetTime();
         var pace = FramesPerPaint(frame - lastInputFrame);
-        if (!captureThisFrame && !desktop.Debug && (onScreen.Shows(list, size, now) || frame - lastPaintedFrame < pace))
+        // A minimised window shows nothing: nothing is painted until it is back.
+        if (!captureThisFrame && (Raylib.IsWindowMinimized()
+            || (!desktop.Debug && (onScreen.Shows(list, size, now) || frame - lastPaintedFrame < pace))))
         {
             Rest();
             return;

@@ -4,7 +4,6 @@ using System.Text.RegularExpressions;
 
 namespace SugarVale.LevelLab.Tests;
 
-[Collection(LabCollection.Name)]
 public class CheckTests
 {
     private static string FixtureFolder(params (string Name, string Text)[] files)

@@ -2,7 +2,6 @@ using Master.Game.Common;
 
 namespace SugarVale.LevelLab.Tests;
 
-[Collection(LabCollection.Name)]
 public class PlayTests
 {
     [Theory]
@@ -97,7 +96,6 @@ public class PlayTests
     }
 }
 
-[Collection(LabCollection.Name)]
 public class ThinkingTests
 {
     [Theory]

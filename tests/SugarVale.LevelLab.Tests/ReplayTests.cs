@@ -8,7 +8,6 @@ using Tutorial;
 
 namespace SugarVale.LevelLab.Tests;
 
-[Collection(LabCollection.Name)]
 public class ReplayTests
 {
     /// <summary>

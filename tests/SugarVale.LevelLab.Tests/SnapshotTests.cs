@@ -3,7 +3,6 @@ using Master.Game.Scenes;
 
 namespace SugarVale.LevelLab.Tests;
 
-[Collection(LabCollection.Name)]
 public class SnapshotTests
 {
     /// <summary>A bot that takes a snapshot (through its JSON) when the board rests before its move number <paramref name="at"/>.</summary>

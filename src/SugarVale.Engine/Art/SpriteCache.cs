@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
 using SugarVale.Engine.Diagnostics;
+using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Art;
 
@@ -24,6 +25,9 @@ public sealed class SpriteCache
     private readonly object gate = new();
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> used = new(StringComparer.OrdinalIgnoreCase);
     private bool reportedUnwritable;
+
+    // Pictures are read and written on worker threads: what they report goes to the log of the game that made the cache.
+    private readonly GameContext game = GameContext.Current;
 
     public SpriteCache(string? folder)
     {
@@ -108,7 +112,7 @@ public sealed class SpriteCache
 
         if (image == null)
         {
-            Log.Warning($"The cached picture of the sprite {spriteKey} is damaged; it is drawn again.");
+            Log.WriteTo(game, LogLevel.Warning, $"The cached picture of the sprite {spriteKey} is damaged; it is drawn again.");
             TryDelete(path);
         }
         else
@@ -152,7 +156,7 @@ public sealed class SpriteCache
                 if (!reportedUnwritable)
                 {
                     reportedUnwritable = true;
-                    Log.Warning($"Sprites cannot be cached in {Folder} ({e.Message}); they are drawn at every start.");
+                    Log.WriteTo(game, LogLevel.Warning, $"Sprites cannot be cached in {Folder} ({e.Message}); they are drawn at every start.");
                 }
             }
 

@@ -1,4 +1,3 @@
-using SugarVale.Engine.Timing;
 using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Diagnostics;
@@ -85,39 +84,43 @@ public static class Log
 
     public static bool Contains(string text) => Entries.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => WriteTo(GameContext.Current, level, message);
+
+    /// <summary>Writes a line to one game's log from any thread (work that runs beside the game, such as the picture cache).</summary>
+    public static void WriteTo(GameContext game, LogLevel level, string message)
     {
-        var entry = new LogEntry(level, message, Time.frameCount);
-        lock (gate)
+        var log = game.log;
+        var entry = new LogEntry(level, message, game.time.frameCount);
+        lock (log.gate)
         {
-            if (count < ring.Length)
+            if (log.count < log.ring.Length)
             {
-                ring[(first + count++) % ring.Length] = entry;
+                log.ring[(log.first + log.count++) % log.ring.Length] = entry;
             }
             else
             {
-                ring[first] = entry;
-                first = (first + 1) % ring.Length;
+                log.ring[log.first] = entry;
+                log.first = (log.first + 1) % log.ring.Length;
             }
 
-            if (!ConsoleEnabled && file == null)
+            if (!log.ConsoleEnabled && log.file == null)
             {
                 return;
             }
 
             var line = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}";
-            if (ConsoleEnabled)
+            if (log.ConsoleEnabled)
             {
                 (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
             }
 
             try
             {
-                file?.WriteLine(line);
+                log.file?.WriteLine(line);
             }
             catch (IOException)
             {
-                file = null;
+                log.file = null;
             }
         }
     }

@@ -23,6 +23,16 @@ public sealed class LocalLeaderboardService : ILeaderboardService
     private readonly string? folder;
     private bool loaded;
     private bool writeFailing;
+    private bool setAside;
+
+    /// <summary>True once after the kept scores could not be read and were set aside: the player is told when they look at them.</summary>
+    public bool TakeSetAsideNotice()
+    {
+        Activate();
+        var told = setAside;
+        setAside = false;
+        return told;
+    }
 
     public LocalLeaderboardService(string? folder = null)
     {
@@ -139,6 +149,7 @@ public sealed class LocalLeaderboardService : ILeaderboardService
         {
             // ArgumentException: a name given twice, in the file or in an entry.
             boards.Clear();
+            setAside = true;
             AsideFile.Keep(path, "leaderboards", $"The leaderboards could not be read ({e.Message})", "the scores start empty");
         }
     }

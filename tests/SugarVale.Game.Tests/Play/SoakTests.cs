@@ -42,10 +42,7 @@ public class SoakTests
     [MemberData(nameof(LevelFiles))]
     public void Every_level_plays_on_without_locking_up_or_breaking_the_board(string levelName)
     {
-        foreach (var seed in seeds)
-        {
-            Play(levelName, seed);
-        }
+        Concurrently.ForEach(seeds, seed => Play(levelName, seed));
     }
 
     private static void Play(string levelName, int seed)

@@ -22,12 +22,12 @@ public class CascadeEndTests
     [InlineData(20, 20, "RGBOP")]
     public void Every_move_on_a_board_of_few_colours_ends_with_input_open(int width, int height, string colors)
     {
-        for (var seed = 1; seed <= 3; seed++)
+        Concurrently.ForEach([1, 2, 3], seed =>
         {
             using var game = new GameFixture(seed).Load(Plain(width, height, colors));
             var problem = RandomPlay.Run(game, seed, 3, 120);
             Assert.True(problem == null, $"seed {seed}: {problem}");
             Assert.Empty(Master.Game.Common.MatchDetector.DetectMatchs());
-        }
+        });
     }
 }

@@ -35,10 +35,19 @@ public class LevelFuzzTests(ITestOutputHelper output)
         var accepted = 0;
         var failures = new List<string>();
         var reasons = new Dictionary<string, int>();
-        for (var seed = firstSeed; seed < firstSeed + cases; seed++)
+        var seeds = Enumerable.Range(firstSeed, cases).ToList();
+        var texts = seeds.Select(seed => new LevelMutator(seed).Mutate(shipped[seed % shipped.Length])).ToList();
+
+        // Each case is a game of its own: they are played at once, and counted in seed order.
+        var checks = Concurrently.Select(seeds, seed =>
         {
-            var text = new LevelMutator(seed).Mutate(shipped[seed % shipped.Length]);
-            var failure = Check(text, seed, out var problem);
+            var failure = Check(texts[seed - firstSeed], seed, out var problem);
+            return (failure, problem);
+        });
+        foreach (var seed in seeds)
+        {
+            var text = texts[seed - firstSeed];
+            var (failure, problem) = checks[seed - firstSeed];
             if (problem != null)
             {
                 var key = problem.Split(':')[0];

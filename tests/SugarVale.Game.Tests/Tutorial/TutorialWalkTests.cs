@@ -27,34 +27,32 @@ public class TutorialWalkTests
     [MemberData(nameof(Scripts))]
     public void A_tutorial_walks_to_its_end_on_its_level_at_any_pace(int level, string key)
     {
-        foreach (var delay in Delays)
+        var walks = Delays.SelectMany(delay => Enumerable.Range(1, delay == 0 ? 20 : 8).Select(seed => (delay, seed))).ToList();
+        Concurrently.ForEach(walks, walk =>
         {
-            foreach (var seed in Enumerable.Range(1, delay == 0 ? 20 : 8))
-            {
-                using var game = new GameFixture(seed, tutorials: true).Load(level);
-                Assert.Equal(0, Prefs.GetInt(key));
-                var problem = TutorialWalker.Walk(game, level, key, delay: delay);
-                Assert.True(problem == null, $"seed {seed}, each step taken {delay} s after it shows: {problem}");
-                Assert.Equal(1, Prefs.GetInt(key));
-                Assert.Empty(GameInput.prioritizeTiles);
-            }
-        }
+            var (delay, seed) = walk;
+            using var game = new GameFixture(seed, tutorials: true).Load(level);
+            Assert.Equal(0, Prefs.GetInt(key));
+            var problem = TutorialWalker.Walk(game, level, key, delay: delay);
+            Assert.True(problem == null, $"seed {seed}, each step taken {delay} s after it shows: {problem}");
+            Assert.Equal(1, Prefs.GetInt(key));
+            Assert.Empty(GameInput.prioritizeTiles);
+        });
     }
 
     [Theory]
     [MemberData(nameof(Scripts))]
     public void A_tutorial_walks_to_its_end_with_the_keyboard_alone_at_any_pace(int level, string key)
     {
-        foreach (var delay in Delays)
+        var walks = Delays.SelectMany(delay => Enumerable.Range(1, 3).Select(seed => (delay, seed))).ToList();
+        Concurrently.ForEach(walks, walk =>
         {
-            foreach (var seed in Enumerable.Range(1, 3))
-            {
-                using var game = new GameFixture(seed, tutorials: true).Load(level);
-                var problem = TutorialWalker.Walk(game, level, key, byKeys: true, delay: delay);
-                Assert.True(problem == null, $"seed {seed}, each step taken {delay} s after it shows, by keys: {problem}");
-                Assert.Equal(1, Prefs.GetInt(key));
-            }
-        }
+            var (delay, seed) = walk;
+            using var game = new GameFixture(seed, tutorials: true).Load(level);
+            var problem = TutorialWalker.Walk(game, level, key, byKeys: true, delay: delay);
+            Assert.True(problem == null, $"seed {seed}, each step taken {delay} s after it shows, by keys: {problem}");
+            Assert.Equal(1, Prefs.GetInt(key));
+        });
     }
 
     [Fact]

@@ -31,19 +31,26 @@ public sealed class LeaderboardPopup : Popup
     protected override void Start()
     {
         base.Start();
-        if (!filled && QelSDK.instance?.qelObj is QelSDKV1 { leaderboard: AndroidLeaderboard { Service: LocalLeaderboardService local } })
+        if (!filled && Local() is { } local)
         {
             var id = GamePlatform.GetLeaderboardId(GamePlatform.BestScore);
             SetScores(id, local.Scores(id));
         }
     }
 
+    public const string EmptyText = "No scores yet. Win a level to set one!";
+    public const string SetAsideText = "Your best scores could not be read, so they start anew.";
+
     public void SetScores(string id, IReadOnlyList<LeaderboardScore> scores)
     {
         filled = true;
         leaderboardId = id;
         scoreTexts.Clear();
-        emptyText!.gameObject.SetActive(scores.Count == 0);
+
+        // Scores lost to a broken file are told once, where the player looks for them.
+        var lost = Local()?.TakeSetAsideNotice() == true;
+        emptyText!.text = Loc.Get(lost ? SetAsideText : EmptyText);
+        emptyText.gameObject.SetActive(scores.Count == 0 || lost);
         var top = (Height / 2) - 280;
         for (var i = 0; i < Math.Min(scores.Count, MaxRows); i++)
         {
@@ -57,10 +64,13 @@ public sealed class LeaderboardPopup : Popup
         }
     }
 
+    private static LocalLeaderboardService? Local() =>
+        QelSDK.instance?.qelObj is QelSDKV1 { leaderboard: AndroidLeaderboard { Service: LocalLeaderboardService local } } ? local : null;
+
     public static Popup Build(Transform parent)
     {
         var p = Frame<LeaderboardPopup>(parent, "LeaderboardPopup", Width, Height, Loc.Get("Best scores"), out _);
-        p.emptyText = Body(p.transform, "Empty", Loc.Get("No scores yet. Win a level to set one!"), 100, 780, 200, 50);
+        p.emptyText = Body(p.transform, "Empty", Loc.Get(EmptyText), 100, 780, 200, 50);
         p.closeButton = CloseButton(p, Width, Height);
         p.okButton = Button(p.transform, "OkButton", Loc.Get("OK"), 0, -(Height / 2) + 130);
         p.okButton.onClick = p.Close;
