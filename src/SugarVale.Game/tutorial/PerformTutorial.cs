@@ -441,6 +441,20 @@ public sealed class PerformTutorial : Behaviour
     /// </summary>
     public Vector3 TextBoxTarget() => ViewSpace.WorldToHud(enPos);
 
+    /// <summary>After the layout changed (a resize), a shown text box goes straight to its place and size for the new one.</summary>
+    public void PlaceTextBox()
+    {
+        if (textBox == null || !textBox.activeInHierarchy)
+        {
+            return;
+        }
+
+        textBox.transform.FinishTweens();
+        textBox.transform.position = TextBoxTarget();
+        var zoom = Math.Clamp(ViewSpace.Zoom, 1f, MaxTextBoxZoom);
+        textBox.transform.localScale = new Vector3(zoom, zoom, 1);
+    }
+
     /// <summary>The box grows with the board in a landscape view, up to this, so its text reads beside the larger candies.</summary>
     public const float MaxTextBoxZoom = 1.6f;
 

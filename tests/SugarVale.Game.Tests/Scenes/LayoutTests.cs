@@ -187,4 +187,34 @@ public class LayoutTests
         var half = new Vector2(Screen.canvasHalfWidth, Screen.CanvasHeight / 2) / Screen.CanvasUnitsPerWorldUnit;
         Assert.True(min.X >= -half.X && min.Y >= -half.Y && max.X <= half.X && max.Y <= half.Y, $"the popup ({min} to {max}) leaves the view (±{half})");
     }
+
+    /// <summary>Every tutorial played by mouse in a wide window: its hands, lifted cells and buttons are where the player can press them.</summary>
+    [Theory]
+    [MemberData(nameof(SugarVale.Game.Tests.Tutorial.TutorialWalkTests.Scripts), MemberType = typeof(SugarVale.Game.Tests.Tutorial.TutorialWalkTests))]
+    public void Every_tutorial_walks_to_its_end_in_a_landscape_window(int level, string key)
+    {
+        using var game = new GameFixture(1, tutorials: true, screen: (1920, 1080)).Load(level);
+        var problem = SugarVale.Game.Tests.Tutorial.TutorialWalker.Walk(game, level, key);
+        Assert.True(problem == null, problem);
+        Assert.Equal(1, SugarVale.Engine.Storage.Prefs.GetInt(key));
+    }
+
+    [Fact]
+    public void A_tutorial_text_box_keeps_its_place_on_the_board_through_a_resize()
+    {
+        using var game = new GameFixture(1, tutorials: true, screen: (1920, 1080)).Load(1);
+        var presenter = global::Tutorial.PerformTutorial.instance!;
+        Assert.True(game.Host.RunUntil(() => presenter.textBox?.activeInHierarchy == true, 10));
+        game.Host.StepSeconds(1);
+        var (min, max) = BoardPixels();
+        var box = UiEvents.OverlayToScreen(new Vector2(presenter.textBox!.transform.position.X, presenter.textBox.transform.position.Y));
+        Assert.InRange(box.X, min.X, max.X);
+
+        // The box is where the portrait view has it, over the same cells of the board.
+        game.Host.Resize(540, 960);
+        game.Host.Step();
+        Assert.Equal(presenter.enPos.X, presenter.textBox.transform.position.X, 3);
+        Assert.Equal(presenter.enPos.Y, presenter.textBox.transform.position.Y, 3);
+        Assert.Equal(1f, presenter.textBox.transform.localScale.X, 3);
+    }
 }

@@ -123,10 +123,12 @@ public sealed class GameLayout : Behaviour
 
             boardCentre = new Vector2(centre.X, centre.Y) * Screen.CanvasUnitsPerWorldUnit;
             boardSize = size * Screen.CanvasUnitsPerWorldUnit;
+            Tutorial.PerformTutorial.instance?.PlaceTextBox();
             return;
         }
 
         LayOutLandscape(camera, centre, size);
+        Tutorial.PerformTutorial.instance?.PlaceTextBox();
     }
 
     /// <summary>The board's world rectangle: its mask once a level is built, else the area a board may fill.</summary>
