@@ -176,6 +176,7 @@ public sealed class DesktopHost : GameHost
 
         Services.IapSandbox.NextFailure = desktop.IapFailure;
         Services.WebPages.Opener = Services.XdgAddressOpener.Find();
+        SugarVale.Engine.Hosting.Clipboard.Backend = new RaylibClipboard();
         Log.Info($"Seed {Options.Seed}.");
 
         // The sprites are read or drawn on worker threads while the first scene is built.

@@ -216,6 +216,10 @@ def main():
         d = level_json(n, design["rows"], design["goals"], limit, design["colors"], scores, design["limit_type"], boosters(n), **design["kw"])
         write(os.path.join(OUT, f"{n}.json"), d)
     print(f"{len(LEVELS)} levels written")
+    # Near-copies are a warning until the boards are redesigned.
+    import similar
+    for m, k, share, goals in similar.near_copies(OUT):
+        print(f"warning: level {k} repeats level {m}'s layout ({share:.0%} of their element cells alike, goals {', '.join(goals)})")
 
 
 if __name__ == "__main__":

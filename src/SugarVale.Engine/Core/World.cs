@@ -197,42 +197,73 @@ public static class World
     /// <summary>Runs the enable or disable step of every behaviour below an object whose active state changed.</summary>
     internal static void PropagateActive(GameObject go, bool active)
     {
+        // Pooled pieces switch on and off all the time: each step walks a copy of the lists (a step
+        // may add or remove components), taken in rented arrays instead of new ones.
         if (active)
         {
-            foreach (var c in go.Components.ToArray())
+            var awake = Copy(go.Components, out var count);
+            for (var i = 0; i < count; i++)
             {
-                if (c is Behaviour b && !b.destroyed)
+                if (awake[i] is Behaviour b && !b.destroyed)
                 {
                     CallAwake(b);
                 }
             }
 
-            foreach (var c in go.Components.ToArray())
+            Return(awake, count);
+            var enable = Copy(go.Components, out count);
+            for (var i = 0; i < count; i++)
             {
-                if (c is Behaviour { enabled: true } b && !b.destroyed && go.activeInHierarchy)
+                if (enable[i] is Behaviour { enabled: true } b && !b.destroyed && go.activeInHierarchy)
                 {
                     CallEnable(b);
                 }
             }
+
+            Return(enable, count);
         }
         else
         {
-            foreach (var c in go.Components.ToArray())
+            var disable = Copy(go.Components, out var count);
+            for (var i = 0; i < count; i++)
             {
-                if (c is Behaviour b)
+                if (disable[i] is Behaviour b)
                 {
                     CallDisable(b);
                 }
             }
+
+            Return(disable, count);
         }
 
-        foreach (var child in go.transform.Children.ToArray())
+        var children = Copy(go.transform.Children, out var n);
+        for (var i = 0; i < n; i++)
         {
-            if (child.gameObject.activeSelf)
+            if (children[i].gameObject.activeSelf)
             {
-                PropagateActive(child.gameObject, active);
+                PropagateActive(children[i].gameObject, active);
             }
         }
+
+        Return(children, n);
+    }
+
+    private static T[] Copy<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
+        for (var i = 0; i < count; i++)
+        {
+            copy[i] = list[i];
+        }
+
+        return copy;
+    }
+
+    private static void Return<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        System.Buffers.ArrayPool<T>.Shared.Return(copy);
     }
 
     internal static void Destroy(GameObject go)

@@ -16,7 +16,11 @@ public sealed class HeadlessHost : GameHost
     {
         Audio = new RecordingAudioBackend();
         AudioPlayer.Backend = Audio;
+        Clipboard.Backend = CopiedText;
     }
+
+    /// <summary>What the game copied to the clipboard.</summary>
+    public RecordingClipboard CopiedText { get; } = new();
 
     public ScriptedPointer Pointer { get; } = new();
 

@@ -119,8 +119,38 @@ public static class LocalizationTable
         }
     }
 
-    /// <summary>A whole number with thousands separators ("12,500").</summary>
-    public static string Thousands(long value) => value.ToString("N0", CultureInfo.InvariantCulture);
+    /// <summary>Key of a language's thousands separator ("," in English, "." in German).</summary>
+    public const string ThousandsKey = "number_thousands";
+
+    /// <summary>Key of a language's decimal mark ("." in English, "," in German).</summary>
+    public const string DecimalKey = "number_decimal";
+
+    /// <summary>A whole number with the current language's thousands separators ("12,500", "12.500").</summary>
+    public static string Thousands(long value)
+    {
+        var text = value.ToString("N0", CultureInfo.InvariantCulture);
+        return Separators(out var thousands, out _) && thousands != "," ? text.Replace(",", thousands, StringComparison.Ordinal) : text;
+    }
+
+    /// <summary>A number with two decimals in the current language's form ("5.99", "5,99"; "1,234.50", "1.234,50").</summary>
+    public static string TwoDecimals(decimal value)
+    {
+        var text = value.ToString("N2", CultureInfo.InvariantCulture);
+        if (!Separators(out var thousands, out var mark) || (thousands == "," && mark == "."))
+        {
+            return text;
+        }
+
+        // Through a placeholder, so that swapping "," and "." does not undo itself.
+        return text.Replace(",", "\u0001", StringComparison.Ordinal).Replace(".", mark, StringComparison.Ordinal).Replace("\u0001", thousands, StringComparison.Ordinal);
+    }
+
+    private static bool Separators(out string thousands, out string mark)
+    {
+        thousands = TryGet(ThousandsKey, out var t) ? t : ",";
+        mark = TryGet(DecimalKey, out var d) ? d : ".";
+        return true;
+    }
 
     /// <summary>Forgets the loaded texts and the current language (a new run, other content).</summary>
     public static void Reset()

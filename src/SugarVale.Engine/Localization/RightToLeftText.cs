@@ -71,7 +71,11 @@ public static class RightToLeftText
 
     private static bool IsRightToLeft(char c) => c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF';
 
-    private static bool IsLeftToRight(char c) => char.IsAsciiLetterOrDigit(c) || (c >= '\u00C0' && c < '\u0590' && char.IsLetter(c));
+    private static bool IsLeftToRight(char c) =>
+        char.IsAsciiLetterOrDigit(c) || (c >= '\u00C0' && c < '\u0590' && char.IsLetter(c)) || IsNumberSign(c);
+
+    /// <summary>A currency sign or a percent sign belongs to the number beside it ("$5.99" stays "$5.99", never "5.99$").</summary>
+    private static bool IsNumberSign(char c) => c == '%' || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.CurrencySymbol;
 
     /// <summary>Brackets face the other way once the line is reversed.</summary>
     private static char Mirrored(char c) => c switch

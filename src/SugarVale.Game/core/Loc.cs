@@ -12,4 +12,7 @@ public static class Loc
 
     /// <summary>A whole number with thousands separators.</summary>
     public static string Thousands(long value) => LocalizationTable.Thousands(value);
+
+    /// <summary>A price in US dollars as the current language writes one ("$5.99", "5,99 US$", "5,99 $").</summary>
+    public static string Price(decimal dollars) => Format("price_usd", LocalizationTable.TwoDecimals(dollars));
 }

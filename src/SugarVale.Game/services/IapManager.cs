@@ -70,7 +70,7 @@ public sealed class IapManager : IStoreListener
         {
             scene.OpenPopup(AlertPopup.Path, p =>
             {
-                ((AlertPopup)p).SetText(Loc.Get("Purchase"), Loc.Format("You purchased {0} coins!", item.numCoins));
+                ((AlertPopup)p).SetText(Loc.Get("Purchase"), Loc.Format("You purchased {0} coins!", Loc.Thousands(item.numCoins)));
                 p.onOpen += () => FirebaseAnalysticManager.instance?.sendTrackEvent("Purchase_Success_" + id);
             });
         }

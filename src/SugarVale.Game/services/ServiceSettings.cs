@@ -48,10 +48,10 @@ public sealed class ServiceSettings
     public string packageId = "com.tavo.sugarvale";
 
     /// <summary>The store page opened by Rate (http or https only).</summary>
-    public string storePageAddress = "https://play.google.com/store/apps/details?id=com.tavo.sugarvale";
+    public string storePageAddress = "https://flathub.org/apps/com.tavo.sugarvale";
 
     /// <summary>The makers' social page opened by Share and Like (http or https only).</summary>
-    public string socialPageAddress = "https://example.org/sugarvale";
+    public string socialPageAddress = "https://mastodon.social/@sugarvale";
 
     /// <summary>Where the remote configuration is fetched from (a file or an http(s) address); empty keeps the game offline.</summary>
     public string remoteConfigAddress = "";

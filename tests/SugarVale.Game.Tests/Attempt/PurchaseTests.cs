@@ -41,6 +41,30 @@ public class PurchaseTests
         Assert.Null(shop.rows[4].transform.Find("MostPopular"));
     }
 
+    [Theory]
+    [InlineData("en", "22,600", "$5.99", "Bag of Coins", "$5.99")]
+    [InlineData("es", "22.600", "5,99 US$", "Bolsa de monedas", "5,99 US$")]
+    [InlineData("de", "22.600", "5,99 $", "Sack Münzen", "5,99 $")]
+    [InlineData("he", "22,600", "$5.99", "שק מטבעות", "$5.99")]
+    public void Numbers_prices_and_pack_names_are_in_the_language_s_own_form(string language, string coins, string price, string pack, string shownPrice)
+    {
+        using var a = new AttemptGame();
+        SugarVale.Engine.Localization.LocalizationTable.CurrentLanguage = language;
+        AttemptGame.Coins = 22600;
+        var shop = OpenShop(a);
+        Assert.Equal(coins, shop.coinsText!.text);
+        Assert.Equal(price, shop.rows[2].transform.Find("Price/Label")!.gameObject.GetComponent<SugarVale.Engine.UI.Text>()!.text);
+
+        a.Press(shop.rows[2]);
+        var ask = a.Open<SandboxPurchasePopup>();
+        var message = ask.messageText!;
+        Assert.Contains(pack, message.text, StringComparison.Ordinal);
+
+        // Drawn right to left, the price still reads as it is written, its sign beside its number.
+        Assert.Contains(shownPrice, message.DisplayText, StringComparison.Ordinal);
+        Assert.DoesNotContain("5.99$", message.DisplayText, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_confirmed_purchase_credits_the_coins_of_the_configuration_and_says_so()
     {

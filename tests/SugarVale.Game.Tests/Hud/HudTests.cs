@@ -13,6 +13,17 @@ public sealed class HudTests
         [.. Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Content", "Levels"), "*.json")
             .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f), System.Globalization.CultureInfo.InvariantCulture)).Order()];
 
+    [Fact]
+    public void A_chocolate_goal_shows_the_thickest_chocolate_the_board_starts_with()
+    {
+        // Level 60 asks for its chocolate cleared to the last layer, and the board shows two layers.
+        using var game = new GameFixture().Load(60);
+        game.Host.Step();
+        var chocolate = GameObject.Find("GoalBox")!.GetComponentsInChildren<GoalUiElement>().Single(e => e.goal is Master.Game.Common.CollectSpecialBlockGoal);
+        Assert.Equal("Chocolate2", chocolate.icon!.spriteKey);
+        Assert.Contains(game.Controller.level!.tiles, t => t is Master.Game.Common.SpecialBlockTile { type: Master.Game.Common.SpecialBlockType.Chocolate2 });
+    }
+
     [Theory]
     [MemberData(nameof(ShippedLevels))]
     public void Every_star_mark_lies_whole_inside_the_bar_and_clear_of_the_boxes(int level)

@@ -36,6 +36,21 @@ public class AdsTests
         a.Game.Host.StepSeconds(Popup.CloseTime);
     }
 
+    [Theory]
+    [InlineData("striped candy", "Striped")]
+    [InlineData("wrapped candy", "Wrapped")]
+    [InlineData("colour bomb", "ColorBomb")]
+    [InlineData("hint", "Hand")]
+    [InlineData("lollipop", "BoosterLollipop")]
+    [InlineData("Lives", "Heart")]
+    public void Each_tip_shows_a_picture_of_what_it_speaks_of(string words, string picture)
+    {
+        var tip = Array.FindIndex(InterstitialCard.Tips, t => t.Contains(words, StringComparison.Ordinal));
+        Assert.True(tip >= 0, words);
+        Assert.Contains(picture, InterstitialCard.TipPictures[tip], StringComparison.Ordinal);
+        Assert.Equal(InterstitialCard.Tips.Length, InterstitialCard.TipPictures.Length);
+    }
+
     [Fact]
     public void The_first_interstitial_waits_130_s_from_start_up_and_the_next_another_130_s()
     {

@@ -118,7 +118,7 @@ public class SdkFacadeTests
         menu.Press(menu.Open<LeaderboardPopup>().okButton);
         menu.Game.Host.StepSeconds(Popup.CloseTime);
         menu.Press(GameObject.Find("LikeButton")!.GetComponent<AnimatedButton>());
-        Assert.Contains("https://example.org/sugarvale", menu.Open<AlertPopup>().message, StringComparison.Ordinal);
+        Assert.Equal("https://mastodon.social/@sugarvale", menu.Open<AddressPopup>().address);
     }
 
     [Fact]
@@ -171,11 +171,11 @@ public class SdkFacadeTests
 
     public static TheoryData<string, string, string?> Pages => new()
     {
-        { "Rate", "https://play.google.com/store/apps/details?id=com.tavo.sugarvale", null },
-        { "Share", "https://example.org/sugarvale", null },
-        { "Like", "https://example.org/sugarvale", null },
-        { "Share", "https://example.org/sugarvale", "\"socialPageAddress\": \"file:///etc/passwd\"" },
-        { "Like", "https://example.org/sugarvale", "\"socialPageAddress\": \"x; rm -rf ~\"" },
+        { "Rate", "https://flathub.org/apps/com.tavo.sugarvale", null },
+        { "Share", "https://mastodon.social/@sugarvale", null },
+        { "Like", "https://mastodon.social/@sugarvale", null },
+        { "Share", "https://mastodon.social/@sugarvale", "\"socialPageAddress\": \"file:///etc/passwd\"" },
+        { "Like", "https://mastodon.social/@sugarvale", "\"socialPageAddress\": \"x; rm -rf ~\"" },
     };
 
     [Theory]
@@ -206,13 +206,26 @@ public class SdkFacadeTests
         {
             // Not an http(s) address: neither opened nor shown.
             Assert.Empty(opener.Opened);
-            Assert.Null(a.Popup<AlertPopup>());
+            Assert.Null(a.Popup<AddressPopup>());
             Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("only http and https", StringComparison.Ordinal));
             return;
         }
 
         Assert.Equal([address], opener.Opened);
-        Assert.Contains(address, a.Open<AlertPopup>().message, StringComparison.Ordinal);
+
+        // Without a browser the address is a link: focused first, it copies the address and says so.
+        var shown = a.Open<AddressPopup>();
+        a.Game.Host.StepFrames(2);
+        Assert.Equal(address, shown.address);
+        Assert.Same(shown.linkButton, SugarVale.Engine.UI.Focus.current);
+        Assert.False(shown.copiedText!.gameObject.activeSelf);
+        Assert.Null(a.Game.Host.CopiedText.Text);
+        a.Press(shown.linkButton);
+        Assert.Equal(address, a.Game.Host.CopiedText.Text);
+        Assert.True(shown.copiedText.gameObject.activeSelf);
+
+        // A long address is broken over lines, never drawn in one shrunken line.
+        Assert.All(shown.linkText!.text.Split('\n'), line => Assert.True(line.Length * shown.linkText.fontSize * Master.Core.TextWrap.GlyphWidth <= shown.linkText.size.X, line));
     }
 
     private sealed class RecordingOpener : IAddressOpener

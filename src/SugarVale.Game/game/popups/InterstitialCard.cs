@@ -25,9 +25,9 @@ public sealed class InterstitialCard : AdCard
         "Lives come back over time, one every half hour.",
     ];
 
-    /// <summary>The candy drawn beside each tip.</summary>
-    private static readonly string[] TipPictures =
-        ["RedCandy", "BlueCandy", "ColorBomb", "PurpleCandy", "GreenCandy", "BoosterLollipop", "YellowCandy", "Heart"];
+    /// <summary>What each tip speaks of, drawn above it: the special it names, the hint's hand, the booster, a life.</summary>
+    public static readonly string[] TipPictures =
+        ["RedCandyHorizontalStriped", "BlueCandyWrapped", "ColorBomb", "PurpleCandyVerticalStriped", "Hand", "BoosterLollipop", "YellowCandyWrapped", "Heart"];
 
     public float closeDelay = 5;
     public Text? tipText;

@@ -11,6 +11,7 @@ public static class ServicePopups
         PopupLibrary.Register(InterstitialCard.Path, InterstitialCard.Build);
         PopupLibrary.Register(RewardedVideoCard.Path, RewardedVideoCard.Build);
         PopupLibrary.Register(LeaderboardPopup.Path, LeaderboardPopup.Build);
+        PopupLibrary.Register(AddressPopup.Path, AddressPopup.Build);
         LocalAdsService.ShowInterstitialCard = ShowInterstitial;
         LocalAdsService.ShowRewardedCard = ShowRewarded;
         LocalLeaderboardService.ShowScreen = ShowLeaderboard;
@@ -26,7 +27,7 @@ public static class ServicePopups
     private static void ShowLeaderboard(string id, IReadOnlyList<LeaderboardScore> scores) =>
         BaseScene.current?.OpenPopup(LeaderboardPopup.Path, p => ((LeaderboardPopup)p).SetScores(id, scores));
 
-    /// <summary>No browser to open it in: the player sees the address and can open it themselves.</summary>
+    /// <summary>No browser to open it in: the player sees the address as a link that copies it.</summary>
     private static void ShowAddress(string titleKey, string address) =>
-        BaseScene.current?.OpenPopup(AlertPopup.Path, p => ((AlertPopup)p).SetText(Loc.Get(titleKey), Loc.Format("Open this page in your browser:\n{0}", address)));
+        BaseScene.current?.OpenPopup(AddressPopup.Path, p => ((AddressPopup)p).SetAddress(Loc.Get(titleKey), address));
 }

@@ -72,7 +72,7 @@ public sealed class StartGamePopup : Popup
         titleText!.text = Loc.Get("Level") + " " + loaded.id;
         SetStars(stars, Math.Clamp(Prefs.GetInt(SaveKeys.LevelStars(numLevel)), 0, 3));
         var shown = loaded.goals.Where(g => g is not ReachScoreGoal).ToList();
-        GoalRows.Build(goalGroup!, shown, goalPrefab!, new Vector2(800, 230), 190, 200, progress: false);
+        GoalRows.Build(goalGroup!, shown, goalPrefab!, new Vector2(800, 230), 190, 200, progress: false, level: loaded);
 
         var score = loaded.goals.OfType<ReachScoreGoal>().FirstOrDefault();
         var target = playButtonPositionNoScore;

@@ -13,9 +13,10 @@ public static class GoalRows
 {
     /// <summary>
     /// Creates one element per goal from the template under the parent and places them; without
-    /// <paramref name="progress"/> each shows the goal's whole amount (before play).
+    /// <paramref name="progress"/> each shows the goal's whole amount (before play). The pictures
+    /// follow <paramref name="level"/>'s board (the level in play when none is given).
     /// </summary>
-    public static List<GoalUiElement> Build(Transform parent, IEnumerable<Goal> goals, GameObject template, Vector2 area, float spacing, float rowHeight, bool progress = true)
+    public static List<GoalUiElement> Build(Transform parent, IEnumerable<Goal> goals, GameObject template, Vector2 area, float spacing, float rowHeight, bool progress = true, Level? level = null)
     {
         var elements = new List<GoalUiElement>();
         foreach (var goal in goals)
@@ -23,7 +24,7 @@ public static class GoalRows
             var go = GameObject.Instantiate(template, parent);
             go.SetActive(true);
             var element = go.GetComponent<GoalUiElement>()!;
-            element.SetGoal(goal, progress);
+            element.SetGoal(goal, progress, level ?? GameBoard.instance?.level);
             elements.Add(element);
         }
 

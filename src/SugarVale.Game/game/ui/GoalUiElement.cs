@@ -20,14 +20,14 @@ public sealed class GoalUiElement : Behaviour
     /// </summary>
     public bool showsProgress = true;
 
-    public void SetGoal(Goal g, bool progress = true)
+    public void SetGoal(Goal g, bool progress = true, Level? level = null)
     {
         goal = g;
         reached = false;
         showsProgress = progress;
         if (icon != null)
         {
-            icon.spriteKey = GoalSprites.For(g);
+            icon.spriteKey = GoalSprites.For(g, level);
         }
 
         Refresh(playSound: false);

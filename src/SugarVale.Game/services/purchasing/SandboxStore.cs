@@ -1,3 +1,4 @@
+using Master.Core;
 using System.Globalization;
 using SugarVale.Engine.Diagnostics;
 
@@ -9,14 +10,14 @@ namespace Services;
 /// </summary>
 public sealed class SandboxStore : IStoreService, IStoreController, IExtensionProvider
 {
-    /// <summary>Titles and prices of the coin packs, as a store page would show them.</summary>
-    private static readonly Dictionary<string, (string Title, string Price)> catalogue = new()
+    /// <summary>Titles (text keys) and prices in US dollars of the coin packs, as a store page would list them.</summary>
+    private static readonly Dictionary<string, (string Title, decimal Dollars)> catalogue = new()
     {
-        ["com.tavo.sugarvale.coinpack1"] = ("Handful of Coins", "$0.99"),
-        ["com.tavo.sugarvale.coinpack2"] = ("Pouch of Coins", "$2.99"),
-        ["com.tavo.sugarvale.coinpack3"] = ("Bag of Coins", "$5.99"),
-        ["com.tavo.sugarvale.coinpack4"] = ("Chest of Coins", "$11.99"),
-        ["com.tavo.sugarvale.coinpack5"] = ("Treasure of Coins", "$24.99"),
+        ["com.tavo.sugarvale.coinpack1"] = ("Handful of Coins", 0.99m),
+        ["com.tavo.sugarvale.coinpack2"] = ("Pouch of Coins", 2.99m),
+        ["com.tavo.sugarvale.coinpack3"] = ("Bag of Coins", 5.99m),
+        ["com.tavo.sugarvale.coinpack4"] = ("Chest of Coins", 11.99m),
+        ["com.tavo.sugarvale.coinpack5"] = ("Treasure of Coins", 24.99m),
     };
 
     private readonly List<StoreProduct> registered = [];
@@ -26,7 +27,8 @@ public sealed class SandboxStore : IStoreService, IStoreController, IExtensionPr
     /// <summary>A purchase waits for the player's answer.</summary>
     public bool purchasePending { get; private set; }
 
-    public IReadOnlyList<StoreProduct> products => registered;
+    /// <summary>The products with their texts in the player's language of the moment.</summary>
+    public IReadOnlyList<StoreProduct> products => registered.Select(Localized).ToList();
 
     public void Initialize(IStoreListener storeListener, StoreConfiguration configuration)
     {
@@ -34,14 +36,20 @@ public sealed class SandboxStore : IStoreService, IStoreController, IExtensionPr
         registered.Clear();
         foreach (var p in configuration.Products)
         {
-            var (title, price) = catalogue.GetValueOrDefault(p.id, (p.id, "$0.99"));
-            registered.Add(new StoreProduct(p.id, p.type, title, price));
+            registered.Add(new StoreProduct(p.id, p.type, p.id, ""));
         }
 
         storeListener.OnInitialized(this, this);
     }
 
-    public StoreProduct? WithId(string id) => registered.FirstOrDefault(p => p.id == id);
+    public StoreProduct? WithId(string id) => registered.FirstOrDefault(p => p.id == id) is { } p ? Localized(p) : null;
+
+    /// <summary>A store shows its page in the player's language: the pack's name translated, the price in the language's form.</summary>
+    private static StoreProduct Localized(StoreProduct p)
+    {
+        var (title, dollars) = catalogue.GetValueOrDefault(p.id, (p.id, 0.99m));
+        return p with { localizedTitle = Loc.Get(title), localizedPriceString = Loc.Price(dollars) };
+    }
 
     public T? GetExtension<T>()
         where T : class => null;
