@@ -1,5 +1,5 @@
 """Sets each level's moves (or seconds) so that the level lab's random bot wins about as often as
-the progression wants, then sets the star scores from the random and greedy bots' scores.
+the progression wants, then sets the star scores from the random and rated bots' scores.
 
 python3 calibrate.py [ROUNDS] — writes limits.json and scores.json; then run make_levels.py.
 """
