@@ -38,7 +38,7 @@ public static class LevelDesignCheck
         if (level.limit >= ceiling)
         {
             var unit = level.limitType == LimitType.Time ? "seconds" : "moves";
-            findings.Add(string.Create(CultureInfo.InvariantCulture, $"its {level.limit} {unit} are at the calibrator's ceiling ({ceiling}): the random bot wins it less often than the progression wants even so"));
+            findings.Add(string.Create(CultureInfo.InvariantCulture, $"its {level.limit} {unit} are at the calibrator's ceiling ({ceiling}): the calibrator could give it no more, so it may be harder than the progression wants"));
         }
 
         return findings;

@@ -7,6 +7,7 @@ using SugarVale.Game.Tests.Support;
 namespace SugarVale.Game.Tests.Performance;
 
 /// <summary>What a window frame allocates and what the pools copy: counted in bytes and copies, never timed.</summary>
+[Collection(AllocationCollection.Name)]
 public class FramePathTests
 {
     [Theory]

@@ -132,6 +132,39 @@ public class RemoteLevelTests
         }
     }
 
+    [Fact]
+    public void Kept_data_that_cannot_be_written_is_logged_once_and_written_with_the_next_fetch()
+    {
+        using var folder = new TempFolder();
+        var cache = new RemoteCache(folder.Path);
+        var blocked = folder.File(RemoteCache.ConfigFileName);
+        Directory.CreateDirectory(blocked);
+        var mark = Log.Entries.Count;
+        cache.WriteConfig("src", new Dictionary<string, string> { ["test"] = "a" });
+        cache.WriteConfig("src", new Dictionary<string, string> { ["test"] = "b" });
+        Assert.Single(Log.Entries.Skip(mark), e => e.Message.Contains("could not be kept", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+
+        Directory.Delete(blocked);
+        cache.WriteConfig("src", new Dictionary<string, string> { ["test"] = "c" });
+        Assert.Equal("c", cache.ReadConfig("src")!["test"]);
+        Assert.Null(cache.ReadConfig("another source"));
+    }
+
+    [Theory]
+    [InlineData("{\"source\": \"src\", \"values\": {\"test\": \"a\", \"test\": \"b\"}}")]
+    [InlineData("{\"source\": \"src\", \"values\": {\"test\": 5}}")]
+    [InlineData("{\"source\": \"src\", \"values\": {\"test\": null}}")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"source\": \"src\", \"val")]
+    public void A_kept_configuration_that_does_not_read_is_set_aside(string text)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(RemoteCache.ConfigFileName), text);
+        Assert.Null(new RemoteCache(folder.Path).ReadConfig("src"));
+        Assert.Single(Directory.GetFiles(folder.Path, "remote_config.corrupt-*.json"));
+    }
+
     [Theory]
     [InlineData("127.0.0.1", false)]
     [InlineData("10.1.2.3", false)]

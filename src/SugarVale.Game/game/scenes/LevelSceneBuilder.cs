@@ -167,7 +167,7 @@ public static class LevelSceneBuilder
             var x = outer
                 ? side * (640 + (((i * 211) + (s * 97)) % 1500))
                 : side * (300 + (((j * 53) + (s * 29)) % 170));
-            var sprite = kinds[((j * 3) + s) % kinds.Length];
+            var sprite = kinds[(j + s) % kinds.Length];
             var (w, h) = PieceSize(sprite);
             var scale = 0.85f + ((((j * 37) + (s * 11)) % 7) * 0.06f);
             var tint = j % 2 == 0 ? palette.Decor : Color.Lerp(palette.Decor, Color.Black, 0.12f);
