@@ -38,11 +38,23 @@ public class SoakTests
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(LevelFiles))]
-    public void Every_level_plays_on_without_locking_up_or_breaking_the_board(string levelName)
+    [Fact]
+    public void Every_level_plays_on_without_locking_up_or_breaking_the_board()
     {
-        Concurrently.ForEach(seeds, seed => Play(levelName, seed));
+        // Every level and seed at once, each a game of its own: rows of one class would run one by one.
+        var runs = LevelFiles().Cast<object[]>().SelectMany(row => seeds.Select(seed => ((string)row[0], seed))).ToList();
+        Concurrently.ForEach(runs, run =>
+        {
+            var (levelName, seed) = run;
+            try
+            {
+                Play(levelName, seed);
+            }
+            catch (Exception e)
+            {
+                throw new Xunit.Sdk.XunitException($"level {levelName}, seed {seed}: {e.Message}", e);
+            }
+        });
     }
 
     private static void Play(string levelName, int seed)

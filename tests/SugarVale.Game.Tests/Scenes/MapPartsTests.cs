@@ -42,6 +42,19 @@ public class MapPartsTests
     }
 
     [Fact]
+    public void After_the_last_level_the_map_opens_on_it_with_the_avatar_there_and_a_word_of_more_to_come()
+    {
+        var levels = LevelSceneBuilder.CountLevels();
+        using var menu = new MenuGame(g => Prefs.SetInt("next_level", levels + 1)).Open(LevelScene.SceneName);
+        var map = menu.Map;
+        var last = map.Find(levels)!;
+        Assert.Equal(map.ScrollTarget(last), map.content!.localPosition.Y, 0.01f);
+        Assert.True(System.Numerics.Vector3.Distance(last.transform.position + new System.Numerics.Vector3(0, LevelScene.AvatarHeight, 0), map.avatar!.transform.position) < 0.01f);
+        Assert.Equal("More levels are coming soon!", map.comingSoon!.text);
+        Assert.True(map.comingSoon.isActiveAndEnabled);
+    }
+
+    [Fact]
     public void The_start_popup_shows_whole_amounts_whatever_the_last_attempt_collected()
     {
         using var menu = new MenuGame(g => Prefs.SetInt("next_level", 3)).Open(LevelScene.SceneName);

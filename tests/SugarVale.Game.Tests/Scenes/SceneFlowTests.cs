@@ -129,8 +129,14 @@ public class SceneFlowTests
         Assert.True(map.Scrolling);
         Assert.True(System.Numerics.Vector3.Distance(map.buttons[^1].transform.position + new System.Numerics.Vector3(0, 1, 0), map.avatar!.transform.position) < 0.01f);
 
+        // It opens on the last level, at the map's top end: a drag back towards the first levels moves it.
         var before = map.content!.localPosition.Y;
-        menu.DragMap();
+        menu.Game.Host.Pointer.DownOverlay(System.Numerics.Vector2.Zero);
+        menu.Game.Host.Step();
+        menu.Game.Host.Pointer.MoveOverlay(new System.Numerics.Vector2(0, 3));
+        menu.Game.Host.Step();
+        menu.Game.Host.Pointer.Up();
+        menu.Game.Host.Step();
         Assert.NotEqual(before, map.content.localPosition.Y);
     }
 

@@ -130,7 +130,7 @@ public class SdkFacadeTests
         Sdk.ShowLeaderboard();
         var popup = a.Open<LeaderboardPopup>();
         Assert.True(popup.emptyText!.gameObject.activeSelf);
-        Assert.Equal(Loc.Get(LeaderboardPopup.SetAsideText), popup.emptyText.text);
+        Assert.Equal(PopupParts.Wrap(Loc.Get(LeaderboardPopup.SetAsideText), 28), popup.emptyText.text);
         Assert.Single(Directory.GetFiles(folder.Path, "leaderboards.corrupt-*.json"));
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("leaderboards could not be read", StringComparison.Ordinal));
 
@@ -138,7 +138,7 @@ public class SdkFacadeTests
         popup.Close();
         a.Game.Host.StepSeconds(Popup.CloseTime + 0.1);
         Sdk.ShowLeaderboard();
-        Assert.Equal(Loc.Get(LeaderboardPopup.EmptyText), a.Open<LeaderboardPopup>().emptyText!.text);
+        Assert.Equal(PopupParts.Wrap(Loc.Get(LeaderboardPopup.EmptyText), 28), a.Open<LeaderboardPopup>().emptyText!.text);
     }
 
     [Fact]

@@ -57,8 +57,9 @@ public abstract class AdCard : Popup, IAdCard
         var card = root.AddComponent<T>();
         Image(root.transform, "Backdrop", null, 0, 0, Cover.X, Cover.Y, Backdrop);
         Image(root.transform, "Glow", "Panel", 0, 40, 960, 1240, Color.White.WithAlpha(0.96f));
-        var badge = Image(root.transform, "AdBadge", "Card", -400, 860, 170, 80, Color.FromHex(0xFFC81E));
-        Text(badge.transform, "Label", Loc.Get("Ad"), 0, 4, 140, 60, 44, PopupParts.Ink);
+        // Wide enough for "Anuncio" and "Werbung" as well as "Ad".
+        var badge = Image(root.transform, "AdBadge", "Card", -380, 860, 210, 80, Color.FromHex(0xFFC81E));
+        Text(badge.transform, "Label", Loc.Get("Ad"), 0, 4, 180, 60, 44, PopupParts.Ink);
         // The title sits in the card's top band, above the inner frame's edge.
         Text(root.transform, "Title", title, 0, 600, 820, 90, 62, PopupParts.Ink);
         card.countdownText = Text(root.transform, "Countdown", "", 0, -700, 900, 90, 50, Color.White);

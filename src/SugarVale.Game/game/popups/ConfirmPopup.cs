@@ -22,7 +22,7 @@ public abstract class ConfirmPopup : Popup
         where T : ConfirmPopup, new()
     {
         var p = Frame<T>(parent, name, Width, Height, title, out _);
-        Body(p.transform, "Message", message, 70, 760, 200, 52);
+        Body(p.transform, "Message", Wrap(message, 26), 70, 760, 200, 52);
         if (cancelLabel == null)
         {
             p.confirmButton = Button(p.transform, "ConfirmButton", confirmLabel, 0, -200, 420, 150);

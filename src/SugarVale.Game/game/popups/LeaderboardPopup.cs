@@ -49,7 +49,7 @@ public sealed class LeaderboardPopup : Popup
 
         // Scores lost to a broken file are told once, where the player looks for them.
         var lost = Local()?.TakeSetAsideNotice() == true;
-        emptyText!.text = Loc.Get(lost ? SetAsideText : EmptyText);
+        emptyText!.text = Wrap(Loc.Get(lost ? SetAsideText : EmptyText), 28);
         emptyText.gameObject.SetActive(scores.Count == 0 || lost);
         var top = (Height / 2) - 280;
         for (var i = 0; i < Math.Min(scores.Count, MaxRows); i++)
@@ -70,7 +70,7 @@ public sealed class LeaderboardPopup : Popup
     public static Popup Build(Transform parent)
     {
         var p = Frame<LeaderboardPopup>(parent, "LeaderboardPopup", Width, Height, Loc.Get("Best scores"), out _);
-        p.emptyText = Body(p.transform, "Empty", Loc.Get(EmptyText), 100, 780, 200, 50);
+        p.emptyText = Body(p.transform, "Empty", Wrap(Loc.Get(EmptyText), 28), 100, 780, 200, 50);
         p.closeButton = CloseButton(p, Width, Height);
         p.okButton = Button(p.transform, "OkButton", Loc.Get("OK"), 0, -(Height / 2) + 130);
         p.okButton.onClick = p.Close;

@@ -83,7 +83,7 @@ public sealed class RewardedVideoCard : AdCard, IRewardedAdCard
         p.spinner = Image(p.transform, "Spinner", "ColorBomb", 0, 230, 380, 380);
         p.spinner.raycastTarget = false;
         var coins = PuzzleMatchManager.instance?.gameConfig?.rewardedAdCoins ?? 0;
-        Text(p.transform, "Offer", coins > 0 ? Loc.Format("Watch to the end to earn {0} coins.", coins) : Loc.Get("Watch to the end to earn a reward."), 0, -120, 860, 200, 54, Ink);
+        Text(p.transform, "Offer", PopupParts.Wrap(coins > 0 ? Loc.Format("Watch to the end to earn {0} coins.", coins) : Loc.Get("Watch to the end to earn a reward."), 26), 0, -120, 860, 200, 54, Ink);
         Image(p.transform, "ProgressBack", "RowPanel", 0, -330, BarWidth + 40, 70, Color.FromHex(0xE8D8F0));
         p.progressBar = Image(p.transform, "Progress", null, 0, -330, BarWidth, 40, Gold);
         p.closeButton = Button(p.transform, "CloseButton", Loc.Get("Skip"), 0, -840, 420, 140, "Button");

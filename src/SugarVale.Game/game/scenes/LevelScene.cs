@@ -83,11 +83,19 @@ public sealed class LevelScene : SceneController<LevelScene>
         var current = Find(PuzzleMatchManager.StoredNextLevel());
         if (current == null)
         {
-            // Every level is won: the avatar waits on the last one rather than in mid-air.
-            if (avatar != null && buttons.Count > 0)
+            // Every level is won: the map opens on the last one, the avatar waits there rather than
+            // in mid-air, and a sign over it says that more are on their way.
+            if (buttons.Count > 0)
             {
-                avatar.transform.position = buttons[^1].transform.position + new Vector3(0, AvatarHeight, 0);
-                avatar.StartFloating();
+                var last = buttons[^1];
+                ScrollTo(last);
+                if (avatar != null)
+                {
+                    avatar.transform.position = last.transform.position + new Vector3(0, AvatarHeight, 0);
+                    avatar.StartFloating();
+                }
+
+                ShowComingSoon(last);
             }
 
             SetScrolling(true);
@@ -137,6 +145,21 @@ public sealed class LevelScene : SceneController<LevelScene>
     }
 
     public LevelButton? Find(int level) => buttons.FirstOrDefault(b => b.numLevel == level);
+
+    /// <summary>The sign over the last level once every level is won.</summary>
+    public Text? comingSoon;
+
+    private void ShowComingSoon(LevelButton last)
+    {
+        var at = last.transform.localPosition;
+        // Centred across the view: the last button may stand near an edge.
+        var sign = SceneParts.Image(last.transform.parent!, "ComingSoon", "Ribbon", 0, at.Y + ComingSoonHeight, 760, 130);
+        sign.raycastTarget = false;
+        comingSoon = SceneParts.Text(sign.transform, "Label", Loc.Get("More levels are coming soon!"), 0, 6, 700, 90, 46);
+    }
+
+    /// <summary>Canvas units from the last level's button up to the sign over it (above the avatar).</summary>
+    public const float ComingSoonHeight = 330;
 
     /// <summary>Moves the content so that the button lies on the middle line of the view (as far as the map reaches).</summary>
     public void ScrollTo(LevelButton button)
