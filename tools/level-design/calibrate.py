@@ -83,7 +83,11 @@ def read_plays(name):
     plays = {}
     for path in sorted(glob.glob(os.path.join(WORK, name + "*", "playtest-plays.csv"))):
         folder = os.path.basename(os.path.dirname(path))
-        for r in csv.DictReader(open(path)):
+        # A later folder's probe of a level (a redesign played again) replaces the earlier one.
+        rows = list(csv.DictReader(open(path)))
+        for n in {int(r["level"]) for r in rows}:
+            plays.pop(n, None)
+        for r in rows:
             n = int(r["level"])
             probe_limit = PROBE_SECONDS if folder.endswith("-timed") else PROBE_MOVES
             won = r["won"] == "1"
