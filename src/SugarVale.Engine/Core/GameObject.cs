@@ -63,13 +63,16 @@ public sealed class GameObject
     internal void RefreshHierarchyActive()
     {
         hierarchyActive = activeSelfValue && !destroyedValue && (transform.parent?.gameObject.hierarchyActive ?? true);
-        foreach (var child in transform.Children)
+        foreach (var child in transform.ChildList)
         {
             child.gameObject.RefreshHierarchyActive();
         }
     }
 
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The components as the list itself: the engine's walks over it then box no enumerator.</summary>
+    internal List<Component> ComponentList => components;
 
     internal long creationSequence { get; } = World.NextSequence();
 
@@ -318,7 +321,7 @@ public sealed class GameObject
             map[component] = c;
         }
 
-        foreach (var child in source.transform.Children)
+        foreach (var child in source.transform.ChildList)
         {
             var childCopy = CloneTree(child.gameObject, map);
             childCopy.transform.SetParentRaw(copy.transform);
