@@ -130,16 +130,30 @@ public class ThinkingTests
     public void A_bot_that_thinks_before_each_move_makes_no_more_moves_than_the_clock_allows(string bot)
     {
         // Level 19 is timed: with 4 s of thought before each move, its seconds hold a quarter as many moves.
-        IMovePlayer? made = null;
-        var (end, problem) = PlayRunner.Run(19, 3, () => made = PlayRunner.Bot(BotSpec.Parse(bot)!.Value, think: 4), null);
-        Assert.True(end != null, problem);
+        // It is given 90 s here, so that the quick bot is still playing when the thinking one runs out of time.
+        const int seconds = 90;
         var level = Master.Core.LevelSource.Shipped(19).Level!;
         Assert.Equal(LimitType.Time, level.limitType);
-        var moves = ((BotPlayer)made!).Made.Count;
-        Assert.InRange(moves, 1, (level.limit / 4) + 1);
+        var text = File.ReadAllText(new LevelFolder(LevelFolder.ShippedPath).FileOf(19));
+        var path = Path.Combine(Path.GetTempPath(), $"sugarvale-lab-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(path);
+        try
+        {
+            File.WriteAllText(Path.Combine(path, "19.json"), System.Text.RegularExpressions.Regex.Replace(text, "\"limit\": \\d+", $"\"limit\": {seconds}"));
+            var folder = new LevelFolder(path);
+            IMovePlayer? made = null;
+            var (end, problem) = PlayRunner.Run(19, 3, () => made = PlayRunner.Bot(BotSpec.Parse(bot)!.Value, think: 4), null, folder: folder);
+            Assert.True(end != null, problem);
+            var moves = ((BotPlayer)made!).Made.Count;
+            Assert.InRange(moves, 1, (seconds / 4) + 1);
 
-        var quick = (BotPlayer)PlayRunner.Bot(BotSpec.Parse(bot)!.Value);
-        PlayRunner.Run(19, 3, () => quick, null);
-        Assert.True(quick.Made.Count > moves, $"{quick.Made.Count} moves without thinking, {moves} with");
+            var quick = (BotPlayer)PlayRunner.Bot(BotSpec.Parse(bot)!.Value);
+            PlayRunner.Run(19, 3, () => quick, null, folder: folder);
+            Assert.True(quick.Made.Count > moves, $"{quick.Made.Count} moves without thinking, {moves} with");
+        }
+        finally
+        {
+            Directory.Delete(path, true);
+        }
     }
 }
