@@ -54,6 +54,32 @@ public class PlayTests
     }
 
     [Fact]
+    public void Plays_on_worker_threads_play_the_levels_of_the_folder_given()
+    {
+        // The run reads its content once for all its plays: the fixture's level 4, not the shipped one.
+        var fixtures = new LevelFolder(Path.Combine(AppContext.BaseDirectory, "Fixtures"));
+        var results = new List<PlayResult>();
+        WorkerPool.Run(PlayJob.Split([4], 4, 1, 2), 2, BotKind.Random, fixtures, r =>
+        {
+            lock (results)
+            {
+                results.Add(r);
+            }
+        });
+
+        Assert.Equal(4, results.Count);
+        foreach (var r in results)
+        {
+            var fixture = PlayRunner.Play(4, r.Seed, BotKind.Random, folder: fixtures);
+            Assert.Null(r.Problem);
+            Assert.Equal((fixture.Won, fixture.Score, fixture.LimitLeft, fixture.Frames), (r.Won, r.Score, r.LimitLeft, r.Frames));
+        }
+
+        var shipped = results.Select(r => PlayRunner.Play(4, r.Seed, BotKind.Random)).ToList();
+        Assert.NotEqual(results.Select(r => (r.Score, r.Frames)).Order(), shipped.Select(r => (r.Score, r.Frames)).Order());
+    }
+
+    [Fact]
     public void The_figures_of_a_level_take_wins_left_shortfall_award_and_stars()
     {
         // A moves level of 20 moves whose stars are 1000, 3000 and 5000 points.
