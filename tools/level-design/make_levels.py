@@ -199,9 +199,9 @@ marks = sorted({(i, i) for i in range(2, 7)} | {(8 - i, i) for i in range(2, 7)}
 b = Board(9, 9).piece(corners, "#").back(marks, "b1")
 level(57, b.rows(), [("back", "Biscuit1", len(marks))], 25, "RGBOY")
 b = Board(9, 9).piece(mirror([(0, 6), (1, 6), (2, 6), (3, 6)]), "C2").front(rect(2, 4, 6, 4), "l")
-level(58, b.rows(), [("block", "Chocolate1", 8), ("front", "Lock", 5)], 30, "RGBOPY")
+level(58, b.rows(), [("block", "Chocolate1", 8), ("front", "Lock", 5)], 30, "RGBOY")
 b = Board(9, 9).piece([(1, 0), (7, 0)], "ch").back(rect(3, 6, 5, 8), "h")
-level(59, b.rows(), [("fruit", "Cherry", 3), ("back", "Honey", 9)], 24, "RGBOY")
+level(59, b.rows(), [("fruit", "Cherry", 2), ("back", "Honey", 9)], 24, "RGBOY")
 holes = [(0, 0), (1, 0), (7, 0), (8, 0), (0, 1), (8, 1)]
 b = (Board(9, 9).piece(holes, "#").piece(rect(3, 7, 5, 7), "C2").piece([(4, 2)], "V")
      .piece([(4, 0)], "wm").front(rect(2, 4, 6, 4), "l").front([(0, 8), (1, 8), (7, 8), (8, 8)], "i2")
