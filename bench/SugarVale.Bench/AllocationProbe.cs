@@ -86,6 +86,7 @@ public static class AllocationProbe
         // The same board in a full-HD landscape window: the layout is checked every frame.
         game.Host.Resize(1920, 1080);
         Measure(game, list, frames, "a 1920 × 1080 landscape window frame at rest");
+        Measure(game, list, frames, "a 1920 × 1080 landscape window frame at rest, again");
 
         // The win popup's confetti over the board: a window frame while it flies.
         GameScene.instance!.OpenPopup(WinPopup.Path);

@@ -6,7 +6,7 @@ namespace SugarVale.LevelLab.Tests;
 
 public class CheckTests
 {
-    private static string FixtureFolder(params (string Name, string Text)[] files)
+    internal static string FixtureFolder(params (string Name, string Text)[] files)
     {
         var folder = Path.Combine(Path.GetTempPath(), $"sugarvale-lab-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
@@ -18,7 +18,7 @@ public class CheckTests
         return folder;
     }
 
-    private static string Shipped(int n) => File.ReadAllText(new LevelFolder(LevelFolder.ShippedPath).FileOf(n));
+    internal static string Shipped(int n) => File.ReadAllText(new LevelFolder(LevelFolder.ShippedPath).FileOf(n));
 
     [Theory]
     [InlineData("\"width\": \\d+", "\"width\": 25", "25 × ")]
@@ -166,15 +166,20 @@ public class DesignCheckTests
     [Fact]
     public void Design_findings_are_warnings_that_leave_a_level_sound()
     {
-        var output = new StringWriter();
-        var shipped = new LevelFolder(LevelFolder.ShippedPath);
+        // Level 7 given the calibrator's ceiling of 45 moves.
+        var folder = CheckTests.FixtureFolder(("7.json", Regex.Replace(CheckTests.Shipped(7), "\"limit\": \\d+", "\"limit\": 45")), ("45.json", CheckTests.Shipped(45)));
+        try
+        {
+            var output = new StringWriter();
+            var broken = LevelCheck.Run(new LevelFolder(folder), [7, 45], output);
 
-        var broken = LevelCheck.Run(shipped, [7, 45], output);
-
-        Assert.Equal(0, broken);
-        Assert.Contains("All 2 levels are sound.", output.ToString(), StringComparison.Ordinal);
-
-        // Level 7 has the calibrator's 45 moves.
-        Assert.Matches(@"warn   .*7\.json: its 45 moves are at the calibrator's ceiling", output.ToString());
+            Assert.Equal(0, broken);
+            Assert.Contains("All 2 levels are sound.", output.ToString(), StringComparison.Ordinal);
+            Assert.Matches(@"warn   .*7\.json: its 45 moves are at the calibrator's ceiling", output.ToString());
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 }

@@ -54,6 +54,32 @@ public class PlayTests
     }
 
     [Fact]
+    public void Plays_on_worker_threads_play_the_levels_of_the_folder_given()
+    {
+        // The run reads its content once for all its plays: the fixture's level 4, not the shipped one.
+        var fixtures = new LevelFolder(Path.Combine(AppContext.BaseDirectory, "Fixtures"));
+        var results = new List<PlayResult>();
+        WorkerPool.Run(PlayJob.Split([4], 4, 1, 2), 2, BotKind.Random, fixtures, r =>
+        {
+            lock (results)
+            {
+                results.Add(r);
+            }
+        });
+
+        Assert.Equal(4, results.Count);
+        foreach (var r in results)
+        {
+            var fixture = PlayRunner.Play(4, r.Seed, BotKind.Random, folder: fixtures);
+            Assert.Null(r.Problem);
+            Assert.Equal((fixture.Won, fixture.Score, fixture.LimitLeft, fixture.Frames), (r.Won, r.Score, r.LimitLeft, r.Frames));
+        }
+
+        var shipped = results.Select(r => PlayRunner.Play(4, r.Seed, BotKind.Random)).ToList();
+        Assert.NotEqual(results.Select(r => (r.Score, r.Frames)).Order(), shipped.Select(r => (r.Score, r.Frames)).Order());
+    }
+
+    [Fact]
     public void The_figures_of_a_level_take_wins_left_shortfall_award_and_stars()
     {
         // A moves level of 20 moves whose stars are 1000, 3000 and 5000 points.
@@ -104,16 +130,30 @@ public class ThinkingTests
     public void A_bot_that_thinks_before_each_move_makes_no_more_moves_than_the_clock_allows(string bot)
     {
         // Level 19 is timed: with 4 s of thought before each move, its seconds hold a quarter as many moves.
-        IMovePlayer? made = null;
-        var (end, problem) = PlayRunner.Run(19, 3, () => made = PlayRunner.Bot(BotSpec.Parse(bot)!.Value, think: 4), null);
-        Assert.True(end != null, problem);
+        // It is given 90 s here, so that the quick bot is still playing when the thinking one runs out of time.
+        const int seconds = 90;
         var level = Master.Core.LevelSource.Shipped(19).Level!;
         Assert.Equal(LimitType.Time, level.limitType);
-        var moves = ((BotPlayer)made!).Made.Count;
-        Assert.InRange(moves, 1, (level.limit / 4) + 1);
+        var text = File.ReadAllText(new LevelFolder(LevelFolder.ShippedPath).FileOf(19));
+        var path = Path.Combine(Path.GetTempPath(), $"sugarvale-lab-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(path);
+        try
+        {
+            File.WriteAllText(Path.Combine(path, "19.json"), System.Text.RegularExpressions.Regex.Replace(text, "\"limit\": \\d+", $"\"limit\": {seconds}"));
+            var folder = new LevelFolder(path);
+            IMovePlayer? made = null;
+            var (end, problem) = PlayRunner.Run(19, 3, () => made = PlayRunner.Bot(BotSpec.Parse(bot)!.Value, think: 4), null, folder: folder);
+            Assert.True(end != null, problem);
+            var moves = ((BotPlayer)made!).Made.Count;
+            Assert.InRange(moves, 1, (seconds / 4) + 1);
 
-        var quick = (BotPlayer)PlayRunner.Bot(BotSpec.Parse(bot)!.Value);
-        PlayRunner.Run(19, 3, () => quick, null);
-        Assert.True(quick.Made.Count > moves, $"{quick.Made.Count} moves without thinking, {moves} with");
+            var quick = (BotPlayer)PlayRunner.Bot(BotSpec.Parse(bot)!.Value);
+            PlayRunner.Run(19, 3, () => quick, null, folder: folder);
+            Assert.True(quick.Made.Count > moves, $"{quick.Made.Count} moves without thinking, {moves} with");
+        }
+        finally
+        {
+            Directory.Delete(path, true);
+        }
     }
 }

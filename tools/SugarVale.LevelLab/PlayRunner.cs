@@ -37,7 +37,8 @@ public static class PlayRunner
         };
     }
 
-    public static PlayResult Play(int level, int seed, BotSpec bot, double think = 0, LevelFolder? folder = null)
+    /// <param name="content">The run's content, read once for all its plays (null: read at each play's start, with the folder's levels).</param>
+    public static PlayResult Play(int level, int seed, BotSpec bot, double think = 0, LevelFolder? folder = null, ITextSource? content = null)
     {
         var clock = Stopwatch.StartNew();
         AttemptResult? result;
@@ -46,7 +47,7 @@ public static class PlayRunner
         double? progress = null;
         try
         {
-            (result, problem) = Run(level, seed, () => Bot(bot, think), null, watched: w => (before, progress) = (w.ScoreAtFinish, w.ProgressAtFinish), folder: folder);
+            (result, problem) = Run(level, seed, () => Bot(bot, think), null, watched: w => (before, progress) = (w.ScoreAtFinish, w.ProgressAtFinish), folder: folder, content: content);
         }
         catch (Exception e)
         {
@@ -74,10 +75,18 @@ public static class PlayRunner
     /// A bot that plays copies of the game between frames steps the host itself; the frames counted
     /// here (and the end's frame) are the attempt's own, without the copies'.
     /// </remarks>
-    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame, Action? beforeStart = null, Func<bool>? stop = null, GameSnapshot? snapshot = null, Action<AttemptWatch>? watched = null, LevelFolder? folder = null)
+    public static (AttemptResult? Result, string? Problem) Run(int level, int seed, Func<IMovePlayer> player, int? untilFrame, Action? beforeStart = null, Func<bool>? stop = null, GameSnapshot? snapshot = null, Action<AttemptWatch>? watched = null, LevelFolder? folder = null, ITextSource? content = null)
     {
         using var host = new HeadlessHost(new HostOptions { Seed = seed });
-        UseLevels(folder);
+        if (content != null)
+        {
+            Resources.Source = content;
+        }
+        else
+        {
+            UseLevels(folder);
+        }
+
         try
         {
             beforeStart?.Invoke();

@@ -13,8 +13,9 @@ public static class WorkerPool
     public static void Run(IReadOnlyList<PlayJob> jobs, int workers, BotSpec bot, LevelFolder? folder, Action<PlayResult> onResult, double think = 0)
     {
         var queue = new ConcurrentQueue<PlayJob>(jobs);
+        var content = ContentCache.For(folder);
         var threads = Enumerable.Range(0, Math.Clamp(Math.Min(workers, jobs.Count), 1, 256))
-            .Select(i => new Thread(() => Drain(queue, bot, think, folder, onResult)) { Name = $"lab worker {i + 1}", IsBackground = true })
+            .Select(i => new Thread(() => Drain(queue, bot, think, content, onResult)) { Name = $"lab worker {i + 1}", IsBackground = true })
             .ToList();
         foreach (var thread in threads)
         {
@@ -27,13 +28,13 @@ public static class WorkerPool
         }
     }
 
-    private static void Drain(ConcurrentQueue<PlayJob> queue, BotSpec bot, double think, LevelFolder? folder, Action<PlayResult> onResult)
+    private static void Drain(ConcurrentQueue<PlayJob> queue, BotSpec bot, double think, ContentCache content, Action<PlayResult> onResult)
     {
         while (queue.TryDequeue(out var job))
         {
             for (var i = 0; i < job.Count; i++)
             {
-                onResult(PlayRunner.Play(job.Level, unchecked(job.FirstSeed + i), bot, think, folder));
+                onResult(PlayRunner.Play(job.Level, unchecked(job.FirstSeed + i), bot, think, content: content));
             }
         }
     }

@@ -1,123 +1,237 @@
-"""Sets each level's moves (or seconds) so that the level lab's random bot wins about as often as
-the progression wants, then sets the star scores from the random and rated bots' scores.
+"""Sets each level's moves (or seconds) and star scores from the level lab's skill ladder.
 
-python3 calibrate.py [ROUNDS] — writes limits.json and scores.json; then run make_levels.py.
+python3 calibrate.py probe   plays every level once at a generous limit (36 moves, 300 s) with the
+                             best-of:4 bot (timed levels at 2 s of thought a move) and the random bot
+python3 calibrate.py fit     picks limits and star scores from those plays, writes limits.json,
+                             scores.json and figures.md; then run make_levels.py
+
+One probe is enough for every limit: the bots never look at the moves left, so a play that met its
+goals after U moves wins at any limit of U or more, with the same score before the award, and loses
+below it. The fit reads each level's win rate at every limit off the probe's plays.
+
+PLAYS (default 300) and JOBS (default 6) set the probe's size and threads.
 """
 import csv
+import glob
 import json
+import math
 import os
+import re
 import subprocess
 import sys
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 ROOT = os.path.join(HERE, "..", "..")
-WORK = "/tmp/sugarvale-calibrate"
+WORK = os.environ.get("CALIBRATE_WORK", "/tmp/sugarvale-calibrate")
+PLAYS = int(os.environ.get("PLAYS", "300"))
+JOBS = os.environ.get("JOBS", "6")
+PROBE_MOVES, PROBE_SECONDS = 36, 300
+THINK = "2"  # seconds a move on timed levels: a person thinks before a swap
+
 TUTORIALS = {1, 2, 3, 5, 6, 11, 15, 21, 25, 36, 40}
-PLAYS = int(os.environ.get("PLAYS", "60"))
-JOBS = os.environ.get("JOBS", "5")
+# A hard level every 5 to 10 levels, each followed by an easier one; the last is the finale.
+HARD = {8, 13, 18, 23, 31, 41, 49, 54, 60}
+MOVES_RANGE = (12, 35)    # beyond 35 a layout is redesigned, not given more moves
+SECONDS_RANGE = (40, 175)  # the lab flags 180 s and more
+# Limits kept as they are: the lab's thinking test plays level 19 and wants the quick bot still
+# playing when a bot that thinks 4 s a move runs out of its 90 s.
+PINNED = {19: 90}
 
 
-def target(n, timed):
-    """Random-bot win rate wanted: falling slowly, in a saw-tooth of five (a hard fourth, an easy fifth);
-    a tutorial's level is an easy one, and the last level a hard finale."""
-    base = 0.92 - 0.5 * (n - 1) / 59
-    offset = {1: 0.08, 2: 0.0, 3: -0.08, 4: -0.22, 0: 0.12}[n % 5]
-    if n in TUTORIALS:
-        offset = max(offset, 0.1)
-    if n == 60:
-        # The last level is a finale.
-        offset = -0.3
-    if timed:
-        # The bot moves the moment the board rests; a player thinks first.
-        offset += 0.1
-    return max(0.15, min(0.98, base + offset))
+def target(n):
+    """Best-of:4 win rate wanted: 70-90 % on an ordinary level, slowly falling; 30-50 % on a hard one;
+    a tutorial's level and the level after a hard one are breathers."""
+    if n in HARD:
+        return 0.45 - 0.10 * (n - 1) / 59
+    if n in TUTORIALS or n - 1 in HARD:
+        return 0.88
+    return 0.86 - 0.10 * (n - 1) / 59
 
 
-def make(limits, scores=None):
-    env = dict(os.environ, LEVELS_OUT=os.path.join(WORK, "levels"))
-    json.dump(limits, open(os.path.join(HERE, "limits.json"), "w"), indent=1, sort_keys=True)
-    if scores is not None:
-        json.dump(scores, open(os.path.join(HERE, "scores.json"), "w"), indent=1, sort_keys=True)
-    subprocess.run([sys.executable, os.path.join(HERE, "make_levels.py")], env=env, check=True, stdout=subprocess.DEVNULL)
-
-
-def playtest(bot, plays=PLAYS):
-    out = os.path.join(WORK, "out-" + bot)
-    subprocess.run(["dotnet", "run", "--project", os.path.join(ROOT, "tools", "SugarVale.LevelLab"), "-c", "Release", "--no-build", "--",
-                    "playtest", "1-60", "--plays", str(plays), "--jobs", JOBS, "--bot", bot, "--levels", os.path.join(WORK, "levels"), "--out", out],
-                   check=False, stdout=subprocess.DEVNULL)
-    with open(os.path.join(out, "playtest.csv")) as f:
-        return {int(r["level"]): r for r in csv.DictReader(f)}
-
-
-def main():
-    rounds = int(sys.argv[1]) if len(sys.argv) > 1 else 6
-    os.makedirs(os.path.join(WORK, "levels"), exist_ok=True)
+def designs():
     sys.path.insert(0, HERE)
     import make_levels
-    limits = {n: make_levels.LIMITS.get(n, design["limit"]) for n, design in make_levels.LEVELS.items()}
-    timed = {n for n, design in make_levels.LEVELS.items() if design["limit_type"] == "Time"}
-    low = {n: None for n in limits}   # largest limit seen below target
-    high = {n: None for n in limits}  # smallest limit seen at or above target
+    return make_levels
+
+
+def lab(args):
+    return subprocess.run(["dotnet", "run", "--project", os.path.join(ROOT, "tools", "SugarVale.LevelLab"), "-c", "Release", "--no-build", "--"] + args,
+                          check=False, stdout=subprocess.DEVNULL)
+
+
+def probe():
+    ml = designs()
     subprocess.run(["dotnet", "build", os.path.join(ROOT, "tools", "SugarVale.LevelLab"), "-c", "Release"], check=True, stdout=subprocess.DEVNULL)
-    for r in range(rounds):
-        make({str(k): v for k, v in limits.items()})
-        stats = playtest("random")
-        moved = 0
-        for n in sorted(limits):
-            w = float(stats[n]["win_rate"])
-            t = target(n, n in timed)
-            m = limits[n]
-            if abs(w - t) <= 0.07:
-                continue
-            if w < t:
-                low[n] = m if low[n] is None else max(low[n], m)
-            else:
-                high[n] = m if high[n] is None else min(high[n], m)
-            scale = 4 if n in timed else 1
-            if low[n] is not None and high[n] is not None:
-                new = (low[n] + high[n]) // 2
-                if new in (low[n], high[n]):
-                    continue
-            else:
-                step = max(1, round(abs(t - w) * 25)) * scale
-                new = m + step if w < t else m - step
-            new = max(8 * scale, min(45 * scale, new))
-            if new != m:
-                limits[n] = new
-                moved += 1
-        print(f"round {r + 1}: {moved} levels changed", flush=True)
-        print(" ".join(f"{n}:{limits[n]}({float(stats[n]['win_rate']):.2f}/{target(n, n in timed):.2f})" for n in sorted(limits)), flush=True)
-        if moved == 0:
-            break
-    make({str(k): v for k, v in limits.items()})
-    rnd = playtest("random")
-    greedy = playtest("rated")
-    scores = {}
-    for n in sorted(limits):
-        # One star for about any win, two for a good one, three only for the best play: above
-        # the median score of the stronger of the two bots.
-        weak = min(float(rnd[n]["median_score"]), float(greedy[n]["median_score"]))
-        good = max(float(rnd[n]["median_score"]), float(greedy[n]["median_score"]))
-        one = round100(weak * 0.5)
-        two = max(one + 100, round100(good * 0.85))
-        three = max(two + 100, round100(good * 1.15))
-        scores[str(n)] = [one, two, three]
-    make({str(k): v for k, v in limits.items()}, scores)
-    final_r = playtest("random")
-    final_g = playtest("rated")
-    with open(os.path.join(HERE, "figures.txt"), "w") as f:
-        f.write("level target random greedy limit stars(random 0/1/2/3) stars(greedy 0/1/2/3)\n")
-        for n in sorted(limits):
-            a, g = final_r[n], final_g[n]
-            f.write(f"{n} {target(n, n in timed):.2f} {float(a['win_rate']):.2f} {float(g['win_rate']):.2f} {limits[n]} "
-                    f"{a['stars0']}/{a['stars1']}/{a['stars2']}/{a['stars3']} {g['stars0']}/{g['stars1']}/{g['stars2']}/{g['stars3']}\n")
-    print(open(os.path.join(HERE, "figures.txt")).read())
+    for sub in ("moves", "timed"):
+        os.makedirs(os.path.join(WORK, sub), exist_ok=True)
+    env = dict(os.environ, LEVELS_OUT=os.path.join(WORK, "all"))
+    os.makedirs(env["LEVELS_OUT"], exist_ok=True)
+    subprocess.run([sys.executable, os.path.join(HERE, "make_levels.py")], env=env, check=True, stdout=subprocess.DEVNULL)
+    for n, design in ml.LEVELS.items():
+        timed = design["limit_type"] == "Time"
+        text = open(os.path.join(env["LEVELS_OUT"], f"{n}.json")).read()
+        text = re.sub(r'"limit": \d+', f'"limit": {PROBE_SECONDS if timed else PROBE_MOVES}', text)
+        open(os.path.join(WORK, "timed" if timed else "moves", f"{n}.json"), "w").write(text)
+    for bot in ("best-of:4", "random"):
+        name = bot.replace(":", "")
+        lab(["playtest", "--plays", str(PLAYS), "--jobs", JOBS, "--bot", bot, "--levels", os.path.join(WORK, "moves"), "--out", os.path.join(WORK, name)])
+        lab(["playtest", "--plays", str(PLAYS), "--jobs", JOBS, "--bot", bot, "--think", THINK, "--levels", os.path.join(WORK, "timed"), "--out", os.path.join(WORK, name + "-timed")])
 
 
-def round100(v):
-    return int(round(v / 100.0)) * 100
+def read_plays(name):
+    """The probe's plays of one bot by level, from every folder of that bot (WORK/NAME*)."""
+    plays = {}
+    for path in sorted(glob.glob(os.path.join(WORK, name + "*", "playtest-plays.csv"))):
+        folder = os.path.basename(os.path.dirname(path))
+        # A later folder's probe of a level (a redesign played again) replaces the earlier one.
+        rows = list(csv.DictReader(open(path)))
+        for n in {int(r["level"]) for r in rows}:
+            plays.pop(n, None)
+        for r in rows:
+            n = int(r["level"])
+            probe_limit = PROBE_SECONDS if folder.endswith("-timed") else PROBE_MOVES
+            won = r["won"] == "1"
+            left = int(r["left_at_win"] or 0)
+            plays.setdefault(n, []).append(dict(
+                used=probe_limit - left if won else math.inf,
+                before=int(r["score_before_award"]),
+                score=int(r["score"]), left=left if won else 0))
+    return plays
+
+
+def win_rate(plays, limit):
+    return sum(p["used"] <= limit for p in plays) / len(plays)
+
+
+def award_rate(plays):
+    """Points the award adds per move left, the median over the probe's wins."""
+    rates = sorted((p["score"] - p["before"]) / p["left"] for p in plays if p["used"] < math.inf and p["left"] > 0)
+    return rates[len(rates) // 2] if rates else 0.0
+
+
+def final_score(p, limit, rate):
+    return p["before"] + rate * (limit - p["used"])
+
+
+def quantile(values, q):
+    values = sorted(values)
+    if not values:
+        return 0
+    i = q * (len(values) - 1)
+    lo = int(i)
+    hi = min(lo + 1, len(values) - 1)
+    return values[lo] + (values[hi] - values[lo]) * (i - lo)
+
+
+def floor100(v):
+    return int(v // 100) * 100
+
+
+def ceil100(v):
+    return int(-(-v // 100)) * 100
+
+
+def fit():
+    ml = designs()
+    ladder = read_plays("best-of4")
+    rnd = read_plays("random")
+    limits = {n: ml.LIMITS.get(n, d["limit"]) for n, d in ml.LEVELS.items()}
+    scores = {n: ml.SCORES[n] for n in ml.LEVELS if n in ml.SCORES}
+    rows, redesign = [], []
+    for n, design in sorted(ml.LEVELS.items()):
+        if n not in ladder:
+            print(f"level {n}: no probe plays, limit and stars kept")
+            continue
+        if n not in rnd:
+            print(f"level {n}: no random plays, stars from best-of:4 alone")
+        timed = design["limit_type"] == "Time"
+        lo, hi = SECONDS_RANGE if timed else MOVES_RANGE
+        step = 5 if timed else 1
+        plays = ladder[n]
+        t = target(n)
+        # A tutorial needs room for the swaps it shows.
+        candidates = range(max(lo, 15) if n in TUTORIALS else lo, hi + 1, step)
+        limit = PINNED.get(n) or min(candidates, key=lambda m: (abs(win_rate(plays, m) - t), m))
+        if win_rate(plays, hi) < t - 0.05:
+            redesign.append(n)
+        limits[n] = limit
+
+        # Stars, from the scores before the award: the award is a bonus on top, not the way to three stars.
+        rate = 0.0 if timed else award_rate(plays)
+        wins = [p for p in plays if p["used"] <= limit]
+        rplays = rnd.get(n, [])
+        rwins = [p for p in rplays if p["used"] <= limit]
+        lowest = min(p["before"] for p in wins + rwins)
+        goal = next((g[1] for g in design["goals"] if g[0] == "score"), None)
+        one = max(100, floor100(lowest * 0.9))
+        three = ceil100(quantile([p["before"] for p in wins], 0.85))
+        # The random bot gets three stars in at most one run in twenty.
+        rfinal = sorted((final_score(p, limit, rate) if p["used"] <= limit else 0) for p in rplays)
+        while rfinal and sum(s >= three for s in rfinal) > 0.05 * len(rfinal):
+            three += 100
+        two = floor100(quantile([p["before"] for p in wins], 0.5))
+        if goal is not None:
+            # A score goal is met by every win: one star at it, two at or above it.
+            one = min(one, goal)
+            two = max(two, goal)
+        two = max(two, one + 100)
+        three = max(three, two + 100)
+        scores[n] = [one, two, three]
+
+        def stars(s):
+            return 3 if s >= three else 2 if s >= two else 1 if s >= one else 0
+        fin = [final_score(p, limit, rate) for p in wins]
+        ladder_stars = [sum(stars(s) == k for s in fin) for k in (1, 2, 3)]
+        before_three = sum(p["before"] >= three for p in wins)
+        random_three = sum(s >= three for s in rfinal)
+        left = sorted(limit - p["used"] for p in wins)
+        rows.append((n, "time" if timed else "moves", limit, t, win_rate(plays, limit), win_rate(rplays, limit) if rplays else math.nan,
+                     quantile(left, 0.5), ladder_stars, before_three, len(wins), random_three, max(1, len(rplays)), scores[n]))
+    json.dump({str(k): v for k, v in limits.items()}, open(os.path.join(HERE, "limits.json"), "w"), indent=1, sort_keys=True)
+    json.dump({str(k): v for k, v in scores.items()}, open(os.path.join(HERE, "scores.json"), "w"), indent=1, sort_keys=True)
+    with open(os.path.join(HERE, "figures.md"), "w") as f:
+        f.write(f"{max(map(len, ladder.values()))} best-of:4 plays and {max(map(len, rnd.values()), default=0)} random plays a level "
+                f"(timed levels at {THINK} s a move); hard levels: {', '.join(map(str, sorted(HARD)))}.\n\n")
+        f.write("| level | limit | target | best-of:4 wins | random wins | best-of:4 median left | best-of:4 stars 1/2/3 | three stars before the award | random three stars | stars |\n")
+        f.write("| ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |\n")
+        for n, kind, limit, t, w, rw, left, st, b3, nw, r3, nr, sc in rows:
+            unit = " s" if kind == "time" else ""
+            hard = " (hard)" if n in HARD else ""
+            f.write(f"| {n}{hard} | {limit}{unit} | {t:.0%} | {w:.1%} | {'–' if math.isnan(rw) else f'{rw:.1%}'} | {left:.0f}{unit} | {st[0]}/{st[1]}/{st[2]} | "
+                    f"{b3} of {nw} | {'–' if math.isnan(rw) else f'{r3 / nr:.1%}'} | {sc[0]}/{sc[1]}/{sc[2]} |\n")
+        if redesign:
+            f.write(f"\nOut of the band even at {MOVES_RANGE[1]} moves ({SECONDS_RANGE[1]} s): {', '.join(map(str, redesign))}; to be redesigned.\n")
+    write_curve(os.path.join(ROOT, "docs", "levels-ladder.svg"), rows, HARD)
+    print(open(os.path.join(HERE, "figures.md")).read())
+
+
+def write_curve(path, rows, hard):
+    """Win rate by level as an SVG: best-of:4 and random, with the ordinary and hard bands shaded."""
+    w, h, left, top, bottom = 900, 320, 50, 20, 40
+    n_max = max(r[0] for r in rows)
+    x = lambda n: left + (n - 1) * (w - left - 20) / max(1, n_max - 1)
+    y = lambda v: top + (1 - v) * (h - top - bottom)
+    out = [f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" font-family="sans-serif" font-size="12">',
+           f'<rect width="{w}" height="{h}" fill="white"/>',
+           f'<rect x="{left}" y="{y(0.9):.1f}" width="{w - left - 20}" height="{y(0.7) - y(0.9):.1f}" fill="#dff0d8"/>',
+           f'<rect x="{left}" y="{y(0.5):.1f}" width="{w - left - 20}" height="{y(0.3) - y(0.5):.1f}" fill="#f2dede"/>']
+    for v in (0, 0.25, 0.5, 0.75, 1):
+        out.append(f'<line x1="{left}" x2="{w - 20}" y1="{y(v):.1f}" y2="{y(v):.1f}" stroke="#ccc"/>')
+        out.append(f'<text x="{left - 6}" y="{y(v) + 4:.1f}" text-anchor="end">{v:.0%}</text>')
+    for n in range(5, n_max + 1, 5):
+        out.append(f'<text x="{x(n):.1f}" y="{h - bottom + 16}" text-anchor="middle">{n}</text>')
+    out.append(f'<text x="{(w + left) / 2}" y="{h - 6}" text-anchor="middle">level (hard levels marked)</text>')
+    for i, colour, name in ((4, "#1f77b4", "best-of:4"), (5, "#999", "random")):
+        pts = " ".join(f"{x(r[0]):.1f},{y(r[i]):.1f}" for r in rows if not math.isnan(r[i]))
+        out.append(f'<polyline points="{pts}" fill="none" stroke="{colour}" stroke-width="2"/>')
+    for r in rows:
+        if r[0] in hard:
+            out.append(f'<circle cx="{x(r[0]):.1f}" cy="{y(r[4]):.1f}" r="4" fill="#d62728"/>')
+    out.append(f'<text x="{w - 30}" y="{top + 14}" text-anchor="end" fill="#1f77b4">best-of:4</text>')
+    out.append(f'<text x="{w - 30}" y="{top + 30}" text-anchor="end" fill="#999">random</text>')
+    out.append("</svg>")
+    open(path, "w").write("\n".join(out) + "\n")
 
 
 if __name__ == "__main__":
-    main()
+    {"probe": probe, "fit": fit}[sys.argv[1] if len(sys.argv) > 1 else "fit"]()

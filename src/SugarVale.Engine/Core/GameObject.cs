@@ -63,13 +63,16 @@ public sealed class GameObject
     internal void RefreshHierarchyActive()
     {
         hierarchyActive = activeSelfValue && !destroyedValue && (transform.parent?.gameObject.hierarchyActive ?? true);
-        foreach (var child in transform.Children)
+        foreach (var child in transform.ChildList)
         {
             child.gameObject.RefreshHierarchyActive();
         }
     }
 
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The components as the list itself: the engine's walks over it then box no enumerator.</summary>
+    internal List<Component> ComponentList => components;
 
     internal long creationSequence { get; } = World.NextSequence();
 
@@ -129,7 +132,25 @@ public sealed class GameObject
         where T : class => GetComponent<T>() != null;
 
     public List<T> GetComponents<T>()
-        where T : class => components.Where(c => !c.destroyed).OfType<T>().ToList();
+        where T : class
+    {
+        var list = new List<T>();
+        AddComponents(list);
+        return list;
+    }
+
+    // Loops, not LINQ: the children searches run at every play's start and allocate nothing per object.
+    private void AddComponents<T>(List<T> list)
+        where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.destroyed)
+            {
+                list.Add(t);
+            }
+        }
+    }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class
@@ -145,9 +166,10 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (var child in transform.Children)
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].gameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null)
             {
                 return found;
@@ -171,10 +193,11 @@ public sealed class GameObject
                 return;
             }
 
-            list.AddRange(go.GetComponents<T>());
-            foreach (var child in go.transform.Children)
+            go.AddComponents(list);
+            var children = go.transform.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                Collect(child.gameObject, list, includeInactive);
+                Collect(children[i].gameObject, list, includeInactive);
             }
         }
     }
@@ -298,7 +321,7 @@ public sealed class GameObject
             map[component] = c;
         }
 
-        foreach (var child in source.transform.Children)
+        foreach (var child in source.transform.ChildList)
         {
             var childCopy = CloneTree(child.gameObject, map);
             childCopy.transform.SetParentRaw(copy.transform);

@@ -24,6 +24,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as the list itself: the engine's walks over it then box no enumerator.</summary>
+    internal List<Transform> ChildList => children;
+
     public int childCount => children.Count;
 
     public Vector3 localPosition

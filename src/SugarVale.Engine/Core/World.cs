@@ -104,7 +104,7 @@ public static class World
 
         foreach (var o in all)
         {
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c is Behaviour b)
                 {
@@ -149,7 +149,7 @@ public static class World
     private static void Collect(GameObject go, List<GameObject> all)
     {
         all.Add(go);
-        foreach (var child in go.transform.Children)
+        foreach (var child in go.transform.ChildList)
         {
             Collect(child.gameObject, all);
         }
@@ -480,7 +480,7 @@ public static class World
 
     private static GameObject? FindActive(Transform t, string name)
     {
-        foreach (var child in t.Children)
+        foreach (var child in t.ChildList)
         {
             if (!child.gameObject.activeSelf)
             {

@@ -92,9 +92,12 @@ public sealed class ParticleEmitter : WorldRenderer
             return;
         }
 
-        if (particles.Length < maxParticles)
+        // Grown to what is alive, not to the cap at once: most emitters burst a few particles, and
+        // a game makes many of them at every start.
+        var needed = Math.Min(maxParticles, alive + count);
+        if (particles.Length < needed)
         {
-            Array.Resize(ref particles, Math.Max(0, maxParticles));
+            Array.Resize(ref particles, Math.Min(maxParticles, Math.Max(needed, particles.Length * 2)));
         }
 
         for (var i = 0; i < count && alive < particles.Length; i++)

@@ -282,7 +282,7 @@ public static class Focus
     {
         for (var t = UiEvents.Hovered?.transform; t != null; t = t.parent)
         {
-            foreach (var c in t.gameObject.Components)
+            foreach (var c in t.gameObject.ComponentList)
             {
                 if (c is IFocusable and Behaviour b && Usable(b, scope))
                 {

@@ -188,7 +188,7 @@ public static class UiEvents
     {
         for (var t = go.transform; t != null; t = t.parent)
         {
-            foreach (var c in t.gameObject.Components)
+            foreach (var c in t.gameObject.ComponentList)
             {
                 if (c is T h && c is Behaviour { isActiveAndEnabled: true })
                 {

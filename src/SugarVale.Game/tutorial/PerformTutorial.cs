@@ -397,13 +397,21 @@ public sealed class PerformTutorial : Behaviour
     {
         var preferred = TextBoxTarget();
         var half = TutorialCanvas.BoxHeight / 2 * (textBox?.transform.lossyScale.Y ?? 0);
-        if (keepClear.Count == 0 || half <= 0 || Clear(preferred.Y, half))
+        if (half <= 0)
+        {
+            return preferred;
+        }
+
+        // A landscape view zooms the board to the screen's height: the script's place above or
+        // below the board would lie off the screen there.
+        var edge = Math.Max((Screen.WorldHeight / 2) - half, 0);
+        preferred = preferred with { Y = Math.Clamp(preferred.Y, -edge, edge) };
+        if (keepClear.Count == 0 || Clear(preferred.Y, half))
         {
             return preferred;
         }
 
         var gap = half * 0.1f;
-        var edge = (Screen.WorldHeight / 2) - half;
         var best = preferred.Y;
         var bestDistance = float.MaxValue;
         foreach (var (bottom, top) in keepClear)
@@ -450,9 +458,9 @@ public sealed class PerformTutorial : Behaviour
         }
 
         textBox.transform.FinishTweens();
-        textBox.transform.position = TextBoxTarget();
         var zoom = Math.Clamp(ViewSpace.Zoom, 1f, MaxTextBoxZoom);
         textBox.transform.localScale = new Vector3(zoom, zoom, 1);
+        textBox.transform.position = BoxPlace();
     }
 
     /// <summary>The box grows with the board in a landscape view, up to this, so its text reads beside the larger candies.</summary>

@@ -194,8 +194,23 @@ public class LayoutTests
     public void Every_tutorial_walks_to_its_end_in_a_landscape_window(int level, string key)
     {
         using var game = new GameFixture(1, tutorials: true, screen: (1920, 1080)).Load(level);
-        var problem = SugarVale.Game.Tests.Tutorial.TutorialWalker.Walk(game, level, key);
+        var offScreen = new List<string>();
+        var problem = SugarVale.Game.Tests.Tutorial.TutorialWalker.Walk(game, level, key, onStep: (step, _) =>
+        {
+            // Where a shown text box goes must lie wholly on the screen, though the board fills its height.
+            var presenter = global::Tutorial.PerformTutorial.instance!;
+            if (presenter.textBox?.activeInHierarchy == true)
+            {
+                var half = global::Tutorial.TutorialCanvas.BoxHeight / 2 * presenter.textBox.transform.lossyScale.Y;
+                var y = presenter.BoxPlace().Y;
+                if (MathF.Abs(y) + half > (Screen.WorldHeight / 2) + 0.01f)
+                {
+                    offScreen.Add($"step {step}: the text box at {y:0.00} ± {half:0.00} leaves the screen");
+                }
+            }
+        });
         Assert.True(problem == null, problem);
+        Assert.Empty(offScreen);
         Assert.Equal(1, SugarVale.Engine.Storage.Prefs.GetInt(key));
     }
 

@@ -17,6 +17,8 @@ namespace Master.Game.Scenes;
 /// </summary>
 public sealed class HomeLife : Behaviour
 {
+    /// <summary>Of each kind in a 9:16 window; a wider one has up to <see cref="MaxSpread"/> times as many.</summary>
+    public const int MaxSpread = 2;
     public const int Clouds = 5;
     public const int Lights = 16;
     public const int Floaters = 9;
@@ -34,26 +36,27 @@ public sealed class HomeLife : Behaviour
     public static HomeLife Build(Transform root)
     {
         var life = root.gameObject.AddComponent<HomeLife>();
+
         var layer = Child(root, "Life", 0, 0).transform;
-        for (var i = 0; i < Clouds; i++)
+        for (var i = 0; i < Clouds * MaxSpread; i++)
         {
             var w = EffectRandom.Range(260, 420);
             var cloud = Image(layer, "Cloud" + i, "MapCloud", 0, 0, w, w * 0.46f, Color.White.WithAlpha(EffectRandom.Range(0.35f, 0.6f)));
-            life.Add(cloud, new Vector2(EffectRandom.Range(14, 30), 0), 0, band: (0.2f, 0.95f));
+            life.Add(cloud, new Vector2(EffectRandom.Range(14, 30), 0), 0, band: (0.2f, 0.95f), i, Clouds);
         }
 
-        for (var i = 0; i < Lights; i++)
+        for (var i = 0; i < Lights * MaxSpread; i++)
         {
             var r = EffectRandom.Range(50, 150);
             var light = Image(layer, "Light" + i, HomeArt.Light, 0, 0, r, r, Color.White.WithAlpha(EffectRandom.Range(0.25f, 0.6f)));
-            life.Add(light, new Vector2(EffectRandom.Range(-8, 8), EffectRandom.Range(18, 40)), 0, band: (-1f, 1f));
+            life.Add(light, new Vector2(EffectRandom.Range(-8, 8), EffectRandom.Range(18, 40)), 0, band: (-1f, 1f), i, Lights);
         }
 
-        for (var i = 0; i < Floaters; i++)
+        for (var i = 0; i < Floaters * MaxSpread; i++)
         {
             var size = EffectRandom.Range(70, 120);
             var candy = Image(layer, "Floater" + i, CandyKeys[i % CandyKeys.Length], 0, 0, size, size, Color.White.WithAlpha(0.85f));
-            life.Add(candy, new Vector2(EffectRandom.Range(-12, 12), EffectRandom.Range(40, 80)), EffectRandom.Range(-25, 25), band: (-1f, 1f));
+            life.Add(candy, new Vector2(EffectRandom.Range(-12, 12), EffectRandom.Range(40, 80)), EffectRandom.Range(-25, 25), band: (-1f, 1f), i, Floaters);
         }
 
         foreach (var widget in layer.gameObject.GetComponentsInChildren<Widget>())
@@ -121,15 +124,27 @@ public sealed class HomeLife : Behaviour
 
     private static float BandY(Mover m, float halfH) => EffectRandom.Range(m.Band.Low, m.Band.High) * halfH;
 
-    private void Add(Image image, Vector2 velocity, float spin, (float Low, float High) band)
+    private void Add(Image image, Vector2 velocity, float spin, (float Low, float High) band, int index, int perScreen)
     {
-        // Spread over the whole window at the start, as if it had been moving for a while.
-        var halfW = Screen.windowCanvasHalfWidth + 100;
-        var halfH = Screen.windowCanvasHalfHeight;
-        image.transform.localPosition = new Vector3(EffectRandom.Range(-halfW, halfW), EffectRandom.Range(band.Low, band.High) * halfH, 0);
         image.transform.localRotation = EffectRandom.Range(-20, 20);
-        movers.Add(new Mover(image.transform, velocity, spin, band));
+        movers.Add(new Mover(image.transform, velocity, spin, band, index, perScreen));
     }
 
-    private readonly record struct Mover(Transform Item, Vector2 Velocity, float Spin, (float Low, float High) Band);
+    /// <summary>
+    /// On the first frame, when the window's size is known: as many of each kind as its width calls
+    /// for (a narrow window is not crowded), spread over all of it as if moving for a while.
+    /// </summary>
+    protected override void Start()
+    {
+        var spread = MathF.Sqrt(Math.Clamp(Screen.windowCanvasHalfWidth / (Screen.CanvasWidth / 2), 1f, MaxSpread * MaxSpread));
+        var halfW = Screen.windowCanvasHalfWidth + 100;
+        var halfH = Screen.windowCanvasHalfHeight;
+        foreach (var m in movers)
+        {
+            m.Item.gameObject.SetActive(m.Index < (int)(m.PerScreen * spread));
+            m.Item.localPosition = new Vector3(EffectRandom.Range(-halfW, halfW), EffectRandom.Range(m.Band.Low, m.Band.High) * halfH, 0);
+        }
+    }
+
+    private readonly record struct Mover(Transform Item, Vector2 Velocity, float Spin, (float Low, float High) Band, int Index, int PerScreen);
 }
