@@ -186,8 +186,8 @@ public sealed class PassRateFit
         var line = plot.Add.Line(0, 0, 100, 100);
         line.LinePattern = LinePattern.Dashed;
         line.LegendText = "predicted = observed";
-        plot.Title(string.Create(CultureInfo.InvariantCulture, $"Pass rate per attempt: predicted from the ladder against observed (held-out error {report.HeldOutError * 100:0.0} points)"));
-        plot.XLabel("observed (%)");
+        plot.Title("Pass rate per attempt: predicted from the ladder against observed");
+        plot.XLabel(string.Create(CultureInfo.InvariantCulture, $"observed (%); mean error {report.HeldOutError * 100:0.0} points on the held-out levels"));
         plot.YLabel("predicted (%)");
         plot.Axes.SetLimits(-2, 102, -2, 102);
         plot.ShowLegend(Edge.Bottom);
