@@ -130,9 +130,9 @@ public class ThinkingTests
     public void A_bot_that_thinks_before_each_move_makes_no_more_moves_than_the_clock_allows(string bot)
     {
         // Level 19 is timed: with 4 s of thought before each move, its seconds hold a quarter as many moves.
-        // It is given 40 s here: too short for the thinking bot to win, long enough for the quick one to
+        // It is given 30 s here: too short for the thinking bot to win, long enough for the quick one to
         // make more moves (or to win) in it, whatever the level's own limit and board.
-        const int seconds = 40;
+        const int seconds = 30;
         var level = Master.Core.LevelSource.Shipped(19).Level!;
         Assert.Equal(LimitType.Time, level.limitType);
         var text = File.ReadAllText(new LevelFolder(LevelFolder.ShippedPath).FileOf(19));
