@@ -11,7 +11,7 @@ public class ArgumentTests
 
         Assert.Null(error);
         Assert.Equal(new LevelRange(3, 12), args!.Levels);
-        Assert.Equal((40, -5, 2, new BotSpec(BotKind.Greedy), 1.5), (args.Plays, args.Seed, args.Jobs, args.Bot, args.Think));
+        Assert.Equal((40, -5, 2, new BotChoice(BotKind.Greedy), 1.5), (args.Plays, args.Seed, args.Jobs, args.Bot, args.Think));
     }
 
     [Theory]
@@ -21,10 +21,10 @@ public class ArgumentTests
     [InlineData("rated", BotKind.Rated, 0)]
     public void A_bot_reads_with_its_setting_and_writes_back_as_read(string name, BotKind kind, int setting)
     {
-        var spec = BotSpec.Parse(name);
+        var choice = BotChoice.Parse(name);
 
-        Assert.Equal(new BotSpec(kind, setting), spec);
-        Assert.Equal(name, spec.ToString());
+        Assert.Equal(new BotChoice(kind, setting), choice);
+        Assert.Equal(name, choice.ToString());
     }
 
     [Theory]

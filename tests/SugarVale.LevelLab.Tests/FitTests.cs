@@ -13,7 +13,7 @@ public class FitTests
     {
         // Levels without a tutorial, of differing difficulty; the two quick rungs stand for the ladder.
         int[] levels = [7, 8, 9, 10, 12, 13, 14, 16, 17];
-        BotSpec[] rungs = [BotKind.Random, BotKind.Rated];
+        BotChoice[] rungs = [BotKind.Random, BotKind.Rated];
         var jobs = Math.Min(8, Environment.ProcessorCount);
         var folder = Path.Combine(Path.GetTempPath(), $"sugarvale-fit-{Guid.NewGuid():N}");
         try
@@ -85,7 +85,7 @@ public class FitTests
         var mix = SyntheticPlayers.ParseMix(text, out var error);
         if (problem == null)
         {
-            Assert.Equal([(new BotSpec(BotKind.Random), 0.5), (new BotSpec(BotKind.Lookahead, 1), 0.5)], mix);
+            Assert.Equal([(new BotChoice(BotKind.Random), 0.5), (new BotChoice(BotKind.Lookahead, 1), 0.5)], mix);
         }
         else
         {
@@ -94,7 +94,7 @@ public class FitTests
         }
     }
 
-    private static List<PlayResult> Plays(BotSpec bot, int[] levels, int count, int jobs)
+    private static List<PlayResult> Plays(BotChoice bot, int[] levels, int count, int jobs)
     {
         var plays = new List<PlayResult>();
         WorkerPool.Run(PlayJob.Split(levels, count, 1, jobs), jobs, bot, null, r =>

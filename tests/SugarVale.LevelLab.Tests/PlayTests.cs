@@ -143,14 +143,15 @@ public class ThinkingTests
             File.WriteAllText(Path.Combine(path, "19.json"), System.Text.RegularExpressions.Regex.Replace(text, "\"limit\": \\d+", $"\"limit\": {seconds}"));
             var folder = new LevelFolder(path);
             IMovePlayer? made = null;
-            var (end, problem) = PlayRunner.Run(19, 3, () => made = PlayRunner.Bot(BotSpec.Parse(bot)!.Value, think: 4), null, folder: folder);
+            var (end, problem) = PlayRunner.Run(19, 3, () => made = PlayRunner.Bot(BotChoice.Parse(bot)!.Value, think: 4), null, folder: folder);
             Assert.True(end != null, problem);
             var moves = ((BotPlayer)made!).Made.Count;
             Assert.InRange(moves, 1, (seconds / 4) + 1);
 
-            var quick = (BotPlayer)PlayRunner.Bot(BotSpec.Parse(bot)!.Value);
-            PlayRunner.Run(19, 3, () => quick, null, folder: folder);
-            Assert.True(quick.Made.Count > moves, $"{quick.Made.Count} moves without thinking, {moves} with");
+            // Made inside the run, as the thinking one: a bot takes its seed from the game it plays.
+            BotPlayer? quick = null;
+            PlayRunner.Run(19, 3, () => quick = (BotPlayer)PlayRunner.Bot(BotChoice.Parse(bot)!.Value), null, folder: folder);
+            Assert.True(quick!.Made.Count > moves, $"{quick.Made.Count} moves without thinking, {moves} with");
         }
         finally
         {

@@ -42,7 +42,7 @@ public sealed record LabArguments
 
     public int Jobs { get; init; } = Environment.ProcessorCount;
 
-    public BotSpec Bot { get; init; } = BotKind.Random;
+    public BotChoice Bot { get; init; } = BotKind.Random;
 
     public double Think { get; init; }
 
@@ -108,7 +108,7 @@ public sealed record LabArguments
                     parsed = parsed with { Seed = seed };
                     break;
                 case "--bot":
-                    if (BotSpec.Parse(Value()) is not { } bot)
+                    if (BotChoice.Parse(Value()) is not { } bot)
                     {
                         error = "--bot needs random, best-of:N (1 to 100), greedy, lookahead:D (1 to 3) or rated.";
                         return null;

@@ -4,7 +4,7 @@ using Master.Game.Common;
 namespace SugarVale.LevelLab;
 
 /// <summary>The win rates of one level at each rung of the skill ladder, and where 50 % is crossed.</summary>
-public sealed record Ladder(int Level, IReadOnlyList<BotSpec> Rungs, IReadOnlyList<LevelStats> Stats)
+public sealed record Ladder(int Level, IReadOnlyList<BotChoice> Rungs, IReadOnlyList<LevelStats> Stats)
 {
     /// <summary>
     /// The skill at which half the attempts are won, on the scale of the rungs (0 the first rung, 1

@@ -25,20 +25,20 @@ public static class PlayRunner
         Resources.Source = folder == null ? Resources.Shipped : new LevelFolderSource(folder, Resources.Shipped);
     }
 
-    /// <summary>The bot of the spec, seeded from the run's seed; it waits <paramref name="think"/> game seconds at rest before each move.</summary>
-    public static IMovePlayer Bot(BotSpec spec, double think = 0)
+    /// <summary>The chosen bot, seeded from the run's seed; it waits <paramref name="think"/> game seconds at rest before each move.</summary>
+    public static IMovePlayer Bot(BotChoice choice, double think = 0)
     {
         var seed = GameSeeds.For(GameSeeds.Bot);
-        return spec.Kind switch
+        return choice.Kind switch
         {
             BotKind.Rated => new RatedBot(seed) { ThinkSeconds = think },
-            _ when spec.Plans => new PlanningBot(spec, seed) { ThinkSeconds = think },
+            _ when choice.Plans => new PlanningBot(choice, seed) { ThinkSeconds = think },
             _ => new RandomBot(seed) { ThinkSeconds = think },
         };
     }
 
     /// <param name="content">The run's content, read once for all its plays (null: read at each play's start, with the folder's levels).</param>
-    public static PlayResult Play(int level, int seed, BotSpec bot, double think = 0, LevelFolder? folder = null, ITextSource? content = null)
+    public static PlayResult Play(int level, int seed, BotChoice bot, double think = 0, LevelFolder? folder = null, ITextSource? content = null)
     {
         var clock = Stopwatch.StartNew();
         AttemptResult? result;

@@ -9,7 +9,7 @@ namespace SugarVale.LevelLab;
 public static class Playtest
 {
     /// <summary>The plays of one bot over the levels, and how long they took.</summary>
-    public sealed record BotRun(BotSpec Bot, List<LevelStats> Stats, Dictionary<int, List<PlayResult>> Results, double Seconds, int Workers);
+    public sealed record BotRun(BotChoice Bot, List<LevelStats> Stats, Dictionary<int, List<PlayResult>> Results, double Seconds, int Workers);
 
     public static int Run(LabArguments args, LevelFolder folder)
     {
@@ -42,7 +42,7 @@ public static class Playtest
         }
 
         Directory.CreateDirectory(args.OutFolder);
-        var bots = args.Ladder ? BotSpec.Ladder : [args.Bot];
+        var bots = args.Ladder ? BotChoice.Ladder : [args.Bot];
         var runs = new List<BotRun>();
         foreach (var bot in bots)
         {
@@ -77,9 +77,9 @@ public static class Playtest
         return problems.Count == 0 ? 0 : 1;
     }
 
-    private static string FileName(BotSpec bot) => bot.ToString().Replace(':', '-');
+    private static string FileName(BotChoice bot) => bot.ToString().Replace(':', '-');
 
-    private static BotRun Play(LabArguments args, LevelFolder folder, BotSpec bot, List<int> playable, Dictionary<int, Level> levels)
+    private static BotRun Play(LabArguments args, LevelFolder folder, BotChoice bot, List<int> playable, Dictionary<int, Level> levels)
     {
         var workers = Math.Max(1, args.Jobs);
         var jobs = PlayJob.Split(playable, args.Plays, args.Seed, workers);

@@ -16,13 +16,13 @@ public static class SyntheticPlayers
     public const int SeedBase = 1_000_000;
 
     /// <summary>Reads "random=0.5,greedy=0.3,lookahead:1=0.2"; null with the reason.</summary>
-    public static List<(BotSpec Bot, double Weight)>? ParseMix(string text, out string? error)
+    public static List<(BotChoice Bot, double Weight)>? ParseMix(string text, out string? error)
     {
-        var mix = new List<(BotSpec, double)>();
+        var mix = new List<(BotChoice, double)>();
         foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var eq = part.LastIndexOf('=');
-            if (eq <= 0 || BotSpec.Parse(part[..eq]) is not { } bot
+            if (eq <= 0 || BotChoice.Parse(part[..eq]) is not { } bot
                 || !double.TryParse(part[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var w) || !double.IsFinite(w) || w <= 0)
             {
                 error = $"\"{part}\" is not BOT=WEIGHT (a bot's name and a positive share)";
@@ -37,7 +37,7 @@ public static class SyntheticPlayers
     }
 
     /// <summary>Writes player-N/analytics.jsonl for each player into the folder; the skills drawn go to skills.csv beside them.</summary>
-    public static void Write(string folder, IReadOnlyList<int> levels, int players, IReadOnlyList<(BotSpec Bot, double Weight)> mix, int seed, int jobs, LevelFolder? levelFolder)
+    public static void Write(string folder, IReadOnlyList<int> levels, int players, IReadOnlyList<(BotChoice Bot, double Weight)> mix, int seed, int jobs, LevelFolder? levelFolder)
     {
         var draw = new Random(seed);
         var total = mix.Sum(m => m.Weight);
@@ -57,7 +57,7 @@ public static class SyntheticPlayers
 
         // Every attempt a player of a skill could make, played up front on the threads: player p's
         // attempt a of a level is the attempt SeedBase + p × MaxAttempts + a of that skill.
-        var plays = new Dictionary<(BotSpec, int Level, int Seed), PlayResult>();
+        var plays = new Dictionary<(BotChoice, int Level, int Seed), PlayResult>();
         foreach (var bot in skills.Distinct())
         {
             var jobsOfBot = new List<PlayJob>();

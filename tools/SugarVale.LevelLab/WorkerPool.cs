@@ -10,7 +10,7 @@ namespace SugarVale.LevelLab;
 public static class WorkerPool
 {
     /// <summary>Plays every batch on <paramref name="workers"/> threads; <paramref name="onResult"/> is called from those threads, one result at a time per thread.</summary>
-    public static void Run(IReadOnlyList<PlayJob> jobs, int workers, BotSpec bot, LevelFolder? folder, Action<PlayResult> onResult, double think = 0)
+    public static void Run(IReadOnlyList<PlayJob> jobs, int workers, BotChoice bot, LevelFolder? folder, Action<PlayResult> onResult, double think = 0)
     {
         var queue = new ConcurrentQueue<PlayJob>(jobs);
         var content = ContentCache.For(folder);
@@ -28,7 +28,7 @@ public static class WorkerPool
         }
     }
 
-    private static void Drain(ConcurrentQueue<PlayJob> queue, BotSpec bot, double think, ContentCache content, Action<PlayResult> onResult)
+    private static void Drain(ConcurrentQueue<PlayJob> queue, BotChoice bot, double think, ContentCache content, Action<PlayResult> onResult)
     {
         while (queue.TryDequeue(out var job))
         {

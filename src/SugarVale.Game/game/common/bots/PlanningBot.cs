@@ -22,17 +22,17 @@ public sealed class PlanningBot : BotPlayer, IMovePlayer
     /// <summary>Candidates looked at further down at each level of a deeper look-ahead.</summary>
     public const int Beam = 3;
 
-    private readonly BotSpec spec;
+    private readonly BotChoice choice;
     private readonly int seed;
     private GameSnapshot? pending;
     private List<(IntVector2 From, IntVector2 To)> candidates = [];
     private (IntVector2 From, IntVector2 To)? decision;
     private int copies;
 
-    public PlanningBot(BotSpec spec, int seed)
+    public PlanningBot(BotChoice choice, int seed)
         : base(seed)
     {
-        this.spec = spec;
+        this.choice = choice;
         this.seed = seed;
     }
 
@@ -73,17 +73,17 @@ public sealed class PlanningBot : BotPlayer, IMovePlayer
             return swaps[Random.Next(swaps.Count)];
         }
 
-        if (spec.Kind == BotKind.BestOf && spec.Setting < unique.Count)
+        if (choice.Kind == BotKind.BestOf && choice.Setting < unique.Count)
         {
-            for (var i = 0; i < spec.Setting; i++)
+            for (var i = 0; i < choice.Setting; i++)
             {
                 var j = i + Random.Next(unique.Count - i);
                 (unique[i], unique[j]) = (unique[j], unique[i]);
             }
 
-            unique.RemoveRange(spec.Setting, unique.Count - spec.Setting);
+            unique.RemoveRange(choice.Setting, unique.Count - choice.Setting);
         }
-        else if (spec.Kind != BotKind.BestOf && Budget > 0 && unique.Count > Budget)
+        else if (choice.Kind != BotKind.BestOf && Budget > 0 && unique.Count > Budget)
         {
             Prune(unique, Budget);
         }
@@ -101,7 +101,7 @@ public sealed class PlanningBot : BotPlayer, IMovePlayer
         }
 
         pending = null;
-        var depth = spec.Kind == BotKind.Lookahead ? spec.Setting : 1;
+        var depth = choice.Kind == BotKind.Lookahead ? choice.Setting : 1;
         var values = Rate(host, snapshot, candidates, depth, Made.Count);
         var best = 0;
         var ties = 0;
@@ -192,7 +192,7 @@ public sealed class PlanningBot : BotPlayer, IMovePlayer
             value -= 100_000;
         }
 
-        if (spec.Kind == BotKind.Lookahead)
+        if (choice.Kind == BotKind.Lookahead)
         {
             // What the move leaves to play with next: specials on the board.
             value += 5 * creater.tiles.Sum(t => t is ColorBomb ? 2 : t is StripedCandy or WrappedCandy ? 1 : 0);

@@ -3,15 +3,15 @@ using System.Globalization;
 namespace Master.Game.Common;
 
 /// <summary>A bot and its setting: "random", "best-of:N", "greedy", "lookahead:D" or "rated".</summary>
-public readonly record struct BotSpec(BotKind Kind, int Setting = 0)
+public readonly record struct BotChoice(BotKind Kind, int Setting = 0)
 {
     /// <summary>The deepest look-ahead accepted (each level multiplies the copies played).</summary>
     public const int MaxDepth = 3;
 
-    public static implicit operator BotSpec(BotKind kind) => new(kind, kind switch { BotKind.BestOf => 2, BotKind.Lookahead => 1, _ => 0 });
+    public static implicit operator BotChoice(BotKind kind) => new(kind, kind switch { BotKind.BestOf => 2, BotKind.Lookahead => 1, _ => 0 });
 
     /// <summary>Reads a bot's name; null for anything else.</summary>
-    public static BotSpec? Parse(string? text)
+    public static BotChoice? Parse(string? text)
     {
         if (string.IsNullOrWhiteSpace(text))
         {
@@ -22,11 +22,11 @@ public readonly record struct BotSpec(BotKind Kind, int Setting = 0)
         int? number = parts.Length == 2 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
         return (parts[0], parts.Length, number) switch
         {
-            ("random", 1, _) => new BotSpec(BotKind.Random),
-            ("greedy", 1, _) => new BotSpec(BotKind.Greedy),
-            ("rated", 1, _) => new BotSpec(BotKind.Rated),
-            ("best-of", 2, >= 1 and <= 100) => new BotSpec(BotKind.BestOf, number.Value),
-            ("lookahead", 2, >= 1 and <= MaxDepth) => new BotSpec(BotKind.Lookahead, number.Value),
+            ("random", 1, _) => new BotChoice(BotKind.Random),
+            ("greedy", 1, _) => new BotChoice(BotKind.Greedy),
+            ("rated", 1, _) => new BotChoice(BotKind.Rated),
+            ("best-of", 2, >= 1 and <= 100) => new BotChoice(BotKind.BestOf, number.Value),
+            ("lookahead", 2, >= 1 and <= MaxDepth) => new BotChoice(BotKind.Lookahead, number.Value),
             _ => null,
         };
     }
@@ -43,5 +43,5 @@ public readonly record struct BotSpec(BotKind Kind, int Setting = 0)
     public bool Plans => Kind is BotKind.BestOf or BotKind.Greedy or BotKind.Lookahead;
 
     /// <summary>The rungs of the skill ladder, weakest first.</summary>
-    public static IReadOnlyList<BotSpec> Ladder { get; } = [new(BotKind.Random), new(BotKind.BestOf, 2), new(BotKind.Greedy), new(BotKind.Lookahead, 1)];
+    public static IReadOnlyList<BotChoice> Ladder { get; } = [new(BotKind.Random), new(BotKind.BestOf, 2), new(BotKind.Greedy), new(BotKind.Lookahead, 1)];
 }
