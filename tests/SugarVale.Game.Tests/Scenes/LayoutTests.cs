@@ -47,6 +47,17 @@ public class LayoutTests
     private static GameFixture Start(int width, int height) =>
         PlayBoards.Build(PlayBoards.Still(NineByNine()), screen: (width, height)).StartAndSettle();
 
+    /// <summary>A drag by the pointer between two drawn pixels, a frame a step.</summary>
+    private static void DragDrawn(GameFixture game, Vector2 from, Vector2 to)
+    {
+        game.Host.Pointer.DownPixel(from);
+        game.Host.Step();
+        game.Host.Pointer.MovePixel(to);
+        game.Host.Step();
+        game.Host.Pointer.Up();
+        game.Host.Step();
+    }
+
     /// <summary>Where the piece of a cell is drawn this frame, in view pixels.</summary>
     private static Vector2 DrawnAt(GameFixture game, int x, int y)
     {
@@ -120,14 +131,7 @@ public class LayoutTests
         Assert.True(Vector2.Distance(frame.Center, DrawnAt(game, 1, 1)) < 1.5f, $"the frame at {frame.Center} is not on cell (1, 1) at {DrawnAt(game, 1, 1)}");
 
         // A drag between the pixels where the red and its upper neighbour are drawn is the swap that lines up the reds.
-        var from = DrawnAt(game, 1, 1);
-        var to = DrawnAt(game, 1, 0);
-        game.Host.Pointer.DownPixel(from);
-        game.Host.Step();
-        game.Host.Pointer.MovePixel(to);
-        game.Host.Step();
-        game.Host.Pointer.Up();
-        game.Host.Step();
+        DragDrawn(game, DrawnAt(game, 1, 1), DrawnAt(game, 1, 0));
         Assert.True(game.Rest());
         Assert.Equal(19, game.Controller.currentLimit);
         Assert.DoesNotContain(game.Rows(), r => r.Contains('R'));
@@ -155,13 +159,7 @@ public class LayoutTests
         Assert.Equal(Vector3.Zero, Camera.main!.transform.position);
         Assert.Equal(Screen.WorldHeight / 2, Camera.main.orthographicSize);
 
-        var from = DrawnAt(game, 1, 1);
-        var to = DrawnAt(game, 1, 0);
-        game.Host.Pointer.DownPixel(from);
-        game.Host.Step();
-        game.Host.Pointer.MovePixel(to);
-        game.Host.Step();
-        game.Host.Pointer.Up();
+        DragDrawn(game, DrawnAt(game, 1, 1), DrawnAt(game, 1, 0));
         Assert.True(game.Rest());
         Assert.Equal(19, game.Controller.currentLimit);
     }

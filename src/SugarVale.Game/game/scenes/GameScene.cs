@@ -213,14 +213,7 @@ public sealed partial class GameScene : SceneController<GameScene>
             return;
         }
 
-        gameStarted = false;
-        gameFinished = false;
-        openedWinPopup = false;
-        endPopupRoutine?.Stop();
-        if (boosterMode)
-        {
-            DisableBoosterMode();
-        }
+        ClearAttempt();
 
         for (var open = currentPopups.Count; open > 0 && HasOpenPopup; open--)
         {
@@ -232,8 +225,8 @@ public sealed partial class GameScene : SceneController<GameScene>
         gameBoard.LoadData(OnLevelReady);
     }
 
-    /// <summary>Starts the level again (read afresh); its goals show first. A restart costs no life.</summary>
-    public void RestartGame()
+    /// <summary>What an attempt leaves behind that a new start must not see: its flags, its end popup's wait, booster mode.</summary>
+    private void ClearAttempt()
     {
         gameStarted = false;
         gameFinished = false;
@@ -243,6 +236,12 @@ public sealed partial class GameScene : SceneController<GameScene>
         {
             DisableBoosterMode();
         }
+    }
+
+    /// <summary>Starts the level again (read afresh); its goals show first. A restart costs no life.</summary>
+    public void RestartGame()
+    {
+        ClearAttempt();
 
         gameBoard?.LoadData(OnLevelReady);
     }
