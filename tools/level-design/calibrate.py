@@ -9,7 +9,8 @@ One probe is enough for every limit: the bots never look at the moves left, so a
 goals after U moves wins at any limit of U or more, with the same score before the award, and loses
 below it. The fit reads each level's win rate at every limit off the probe's plays.
 
-PLAYS (default 300) and JOBS (default 6) set the probe's size and threads.
+PLAYS (default 300) and JOBS (default 6) set the probe's size and threads; LEVELS (say 61-100 or
+1-5,9) limits the probe and the fit to those levels and keeps the others' limits and stars.
 """
 import csv
 import glob
@@ -48,9 +49,23 @@ def target(n):
     return 0.86 - 0.10 * (n - 1) / 59
 
 
+def only():
+    """The levels named by LEVELS, or None for all."""
+    spec = os.environ.get("LEVELS")
+    if not spec:
+        return None
+    wanted = set()
+    for part in spec.split(","):
+        a, _, b = part.partition("-")
+        wanted.update(range(int(a), int(b or a) + 1))
+    return wanted
+
+
 def designs():
     sys.path.insert(0, HERE)
     import make_levels
+    HARD.update(make_levels.EXTRA_HARD)
+    TUTORIALS.update(make_levels.EXTRA_TUTORIALS)
     return make_levels
 
 
@@ -63,25 +78,32 @@ def probe():
     ml = designs()
     subprocess.run(["dotnet", "build", os.path.join(ROOT, "tools", "SugarVale.LevelLab"), "-c", "Release"], check=True, stdout=subprocess.DEVNULL)
     for sub in ("moves", "timed"):
+        # Only this probe's levels are played: clear what an earlier probe left.
         os.makedirs(os.path.join(WORK, sub), exist_ok=True)
+        for old in glob.glob(os.path.join(WORK, sub, "*.json")):
+            os.remove(old)
     env = dict(os.environ, LEVELS_OUT=os.path.join(WORK, "all"))
     os.makedirs(env["LEVELS_OUT"], exist_ok=True)
     subprocess.run([sys.executable, os.path.join(HERE, "make_levels.py")], env=env, check=True, stdout=subprocess.DEVNULL)
+    wanted = only()
     for n, design in ml.LEVELS.items():
+        if wanted is not None and n not in wanted:
+            continue
         timed = design["limit_type"] == "Time"
         text = open(os.path.join(env["LEVELS_OUT"], f"{n}.json")).read()
         text = re.sub(r'"limit": \d+', f'"limit": {PROBE_SECONDS if timed else PROBE_MOVES}', text)
         open(os.path.join(WORK, "timed" if timed else "moves", f"{n}.json"), "w").write(text)
+    tag = "-" + os.environ["LEVELS"].replace(",", "_") if wanted is not None else ""
     for bot in ("best-of:4", "random"):
-        name = bot.replace(":", "")
+        name = bot.replace(":", "") + tag
         lab(["playtest", "--plays", str(PLAYS), "--jobs", JOBS, "--bot", bot, "--levels", os.path.join(WORK, "moves"), "--out", os.path.join(WORK, name)])
         lab(["playtest", "--plays", str(PLAYS), "--jobs", JOBS, "--bot", bot, "--think", THINK, "--levels", os.path.join(WORK, "timed"), "--out", os.path.join(WORK, name + "-timed")])
 
 
 def read_plays(name):
-    """The probe's plays of one bot by level, from every folder of that bot (WORK/NAME*)."""
+    """The probe's plays of one bot by level, from every folder of that bot (WORK/NAME*), oldest first."""
     plays = {}
-    for path in sorted(glob.glob(os.path.join(WORK, name + "*", "playtest-plays.csv"))):
+    for path in sorted(glob.glob(os.path.join(WORK, name + "*", "playtest-plays.csv")), key=os.path.getmtime):
         folder = os.path.basename(os.path.dirname(path))
         # A later folder's probe of a level (a redesign played again) replaces the earlier one.
         rows = list(csv.DictReader(open(path)))
@@ -138,7 +160,10 @@ def fit():
     limits = {n: ml.LIMITS.get(n, d["limit"]) for n, d in ml.LEVELS.items()}
     scores = {n: ml.SCORES[n] for n in ml.LEVELS if n in ml.SCORES}
     rows, redesign = [], []
+    wanted = only()
     for n, design in sorted(ml.LEVELS.items()):
+        if wanted is not None and n not in wanted:
+            continue
         if n not in ladder:
             print(f"level {n}: no probe plays, limit and stars kept")
             continue

@@ -1,9 +1,10 @@
-"""Writes the shipped levels 1 to 60 into src/SugarVale.Game/Content/Levels.
+"""Writes the shipped levels into src/SugarVale.Game/Content/Levels.
 
 Run from this folder: python3 make_levels.py. The tutorial levels are fixed boards (tutorials.py);
 the others are laid out here. Star scores come from the level lab's play-tests (SCORES below).
 """
 import os
+import sys
 import tutorials as t
 from levelkit import level_json, write, parse
 
@@ -207,6 +208,19 @@ b = (Board(9, 9).piece(holes, "#").piece(rect(3, 7, 5, 7), "C2").piece([(4, 2)],
      .piece([(4, 0)], "wm").front(rect(2, 4, 6, 4), "l").front([(0, 8), (1, 8), (7, 8), (8, 8)], "i2")
      .back(rect(2, 1, 6, 2), "s2"))
 level(60, b.rows(), [("block", "Chocolate1", 3), ("fruit", "Watermelon", 1), ("front", "Lock", 5), ("front", "Ice2", 4)], 36, "RGBOPY")
+
+
+# Hard levels and levels that open with a text or a tutorial, beyond the calibrator's own lists.
+EXTRA_HARD = set()
+EXTRA_TUTORIALS = set()
+
+# Levels 61 onwards are laid out in their own module, which calls back into this one.
+try:
+    import levels_61_100
+except ImportError:
+    levels_61_100 = None
+if levels_61_100 is not None:
+    levels_61_100.define(sys.modules[__name__])
 
 
 def default_scores(n):
