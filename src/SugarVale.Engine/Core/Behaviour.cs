@@ -22,6 +22,9 @@ public abstract class Behaviour : Component
     internal bool enabledCalled;
     internal long sequence;
 
+    /// <summary>This behaviour's place in the world's list of updaters, or -1 when it has no per-frame step (or is gone).</summary>
+    internal int updaterIndex = -1;
+
     public bool enabled
     {
         get => enabledSelf;
@@ -33,6 +36,11 @@ public abstract class Behaviour : Component
             }
 
             enabledSelf = value;
+            if (value)
+            {
+                World.Wake(this);
+            }
+
             if (gameObject != null && gameObject.activeInHierarchy && !gameObject.isTemplate)
             {
                 if (value)
@@ -55,6 +63,7 @@ public abstract class Behaviour : Component
         awoken = false;
         started = false;
         enabledCalled = false;
+        updaterIndex = -1;
     }
 
     protected virtual void Awake()
