@@ -24,12 +24,12 @@ def define(ml):
 
     # Teleports shown: a row of holes cuts the board, the lower half fills only through them.
     b = Board(9, 9).piece(rect(0, 4, 8, 4), "#")
-    level(61, b.rows(), [("candy", "RedCandy", 20), ("candy", "BlueCandy", 20)], 20, "RGBY",
+    level(61, b.rows(), [("candy", "RedCandy", 40), ("candy", "BlueCandy", 40)], 20, "RGBY",
           teleports=across(3, 5, range(9)))
     ml.EXTRA_TUTORIALS.add(61)
 
-    # Two ledges at different heights; honey under them.
-    b = (Board(9, 9).piece(rect(0, 3, 3, 3) + rect(5, 5, 8, 5), "#").back(rect(0, 4, 3, 5) + rect(5, 6, 8, 7), "h")
+    # Two ledges at different heights, honey under them, locks between them.
+    b = (Board(9, 9).piece(rect(0, 3, 3, 3) + rect(5, 5, 8, 5), "#").back(rect(0, 4, 3, 4) + rect(5, 6, 8, 6), "h")
          .front([(4, 3), (4, 4), (4, 5)], "l"))
     level(62, b.rows(), [("back", "Honey", count(b.rows(), "h")), ("front", "Lock", 3)], 22, "RGBOP",
           teleports=across(2, 4, range(4)) + across(4, 6, range(5, 9)))
@@ -42,11 +42,11 @@ def define(ml):
     level(63, b.rows(), [("back", "Biscuit1", len(ring)), ("fruit", "Cherry", 1)], 22, "RGBOY",
           teleports=across(2, 6, range(3, 6)))
 
-    # A narrow board, ice in a chevron round a nest of marshmallows, a wrapped candy above it.
+    # A narrow board, thick ice in a chevron round a nest of marshmallows, a wrapped candy above it.
     chevron = [(x, 3 + abs(x - 3)) for x in range(7)] + [(x, 4 + abs(x - 3)) for x in range(1, 6)]
     nest = [(3, 6), (2, 7), (3, 7), (4, 7)]
-    b = Board(7, 9).front(chevron, "i1").piece([(3, 1)], "Ow").piece(nest, "M")
-    level(64, b.rows(), [("front", "Ice1", len(chevron)), ("block", "Marshmallow", len(nest))], 22, "RGBOP")
+    b = Board(7, 9).front(chevron, "i2").piece([(3, 1)], "Ow").piece(nest, "M")
+    level(64, b.rows(), [("front", "Ice2", len(chevron)), ("block", "Marshmallow", len(nest))], 22, "RGBOP")
 
     # Under a ledge that the candies pass through teleports: honey where they land, chocolate below.
     b = (Board(9, 9).piece(rect(2, 4, 6, 4), "#").piece(rect(2, 7, 6, 8), "C1").back(rect(2, 5, 6, 6), "h")
@@ -64,7 +64,7 @@ def define(ml):
     # Flows shown: candies come in from the left edge and flow to the right.
     w, h = 9, 7
     b = Board(w, h)
-    level(67, b.rows(), [("candy", "GreenCandy", 20), ("candy", "YellowCandy", 20)], 20, "RGBY",
+    level(67, b.rows(), [("candy", "GreenCandy", 40), ("candy", "YellowCandy", 40)], 20, "RGBY",
           directs=flows(rect(0, 0, w - 1, h - 1), RIGHT), headers=[(0, y) for y in range(h)])
     ml.EXTRA_TUTORIALS.add(67)
 
@@ -81,13 +81,13 @@ def define(ml):
     b = Board(9, 9).piece(sides, "#").back(waist, "s1").piece([(4, 4)], "*")
     level(69, b.rows(), [("back", "Syrup1", count(b.rows(), "s1"))], 24, "RGBOY")
 
-    # A river: the top band flows right, turns down the right edge and flows back left below a bank.
+    # A river: the top band flows right, turns down the right edge and flows back left below a bank;
+    # ice where it rises, biscuits downstream.
     directs = flows(rect(0, 0, 8, 3), RIGHT)
     directs.update(flows([(8, 3), (8, 4)], DOWN))
     directs.update(flows(rect(0, 5, 8, 8), LEFT))
-    b = (Board(9, 9).piece(rect(0, 4, 7, 4), "#").back(rect(2, 6, 6, 7), "b2")
-         .piece([(1, 8), (4, 8), (7, 8)], "M"))
-    level(70, b.rows(), [("back", "Biscuit2", count(b.rows(), "b2")), ("block", "Marshmallow", 3)], 24, "RGBOP",
+    b = Board(9, 9).piece(rect(0, 4, 7, 4), "#").back(rect(2, 6, 6, 7), "b2").front(rect(2, 0, 6, 0), "i1")
+    level(70, b.rows(), [("back", "Biscuit2", count(b.rows(), "b2")), ("front", "Ice1", 5)], 24, "RGBOP",
           directs=directs, headers=[(0, y) for y in range(4)])
 
     # A fountain: generators across the middle row, the upper half rises and the lower half falls.
