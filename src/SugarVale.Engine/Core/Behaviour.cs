@@ -18,6 +18,9 @@ public abstract class Behaviour : Component
     internal bool enabledCalled;
     internal long sequence;
 
+    /// <summary>This behaviour's place in the world's list of updaters, or -1 when it has no per-frame step (or is gone).</summary>
+    internal int updaterIndex = -1;
+
     public bool enabled
     {
         get => enabledSelf;
@@ -29,6 +32,11 @@ public abstract class Behaviour : Component
             }
 
             enabledSelf = value;
+            if (value)
+            {
+                World.Wake(this);
+            }
+
             if (gameObject != null && gameObject.activeInHierarchy && !gameObject.isTemplate)
             {
                 if (value)
@@ -51,6 +59,7 @@ public abstract class Behaviour : Component
         awoken = false;
         started = false;
         enabledCalled = false;
+        updaterIndex = -1;
     }
 
     protected virtual void Awake()

@@ -62,7 +62,13 @@ public sealed class GameObject
     /// <summary>Recomputes the cached active state of this object and everything below it.</summary>
     internal void RefreshHierarchyActive()
     {
+        var was = hierarchyActive;
         hierarchyActive = activeSelfValue && !destroyedValue && (transform.parent?.gameObject.hierarchyActive ?? true);
+        if (hierarchyActive && !was && !isTemplate)
+        {
+            World.Wake(this);
+        }
+
         foreach (var child in transform.ChildList)
         {
             child.gameObject.RefreshHierarchyActive();
