@@ -13,8 +13,14 @@ namespace Master.Game.Common;
 /// </summary>
 public sealed class PlanningBot : BotPlayer, IMovePlayer
 {
-    /// <summary>Game seconds a copy is stepped by per frame: coarser than the game, as the copies only inform the choice.</summary>
-    public const double CopyStep = 1.0 / 20;
+    /// <summary>
+    /// Game seconds a copy is stepped by per frame: the longest frame the host takes, as the copies
+    /// only inform the choice (the game plays the chosen move at its own 1/60 s).
+    /// </summary>
+    public const double CopyStep = GameHost.MaxFrameTime;
+
+    /// <summary>Glide steps a copy's pieces take each frame, so that they keep pace with its clock as in play.</summary>
+    public const int CopyGlideSteps = (int)((CopyStep / GameplayConstants.GlideStep) + 0.5);
 
     /// <summary>Game time a copy may take to come to rest.</summary>
     public const double CopySeconds = 60;
@@ -102,7 +108,17 @@ public sealed class PlanningBot : BotPlayer, IMovePlayer
 
         pending = null;
         var depth = choice.Kind == BotKind.Lookahead ? choice.Setting : 1;
-        var values = Rate(host, snapshot, candidates, depth, Made.Count);
+        List<double> values;
+        Chip.glideStepsPerFrame = CopyGlideSteps;
+        try
+        {
+            values = Rate(host, snapshot, candidates, depth, Made.Count);
+        }
+        finally
+        {
+            Chip.glideStepsPerFrame = 1;
+        }
+
         var best = 0;
         var ties = 0;
         for (var i = 0; i < values.Count; i++)
