@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Hosting;
@@ -422,11 +423,11 @@ public static class World
     }
 
     /// <summary>Whether a class overrides Start or Update (or needs Start for LateUpdate), and LateUpdate.</summary>
-    private static (bool Update, bool Late) StepsOf(Type type)
+    private static (bool Update, bool Late) StepsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         if (!steps.TryGetValue(type, out var found))
         {
-            static bool Overrides(Type t, string name) =>
+            static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t, string name) =>
                 t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
             var late = Overrides(type, "LateUpdate");
             found = (late || Overrides(type, "Update") || Overrides(type, "Start"), late);

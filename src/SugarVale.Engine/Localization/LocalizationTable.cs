@@ -3,6 +3,7 @@ using System.Text.Json;
 using SugarVale.Engine.Content;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Hosting;
+using SugarVale.Engine.Storage;
 
 namespace SugarVale.Engine.Localization;
 
@@ -264,7 +265,7 @@ public static class LocalizationTable
 
         try
         {
-            var list = JsonSerializer.Deserialize<List<string>>(text) ?? [];
+            var list = JsonSerializer.Deserialize(text, StoredJson.Default.ListString) ?? [];
             var valid = list.Where(IsCode).Distinct().ToList();
             if (valid.Count != list.Count)
             {
