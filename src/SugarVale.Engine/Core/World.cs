@@ -19,6 +19,7 @@ public static class World
         internal readonly List<Behaviour> updaters = [];
         internal readonly List<Behaviour> lateUpdaters = [];
         internal readonly WakeSet awake = new();
+        internal readonly Stack<List<GameObject>> spareWalks = new();
         internal readonly List<GameObject> pendingObjects = [];
         internal readonly List<Component> pendingComponents = [];
         internal long sequence;
@@ -100,7 +101,11 @@ public static class World
 
     internal static void MakeLive(GameObject go)
     {
-        var all = new List<GameObject>();
+        // A level's start makes about a thousand copies: the walk's list is taken from the world's
+        // spares (an Awake below may make another copy, so each call takes its own) and the
+        // component lists are walked in rented copies.
+        var world = S;
+        var all = world.spareWalks.Count > 0 ? world.spareWalks.Pop() : [];
         Collect(go, all);
         foreach (var o in all)
         {
@@ -130,13 +135,16 @@ public static class World
                 continue;
             }
 
-            foreach (var c in o.Components.ToArray())
+            var awake = Copy(o.Components, out var count);
+            for (var i = 0; i < count; i++)
             {
-                if (c is Behaviour b && !b.destroyed)
+                if (awake[i] is Behaviour b && !b.destroyed)
                 {
                     CallAwake(b);
                 }
             }
+
+            Return(awake, count);
         }
 
         foreach (var o in all)
@@ -146,14 +154,20 @@ public static class World
                 continue;
             }
 
-            foreach (var c in o.Components.ToArray())
+            var enable = Copy(o.Components, out var count);
+            for (var i = 0; i < count; i++)
             {
-                if (c is Behaviour { enabled: true } b && !b.destroyed)
+                if (enable[i] is Behaviour { enabled: true } b && !b.destroyed)
                 {
                     CallEnable(b);
                 }
             }
+
+            Return(enable, count);
         }
+
+        all.Clear();
+        world.spareWalks.Push(all);
     }
 
     private static void Collect(GameObject go, List<GameObject> all)
