@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using SugarVale.Engine.Routines;
 
 namespace SugarVale.Engine.Core;
@@ -9,6 +10,9 @@ namespace SugarVale.Engine.Core;
 /// with the active flag, <see cref="Start"/> before the first <see cref="Update"/>,
 /// <see cref="LateUpdate"/> and <see cref="OnDestroy"/>.
 /// </summary>
+// The world asks each kind of behaviour once which steps it overrides: those methods must stay
+// visible to it in a build compiled ahead of time.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool enabledSelf = true;

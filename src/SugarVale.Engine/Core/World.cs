@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Hosting;
@@ -18,6 +19,7 @@ public static class World
         internal readonly List<Behaviour> updaters = [];
         internal readonly List<Behaviour> lateUpdaters = [];
         internal readonly WakeSet awake = new();
+        internal readonly Stack<List<GameObject>> spareWalks = new();
         internal readonly List<GameObject> pendingObjects = [];
         internal readonly List<Component> pendingComponents = [];
         internal long sequence;
@@ -99,7 +101,11 @@ public static class World
 
     internal static void MakeLive(GameObject go)
     {
-        var all = new List<GameObject>();
+        // A level's start makes about a thousand copies: the walk's list is taken from the world's
+        // spares (an Awake below may make another copy, so each call takes its own) and the
+        // component lists are walked in rented copies.
+        var world = S;
+        var all = world.spareWalks.Count > 0 ? world.spareWalks.Pop() : [];
         Collect(go, all);
         foreach (var o in all)
         {
@@ -129,13 +135,16 @@ public static class World
                 continue;
             }
 
-            foreach (var c in o.Components.ToArray())
+            var awake = Copy(o.Components, out var count);
+            for (var i = 0; i < count; i++)
             {
-                if (c is Behaviour b && !b.destroyed)
+                if (awake[i] is Behaviour b && !b.destroyed)
                 {
                     CallAwake(b);
                 }
             }
+
+            Return(awake, count);
         }
 
         foreach (var o in all)
@@ -145,14 +154,20 @@ public static class World
                 continue;
             }
 
-            foreach (var c in o.Components.ToArray())
+            var enable = Copy(o.Components, out var count);
+            for (var i = 0; i < count; i++)
             {
-                if (c is Behaviour { enabled: true } b && !b.destroyed)
+                if (enable[i] is Behaviour { enabled: true } b && !b.destroyed)
                 {
                     CallEnable(b);
                 }
             }
+
+            Return(enable, count);
         }
+
+        all.Clear();
+        world.spareWalks.Push(all);
     }
 
     private static void Collect(GameObject go, List<GameObject> all)
@@ -422,11 +437,11 @@ public static class World
     }
 
     /// <summary>Whether a class overrides Start or Update (or needs Start for LateUpdate), and LateUpdate.</summary>
-    private static (bool Update, bool Late) StepsOf(Type type)
+    private static (bool Update, bool Late) StepsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         if (!steps.TryGetValue(type, out var found))
         {
-            static bool Overrides(Type t, string name) =>
+            static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t, string name) =>
                 t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
             var late = Overrides(type, "LateUpdate");
             found = (late || Overrides(type, "Update") || Overrides(type, "Start"), late);

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Master.Game.Common;
+
+/// <summary>
+/// Marks in the board's art that show where pieces go where they do not simply fall: a chevron
+/// on the edge a cell's pieces leave by when its flow is not straight down, and a mouth on the
+/// edge a generator fills its cell across when it is not at the head of a falling column.
+/// </summary>
+public sealed partial class TileCreater
+{
+    public const string FlowMarkKey = "FlowMark";
+    public const string GeneratorMarkKey = "GeneratorMark";
+
+    /// <summary>Places the marks; a step of the board's build, before it is scaled.</summary>
+    public void InitFlowMarks()
+    {
+        if (tilePool == null || level == null)
+        {
+            return;
+        }
+
+        foreach (var slot in Slot.map.Values)
+        {
+            // Only where a piece really goes on: a flow into a hole or off the board leads nowhere.
+            if (slot.dir != IntVector2.up && Slot.map.ContainsKey(slot.toPos))
+            {
+                PlaceMark(FlowMarkKey, slot.pos, slot.dir, slot.dir);
+            }
+        }
+
+        foreach (var head in level.headers)
+        {
+            if (Slot.map.TryGetValue(head, out var slot) && NeedsGeneratorMark(slot))
+            {
+                PlaceMark(GeneratorMarkKey, head, -slot.dir, slot.dir);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A generator that fills its cell from the side, from below, or out of the board's middle
+    /// (with a cell behind it); one at the top of a straight-down column needs no word.
+    /// </summary>
+    public static bool NeedsGeneratorMark(Slot slot) => slot.dir != IntVector2.up || Slot.map.ContainsKey(slot.pos - slot.dir);
+
+    /// <summary>
+    /// The turn, in degrees counter-clockwise, of a mark drawn pointing up the screen so that it
+    /// points along a grid step (whose y grows down the screen).
+    /// </summary>
+    public static float MarkRotation(IntVector2 dir) => MathF.Atan2(-dir.x, -dir.y) * 180 / MathF.PI;
+
+    /// <summary>A mark on the edge (or corner) of a cell towards <paramref name="side"/>, pointing along <paramref name="dir"/>.</summary>
+    private void PlaceMark(string key, IntVector2 pos, IntVector2 side, IntVector2 dir)
+    {
+        var mark = tilePool!.GetPool(key).GetObject();
+        mark.transform.position = GetRealTilePosition(pos) + new Vector3(side.x * tileW / 2, -side.y * tileH / 2, 0);
+        mark.transform.rotation = MarkRotation(dir);
+    }
+}
