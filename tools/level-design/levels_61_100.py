@@ -128,7 +128,7 @@ def define(ml):
     # Timed: a ring round a hole, the inner columns fed through teleports; a score to reach.
     hole = rect(3, 3, 5, 5)
     b = Board(9, 9).piece(hole, "#").front([(1, 1), (7, 1), (1, 7), (7, 7)], "i2")
-    level(76, b.rows(), [("score", 15000), ("front", "Ice2", 4)], 90, "RGBOP", "Time",
+    level(76, b.rows(), [("score", 9000), ("front", "Ice2", 4)], 90, "RGBOP", "Time",
           teleports=across(2, 6, range(3, 6)))
 
     # Roofs: the cells under each hole are filled only by candies sliding in from the side.
