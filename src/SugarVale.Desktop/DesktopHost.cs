@@ -71,7 +71,7 @@ public sealed class DesktopHost : GameHost
     private readonly PaintedFrame onScreen = new();
     private QuickClicks? quickClicks;
     private SugarVale.Engine.Art.RasterImage? splashIcon;
-    private double frameEnd;
+    private readonly FramePacer pacer = new(FixedStep, Raylib.GetTime, seconds => Thread.Sleep(TimeSpan.FromSeconds(seconds)));
     private int lastPaintedFrame;
     private int lastInputFrame;
 
@@ -160,7 +160,9 @@ public sealed class DesktopHost : GameHost
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlace.MinWidth, WindowPlace.MinHeight);
-        Raylib.SetTargetFPS(60);
+        // The loop keeps its own time (FramePacer): raylib's wait counts from the last painted
+        // frame, so a loop that rests between paintings would run faster than the game's clock.
+        Raylib.SetTargetFPS(0);
         return true;
     }
 
@@ -249,7 +251,7 @@ public sealed class DesktopHost : GameHost
             captureThisFrame = desktop.Screenshot != null && frame == limit;
             ReadInput();
 
-            // The game steps a fixed 1/60 s a frame (the window is held to 60 frames a second), so the
+            // The game steps a fixed 1/60 s a frame (the loop is held to 60 frames a second), so the
             // window's frame times never change the play: one seed and one list of moves give one result.
             RunFrame(FixedStep);
             replayCheck?.AfterFrame();
@@ -278,6 +280,8 @@ public sealed class DesktopHost : GameHost
             {
                 break;
             }
+
+            pacer.Wait();
         }
     }
 
@@ -351,8 +355,6 @@ public sealed class DesktopHost : GameHost
         {
             onScreen.Painted(list, size, now);
         }
-
-        frameEnd = Raylib.GetTime();
     }
 
     /// <summary>
@@ -372,23 +374,8 @@ public sealed class DesktopHost : GameHost
         return framesSinceInput < DimAfterFrames ? 2 : 3;
     }
 
-    /// <summary>
-    /// A frame not painted: reads the input raylib would have read at the end of drawing, then
-    /// sleeps until the next frame is due (raylib's own wait spins through the end of each wait).
-    /// </summary>
-    private void Rest()
-    {
-        Raylib.PollInputEvents();
-        var due = frameEnd + FixedStep;
-        var wait = due - Raylib.GetTime();
-        if (wait > 0.0005)
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(wait));
-        }
-
-        // Late by more than a frame (the machine was busy): the next frame is due a step from now.
-        frameEnd = Math.Max(due, Raylib.GetTime() - FixedStep);
-    }
+    /// <summary>A frame not painted: reads the input raylib would have read at the end of drawing (the loop then waits for the next frame).</summary>
+    private static void Rest() => Raylib.PollInputEvents();
 
     public override void Dispose()
     {
