@@ -69,6 +69,10 @@ public sealed class DesktopHost : GameHost
     private int painted;
     private readonly StartTimeline timeline = new();
     private readonly PaintedFrame onScreen = new();
+    private readonly KeptCanvas canvas = new();
+    private readonly List<PixelRect> damage = [];
+    private int paintedInPart;
+    private double damagedShare;
     private QuickClicks? quickClicks;
     private SugarVale.Engine.Art.RasterImage? splashIcon;
     private readonly FramePacer pacer = new(FixedStep, Raylib.GetTime, seconds => Thread.Sleep(TimeSpan.FromSeconds(seconds)));
@@ -308,7 +312,7 @@ public sealed class DesktopHost : GameHost
             Log.Info($"Sprites uploaded as they were drawn: {textures.Uploaded} ({textures.UploadedBytes / 1024} KB with their smaller levels); {textures.Released} freed ({textures.ReleasedAtSceneChange} at a scene change); the longest upload in play {textures.LongestUploadInPlay.Milliseconds:0.0} ms ({textures.LongestUploadInPlay.Bytes / 1024} KB).");
         }
 
-        Log.Info($"Frames painted: {painted} of {frame}; the rest showed what was on screen already.");
+        Log.Info($"Frames painted: {painted} of {frame}; the rest showed what was on screen already. {paintedInPart} painted only where they changed, {(paintedInPart == 0 ? 0 : damagedShare / paintedInPart):P0} of the window on average.");
         Log.Info($"Peak resident memory: {StartupScreen.PeakResidentKb() / 1024} MB.");
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Processor time: {Environment.CpuUsage.TotalTime.TotalMilliseconds:0} ms."));
     }
@@ -332,7 +336,7 @@ public sealed class DesktopHost : GameHost
         }
 
         Raylib.BeginDrawing();
-        painter?.Paint(list, view);
+        PaintScene(list, size);
         if (desktop.Debug)
         {
             Raylib.DrawFPS(view.X + 8, view.Y + 8);
@@ -354,6 +358,40 @@ public sealed class DesktopHost : GameHost
         else
         {
             onScreen.Painted(list, size, now);
+        }
+    }
+
+    /// <summary>
+    /// Paints the frame into the kept picture where it differs from the one painted last (all of
+    /// it when the two do not pair up, or most of it moved), and shows the picture; straight into
+    /// the window when no picture can be kept.
+    /// </summary>
+    private void PaintScene(DrawList list, (int Width, int Height) size)
+    {
+        if (painter == null)
+        {
+            return;
+        }
+
+        if (!canvas.Ready(size.Width, size.Height, out var fresh))
+        {
+            painter.Paint(list, view);
+            return;
+        }
+
+        var area = new PixelRect(-view.X, -view.Y, size.Width, size.Height);
+        var partial = !fresh && !desktop.FullPaint && onScreen.Matches(list, size) && DrawDamage.Collect(onScreen.Commands!, list.Commands, area, damage);
+        canvas.Begin();
+        painter.Paint(list, view, partial ? damage : null);
+        canvas.End();
+        canvas.Show();
+        if (partial)
+        {
+            paintedInPart++;
+            foreach (var r in damage)
+            {
+                damagedShare += r.Width * r.Height / (area.Width * area.Height);
+            }
         }
     }
 
@@ -380,6 +418,7 @@ public sealed class DesktopHost : GameHost
     public override void Dispose()
     {
         quickClicks?.Dispose();
+        canvas.Dispose();
         wordArt?.Dispose();
         textures?.Dispose();
         text?.Dispose();
