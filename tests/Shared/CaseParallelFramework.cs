@@ -30,10 +30,35 @@ public sealed class CaseParallelFramework : XunitTestFramework
     private sealed class Executor(AssemblyName assemblyName, ISourceInformationProvider sourceInformationProvider, IMessageSink diagnosticMessageSink)
         : XunitTestFrameworkExecutor(assemblyName, sourceInformationProvider, diagnosticMessageSink)
     {
+        private static readonly PropertyInfo TestMethodOfCase = typeof(TestMethodTestCase).GetProperty(nameof(TestMethodTestCase.TestMethod))
+            ?? throw new InvalidOperationException("xunit's test case has no TestMethod to give a collection of its own.");
+
         protected override async void RunTestCases(IEnumerable<IXunitTestCase> testCases, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
         {
-            using var runner = new AssemblyRunner(TestAssembly, testCases, DiagnosticMessageSink, executionMessageSink, executionOptions);
+            var cases = testCases.ToList();
+            foreach (var testCase in cases)
+            {
+                if (testCase.TestMethod.TestClass.TestCollection.CollectionDefinition == null && testCase is TestMethodTestCase own)
+                {
+                    Isolate(own);
+                }
+            }
+
+            using var runner = new AssemblyRunner(TestAssembly, cases, DiagnosticMessageSink, executionMessageSink, executionOptions);
             await runner.RunAsync();
+        }
+
+        /// <summary>
+        /// Moves the case into a collection of its own, through a class and method of their own
+        /// (each reported once); its id, which the runner knows it by, names no collection and stays.
+        /// </summary>
+        private static void Isolate(TestMethodTestCase testCase)
+        {
+            _ = testCase.UniqueID;
+            var method = testCase.TestMethod;
+            var collection = method.TestClass.TestCollection;
+            var own = new TestCollection(collection.TestAssembly, null, $"{collection.DisplayName}: {testCase.DisplayName}");
+            TestMethodOfCase.SetValue(testCase, new TestMethod(new TestClass(own, method.TestClass.Class), method.Method));
         }
     }
 
@@ -45,33 +70,6 @@ public sealed class CaseParallelFramework : XunitTestFramework
             await base.AfterTestAssemblyStartingAsync();
             TestCollectionOrderer = new LongFirst(TestCollectionOrderer, [.. TestCases.Where(IsLong).Select(c => c.TestMethod.TestClass.TestCollection.UniqueID)]);
         }
-
-        protected override async Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases, CancellationTokenSource cancellationTokenSource)
-        {
-            if (testCollection.CollectionDefinition != null)
-            {
-                return await base.RunTestCollectionAsync(messageBus, testCollection, testCases, cancellationTokenSource);
-            }
-
-            // Each case as a collection of its own, started as xunit starts a collection: on its
-            // threads when it has some, else on the pool (a case runs synchronously until it ends).
-            var scheduler = SynchronizationContext.Current != null ? TaskScheduler.FromCurrentSynchronizationContext() : TaskScheduler.Default;
-            var runs = testCases.OrderBy(c => IsLong(c) ? 0 : 1).Select(testCase =>
-            {
-                var own = new TestCollection(testCollection.TestAssembly, null, $"{testCollection.DisplayName}: {testCase.DisplayName}");
-                return Task.Factory.StartNew(() => RunOne(messageBus, own, testCase, cancellationTokenSource), cancellationTokenSource.Token, TaskCreationOptions.DenyChildAttach, scheduler).Unwrap();
-            }).ToList();
-            var summary = new RunSummary();
-            foreach (var run in runs)
-            {
-                summary.Aggregate(await run);
-            }
-
-            return summary;
-        }
-
-        private Task<RunSummary> RunOne(IMessageBus messageBus, ITestCollection collection, IXunitTestCase testCase, CancellationTokenSource cancellationTokenSource) =>
-            base.RunTestCollectionAsync(messageBus, collection, [testCase], cancellationTokenSource);
 
         private static bool IsLong(IXunitTestCase testCase) =>
             testCase.TestMethod.Method.GetCustomAttributes(typeof(LongRunningAttribute)).Any()
