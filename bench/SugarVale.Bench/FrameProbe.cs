@@ -20,6 +20,8 @@ public static class FrameProbe
 {
     private static readonly string[] Steps = ["time and input", "pointer events", "focus", "updates", "routines", "tweens", "late updates", "destroys", "scene load", "end of frame", "prefs"];
 
+    private static long Registered, Visited, Live;
+
     public static void Run(int level, int plays)
     {
         var totals = new long[Steps.Length];
@@ -35,6 +37,7 @@ public static class FrameProbe
         var perFrame = whole.Elapsed.TotalMicroseconds / frames;
         Console.WriteLine($"Level {level}, {plays} random-bot plays: {frames / plays} frames a play, {perFrame:0.0} µs a frame, {whole.Elapsed.TotalMilliseconds / plays:0.0} ms a play (start-up included).");
         var stepped = totals.Sum();
+        Console.WriteLine($"  updaters a frame: {Registered / (double)frames:0} registered, {Visited / (double)frames:0} visited, {Live / (double)frames:0} on");
         for (var i = 0; i < Steps.Length; i++)
         {
             Console.WriteLine($"  {Steps[i],-16} {Micro(totals[i]) / frames,7:0.00} µs  {100.0 * totals[i] / stepped,5:0.0} %");
@@ -49,6 +52,7 @@ public static class FrameProbe
         foreach (var threads in new[] { 1, 8 })
         {
             var clock = Stopwatch.StartNew();
+            var (g0, g1, g2, paused, bytes) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalPauseDuration(), GC.GetTotalAllocatedBytes());
             var next = 0;
             var workers = Enumerable.Range(0, threads).Select(_ => new Thread(() =>
             {
@@ -61,6 +65,7 @@ public static class FrameProbe
             workers.ForEach(w => w.Start());
             workers.ForEach(w => w.Join());
             Console.WriteLine($"  {plays} plays on {threads} thread(s): {clock.Elapsed.TotalSeconds:0.00} s, {plays / clock.Elapsed.TotalSeconds:0.0} plays a second; 1,000 plays take {1000 / (plays / clock.Elapsed.TotalSeconds):0.0} s");
+            Console.WriteLine($"    collections {GC.CollectionCount(0) - g0} / {GC.CollectionCount(1) - g1} / {GC.CollectionCount(2) - g2} (gen 0 / 1 / 2), paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:0} ms, {(GC.GetTotalAllocatedBytes() - bytes) / plays / 1024.0 / 1024:0.00} MB a play");
         }
     }
 
@@ -113,14 +118,20 @@ public static class FrameProbe
         Focus.Process();
         Mark(2);
         var updaters = GameContext.Current.world.updaters;
+        var awake = GameContext.Current.world.awake;
         var count = updaters.Count;
-        for (var i = 0; i < count && i < updaters.Count; i++)
+        Registered += count;
+        for (var i = awake.Next(0, count); i >= 0 && i < updaters.Count; i = awake.Next(i + 1, count))
         {
             var b = updaters[i];
+            Visited++;
             if (!b.isActiveAndEnabled)
             {
+                awake.Remove(i);
                 continue;
             }
+
+            Live++;
 
             var s = Stopwatch.GetTimestamp();
             if (!b.started)

@@ -4,7 +4,7 @@ namespace SugarVale.Bench;
 
 public static class Program
 {
-    /// <summary>Run by hand: dotnet run -c Release --project bench/SugarVale.Bench -- --filter '*' (or --probe, --pools, --art, --frames).</summary>
+    /// <summary>Run by hand: dotnet run -c Release --project bench/SugarVale.Bench -- --filter '*' (or --probe, --pools, --art, --frames, --starts).</summary>
     public static void Main(string[] args)
     {
         if (args.Contains("--probe"))
@@ -17,6 +17,13 @@ public static class Program
         {
             var numbers = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).ToList();
             FrameProbe.Run(numbers.Count > 0 ? numbers[0] : 56, numbers.Count > 1 ? numbers[1] : 40);
+            return;
+        }
+
+        if (args.Contains("--starts"))
+        {
+            var numbers = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).ToList();
+            PlayStartProbe.Run(numbers.Count > 0 ? numbers[0] : 56, numbers.Count > 1 ? numbers[1] : 100);
             return;
         }
 

@@ -107,8 +107,29 @@ public class PlayTests
         Assert.Equal(1.5, stats.StarsFewLeft, 6);
         Assert.Equal(3, stats.StarsManyLeft, 6);
 
+        // Stars by moves left, 0 / 1–2 / 3–5 / 6–10 / 11+: the win that used every move has one star, those with moves to spare 8 / 3.
+        Assert.Equal([1, 1, 0, 2, 0], stats.StarsByLeft.Wins);
+        Assert.Equal([1, 2, double.NaN, 3, double.NaN], stats.StarsByLeft.MeanStars);
+        Assert.Equal(8.0 / 3, stats.StarsByLeft.StarsToSpare, 6);
+        Assert.True(stats.StarsByLeft.SpareEarnsNoLess);
+
         // 6 plays of 50 ms each on 2 workers: 0.15 s.
         Assert.Equal(40, stats.PlaysPerSecond, 6);
+    }
+
+    [Theory]
+    [InlineData(false, new[] { 0, 0, 3, 12 }, new[] { 3, 3, 2, 2 }, new[] { 2, 0, 1, 0, 1 }, false, "3.0 > 2.0 NO")]
+    [InlineData(false, new[] { 1, 2, 11 }, new[] { 1, 2, 3 }, new[] { 0, 2, 0, 0, 1 }, null, "–")]
+    [InlineData(true, new[] { 0, 4, 5, 59, 60 }, new[] { 1, 2, 2, 3, 3 }, new[] { 2, 1, 0, 1, 1 }, true, "1.5 ≤ 2.7 yes")]
+    public void Wins_are_banded_by_what_they_left_and_the_bands_tell_whether_sparing_moves_pays(bool timed, int[] left, int[] stars, int[] bands, bool? pays, string text)
+    {
+        var plays = left.Select((l, i) => new PlayResult(1, i, true, 1000, stars[i], l, 100, 10)).Append(new PlayResult(1, 99, false, 0, 0, 0, 100, 10));
+
+        var b = StarsByLeft.From(plays, timed);
+
+        Assert.Equal(bands, b.Wins);
+        Assert.Equal(pays, b.SpareEarnsNoLess);
+        Assert.Equal(text, b.CheckText());
     }
 
     [Theory]

@@ -24,11 +24,15 @@ public class ResultFilesTests
 
             var csv = File.ReadAllLines(Path.Combine(folder, "t.csv"));
             Assert.StartsWith("level,bot,plays,wins,win_rate,attempts_to_pass,pass_within_5,left_median_share,", csv[0], StringComparison.Ordinal);
-            Assert.Equal("1,random,2,1,0.5,2,0.9688,0.2,0.2,0.25,2000,5000,1,1,0,0,1,0,0,1,,3,2950,50,0", csv[1]);
+            Assert.Equal("1,random,2,1,0.5,2,0.9688,0.2,0.2,0.25,2000,5000,1,1,0,0,1,0,0,1,,3,2950,50,0,moves,0|1-2|3-5|6-10|11+,0,,0,,1,3,0,,0,,,3,", csv[1]);
+            Assert.EndsWith(",problems,left_unit,left_bands,wins_left_band1,stars_left_band1,wins_left_band2,stars_left_band2,wins_left_band3,stars_left_band3,wins_left_band4,stars_left_band4,wins_left_band5,stars_left_band5,stars_limit_used,stars_to_spare,spare_earns_no_less", csv[0], StringComparison.Ordinal);
 
             // A level without a win has no moves left to take a median of: the cells stay empty, not NaN.
-            Assert.Equal("2,random,1,0,0,inf,0,,,0.25,,,1,0,0,0,1,0,0,0,,,900,50,0", csv[2]);
-            Assert.Contains("| 2 | 0.0 % | ∞ | 0.0 % | – | 25.0 % | – | 1/0/0/0 | 1/0/0/0 | – | 50.0 |", File.ReadAllText(Path.Combine(folder, "t.md")), StringComparison.Ordinal);
+            Assert.Equal("2,random,1,0,0,inf,0,,,0.25,,,1,0,0,0,1,0,0,0,,,900,50,0,moves,0|1-2|3-5|6-10|11+,0,,0,,0,,0,,0,,,,", csv[2]);
+            var md = File.ReadAllText(Path.Combine(folder, "t.md"));
+            Assert.Contains("| 2 | 0.0 % | ∞ | 0.0 % | – | 25.0 % | – | 1/0/0/0 | 1/0/0/0 | – | 50.0 |", md, StringComparison.Ordinal);
+            Assert.Contains("| level | 0 left | 1–2 left | 3–5 left | 6–10 left | 11+ left | limit used ≤ to spare |", md, StringComparison.Ordinal);
+            Assert.Contains("| 1 | – | – | 3.0 (1) | – | – | – |", md, StringComparison.Ordinal);
             Assert.Equal(["level,win_rate_random,win_rate_greedy,skill_at_half", "1,0,0.5,1"], File.ReadAllLines(Path.Combine(folder, "l.csv")));
             Assert.Contains("| 1 | 0.0 % | 50.0 % | 1.0 (greedy) | 2.0 | 20.0 % / 20.0 % |", File.ReadAllText(Path.Combine(folder, "l.md")), StringComparison.Ordinal);
 

@@ -46,6 +46,9 @@ public sealed class LevelStats
 
     public double StarsManyLeft { get; init; } = double.NaN;
 
+    /// <summary>The stars of the wins by moves (or seconds) left, in bands.</summary>
+    public StarsByLeft StarsByLeft { get; init; } = StarsByLeft.From([], false);
+
     public double MedianScore { get; init; }
 
     public double PlaysPerSecond { get; init; }
@@ -88,6 +91,7 @@ public sealed class LevelStats
             Stars = stars,
             StarsFewLeft = few.Count == 0 ? double.NaN : few.Average(p => p.Stars),
             StarsManyLeft = many.Count == 0 ? double.NaN : many.Average(p => p.Stars),
+            StarsByLeft = StarsByLeft.From(wins, data?.limitType == LimitType.Time),
             MedianScore = Quantile(plays.Select(p => (double)p.Score).Order().ToList(), 0.5),
             PlaysPerSecond = seconds > 0 ? plays.Count / seconds : 0,
             Problems = plays.Count(p => p.Problem != null),

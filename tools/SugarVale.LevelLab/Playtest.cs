@@ -13,6 +13,7 @@ public static class Playtest
 
     public static int Run(LabArguments args, LevelFolder folder)
     {
+        var wall = Stopwatch.StartNew();
         var numbers = folder.Select(args.Levels);
         var playable = new List<int>();
         var levels = new Dictionary<int, Level>();
@@ -65,7 +66,10 @@ public static class Playtest
             ResultFiles.WriteLadderCsv(csv, ladders);
             ResultFiles.WriteLadderMarkdown(md, ladders, args.Plays, args.Seed, args.Think);
             ResultFiles.WriteLadderPlot(png, ladders, args.Plays);
-            AnsiConsole.WriteLine(string.Create(CultureInfo.InvariantCulture, $"The ladder took {runs.Sum(r => r.Seconds):0.0} s in all. Wrote {csv}, {md} and {png}."));
+            var rungs = string.Join(", ", runs.Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.Bot} {r.Seconds:0.0} s")));
+            AnsiConsole.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"The ladder of {playable.Count} level(s) × {args.Plays} plays took {wall.Elapsed.TotalSeconds:0} s ({wall.Elapsed.TotalMinutes:0.0} minutes) of wall time on {runs[0].Workers} thread(s) (the rungs' plays: {rungs}). Wrote {csv}, {md} and {png}."));
         }
 
         var problems = runs.SelectMany(r => r.Stats.Where(s => s.Problems > 0).Select(s => (r.Bot, s))).ToList();
@@ -140,6 +144,29 @@ public static class Playtest
         }
 
         AnsiConsole.Write(table);
+        foreach (var timed in new[] { false, true })
+        {
+            var some = run.Stats.Where(s => s.StarsByLeft.Timed == timed).ToList();
+            if (some.Count == 0)
+            {
+                continue;
+            }
+
+            var left = new Table().Border(TableBorder.Rounded)
+                .Title($"Mean stars of the wins by {(timed ? "seconds" : "moves")} left (wins), {run.Bot} bot")
+                .AddColumn("level");
+            foreach (var name in ResultFiles.LeftColumns(timed))
+            {
+                left.AddColumn(new TableColumn(name).RightAligned());
+            }
+
+            foreach (var s in some)
+            {
+                left.AddRow(ResultFiles.LeftRow(s).Select(c => Markup.Escape(c)).ToArray());
+            }
+
+            AnsiConsole.Write(left);
+        }
     }
 
     private static void PrintLadder(List<Ladder> ladders, LabArguments args)

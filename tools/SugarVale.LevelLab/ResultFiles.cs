@@ -11,7 +11,7 @@ public static class ResultFiles
     public static readonly string[] TableColumns =
     [
         "win rate", "attempts (1/p)", "pass in 5 lives", "left at win: median / 10th pct", "shortfall at loss",
-        "score before → after award", "stars before award", "stars 0/1/2/3", "stars, few / many left", "plays/s",
+        "score before → after award", "stars before award", "stars 0/1/2/3", "stars, limit used / to spare", "plays/s",
     ];
 
     public static string[] TableRow(LevelStats s) =>
@@ -25,7 +25,7 @@ public static class ResultFiles
         double.IsNaN(s.ScoreBeforeAward) ? "–" : string.Create(CultureInfo.InvariantCulture, $"{s.ScoreBeforeAward:0} → {s.ScoreAfterAward:0}"),
         string.Join('/', s.StarsBeforeAward),
         string.Join('/', s.Stars),
-        double.IsNaN(s.StarsFewLeft) ? "–" : string.Create(CultureInfo.InvariantCulture, $"{s.StarsFewLeft:0.0} / {s.StarsManyLeft:0.0}"),
+        s.StarsByLeft.CheckText(),
         s.PlaysPerSecond.ToString("0.0", CultureInfo.InvariantCulture),
     ];
 
@@ -33,18 +33,42 @@ public static class ResultFiles
     {
         var sb = new StringBuilder("level,bot,plays,wins,win_rate,attempts_to_pass,pass_within_5,left_median_share,left_p10_share,shortfall_at_loss,"
             + "score_before_award,score_after_award,stars_before0,stars_before1,stars_before2,stars_before3,stars0,stars1,stars2,stars3,"
-            + "stars_few_left,stars_many_left,median_score,plays_per_second,problems\n");
+            + "stars_few_left,stars_many_left,median_score,plays_per_second,problems,left_unit,left_bands,"
+            + string.Join(',', StarsByLeft.MoveBands.Select((_, i) => $"wins_left_band{i + 1},stars_left_band{i + 1}"))
+            + ",stars_limit_used,stars_to_spare,spare_earns_no_less\n");
         foreach (var s in levels)
         {
             sb.AppendLine(string.Join(
                 ',',
                 [I(s.Level), bot, I(s.Plays), I(s.Wins), F(s.WinRate), F(s.AttemptsToPass), F(s.PassWithinLives), F(s.LeftMedian), F(s.LeftLow), F(s.Shortfall),
                  F(s.ScoreBeforeAward), F(s.ScoreAfterAward), .. s.StarsBeforeAward.Select(I), .. s.Stars.Select(I),
-                 F(s.StarsFewLeft), F(s.StarsManyLeft), F(s.MedianScore), F(s.PlaysPerSecond), I(s.Problems)]));
+                 F(s.StarsFewLeft), F(s.StarsManyLeft), F(s.MedianScore), F(s.PlaysPerSecond), I(s.Problems), .. LeftCells(s.StarsByLeft)]));
         }
 
         File.WriteAllText(path, sb.ToString());
     }
+
+    private static IEnumerable<string> LeftCells(StarsByLeft b)
+    {
+        yield return b.Unit;
+        yield return string.Join('|', b.Bands).Replace('–', '-');
+        for (var i = 0; i < b.Bands.Count; i++)
+        {
+            yield return I(b.Wins[i]);
+            yield return F(b.MeanStars[i]);
+        }
+
+        yield return F(b.StarsAllUsed);
+        yield return F(b.StarsToSpare);
+        yield return b.SpareEarnsNoLess switch { null => "", true => "1", false => "0" };
+    }
+
+    /// <summary>The header of the table of stars by what the wins left, for moves levels or timed ones.</summary>
+    public static string[] LeftColumns(bool timed) =>
+        [.. (timed ? StarsByLeft.SecondBands : StarsByLeft.MoveBands).Select(b => $"{b} {(timed ? "s" : "left")}"), "limit used ≤ to spare"];
+
+    public static string[] LeftRow(LevelStats s) =>
+        [I(s.Level), .. Enumerable.Range(0, s.StarsByLeft.Bands.Count).Select(s.StarsByLeft.Cell), s.StarsByLeft.CheckText()];
 
     /// <summary>Every play on a line, so that one can be looked at in the window: --level N --seed S --autoplay plays the random bot's.</summary>
     public static void WritePlays(string path, IEnumerable<PlayResult> plays)
@@ -70,6 +94,26 @@ public static class ResultFiles
         foreach (var s in levels)
         {
             sb.AppendLine("| " + string.Join(" | ", TableRow(s)) + " |");
+        }
+
+        foreach (var timed in new[] { false, true })
+        {
+            var some = levels.Where(s => s.StarsByLeft.Timed == timed).ToList();
+            if (some.Count == 0)
+            {
+                continue;
+            }
+
+            var columns = LeftColumns(timed);
+            sb.AppendLine();
+            sb.AppendLine($"Mean stars of the wins by {(timed ? "seconds" : "moves")} left (wins in brackets), and whether a win with some to spare earns on average at least the stars of one that used {(timed ? "the clock" : "every move")}.");
+            sb.AppendLine();
+            sb.AppendLine("| level | " + string.Join(" | ", columns) + " |");
+            sb.AppendLine("| ---: |" + string.Concat(columns.Select(_ => " ---: |")));
+            foreach (var s in some)
+            {
+                sb.AppendLine("| " + string.Join(" | ", LeftRow(s)) + " |");
+            }
         }
 
         File.WriteAllText(path, sb.ToString());

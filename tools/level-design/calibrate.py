@@ -51,11 +51,13 @@ SPARE = 4  # wins with this many moves left or more are compared with wins that 
 def target(n):
     """Best-of:4 win rate wanted: 70-90 % on an ordinary level, slowly falling; 30-50 % on a hard one;
     a tutorial's level and the level after a hard one are breathers."""
+    # The fall stops at level 60, so that later levels stay inside the bands.
+    progress = min(n - 1, 59) / 59
     if n in HARD:
-        return 0.45 - 0.10 * (n - 1) / 59
+        return 0.45 - 0.10 * progress
     if n in TUTORIALS or n - 1 in HARD:
         return 0.88
-    return 0.86 - 0.10 * (n - 1) / 59
+    return 0.86 - 0.10 * progress
 
 
 def only():

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Hosting;
 
@@ -22,12 +21,6 @@ public static class ClipLibrary
     private static PerGame S => GameContext.Current.clips;
 
     private static Dictionary<string, AnimationClip> clips => S.clips;
-    private static readonly JsonSerializerOptions options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     private static bool loaded { get => S.loaded; set => S.loaded = value; }
 
     public static IReadOnlyCollection<string> Names
@@ -74,7 +67,7 @@ public static class ClipLibrary
     {
         try
         {
-            var keys = JsonSerializer.Deserialize<Dictionary<string, ClipKeys>>(json, options)
+            var keys = JsonSerializer.Deserialize(json, ClipJson.Default.DictionaryStringClipKeys)
                 ?? throw new FormatException("the table is empty");
             return keys.ToDictionary(p => p.Key, p => AnimationClip.FromKeys(p.Value));
         }

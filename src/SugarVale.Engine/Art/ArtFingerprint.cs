@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.IO.Hashing;
 using System.Numerics;
@@ -85,7 +86,7 @@ public static class ArtFingerprint
                 text.Append(']');
                 break;
             default:
-                var type = value.GetType();
+                var type = RecordType(value);
                 text.Append(type.FullName!);
                 text.Append('{');
                 foreach (var property in PropertiesOf(type))
@@ -175,7 +176,24 @@ public static class ArtFingerprint
         }
     }
 
-    private static PropertyInfo[] PropertiesOf(Type type)
+    /// <summary>
+    /// The type of a record of a drawing. Only these kinds keep their properties when the game is
+    /// compiled ahead of time (they say so on their type); a property lost there would let two
+    /// drawings share a hash, so anything else is refused rather than hashed by its name alone.
+    /// </summary>
+    [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)]
+    [UnconditionalSuppressMessage("Trimming", "IL2073", Justification = "Shape and Paint carry the annotation, which the trimmer applies to every record derived from them.")]
+    private static Type RecordType(object value) => value switch
+    {
+        Shape shape => shape.GetType(),
+        Paint paint => paint.GetType(),
+        Stroke => typeof(Stroke),
+        WordArt => typeof(WordArt),
+        GradientStop => typeof(GradientStop),
+        _ => throw new ArgumentException($"a {value.GetType().FullName} is not a part of a drawing", nameof(value)),
+    };
+
+    private static PropertyInfo[] PropertiesOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] Type type)
     {
         lock (properties)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using SugarVale.Engine.Routines;
 
 namespace SugarVale.Engine.Core;
@@ -9,6 +10,9 @@ namespace SugarVale.Engine.Core;
 /// with the active flag, <see cref="Start"/> before the first <see cref="Update"/>,
 /// <see cref="LateUpdate"/> and <see cref="OnDestroy"/>.
 /// </summary>
+// The world asks each kind of behaviour once which steps it overrides: those methods must stay
+// visible to it in a build compiled ahead of time.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool enabledSelf = true;
@@ -17,6 +21,9 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool enabledCalled;
     internal long sequence;
+
+    /// <summary>This behaviour's place in the world's list of updaters, or -1 when it has no per-frame step (or is gone).</summary>
+    internal int updaterIndex = -1;
 
     public bool enabled
     {
@@ -29,6 +36,11 @@ public abstract class Behaviour : Component
             }
 
             enabledSelf = value;
+            if (value)
+            {
+                World.Wake(this);
+            }
+
             if (gameObject != null && gameObject.activeInHierarchy && !gameObject.isTemplate)
             {
                 if (value)
@@ -51,6 +63,7 @@ public abstract class Behaviour : Component
         awoken = false;
         started = false;
         enabledCalled = false;
+        updaterIndex = -1;
     }
 
     protected virtual void Awake()

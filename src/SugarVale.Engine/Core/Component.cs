@@ -1,10 +1,11 @@
-using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
+using System.Diagnostics.CodeAnalysis;
 
 namespace SugarVale.Engine.Core;
 
 /// <summary>Anything attached to a game object.</summary>
+// A copy of a template rewrites its fields by reflection: every kind of component keeps its
+// fields visible in a build compiled ahead of time.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     public GameObject gameObject { get; internal set; } = null!;
@@ -51,7 +52,7 @@ public abstract class Component
     /// </summary>
     internal void RemapReferences(Func<object, object?> map)
     {
-        foreach (var field in ReferenceFields.GetOrAdd(GetType(), FindReferenceFields))
+        foreach (var field in TemplateFields.Of(GetType()))
         {
             var value = field.GetValue(this);
             if (value == null || value is string || value is Delegate)
@@ -59,94 +60,11 @@ public abstract class Component
                 continue;
             }
 
-            var mapped = RemapValue(value, map);
+            var mapped = TemplateFields.Remap(value, map);
             if (!ReferenceEquals(mapped, value))
             {
                 field.SetValue(this, mapped);
             }
         }
     }
-
-    /// <summary>
-    /// Each component type's fields that may refer into a template, found once: reading every
-    /// field of every copied component boxed its numbers and copied the type's field list, a
-    /// few megabytes of garbage at a level's start.
-    /// </summary>
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
-
-    private static FieldInfo[] FindReferenceFields(Type concrete)
-    {
-        var found = new List<FieldInfo>();
-        for (var type = concrete; type != null && type != typeof(Component); type = type.BaseType)
-        {
-            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                var kind = field.FieldType;
-                if (kind.IsValueType || kind == typeof(string) || typeof(Delegate).IsAssignableFrom(kind)
-                    || (field.IsInitOnly && !typeof(IEnumerable).IsAssignableFrom(kind)))
-                {
-                    continue;
-                }
-
-                found.Add(field);
-            }
-        }
-
-        return [.. found];
-    }
-
-    private static object RemapValue(object value, Func<object, object?> map)
-    {
-        switch (value)
-        {
-            case GameObject or Component or Transform:
-                return MapItem(value, map);
-            case Array array:
-                {
-                    var copy = (Array)array.Clone();
-                    for (var i = 0; i < copy.Length; i++)
-                    {
-                        if (copy.GetValue(i) is { } item)
-                        {
-                            copy.SetValue(MapItem(item, map), i);
-                        }
-                    }
-
-                    return copy;
-                }
-
-            case IList list when value.GetType().IsGenericType:
-                {
-                    var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                    foreach (var item in list)
-                    {
-                        copy.Add(item == null ? null : MapItem(item, map));
-                    }
-
-                    return copy;
-                }
-
-            case IDictionary dictionary when value.GetType().IsGenericType:
-                {
-                    var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
-                    foreach (DictionaryEntry entry in dictionary)
-                    {
-                        copy[entry.Key] = entry.Value == null ? null : MapItem(entry.Value, map);
-                    }
-
-                    return copy;
-                }
-
-            default:
-                return value;
-        }
-    }
-
-    /// <summary>The copy's counterpart of an object, component or transform of the template; anything else as it is.</summary>
-    private static object MapItem(object item, Func<object, object?> map) => item switch
-    {
-        GameObject or Component => map(item) ?? item,
-        Transform t => (map(t.gameObject) as GameObject)?.transform ?? t,
-        _ => item,
-    };
 }

@@ -62,7 +62,13 @@ public sealed class GameObject
     /// <summary>Recomputes the cached active state of this object and everything below it.</summary>
     internal void RefreshHierarchyActive()
     {
+        var was = hierarchyActive;
         hierarchyActive = activeSelfValue && !destroyedValue && (transform.parent?.gameObject.hierarchyActive ?? true);
+        if (hierarchyActive && !was && !isTemplate)
+        {
+            World.Wake(this);
+        }
+
         foreach (var child in transform.ChildList)
         {
             child.gameObject.RefreshHierarchyActive();
@@ -255,28 +261,37 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>What a copy maps from the original to itself, with its look-up made once (a level's start makes about a thousand copies).</summary>
+    private sealed class CopyMap
+    {
+        public readonly Dictionary<object, object> Pairs = new(ReferenceEqualityComparer.Instance);
+        public readonly Func<object, object?> Find;
+
+        public CopyMap() => Find = o => Pairs.TryGetValue(o, out var m) ? m : null;
+    }
+
     [ThreadStatic]
-    private static Dictionary<object, object>? spareMap;
+    private static CopyMap? spareMap;
 
     /// <summary>Copies a template (or a live object) with all its children and components.</summary>
     public static GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false)
     {
         // One map per thread, reused: a copy's own start below may instantiate again, so the map
         // is handed back (emptied) before that.
-        var map = spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copyMap = spareMap ?? new CopyMap();
         spareMap = null;
+        var map = copyMap.Pairs;
         var copy = CloneTree(original, map);
-        Func<object, object?> lookUp = o => map.TryGetValue(o, out var m) ? m : null;
         foreach (var (source, target) in map)
         {
             if (source is Component && target is Component c)
             {
-                c.RemapReferences(lookUp);
+                c.RemapReferences(copyMap.Find);
             }
         }
 
         map.Clear();
-        spareMap = map;
+        spareMap = copyMap;
 
         if (parent != null)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Routines;
 using SugarVale.Engine.Hosting;
@@ -17,6 +18,8 @@ public static class World
         internal readonly List<Behaviour> behaviours = [];
         internal readonly List<Behaviour> updaters = [];
         internal readonly List<Behaviour> lateUpdaters = [];
+        internal readonly WakeSet awake = new();
+        internal readonly Stack<List<GameObject>> spareWalks = new();
         internal readonly List<GameObject> pendingObjects = [];
         internal readonly List<Component> pendingComponents = [];
         internal long sequence;
@@ -55,7 +58,13 @@ public static class World
 
         roots.Clear();
         behaviours.Clear();
+        foreach (var b in updaters)
+        {
+            b.updaterIndex = -1;
+        }
+
         updaters.Clear();
+        S.awake.Clear();
         lateUpdaters.Clear();
         pendingObjects.Clear();
         pendingComponents.Clear();
@@ -79,7 +88,9 @@ public static class World
         var (update, late) = StepsOf(b.GetType());
         if (update)
         {
+            b.updaterIndex = updaters.Count;
             updaters.Add(b);
+            S.awake.Add(b.updaterIndex);
         }
 
         if (late)
@@ -90,7 +101,11 @@ public static class World
 
     internal static void MakeLive(GameObject go)
     {
-        var all = new List<GameObject>();
+        // A level's start makes about a thousand copies: the walk's list is taken from the world's
+        // spares (an Awake below may make another copy, so each call takes its own) and the
+        // component lists are walked in rented copies.
+        var world = S;
+        var all = world.spareWalks.Count > 0 ? world.spareWalks.Pop() : [];
         Collect(go, all);
         foreach (var o in all)
         {
@@ -120,13 +135,16 @@ public static class World
                 continue;
             }
 
-            foreach (var c in o.Components.ToArray())
+            var awake = Copy(o.Components, out var count);
+            for (var i = 0; i < count; i++)
             {
-                if (c is Behaviour b && !b.destroyed)
+                if (awake[i] is Behaviour b && !b.destroyed)
                 {
                     CallAwake(b);
                 }
             }
+
+            Return(awake, count);
         }
 
         foreach (var o in all)
@@ -136,14 +154,20 @@ public static class World
                 continue;
             }
 
-            foreach (var c in o.Components.ToArray())
+            var enable = Copy(o.Components, out var count);
+            for (var i = 0; i < count; i++)
             {
-                if (c is Behaviour { enabled: true } b && !b.destroyed)
+                if (enable[i] is Behaviour { enabled: true } b && !b.destroyed)
                 {
                     CallEnable(b);
                 }
             }
+
+            Return(enable, count);
         }
+
+        all.Clear();
+        world.spareWalks.Push(all);
     }
 
     private static void Collect(GameObject go, List<GameObject> all)
@@ -366,9 +390,35 @@ public static class World
         if (behavioursDirty)
         {
             behaviours.RemoveAll(b => b.destroyed);
-            updaters.RemoveAll(b => b.destroyed);
+            RemoveDestroyedUpdaters();
             lateUpdaters.RemoveAll(b => b.destroyed);
             behavioursDirty = false;
+        }
+    }
+
+    /// <summary>Drops destroyed updaters; the others' places move down, and the set of those that may be on is taken again.</summary>
+    private static void RemoveDestroyedUpdaters()
+    {
+        var world = S;
+        var updaters = world.updaters;
+        updaters.RemoveAll(static b =>
+        {
+            if (b.destroyed)
+            {
+                b.updaterIndex = -1;
+            }
+
+            return b.destroyed;
+        });
+        world.awake.Clear();
+        for (var i = 0; i < updaters.Count; i++)
+        {
+            var b = updaters[i];
+            b.updaterIndex = i;
+            if (b.isActiveAndEnabled)
+            {
+                world.awake.Add(i);
+            }
         }
     }
 
@@ -387,11 +437,11 @@ public static class World
     }
 
     /// <summary>Whether a class overrides Start or Update (or needs Start for LateUpdate), and LateUpdate.</summary>
-    private static (bool Update, bool Late) StepsOf(Type type)
+    private static (bool Update, bool Late) StepsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         if (!steps.TryGetValue(type, out var found))
         {
-            static bool Overrides(Type t, string name) =>
+            static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t, string name) =>
                 t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
             var late = Overrides(type, "LateUpdate");
             found = (late || Overrides(type, "Update") || Overrides(type, "Start"), late);
@@ -402,15 +452,43 @@ public static class World
     }
 
     /// <summary>The Update pass: Start before the first Update, in creation order.</summary>
+    /// <summary>A behaviour may have come on (enabled, or its object switched on): the update pass visits it again.</summary>
+    internal static void Wake(Behaviour b)
+    {
+        if (b.updaterIndex >= 0)
+        {
+            S.awake.Add(b.updaterIndex);
+        }
+    }
+
+    /// <summary>The behaviours of an object that has come on in the hierarchy.</summary>
+    internal static void Wake(GameObject go)
+    {
+        List<Component> components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { updaterIndex: >= 0 } b)
+            {
+                Wake(b);
+            }
+        }
+    }
+
     internal static void UpdatePass()
     {
-        var updaters = S.updaters;
+        // In creation order, as if every updater were asked in turn whether it is on: those known
+        // to be off are skipped, and one that comes on during the pass is still reached if it is
+        // further along. Behaviours made during the pass wait for the next frame.
+        var world = S;
+        var updaters = world.updaters;
+        var awake = world.awake;
         var count = updaters.Count;
-        for (var i = 0; i < count && i < updaters.Count; i++)
+        for (var i = awake.Next(0, count); i >= 0 && i < updaters.Count; i = awake.Next(i + 1, count))
         {
             var b = updaters[i];
             if (!b.isActiveAndEnabled)
             {
+                awake.Remove(i);
                 continue;
             }
 

@@ -17,7 +17,11 @@ public static class Log
     internal sealed class PerGame
     {
         internal readonly object gate = new();
-        internal LogEntry[] ring = new LogEntry[DefaultCapacity];
+        // The ring starts small and grows to its capacity: most games log a few dozen lines, and a
+        // level lab run starts a game for every play.
+        internal LogEntry[] ring = new LogEntry[64];
+        internal int capacity = DefaultCapacity;
+        internal long written;
         internal int first;
         internal int count;
         internal StreamWriter? file;
@@ -53,14 +57,15 @@ public static class Log
     /// <summary>How many of the latest lines are kept in memory; setting it keeps the latest that fit.</summary>
     public static int Capacity
     {
-        get => ring.Length;
+        get => S.capacity;
         set
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
             lock (gate)
             {
                 var kept = Math.Min(count, value);
-                var next = new LogEntry[value];
+                S.capacity = value;
+                var next = new LogEntry[Math.Min(value, Math.Max(64, kept))];
                 for (var i = 0; i < kept; i++)
                 {
                     next[i] = ring[(first + count - kept + i) % ring.Length];
@@ -72,6 +77,9 @@ public static class Log
             }
         }
     }
+
+    /// <summary>How many lines this game has written so far (kept or not).</summary>
+    public static long Written => S.written;
 
     /// <summary>When false nothing is written to the console (tests keep their output clean).</summary>
     public static bool ConsoleEnabled { get => S.ConsoleEnabled; set => S.ConsoleEnabled = value; }
@@ -93,6 +101,19 @@ public static class Log
         var entry = new LogEntry(level, message, game.time.frameCount);
         lock (log.gate)
         {
+            log.written++;
+            if (log.count == log.ring.Length && log.ring.Length < log.capacity)
+            {
+                var grown = new LogEntry[Math.Min(log.capacity, log.ring.Length * 2)];
+                for (var i = 0; i < log.count; i++)
+                {
+                    grown[i] = log.ring[(log.first + i) % log.ring.Length];
+                }
+
+                log.ring = grown;
+                log.first = 0;
+            }
+
             if (log.count < log.ring.Length)
             {
                 log.ring[(log.first + log.count++) % log.ring.Length] = entry;

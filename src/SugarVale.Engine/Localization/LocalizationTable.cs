@@ -3,6 +3,7 @@ using System.Text.Json;
 using SugarVale.Engine.Content;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Hosting;
+using SugarVale.Engine.Storage;
 
 namespace SugarVale.Engine.Localization;
 
@@ -176,6 +177,22 @@ public static class LocalizationTable
 
     private static Dictionary<string, string> LoadTable(string code)
     {
+        // A table is never changed once read, so games served by one unchanging source read one copy.
+        if (Resources.Source is ISharedContent shared)
+        {
+            return shared.Shared($"{Folder} table {code}", () =>
+            {
+                var logged = Log.Written;
+                var table = ReadTable(code);
+                return (table, Log.Written == logged);
+            });
+        }
+
+        return ReadTable(code);
+    }
+
+    private static Dictionary<string, string> ReadTable(string code)
+    {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
         if (!IsCode(code))
         {
@@ -264,7 +281,7 @@ public static class LocalizationTable
 
         try
         {
-            var list = JsonSerializer.Deserialize<List<string>>(text) ?? [];
+            var list = JsonSerializer.Deserialize(text, StoredJson.Default.ListString) ?? [];
             var valid = list.Where(IsCode).Distinct().ToList();
             if (valid.Count != list.Count)
             {

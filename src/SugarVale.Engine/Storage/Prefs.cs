@@ -33,7 +33,6 @@ public static class Prefs
     private static Dictionary<string, int> intsStore => S.intsStore;
     private static Dictionary<string, float> floatsStore => S.floatsStore;
     private static Dictionary<string, string> stringsStore => S.stringsStore;
-    private static readonly JsonSerializerOptions writeOptions = new() { WriteIndented = true };
     private static bool writeFailing { get => S.writeFailing; set => S.writeFailing = value; }
     private static Queue<PrefsNotice> notices => S.notices;
 
@@ -324,7 +323,7 @@ public static class Prefs
             Directory.CreateDirectory(Folder);
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = JsonSerializer.SerializeToUtf8Bytes(ToJson(), writeOptions);
+                var bytes = JsonSerializer.SerializeToUtf8Bytes(ToJson(), StoredJson.Default.JsonObject);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }

@@ -5,7 +5,7 @@ using static Master.Art.ArtKit;
 
 namespace Master.Art;
 
-/// <summary>Cells, blockers, collectables, back and front elements, teleports and the exit sign.</summary>
+/// <summary>Cells, blockers, collectables, back and front elements, teleports, flow and generator marks, and the exit sign.</summary>
 public static class BoardArt
 {
     public static IEnumerable<SpriteDefinition> Definitions() =>
@@ -35,6 +35,11 @@ public static class BoardArt
         new("TeleportStart", V(0.9f, 0.9f), _ => Portal(Hex(0x35E0C8), Hex(0x0E6E78), down: true)),
         new("TeleportEnd", V(0.9f, 0.9f), _ => Portal(Hex(0xFF9A3C), Hex(0x8A3A00), down: false)),
         new("SignDown", V(0.7f, 0.7f), _ => SignDown()),
+        new("FlowMark", V(0.5f, 0.5f), _ => FlowMark()),
+        new("GeneratorMark", V(0.9f, 0.9f), _ => Chute()),
+        new("TeleportIcon", V(1, 1), _ => TeleportIcon()),
+        new("FlowIcon", V(1, 1), _ => FlowIcon()),
+        new("GeneratorIcon", V(1, 1), _ => GeneratorIcon()),
     ];
 
     private static VectorArt Cell(Vector2 size, Color top, Color bottom) => new VectorArt().Add(
@@ -275,6 +280,115 @@ public static class BoardArt
         var tip = down ? 0.06f : -0.2f;
         var back = down ? 0.2f : -0.06f;
         return art.Add(new Polygon([V(0, tip), V(0.08f, back), V(-0.08f, back)]) { Fill = Solid(Color.White), Outline = new Stroke(dark, 0.02f), Clip = own });
+    }
+
+    /// <summary>
+    /// Two faint chevrons on the edge a cell's pieces leave by, pointing up here and turned to the
+    /// flow: they show between the candies and in an empty cell, and never compete with a piece.
+    /// </summary>
+    private static VectorArt FlowMark()
+    {
+        var art = new VectorArt();
+        foreach (var y in new[] { -0.1f, 0.06f })
+        {
+            Vector2[] arms = [V(-0.16f, y - 0.08f), V(0, y + 0.06f), V(0.16f, y - 0.08f)];
+            for (var i = 0; i < 2; i++)
+            {
+                art.Add(new Segment(arms[i], arms[i + 1], 0.075f) { Fill = Solid(Hex(0x141640, 0.35f)) });
+            }
+
+            for (var i = 0; i < 2; i++)
+            {
+                art.Add(new Segment(arms[i], arms[i + 1], 0.045f) { Fill = Solid(Color.White.WithAlpha(0.55f)) });
+            }
+        }
+
+        return art;
+    }
+
+    /// <summary>
+    /// The mouth new candies come out of, on the edge a generator's cell is filled across, for one
+    /// that is not at the top of a falling column: a striped rim round a dark opening and an arrow
+    /// into the cell (drawn for a flow up the screen and turned to the cell's flow).
+    /// </summary>
+    private static VectorArt Chute()
+    {
+        var own = new RoundedRect(V(0, 0.225f), V(0.9f, 0.45f));
+        var radii = V(0.42f, 0.16f);
+        var mouth = new Ellipse(Vector2.Zero, radii);
+        var art = new VectorArt().Add(
+            mouth with { Fill = new RadialGradient(Vector2.Zero, 0.42f, [new(0, Hex(0x2A0A1E, 0.95f)), new(0.75f, Hex(0x5A1440, 0.85f)), new(1, Hex(0xFF8FC8, 0.6f))]), Clip = own });
+        for (var k = 0; k < 9; k++)
+        {
+            // Candy stripes round the rim.
+            var a = PolygonShapes.Polar(1, k * 20f) * radii;
+            var b = PolygonShapes.Polar(1, (k + 1) * 20f) * radii;
+            art.Add(new Segment(a, b, 0.07f) { Fill = Solid(k % 2 == 0 ? Hex(0xFF4D8D) : Color.White), Clip = own });
+        }
+
+        foreach (var x in new[] { -0.41f, 0.41f })
+        {
+            // Caps at the ends, in the cell's corners where candies leave them in view.
+            art.Add(Piece(new Circle(V(x, 0.05f), 0.055f), 0.055f, Hex(0xFFC4DC), Hex(0xFF4D8D), Hex(0x8A1440)));
+        }
+
+        return art.Add(new Polygon([V(0, 0.27f), V(0.09f, 0.15f), V(-0.09f, 0.15f)]) { Fill = Solid(Color.White), Outline = new Stroke(Hex(0x5A1440), 0.02f), Clip = own });
+    }
+
+    /// <summary>A cell's tile for the intro pictures: one board cell with a rim.</summary>
+    private static RoundedRect IconCell(Vector2 center, float side) =>
+        new RoundedRect(center, V(side, side), 0.06f) { Fill = Vertical(side / 2, Hex(0x5560B4), Hex(0x2B2F6B)), Outline = new Stroke(Hex(0x1A1C48), 0.03f) };
+
+    /// <summary>A candy leaving one cell by the teal mouth and coming out of the orange one in another.</summary>
+    private static VectorArt TeleportIcon()
+    {
+        var art = new VectorArt().Add(IconCell(V(-0.24f, 0.24f), 0.46f), IconCell(V(0.24f, -0.24f), 0.46f));
+        art.Add(new Ellipse(V(-0.24f, 0.03f), V(0.19f, 0.06f)) { Fill = Solid(Hex(0x0E6E78)), Outline = new Stroke(Hex(0x35E0C8), 0.035f) });
+        art.Add(new Ellipse(V(0.24f, -0.03f), V(0.19f, 0.06f)) { Fill = Solid(Hex(0x8A3A00)), Outline = new Stroke(Hex(0xFF9A3C), 0.035f) });
+        art.Add(Piece(new Circle(V(-0.24f, 0.28f), 0.13f), 0.13f, Hex(0xFF9AA8), Hex(0xF0285A), Hex(0x8A0A20)));
+        art.Add(Piece(new Circle(V(0.24f, -0.27f), 0.13f), 0.13f, Hex(0xFF9AA8), Hex(0xF0285A), Hex(0x8A0A20)));
+        for (var k = 0; k < 4; k++)
+        {
+            // Dots of the jump from one mouth to the other.
+            var t = (k + 0.5f) / 4;
+            art.Add(new Circle(V(-0.16f + (0.32f * t), 0.02f - (0.04f * t) + (0.14f * MathF.Sin(t * MathF.PI))), 0.03f) { Fill = Solid(Hex(0xFFE27A)) });
+        }
+
+        return art;
+    }
+
+    /// <summary>Three cells in a row, a candy sliding sideways along their chevrons.</summary>
+    private static VectorArt FlowIcon()
+    {
+        var art = new VectorArt();
+        for (var i = -1; i <= 1; i++)
+        {
+            art.Add(IconCell(V(i * 0.31f, 0), 0.3f));
+        }
+
+        foreach (var x in new[] { -0.155f, 0.155f })
+        {
+            foreach (var dx in new[] { -0.03f, 0.04f })
+            {
+                var c = V(x + dx, 0);
+                art.Add(new Segment(c + V(-0.05f, 0.07f), c, 0.035f) { Fill = Solid(Color.White) }, new Segment(c, c + V(-0.05f, -0.07f), 0.035f) { Fill = Solid(Color.White) });
+            }
+        }
+
+        art.Add(Piece(new Circle(V(0.31f, 0), 0.11f), 0.11f, Hex(0x9EE8FF), Hex(0x2F9BE0), Hex(0x12407A)));
+        return art.Add(new Segment(V(-0.46f, 0.24f), V(0.2f, 0.24f), 0.03f) { Fill = Solid(Hex(0xFFE27A, 0.9f)) },
+            new Polygon([V(0.3f, 0.24f), V(0.2f, 0.3f), V(0.2f, 0.18f)]) { Fill = Solid(Hex(0xFFE27A)) });
+    }
+
+    /// <summary>A striped mouth at a cell's side with a new candy coming out of it.</summary>
+    private static VectorArt GeneratorIcon()
+    {
+        var art = new VectorArt().Add(IconCell(V(0.08f, 0), 0.7f));
+        art.Add(new Ellipse(V(-0.27f, 0), V(0.08f, 0.28f)) { Fill = Solid(Hex(0x2A0A1E)), Outline = new Stroke(Hex(0xFF4D8D), 0.05f) });
+        art.Add(new Ellipse(V(-0.27f, 0), V(0.08f, 0.28f)) { Fill = null, Outline = new Stroke(Color.White.WithAlpha(0.8f), 0.015f) });
+        art.Add(Piece(PolygonShapes.Star(V(0.12f, 0), 0.22f, 0.11f), 0.22f, Hex(0xFFF6B0), Hex(0xFFC21C), Hex(0x9A6A00)));
+        return art.Add(new Segment(V(-0.16f, 0.3f), V(0.3f, 0.3f), 0.03f) { Fill = Solid(Hex(0xFFE27A, 0.9f)) },
+            new Polygon([V(0.4f, 0.3f), V(0.3f, 0.36f), V(0.3f, 0.24f)]) { Fill = Solid(Hex(0xFFE27A)) });
     }
 
     private static VectorArt SignDown()

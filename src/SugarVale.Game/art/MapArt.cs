@@ -14,8 +14,10 @@ public static class MapArt
     /// <summary>Every key of these pictures (the gallery shows them all).</summary>
     public static IEnumerable<string> Keys => Definitions().Select(d => d.Key);
 
+    public static IEnumerable<SpriteDefinition> Definitions() => Pictures().Concat(MapSceneryArt.Definitions());
+
     /// <summary>Landscape pieces are drawn in white and greys and tinted with the colours of their stretch of the map.</summary>
-    public static IEnumerable<SpriteDefinition> Definitions() =>
+    private static IEnumerable<SpriteDefinition> Pictures() =>
     [
         new("HomeBackground", V(11.25f, 20), s => HomeBackground(s)),
         new("MapGround", V(4, 4), s => Ground(s)),

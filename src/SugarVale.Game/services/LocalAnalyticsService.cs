@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.Json;
+using System.Text.Json.Nodes;
 using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Storage;
 using SugarVale.Engine.Timing;
@@ -87,6 +87,20 @@ public sealed class LocalAnalyticsService(string? folder) : IAnalyticsService
 
     public void SetSessionTimeoutDuration(TimeSpan duration) => SessionTimeout = duration;
 
+    /// <summary>A parameter as JSON: texts, numbers and truth values as they are, anything else as its text.</summary>
+    private static JsonNode? ValueOf(object? value) => value switch
+    {
+        null => null,
+        string text => text,
+        bool truth => truth,
+        int number => number,
+        long number => number,
+        float number => number,
+        double number => number,
+        decimal number => number,
+        _ => Convert.ToString(value, CultureInfo.InvariantCulture),
+    };
+
     public void LogEvent(string name, IReadOnlyDictionary<string, object>? parameters = null)
     {
         var path = FilePath;
@@ -95,17 +109,23 @@ public sealed class LocalAnalyticsService(string? folder) : IAnalyticsService
             return;
         }
 
-        var line = new Dictionary<string, object>
+        var line = new JsonObject
         {
             ["event"] = name,
             ["time"] = Time.Now().ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture),
         };
         if (parameters is { Count: > 0 })
         {
-            line["params"] = parameters;
+            var values = new JsonObject();
+            foreach (var (key, value) in parameters)
+            {
+                values[key] = ValueOf(value);
+            }
+
+            line["params"] = values;
         }
 
-        pending.Enqueue(JsonSerializer.Serialize(line) + "\n");
+        pending.Enqueue(line.ToJsonString() + "\n");
         if (pending.Count > MaxPending)
         {
             pending.Dequeue();

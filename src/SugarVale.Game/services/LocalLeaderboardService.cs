@@ -17,7 +17,6 @@ public sealed class LocalLeaderboardService : ILeaderboardService
 {
     public const string FileName = "leaderboards.json";
 
-    private static readonly JsonSerializerOptions writeOptions = new() { WriteIndented = true };
 
     private readonly Dictionary<string, List<LeaderboardScore>> boards = [];
     private readonly string? folder;
@@ -168,7 +167,8 @@ public sealed class LocalLeaderboardService : ILeaderboardService
             var entries = new JsonArray();
             foreach (var s in list)
             {
-                entries.Add(new JsonObject { ["score"] = s.score, ["time"] = s.time.ToString("s", CultureInfo.InvariantCulture) });
+                // As a node: the generic Add would serialise the object by reflection.
+                entries.Add((JsonNode)new JsonObject { ["score"] = s.score, ["time"] = s.time.ToString("s", CultureInfo.InvariantCulture) });
             }
 
             root[id] = entries;
@@ -176,7 +176,7 @@ public sealed class LocalLeaderboardService : ILeaderboardService
 
         try
         {
-            StoredFile.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(root, writeOptions));
+            StoredFile.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(root, StoredJson.Default.JsonObject));
             if (writeFailing)
             {
                 Log.Info("The leaderboards are saved again.");

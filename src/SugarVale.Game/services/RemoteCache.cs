@@ -14,7 +14,6 @@ public sealed class RemoteCache(string? folder)
 {
     public const string ConfigFileName = "remote_config.json";
 
-    private static readonly JsonSerializerOptions writeOptions = new() { WriteIndented = true };
     private readonly HashSet<string> failing = [];
 
     public string? Folder { get; } = folder;
@@ -83,7 +82,7 @@ public sealed class RemoteCache(string? folder)
         var path = Path.Combine(Folder, name);
         try
         {
-            StoredFile.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(root, writeOptions));
+            StoredFile.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(root, StoredJson.Default.JsonObject));
             failing.Remove(name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -86,4 +86,67 @@ public sealed class LifecycleTests : IDisposable
         root.gameObject.SetActive(true);
         Assert.Equal(["root.OnDisable", "child.OnDisable", "root.OnEnable", "child.OnEnable"], journal);
     }
+
+    /// <summary>
+    /// The update pass skips pooled behaviours it knows to be off; every way of switching one back
+    /// on must bring it back: in the same pass when it comes later in creation order, in the next
+    /// frame when it comes earlier; and one switched off before the pass reaches it is skipped.
+    /// </summary>
+    [Theory]
+    [InlineData("enabled")]
+    [InlineData("object")]
+    [InlineData("parent")]
+    [InlineData("moved")]
+    public void ABehaviourSwitchedBackOnIsUpdatedAgainInCreationOrder(string way)
+    {
+        var holder = new GameObject("holder");
+        holder.SetActive(false);
+        Probe Make(string name)
+        {
+            var parent = new GameObject(name + " parent");
+            var probe = Probe.On(name, journal);
+            probe.transform.SetParent(parent.transform, worldPositionStays: false);
+            return probe;
+        }
+
+        void Switch(Probe p, bool on)
+        {
+            switch (way)
+            {
+                case "enabled": p.enabled = on; break;
+                case "object": p.gameObject.SetActive(on); break;
+                case "parent": p.transform.parent!.gameObject.SetActive(on); break;
+                default: p.transform.SetParent(on ? null : holder.transform, worldPositionStays: false); break;
+            }
+        }
+
+        var early = Make("early");
+        var switcher = Probe.On("switcher", journal);
+        var late = Make("late");
+        var dropped = Make("dropped");
+        host.StepFrames(2);
+        Switch(early, false);
+        Switch(late, false);
+        host.StepFrames(3);
+        switcher.onUpdate = () =>
+        {
+            switcher.onUpdate = null;
+            Switch(early, true);
+            Switch(late, true);
+            Switch(dropped, false);
+        };
+        journal.Clear();
+        host.StepFrames(2);
+        Assert.Equal(
+            ["switcher.Update", "late.Update", "early.Update", "switcher.Update", "late.Update"],
+            journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)));
+
+        // And off again, then on from outside the pass.
+        Switch(late, false);
+        host.Step();
+        Switch(late, true);
+        journal.Clear();
+        host.Step();
+        Assert.Equal(["early.Update", "switcher.Update", "late.Update"], journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)));
+    }
 }

@@ -34,9 +34,19 @@ public sealed class LogTests : IDisposable
             Log.Capacity = 10;
             Log.Info("line 8");
             Assert.Equal(["line 6", "line 7", "line 8"], Log.Entries.Select(e => e.Message));
+
+            // The record grows as lines come, up to its capacity, and then drops the oldest.
+            Log.Capacity = 300;
+            for (var i = 9; i <= 400; i++)
+            {
+                Log.Info("line " + i);
+            }
+
+            Assert.Equal(Enumerable.Range(101, 300).Select(i => "line " + i), Log.Entries.Select(e => e.Message));
+            Assert.Equal(400, Log.Written);
         }
 
         var file = File.ReadAllLines(Path.Combine(folder, "sugarvale.log"));
-        Assert.Equal(8, file.Count(l => l.Contains("[Info] line ", StringComparison.Ordinal)));
+        Assert.Equal(400, file.Count(l => l.Contains("[Info] line ", StringComparison.Ordinal)));
     }
 }

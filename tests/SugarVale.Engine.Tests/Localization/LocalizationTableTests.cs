@@ -132,4 +132,66 @@ public sealed class LocalizationTableTests : IDisposable
         Assert.False(LocalizationTable.TryGet("Buy", out _));
         Assert.Equal("Buy", LocalizationTable.Get("Buy"));
     }
+
+    /// <summary>A source that keeps what it is asked to share, as the level lab's content does for its plays.</summary>
+    private sealed class SharingSource(Dictionary<string, string> texts) : ISharedContent
+    {
+        public readonly Dictionary<string, object> Kept = [];
+
+        public string? Load(string path) => texts.GetValueOrDefault(path);
+
+        public bool Exists(string path) => texts.ContainsKey(path);
+
+        public T Shared<T>(string key, Func<(T Value, bool Share)> parse)
+            where T : class
+        {
+            if (Kept.TryGetValue(key, out var kept))
+            {
+                return (T)kept;
+            }
+
+            var (value, share) = parse();
+            if (share)
+            {
+                Kept[key] = value;
+            }
+
+            return value;
+        }
+    }
+
+    [Fact]
+    public void GamesOfOneSharedSourceReadOneCopyOfATableUnlessItsReadingLogged()
+    {
+        var source = new SharingSource(new()
+        {
+            ["Localization/languages"] = """["en", "fr"]""",
+            ["Localization/en"] = """{ "Level": "Level" }""",
+            ["Localization/fr"] = """{ "Level": "Niveau", "Moves": 3 }""",
+        });
+        host.Dispose();
+        IReadOnlyDictionary<string, string> Game(string code, out IReadOnlyList<string> logged)
+        {
+            using var game = new HeadlessHost();
+            Resources.Source = source;
+            var texts = LocalizationTable.TextsOf(code);
+            Assert.Equal(code == "en" ? "Level" : "Niveau", texts["Level"]);
+            logged = [.. game.LogLines.Select(l => l.Message)];
+            return texts;
+        }
+
+        var first = Game("en", out var firstLog);
+        var second = Game("en", out var secondLog);
+        Assert.Same(first, second);
+        Assert.Empty(firstLog);
+        Assert.Empty(secondLog);
+
+        // The French table logs a text that is not a string: every game reads it, and logs it, itself.
+        var french = Game("fr", out var frenchLog);
+        var againFrench = Game("fr", out var againLog);
+        Assert.NotSame(french, againFrench);
+        Assert.Contains(frenchLog, m => m.Contains("\"Moves\"", StringComparison.Ordinal));
+        Assert.Equal(frenchLog, againLog);
+        Assert.Equal(["Localization table en"], source.Kept.Keys);
+    }
 }

@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Master.Core;
 
 /// <summary>
-/// Fills the game's records (levels, the configuration) from JSON text by their public fields.
+/// Fills the game's records (levels, the configuration) from JSON text by their public fields,
+/// as <see cref="RecordJsonContext"/> lists them.
 /// Member names are case-sensitive; a missing member keeps the field's default, an unknown one is
 /// ignored, and members starting with "$" belong to the reader. Enumerations are read by name or
 /// by a defined number; a kind of record is chosen by "$type" from <see cref="RecordKinds"/> only.
@@ -19,7 +21,7 @@ public sealed class RecordJsonReader
     private static readonly JsonDocumentOptions documentOptions = new() { MaxDepth = 64 };
 
     private readonly NullabilityInfoContext nullability = new();
-    private readonly Dictionary<Type, Dictionary<string, FieldInfo>> fieldsByType = [];
+    private readonly Dictionary<Type, Dictionary<string, JsonPropertyInfo>> fieldsByType = [];
 
     /// <summary>Reads the text as a record; throws <see cref="JsonReadException"/> when it does not read.</summary>
     public T Read<T>(string? text)
@@ -73,11 +75,13 @@ public sealed class RecordJsonReader
         }
     }
 
-    private object? ReadValue(JsonElement element, Type type, NullabilityInfo? info, object? existing, string path)
+    /// <param name="nullable">Whether the record declares the place nullable.</param>
+    /// <param name="info">For a list or a map, the nullability of its entries as declared.</param>
+    private object? ReadValue(JsonElement element, Type type, bool nullable, NullabilityInfo? info, object? existing, string path)
     {
         if (element.ValueKind == JsonValueKind.Null)
         {
-            if (!type.IsValueType && info?.ReadState == NullabilityState.Nullable)
+            if (!type.IsValueType && nullable)
             {
                 return null;
             }
@@ -117,23 +121,20 @@ public sealed class RecordJsonReader
             return ReadEnum(element, type, path);
         }
 
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        var shape = ShapeOf(type, path);
+        return shape.Kind switch
         {
-            return ReadList(element, type, info, path);
-        }
-
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
-        {
-            return ReadMap(element, type, info, existing as IDictionary, path);
-        }
-
-        if (type.IsClass || (type.IsValueType && !type.IsPrimitive))
-        {
-            return ReadRecord(element, type, path);
-        }
-
-        throw new JsonReadException($"{path}: cannot read a {type.Name}");
+            JsonTypeInfoKind.Enumerable when shape.Type.IsGenericType && shape.Type.GetGenericTypeDefinition() == typeof(List<>) => ReadList(element, shape, info, path),
+            JsonTypeInfoKind.Dictionary when shape.Type.IsGenericType && shape.Type.GetGenericTypeDefinition() == typeof(Dictionary<,>) => ReadMap(element, shape, info, existing as IDictionary, path),
+            JsonTypeInfoKind.Object => ReadRecord(element, type, path),
+            _ => throw new JsonReadException($"{path}: cannot read a {type.Name}"),
+        };
     }
+
+    /// <summary>The compiled-in shape of a type; a type outside the context is a fault of the game, not of the text.</summary>
+    private static JsonTypeInfo ShapeOf(Type type, string path) =>
+        RecordJsonContext.Default.GetTypeInfo(type)
+        ?? throw new JsonReadException($"{path}: cannot read a {type.Name}");
 
     private object ReadRecord(JsonElement element, Type declared, string path)
     {
@@ -143,7 +144,7 @@ public sealed class RecordJsonReader
         }
 
         var record = CreateRecord(element, declared, path);
-        var fields = FieldsOf(record.GetType());
+        var fields = FieldsOf(record.GetType(), path);
         foreach (var member in element.EnumerateObject())
         {
             if (member.Name.StartsWith('$') || !fields.TryGetValue(member.Name, out var field))
@@ -151,9 +152,13 @@ public sealed class RecordJsonReader
                 continue;
             }
 
-            var info = nullability.Create(field);
-            var value = ReadValue(member.Value, field.FieldType, info, field.GetValue(record), $"{path}.{member.Name}");
-            field.SetValue(record, value);
+            // The entries' nullability of a list or map is not in the compiled shape: it is read
+            // off the field the shape names.
+            var info = field.PropertyType.IsGenericType && field.AttributeProvider is FieldInfo declaredField
+                ? nullability.Create(declaredField)
+                : null;
+            var value = ReadValue(member.Value, field.PropertyType, field.IsSetNullable, info, field.Get?.Invoke(record), $"{path}.{member.Name}");
+            field.Set!(record, value);
         }
 
         return record;
@@ -187,20 +192,20 @@ public sealed class RecordJsonReader
             throw new JsonReadException($"{path}: a {declared.Name} needs \"$type\" to name its kind");
         }
 
-        return Activator.CreateInstance(declared)
+        return ShapeOf(declared, path).CreateObject?.Invoke()
             ?? throw new JsonReadException($"{path}: cannot create a {declared.Name}");
     }
 
-    private IList ReadList(JsonElement element, Type type, NullabilityInfo? info, string path)
+    private IList ReadList(JsonElement element, JsonTypeInfo shape, NullabilityInfo? info, string path)
     {
         if (element.ValueKind != JsonValueKind.Array)
         {
             throw new JsonReadException($"{path}: expected a list, found {Describe(element)}");
         }
 
-        var itemType = type.GetGenericArguments()[0];
+        var itemType = shape.ElementType!;
         var itemInfo = info?.GenericTypeArguments.FirstOrDefault();
-        var list = (IList)Activator.CreateInstance(type)!;
+        var list = (IList)shape.CreateObject!();
         var index = 0;
         var nullable = !itemType.IsValueType && itemInfo?.ReadState == NullabilityState.Nullable;
         foreach (var item in element.EnumerateArray())
@@ -209,7 +214,7 @@ public sealed class RecordJsonReader
             // it is no entry, so that one null does not refuse the whole text.
             if (item.ValueKind != JsonValueKind.Null || nullable)
             {
-                list.Add(ReadValue(item, itemType, itemInfo, null, $"{path}[{index}]"));
+                list.Add(ReadValue(item, itemType, nullable, itemInfo, null, $"{path}[{index}]"));
             }
 
             index++;
@@ -218,13 +223,13 @@ public sealed class RecordJsonReader
         return list;
     }
 
-    private IDictionary ReadMap(JsonElement element, Type type, NullabilityInfo? info, IDictionary? existing, string path)
+    private IDictionary ReadMap(JsonElement element, JsonTypeInfo shape, NullabilityInfo? info, IDictionary? existing, string path)
     {
-        var arguments = type.GetGenericArguments();
-        var keyType = arguments[0];
-        var valueType = arguments[1];
+        var keyType = shape.KeyType!;
+        var valueType = shape.ElementType!;
         var valueInfo = info?.GenericTypeArguments.ElementAtOrDefault(1);
-        var map = existing ?? (IDictionary)Activator.CreateInstance(type)!;
+        var nullableValue = valueInfo?.ReadState == NullabilityState.Nullable;
+        var map = existing ?? (IDictionary)shape.CreateObject!();
 
         if (element.ValueKind == JsonValueKind.Object && keyType.IsEnum)
         {
@@ -236,7 +241,7 @@ public sealed class RecordJsonReader
                 }
 
                 var key = EnumByName(member.Name, keyType, $"{path} key");
-                map[key] = ReadValue(member.Value, valueType, valueInfo, null, $"{path}.{member.Name}");
+                map[key] = ReadValue(member.Value, valueType, nullableValue, valueInfo, null, $"{path}.{member.Name}");
             }
 
             return map;
@@ -259,8 +264,8 @@ public sealed class RecordJsonReader
                 throw new JsonReadException($"{at}: expected an object with \"Key\" and \"Value\"");
             }
 
-            var key = ReadValue(keyText, keyType, null, null, $"{at}.Key")!;
-            map[key] = ReadValue(valueText, valueType, valueInfo, null, $"{at}.Value");
+            var key = ReadValue(keyText, keyType, false, null, null, $"{at}.Key")!;
+            map[key] = ReadValue(valueText, valueType, nullableValue, valueInfo, null, $"{at}.Value");
             index++;
         }
 
@@ -293,12 +298,13 @@ public sealed class RecordJsonReader
             : throw new JsonReadException($"{path}: \"{name}\" is not a {type.Name}");
     }
 
-    private Dictionary<string, FieldInfo> FieldsOf(Type type)
+    /// <summary>The public fields a text may set: read-only ones have no setter and are left alone.</summary>
+    private Dictionary<string, JsonPropertyInfo> FieldsOf(Type type, string path)
     {
         if (!fieldsByType.TryGetValue(type, out var fields))
         {
-            fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
-                .Where(field => !field.IsInitOnly)
+            fields = ShapeOf(type, path).Properties
+                .Where(field => field.Set != null)
                 .ToDictionary(field => field.Name, StringComparer.Ordinal);
             fieldsByType[type] = fields;
         }

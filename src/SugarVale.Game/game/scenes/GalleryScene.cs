@@ -20,7 +20,7 @@ public static class GalleryScene
     [
         "ColorBomb", "Marshmallow", "Chocolate1", "Chocolate2", "Chocolate3", "Unbreakable", "PinkBiscuit", "Movable",
         "Cherry", "Watermelon", "Honey", "Biscuit1", "Biscuit2", "Syrup1", "Syrup2", "Lock", "Ice1", "Ice2",
-        "TeleportStart", "TeleportEnd", "SignDown", "LightBall", "Particle", "StripedLine", "Beam", "Star", "StarOff",
+        "TeleportStart", "TeleportEnd", "FlowMark", "GeneratorMark", "TeleportIcon", "FlowIcon", "GeneratorIcon", "SignDown", "LightBall", "Particle", "StripedLine", "Beam", "Star", "StarOff",
         "Heart", "Coin", "Clock", "Panel", "Button", "ButtonGreen", "BoosterLollipop", "BoosterBomb", "BoosterSwitch",
         "TutorialBox", "KeyCap",
         "BoosterColorBomb", "Hand", "Tick", "ButtonBlue", "Ribbon", "Cross", "IceIcon", "LockIcon", "MarshmallowIcon", "PauseSign", "Card", "BarBack", "BarFill", "KeyCursor", "FocusRingPill", "FocusRingRound", "Flash", "Ring", "Spark", "Confetti",

@@ -142,6 +142,10 @@ public static class GameSceneBuilder
         Add("TeleportStart", MarkerTemplate("TeleportStart", "Default", FrontElementOrder + 1));
         Add("TeleportEnd", MarkerTemplate("TeleportEnd", "Default", FrontElementOrder + 1));
         Add("SignDown", MarkerTemplate("SignDown", "Default", FrontElementOrder + 1));
+
+        // Over the back elements, under the pieces: seen between candies and in empty cells.
+        Add(TileCreater.FlowMarkKey, MarkerTemplate(TileCreater.FlowMarkKey, "Default", BackElementOrder + 1));
+        Add(TileCreater.GeneratorMarkKey, MarkerTemplate(TileCreater.GeneratorMarkKey, "Default", BackElementOrder + 1));
         Add("CollectionSprite", MarkerTemplate("CollectionSprite", "Flying", 0));
 
         pools.AddComponent<TilePool>();

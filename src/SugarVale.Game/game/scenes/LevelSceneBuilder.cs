@@ -31,22 +31,48 @@ public static class LevelSceneBuilder
     public const int HillsAcross = 21;
     public const float Overreach = 1600;
 
-    /// <summary>The kinds of landscape pieces of each stretch: a meadow, a lollipop wood, cane fields, an orchard.</summary>
-    private static readonly string[][] Themes =
+    /// <summary>
+    /// The place each stretch of 15 levels is, in order; after the last they come round again.
+    /// The first four share the tree, the lollipop tree and the cane; from level 61 on each has
+    /// pieces of its own.
+    /// </summary>
+    public static readonly MapTheme[] Themes =
     [
-        ["MapTree", "MapTree", "MapLollipopTree"],
-        ["MapLollipopTree", "MapLollipopTree", "MapCane"],
-        ["MapCane", "MapCane", "MapTree"],
-        ["MapTree", "MapLollipopTree", "MapCane", "MapTree"],
+        new("Meadow", ["MapTree", "MapTree", "MapLollipopTree"]),
+        new("LollipopWood", ["MapLollipopTree", "MapLollipopTree", "MapCane"]),
+        new("CaneFields", ["MapCane", "MapCane", "MapTree"]),
+        new("Orchard", ["MapTree", "MapLollipopTree", "MapCane", "MapTree"]),
+        new("IceCreamMountains", ["MapIceCream", "MapPopsicle", "MapIceCream", "MapPopsicle", "MapPopsicle"],
+            Backdrop: "MapMountain",
+            BackdropTints: [Color.FromHex(0xA8E6D6), Color.FromHex(0xF7BCD8), Color.FromHex(0xC9C0F2)],
+            PieceTints: [Color.FromHex(0xFF9AC6), Color.FromHex(0x7FD8F0), Color.FromHex(0xFFE27A), Color.FromHex(0x9BE8B0)]),
+        new("ChocolateRiver", ["MapTruffleTree", "MapChocoDrop", "MapTruffleTree", "MapChocoDrop", "MapChocoDrop"], Rivers: 2),
+        new("GingerbreadVillage", ["MapGingerHouse", "MapFlossTree", "MapFlossTree", "MapGingerHouse", "MapFlossTree"],
+            PieceTints: [Color.FromHex(0xFFA8D4), Color.FromHex(0xA8D8FF), Color.FromHex(0xD8B8FF)],
+            Clouds: 5,
+            CloudTints: [Color.FromHex(0xFFC8E4), Color.FromHex(0xC8E4FF), Color.FromHex(0xE4D0FF)]),
     ];
 
     private const int HillRows = 3;
-    private const int CloudsPerStretch = 3;
 
-    private static readonly (string Sprite, float Width, float Height)[] Pieces =
+    /// <summary>Each landscape piece's size on the map, and whether it is drawn in its own colours rather than tinted.</summary>
+    private static readonly (string Sprite, float Width, float Height, bool Coloured)[] Pieces =
     [
-        ("MapTree", 140, 215), ("MapLollipopTree", 100, 225), ("MapCane", 80, 180),
+        ("MapTree", 140, 215, false), ("MapLollipopTree", 100, 225, false), ("MapCane", 80, 180, false),
+        ("MapIceCream", 100, 222, true), ("MapPopsicle", 80, 182, false),
+        ("MapTruffleTree", 140, 215, true), ("MapChocoDrop", 100, 110, true),
+        ("MapGingerHouse", 200, 212, true), ("MapFlossTree", 120, 218, false),
     ];
+
+    /// <summary>Rivers lie half-way between two levels, so that the path crosses each on its bridge.</summary>
+    private const float RiverHeight = 150;
+    private const float RiverLength = 700;
+
+    /// <summary>The castle of sweets over the last level, where the path ends.</summary>
+    private const float CastleWidth = 640;
+    private const float CastleHeight = 560;
+
+    public static MapTheme ThemeOf(int stretch) => Themes[stretch % Themes.Length];
 
     public static void Register() => SceneManager.Register(LevelScene.SceneName, Build);
 
@@ -129,36 +155,53 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>
-    /// The landscape of a stretch: bands of rolling hills across the whole width, back to front,
-    /// then trees, lollipops and canes of the stretch's own kinds beside the path and out to the
-    /// sides of a wide window, and clouds that sail across. Placed the same way on every run.
+    /// The landscape of a stretch: bands of rolling hills (or mountains) across the whole width,
+    /// back to front, any rivers with their bridges, then the stretch's own pieces beside the path
+    /// and out to the sides of a wide window, the castle where the path ends, and clouds that sail
+    /// across. Placed the same way on every run.
     /// </summary>
     private static void BuildPieces(Transform stretch, int s, int levels, MapLife life)
     {
+        var theme = ThemeOf(s);
         var palette = MapLayout.PaletteOf(s);
         var bottom = MapLayout.StretchBottom(s);
         var top = MapLayout.StretchTop(s, levels);
         var height = top - bottom;
+        var mountains = theme.Backdrop != "MapHill";
         for (var r = HillRows - 1; r >= 0; r--)
         {
             // Further bands are paler, nearer ones closer to the pieces' colour: depth without a seam.
-            var tint = Color.Lerp(Color.Lerp(palette.Ground, Color.White, 0.25f), palette.Decor, 0.08f + (0.1f * (HillRows - 1 - r)));
+            var tint = theme.BackdropTints is { } tints
+                ? Color.Lerp(tints[r % tints.Length], Color.White, 0.12f * r)
+                : Color.Lerp(Color.Lerp(palette.Ground, Color.White, 0.25f), palette.Decor, 0.08f + (0.1f * (HillRows - 1 - r)));
             var y = bottom + ((r + 0.35f) * height / HillRows);
             var shift = ((s * 131) + (r * 197)) % 400;
             for (var x = -HillsHalfWidth + shift; x <= HillsHalfWidth; x += 470)
             {
                 var h = 220 + ((((int)x * 13) + (r * 57) + (s * 31)) & 127);
-                Image(stretch, $"Hill{r}_{(int)x}", "MapHill", x, y + (h / 2), 640, h, tint).raycastTarget = false;
+                var (w, tall) = mountains ? (720f, h * 1.5f) : (640f, h);
+                Image(stretch, $"Hill{r}_{(int)x}", theme.Backdrop, x, y + (tall / 2), w, tall, tint).raycastTarget = false;
             }
         }
 
-        var kinds = Themes[s % Themes.Length];
+        var rivers = BuildRivers(stretch, s, theme, levels);
+        var castle = s == MapLayout.StretchCount(levels) - 1 ? CastlePlace(levels) : (Vector2?)null;
         for (var j = 0; j < PiecesPerStretch + OuterPiecesPerStretch; j++)
         {
             var outer = j >= PiecesPerStretch;
             var n = outer ? OuterPiecesPerStretch : PiecesPerStretch;
             var i = outer ? j - PiecesPerStretch : j;
             var y = bottom + ((i + 0.5f) * height / n);
+
+            // Nothing stands in a river: a piece on one moves to its nearer bank.
+            foreach (var river in rivers)
+            {
+                if (MathF.Abs(y - river) < RiverHeight)
+                {
+                    y = river + (y < river ? -RiverHeight : RiverHeight);
+                }
+            }
+
             var k = (y - MapLayout.Bottom - MapLayout.BottomMargin) / MapLayout.Step;
             var pathX = MapLayout.PathPoint(k).X;
 
@@ -167,33 +210,93 @@ public static class LevelSceneBuilder
             var x = outer
                 ? side * (640 + (((i * 211) + (s * 97)) % 1500))
                 : side * (300 + (((j * 53) + (s * 29)) % 170));
-            var sprite = kinds[(j + s) % kinds.Length];
-            var (w, h) = PieceSize(sprite);
+            var sprite = theme.Pieces[(j + s) % theme.Pieces.Length];
+            var (w, h, coloured) = PieceSize(sprite);
+            if (castle is { } c && MathF.Abs(x - c.X) < (CastleWidth + w) / 2 && MathF.Abs(y - c.Y) < (CastleHeight + h) / 2)
+            {
+                continue;
+            }
+
             var scale = 0.85f + ((((j * 37) + (s * 11)) % 7) * 0.06f);
-            var tint = j % 2 == 0 ? palette.Decor : Color.Lerp(palette.Decor, Color.Black, 0.12f);
+            var tint = coloured
+                ? (j % 2 == 0 ? Color.White : Color.Lerp(Color.White, Color.Black, 0.08f))
+                : theme.PieceTints is { } tints ? tints[j % tints.Length]
+                : j % 2 == 0 ? palette.Decor : Color.Lerp(palette.Decor, Color.Black, 0.12f);
             Image(stretch, "Piece" + (j + 1), sprite, x, y, w * scale, h * scale, tint).raycastTarget = false;
         }
 
-        for (var c = 0; c < CloudsPerStretch; c++)
+        if (castle is { } place)
+        {
+            Image(stretch, "Castle", "MapCastle", place.X, place.Y, CastleWidth, CastleHeight).raycastTarget = false;
+        }
+
+        for (var c = 0; c < theme.Clouds; c++)
         {
             var w = 260 + (((c * 71) + (s * 43)) % 160);
-            var cloud = Image(stretch, "Cloud" + c, "MapCloud", ((c * 977) + (s * 613)) % 3000 - 1500, bottom + ((c + 0.6f) * height / CloudsPerStretch), w, w * 0.46f, Color.White.WithAlpha(0.75f));
+            var tint = (theme.CloudTints is { } tints ? tints[c % tints.Length] : Color.White).WithAlpha(0.75f);
+            var cloud = Image(stretch, "Cloud" + c, "MapCloud", ((c * 977) + (s * 613)) % 3000 - 1500, bottom + ((c + 0.6f) * height / theme.Clouds), w, w * 0.46f, tint);
             cloud.raycastTarget = false;
             life.Sail(cloud.transform, 10 + ((c * 7) % 14));
         }
     }
 
-    private static (float Width, float Height) PieceSize(string sprite)
+    /// <summary>
+    /// The rivers of a stretch, in lengths laid end to end across the whole width, half-way
+    /// between two of its levels; where the path crosses one a wafer bridge lies along the path.
+    /// Returns the rivers' heights.
+    /// </summary>
+    private static List<float> BuildRivers(Transform stretch, int s, MapTheme theme, int levels)
     {
-        foreach (var (key, w, h) in Pieces)
+        var heights = new List<float>();
+        for (var r = 0; r < theme.Rivers; r++)
         {
-            if (key == sprite)
+            // Between the stretch's 5th and 6th levels, and its 11th and 12th.
+            var k = (s * MapLayout.LevelsPerStretch) + 4.5f + (r * 6);
+            var y = MapLayout.PathPoint(k).Y;
+            if (y + RiverHeight > MapLayout.StretchTop(s, levels))
             {
-                return (w, h);
+                continue;
+            }
+
+            heights.Add(y);
+            for (var x = -HillsHalfWidth; x <= HillsHalfWidth; x += RiverLength)
+            {
+                Image(stretch, $"River{r}_{(int)x}", "MapRiver", x, y, RiverLength, RiverHeight).raycastTarget = false;
+            }
+
+            if (k + 0.5f < levels)
+            {
+                // Turned to follow the path as it crosses.
+                var p = MapLayout.PathPoint(k);
+                var slope = (MapLayout.PathPoint(k + 0.05f).X - MapLayout.PathPoint(k - 0.05f).X) / (0.1f * MapLayout.Step);
+                var bridge = Image(stretch, $"Bridge{r}", "MapBridge", p.X, p.Y, 190, 225);
+                bridge.raycastTarget = false;
+                bridge.transform.localRotation = -MathF.Atan(slope) * 180 / MathF.PI;
             }
         }
 
-        return (120, 200);
+        return heights;
+    }
+
+    /// <summary>Where the castle stands: over the last level, far enough in from the sides to show whole in the portrait view.</summary>
+    private static Vector2 CastlePlace(int levels)
+    {
+        var last = MapLayout.LevelPosition(Math.Max(levels, 1));
+        var limit = (Screen.CanvasWidth - CastleWidth) / 2;
+        return new Vector2(Math.Clamp(last.X, -limit, limit), last.Y + 40 + (CastleHeight / 2));
+    }
+
+    private static (float Width, float Height, bool Coloured) PieceSize(string sprite)
+    {
+        foreach (var (key, w, h, coloured) in Pieces)
+        {
+            if (key == sprite)
+            {
+                return (w, h, coloured);
+            }
+        }
+
+        return (120, 200, false);
     }
 
     /// <summary>Dots from each level of the stretch to the next one.</summary>

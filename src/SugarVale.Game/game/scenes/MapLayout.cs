@@ -18,8 +18,8 @@ public static class MapLayout
     /// <summary>Height of level 1 over the content's bottom edge.</summary>
     public const float BottomMargin = 300;
 
-    /// <summary>Landscape over the last level, so that it can be scrolled to the middle of the view.</summary>
-    public const float TopMargin = 700;
+    /// <summary>Landscape over the last level, so that it can be scrolled to the middle of the view and the castle there shows whole under the bar.</summary>
+    public const float TopMargin = 820;
 
     public const float Bottom = -Screen.CanvasHeight / 2;
 
@@ -50,15 +50,16 @@ public static class MapLayout
     public static float ContentTop(int levels) =>
         MathF.Max(LevelPosition(Math.Max(levels, 1)).Y + TopMargin, Screen.CanvasHeight / 2);
 
-    /// <summary>The colours of each stretch: ground, path, landscape pieces; they repeat after the last.</summary>
+    /// <summary>The colours of each stretch, one set for each of its places: ground, path, landscape pieces; they repeat after the last.</summary>
     public static readonly (Color Ground, Color Path, Color Decor)[] Palettes =
     [
         (Color.FromHex(0xA8EBB8), Color.FromHex(0xFF8FC8), Color.FromHex(0x5CC27A)),
         (Color.FromHex(0xFFC3DE), Color.FromHex(0xFFF2A0), Color.FromHex(0xF0609E)),
         (Color.FromHex(0xFFDCA8), Color.FromHex(0xFF7A6A), Color.FromHex(0xE8913A)),
         (Color.FromHex(0xBFD3FF), Color.FromHex(0xFFE27A), Color.FromHex(0x5C7FE0)),
-        (Color.FromHex(0xDCC4FF), Color.FromHex(0x9BF2C8), Color.FromHex(0x9A6AE0)),
-        (Color.FromHex(0xFFF0A8), Color.FromHex(0xFF9ACB), Color.FromHex(0xE0B030)),
+        (Color.FromHex(0xD2F2F6), Color.FromHex(0xFF8FC8), Color.FromHex(0x6FC8E0)),
+        (Color.FromHex(0xF2D8B0), Color.FromHex(0xFF9ACB), Color.FromHex(0x9A5E36)),
+        (Color.FromHex(0xFFD8EE), Color.FromHex(0x8FEFCB), Color.FromHex(0xF08ACB)),
     ];
 
     public static (Color Ground, Color Path, Color Decor) PaletteOf(int stretch) => Palettes[stretch % Palettes.Length];

@@ -88,6 +88,7 @@ public sealed partial class TileCreater : Behaviour
         InitTile();
         InitElement();
         InitTeleports();
+        InitFlowMarks();
         ScaleTile();
         destroyedAllExpandTiles = false;
         explodedExpandTile = false;

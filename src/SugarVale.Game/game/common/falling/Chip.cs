@@ -21,12 +21,19 @@ public class Chip : Behaviour
     {
         internal readonly HashSet<Chip> busyList = [];
         internal readonly List<ChipExplode> chipExplodes = [];
+        internal int glideStepsPerFrame = 1;
     }
 
     private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static HashSet<Chip> busyList => S.busyList;
     public static List<ChipExplode> chipExplodes => S.chipExplodes;
+
+    /// <summary>
+    /// Glide steps a piece takes each frame: 1 in play. A bot's copy of the game, stepped at a
+    /// coarser frame, takes more, so that its pieces fall in fewer frames.
+    /// </summary>
+    public static int glideStepsPerFrame { get => S.glideStepsPerFrame; set => S.glideStepsPerFrame = Math.Max(1, value); }
 
     private bool busyFlag;
 
@@ -85,9 +92,10 @@ public class Chip : Behaviour
         while (true)
         {
             yield return null;
+            var perFrame = glideStepsPerFrame;
             if (velocity > 0)
             {
-                velocity -= velocity * MathF.Min(1, 3 * step);
+                velocity -= velocity * MathF.Min(1, 3 * step * perFrame);
             }
 
             if (!Slot.active || slot == null || slot.block || local.Length() < 2 * Time.unscaledDeltaTime || impulse != Vector3.Zero)
@@ -95,6 +103,7 @@ public class Chip : Behaviour
                 continue;
             }
 
+            var taken = 0;
             while (slot != null && local != Vector3.Zero)
             {
                 busy = true;
@@ -142,6 +151,12 @@ public class Chip : Behaviour
                     }
                 }
 
+                if (++taken < perFrame)
+                {
+                    continue;
+                }
+
+                taken = 0;
                 yield return null;
                 busy = false;
             }

@@ -19,14 +19,17 @@ public sealed class Slot : Behaviour
     {
         internal bool active;
         internal readonly Dictionary<IntVector2, Slot> map = [];
+
+        // Counts the changes of the map, so that each slot looks its neighbours up again only after one.
+        internal int layout;
     }
 
     private static PerGame S => GameContext.Current.Get<PerGame>();
 
     public static bool active { get => S.active; set => S.active = value; }
 
-    /// <summary>Every registered slot, in the order of registration.</summary>
-    public static Dictionary<IntVector2, Slot> map => S.map;
+    /// <summary>Every registered slot, in the order of registration (added to by <see cref="SetPosition"/> only).</summary>
+    public static IReadOnlyDictionary<IntVector2, Slot> map => S.map;
 
     private Chip? chipField;
 
@@ -41,6 +44,12 @@ public sealed class Slot : Behaviour
     public bool block;
     public bool destroying;
     public GameObject? slotEnd;
+
+    // The slots at toPos, pos1 and pos2 (null where there is none), for the map's layout they were found in.
+    private int neighboursFound = -1;
+    private Slot? nextSlot;
+    private Slot? side1Slot;
+    private Slot? side2Slot;
 
     /// <summary>The held piece; writing it links the piece to this slot both ways.</summary>
     public Chip? chip
@@ -85,17 +94,22 @@ public sealed class Slot : Behaviour
 
     public static void ResetAll()
     {
-        map.Clear();
+        var board = S;
+        board.map.Clear();
+        board.layout++;
         active = false;
     }
 
     public void SetPosition(IntVector2 position)
     {
         pos = position;
-        if (!map.TryAdd(position, this))
+        var board = S;
+        if (!board.map.TryAdd(position, this))
         {
             throw new InvalidOperationException($"Two slots for the cell {position}.");
         }
+
+        board.layout++;
 
         slotEnd = null;
         chip = null;
@@ -119,6 +133,7 @@ public sealed class Slot : Behaviour
         fromTele = IntVector2.kill;
         pos1 = new IntVector2(toPos.x - dir.y, toPos.y + dir.x);
         pos2 = new IntVector2(toPos.x + dir.y, toPos.y - dir.x);
+        neighboursFound = -1;
     }
 
     /// <summary>Links feeders, teleports and end signs once the whole board is in place.</summary>
@@ -195,26 +210,41 @@ public sealed class Slot : Behaviour
 
     protected override void Update()
     {
-        if (active && chipField != null && !chipField.busy)
+        var board = S;
+        if (board.active && chipField != null && !chipField.busy)
         {
-            GravityReaction();
+            GravityReaction(board);
         }
     }
 
     /// <summary>One attempt to hand the resting piece on, by the four tries in order.</summary>
-    public void GravityReaction()
+    public void GravityReaction() => GravityReaction(S);
+
+    private void GravityReaction(PerGame board)
     {
         if (destroying || chipField == null || block || !chipField.LocalNearest())
         {
             return;
         }
 
-        _ = NextTurn(toPos, false) || TeleportTurn() || NextTurn(pos1, true) || NextTurn(pos2, true);
+        // Every slot with a resting piece tries this each frame: its three neighbours are looked up
+        // once for each layout of the board rather than three times a frame.
+        if (neighboursFound != board.layout)
+        {
+            nextSlot = board.map.GetValueOrDefault(toPos);
+            side1Slot = board.map.GetValueOrDefault(pos1);
+            side2Slot = board.map.GetValueOrDefault(pos2);
+            neighboursFound = board.layout;
+        }
+
+        _ = NextTurn(nextSlot, toPos, false) || TeleportTurn() || NextTurn(side1Slot, pos1, true) || NextTurn(side2Slot, pos2, true);
     }
 
-    public bool NextTurn(IntVector2 newPos, bool fill)
+    public bool NextTurn(IntVector2 newPos, bool fill) => NextTurn(map.GetValueOrDefault(newPos), newPos, fill);
+
+    private bool NextTurn(Slot? target, IntVector2 newPos, bool fill)
     {
-        if (!map.TryGetValue(newPos, out var target) || target.block || target.chipField != null || (fill && !target.IsCanFill()))
+        if (target == null || target.block || target.chipField != null || (fill && !target.IsCanFill()))
         {
             return false;
         }

@@ -1,7 +1,5 @@
 using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Master.Core;
 using SugarVale.Engine.Content;
 using SugarVale.Engine.Storage;
@@ -11,20 +9,9 @@ namespace Master.Game.Common;
 /// <summary>Reads and writes recorded attempts as JSON files.</summary>
 public static class AttemptFile
 {
-    private static readonly JsonSerializerOptions options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-
-        // A file for people and tools, never put into a web page: the level text stays readable.
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     /// <summary>Writes the record through a temporary file, so that a crash never leaves half a file.</summary>
     public static void Write(string path, AttemptRecord record) =>
-        StoredFile.WriteAtomically(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(record, options)));
+        StoredFile.WriteAtomically(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(record, PlayFiles.Attempt)));
 
     /// <summary>
     /// The longest pause a record may hold, in frames (an hour): between two moves, and between
@@ -57,7 +44,7 @@ public static class AttemptFile
         AttemptRecord? record;
         try
         {
-            record = JsonSerializer.Deserialize<AttemptRecord>(text, options);
+            record = JsonSerializer.Deserialize(text, PlayFiles.Attempt);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {

@@ -1,23 +1,11 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Master.Game.Common;
 
 /// <summary>Writes and reads snapshots of a game as JSON.</summary>
 public static class SnapshotFile
 {
-    private static readonly JsonSerializerOptions options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
-    public static string ToJson(GameSnapshot snapshot) => JsonSerializer.Serialize(snapshot, options);
+    public static string ToJson(GameSnapshot snapshot) => JsonSerializer.Serialize(snapshot, PlayFiles.Snapshot);
 
     /// <summary>The snapshot in a text, or null with the reason.</summary>
     public static GameSnapshot? Parse(string text, out string? error)
@@ -25,7 +13,7 @@ public static class SnapshotFile
         GameSnapshot? snapshot;
         try
         {
-            snapshot = JsonSerializer.Deserialize<GameSnapshot>(text, options);
+            snapshot = JsonSerializer.Deserialize(text, PlayFiles.Snapshot);
         }
         catch (JsonException e)
         {
