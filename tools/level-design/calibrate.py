@@ -45,6 +45,7 @@ AWARD_KINDS = ["Wrapped", "Striped", "Kill", "None"]
 KILL_SHARE = 0.5
 CHECK_PLAYS = 8  # the lab's check plays each level this often with the rated bot (LevelDesignCheck.AwardPlays)
 TWO_STARS = float(os.environ.get("TWO_STARS", "0.2"))  # share of best-of:4's wins below two stars
+MARK_GAP = 0.75
 SPARE = 4  # wins with this many moves left or more are compared with wins that used all but one
 
 
@@ -309,8 +310,11 @@ def fit():
         award, rate, three = choose_award(n, timed, limit, plays, rplays, rated, before, one)
         # Two stars where four wins in five reach them with the award: a quick win is not a poor one.
         two = floor100(quantile([final_score(p, limit, rate) for p in wins], TWO_STARS))
+        # The marks on the score bar stand apart: each star at most three quarters of the next.
+        two = min(two, floor100(MARK_GAP * three))
         if goal is not None:
             two = max(two, goal)
+        one = min(one, floor100(MARK_GAP * two))
         two = min(max(two, one + 100), three - 100)
         if not timed:
             awards[n] = award
