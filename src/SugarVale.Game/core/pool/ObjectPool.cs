@@ -12,6 +12,7 @@ public sealed class ObjectPool : Behaviour
 
     private readonly Stack<GameObject> instances = new();
     private readonly List<(GameObject Instance, double At)> delayedReturns = [];
+    private readonly List<Transform> scan = [];
     private bool filled;
 
     public int InactiveCount => instances.Count;
@@ -116,13 +117,26 @@ public sealed class ObjectPool : Behaviour
     public void ResetPool()
     {
         delayedReturns.Clear();
-        foreach (var child in transform.Children.ToArray())
+
+        // The children are gone through as they were (a return may move one), in a list kept for
+        // it (a reset within a reset takes a list of its own): a bot resets the board for every
+        // candidate it weighs.
+        var list = scan.Count == 0 ? scan : [];
+        list.AddRange(transform.Children);
+        try
         {
-            var go = child.gameObject;
-            if (go.activeSelf && go.GetComponent<PooledObject>()?.pool == this)
+            foreach (var child in list)
             {
-                ReturnObject(go);
+                var go = child.gameObject;
+                if (go.activeSelf && go.GetComponent<PooledObject>()?.pool == this)
+                {
+                    ReturnObject(go);
+                }
             }
+        }
+        finally
+        {
+            list.Clear();
         }
     }
 }

@@ -43,6 +43,12 @@ public sealed partial class GameBoard
 
         // The award goes on as the popup closes itself.
         yield return Wait.Seconds(Master.Game.Popups.SpecialCandiesAwardPopup.ShowTime);
+        if (generation != GameInput.resetCount)
+        {
+            // Restarted while the popup showed: the new attempt's level keeps its own award.
+            Gravity.DonePerform();
+            yield break;
+        }
 
         var candies = model.GetNormalCandyTiles();
         if (candies.Count < currentLimit)

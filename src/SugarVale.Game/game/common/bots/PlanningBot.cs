@@ -6,8 +6,9 @@ namespace Master.Game.Common;
 
 /// <summary>
 /// A bot that plays its candidate swaps on copies of the game before it moves: at its turn it
-/// takes a snapshot, and between frames it takes the snapshot up once for each candidate, makes
-/// the swap and lets the board come to rest by the real rules (cascades, specials, goals), then
+/// takes a snapshot, and between frames it makes each candidate swap (the first on the board as it
+/// stands, every other on the snapshot taken up again) and lets the board come to rest by the real
+/// rules (cascades, specials, goals) at a coarser step than the game's, then
 /// takes it up once more and makes the best swap at the game's own step. The copies draw the
 /// pieces that fall in from generators of their own, so the bot never sees the real refill.
 /// </summary>
@@ -112,7 +113,7 @@ public sealed class PlanningBot : BotPlayer, IMovePlayer
         Chip.glideStepsPerFrame = CopyGlideSteps;
         try
         {
-            values = Rate(host, snapshot, candidates, depth, Made.Count);
+            values = Rate(host, snapshot, candidates, depth, Made.Count, live: true);
         }
         finally
         {
@@ -139,13 +140,14 @@ public sealed class PlanningBot : BotPlayer, IMovePlayer
     }
 
     /// <summary>The value of each candidate played on a copy of the snapshot, looking <paramref name="depth"/> moves ahead.</summary>
-    private List<double> Rate(GameHost host, GameSnapshot snapshot, List<(IntVector2 From, IntVector2 To)> swaps, int depth, int move)
+    /// <param name="live">The board stands as the snapshot has it (the game at rest, as taken): the first candidate is played on it as it is, without taking the snapshot up.</param>
+    private List<double> Rate(GameHost host, GameSnapshot snapshot, List<(IntVector2 From, IntVector2 To)> swaps, int depth, int move, bool live = false)
     {
         var values = new List<double>(swaps.Count);
         var after = new List<(GameSnapshot Snapshot, List<(IntVector2 From, IntVector2 To)> Swaps)?>(swaps.Count);
         for (var i = 0; i < swaps.Count; i++)
         {
-            var (value, next) = Play(host, snapshot, swaps[i], GameSeeds.Mix(seed + (move * 7919), i + (depth * 1000)), depth > 1);
+            var (value, next) = Play(host, snapshot, swaps[i], GameSeeds.Mix(seed + (move * 7919), i + (depth * 1000)), depth > 1, live && i == 0);
             values.Add(value);
             after.Add(next);
         }
@@ -168,7 +170,7 @@ public sealed class PlanningBot : BotPlayer, IMovePlayer
     }
 
     /// <summary>Plays one swap on a copy to rest; its value, and the copy at rest when a deeper look wants it.</summary>
-    private (double Value, (GameSnapshot Snapshot, List<(IntVector2 From, IntVector2 To)> Swaps)? After) Play(GameHost host, GameSnapshot snapshot, (IntVector2 From, IntVector2 To) swap, int copySeed, bool keep)
+    private (double Value, (GameSnapshot Snapshot, List<(IntVector2 From, IntVector2 To)> Swaps)? After) Play(GameHost host, GameSnapshot snapshot, (IntVector2 From, IntVector2 To) swap, int copySeed, bool keep, bool live)
     {
         copies++;
         var scene = GameScene.instance;
@@ -179,10 +181,13 @@ public sealed class PlanningBot : BotPlayer, IMovePlayer
             return (double.MinValue, null);
         }
 
-        scene.ResumeFrom(snapshot);
-        if (!StepUntil(host, () => BoardTakesMove(input)))
+        if (!live || !BoardTakesMove(input))
         {
-            return (double.MinValue, null);
+            scene.ResumeFrom(snapshot);
+            if (!StepUntil(host, () => BoardTakesMove(input)))
+            {
+                return (double.MinValue, null);
+            }
         }
 
         GameRandom.State = new RandomState(copySeed, 0);

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using SugarVale.Engine.Timing;
 
 namespace Master.Game.Common;
@@ -71,8 +70,4 @@ public sealed class GameSnapshot
 
     /// <summary>The pink biscuit goal's tick has landed.</summary>
     public bool ExpandGoalShown { get; set; }
-
-    /// <summary>The level built from it, kept for a bot that takes one snapshot up many times.</summary>
-    [JsonIgnore]
-    internal Level? Built { get; set; }
 }

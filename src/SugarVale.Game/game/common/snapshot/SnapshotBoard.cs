@@ -1,21 +1,64 @@
 using Master.Core;
+using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
 
 /// <summary>Turns a snapshot's rows of cells into the level the game builds its board from.</summary>
 public static class SnapshotBoard
 {
+    /// <summary>
+    /// The level text last read in this game and the level made of it: a bot takes a new snapshot at
+    /// every move of one level, and reading the text is most of the cost of building one, so the
+    /// level is read once and only its cells are written again for each snapshot.
+    /// </summary>
+    internal sealed class PerGame
+    {
+        internal string? text;
+        internal Level? level;
+        internal string? problem;
+
+        /// <summary>The snapshot whose cells the level holds now.</summary>
+        internal GameSnapshot? cellsOf;
+    }
+
+    private static PerGame S => GameContext.Current.Get<PerGame>();
+
     /// <summary>The snapshot's level with every cell as the snapshot has it, or null with the reason.</summary>
     public static Level? Build(GameSnapshot snapshot, out string? problem)
     {
+        var kept = S;
+        if (kept.text != snapshot.LevelText)
+        {
+            kept.text = snapshot.LevelText;
+            kept.level = Read(snapshot.LevelText, out kept.problem);
+            kept.cellsOf = null;
+        }
+
+        if (kept.level == null)
+        {
+            problem = kept.problem;
+            return null;
+        }
+
+        if (kept.cellsOf != snapshot)
+        {
+            // A snapshot whose rows do not fit leaves the cells half written: the next one writes them all.
+            kept.cellsOf = null;
+            if (!Fill(snapshot, kept.level, out problem))
+            {
+                return null;
+            }
+
+            kept.cellsOf = snapshot;
+        }
+
         problem = null;
-        snapshot.Built ??= Read(snapshot, out problem);
-        return snapshot.Built;
+        return kept.level;
     }
 
-    private static Level? Read(GameSnapshot snapshot, out string? problem)
+    private static Level? Read(string text, out string? problem)
     {
-        if (!new RecordJsonReader().TryRead<Level>(snapshot.LevelText, out var level, out var error) || level == null)
+        if (!new RecordJsonReader().TryRead<Level>(text, out var level, out var error) || level == null)
         {
             problem = $"its level does not read as a level: {error}";
             return null;
@@ -27,10 +70,16 @@ public static class SnapshotBoard
             return null;
         }
 
+        problem = null;
+        return level;
+    }
+
+    private static bool Fill(GameSnapshot snapshot, Level level, out string? problem)
+    {
         if (snapshot.Board.Count != level.height)
         {
             problem = $"its board has {snapshot.Board.Count} rows for a level {level.height} high";
-            return null;
+            return false;
         }
 
         for (var y = 0; y < level.height; y++)
@@ -39,7 +88,7 @@ public static class SnapshotBoard
             if (cells.Length != level.width)
             {
                 problem = $"row {y} of its board has {cells.Length} cells for a level {level.width} wide";
-                return null;
+                return false;
             }
 
             for (var x = 0; x < level.width; x++)
@@ -48,7 +97,7 @@ public static class SnapshotBoard
                 if (!Cell(cells[x], level.tiles[i] is HoleTile, out var tile, out var back, out var front))
                 {
                     problem = $"cell ({x}, {y}) of its board, \"{cells[x]}\", is no piece and elements of this game";
-                    return null;
+                    return false;
                 }
 
                 level.tiles[i] = tile;
@@ -58,7 +107,7 @@ public static class SnapshotBoard
         }
 
         problem = null;
-        return level;
+        return true;
     }
 
     private static bool Cell(string text, bool hole, out LevelTile? tile, out BackElementTile? back, out FrontElementTile? front)
