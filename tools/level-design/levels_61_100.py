@@ -125,10 +125,10 @@ def define(ml):
 
     # --- 76 to 90 ---
 
-    # Timed: a ring round a hole, the inner columns fed through teleports; a score to reach.
+    # Timed: a ring round a hole, the inner columns fed through teleports; thick ice in the corners.
     hole = rect(3, 3, 5, 5)
     b = Board(9, 9).piece(hole, "#").front([(1, 1), (7, 1), (1, 7), (7, 7)], "i2")
-    level(76, b.rows(), [("score", 9000), ("front", "Ice2", 4)], 90, "RGBOP", "Time",
+    level(76, b.rows(), [("candy", "RedCandy", 30), ("front", "Ice2", 4)], 90, "RGBOP", "Time",
           teleports=across(2, 6, range(3, 6)))
 
     # Roofs: the cells under each hole are filled only by candies sliding in from the side.
@@ -222,11 +222,11 @@ def define(ml):
           teleports=[((x, y - 1), (x, y + 1)) for x, y in steps])
 
     # A wind from the middle: generators down two inner columns blow the candies out to the edges,
-    # where locks wait.
-    b = Board(9, 9).piece(rect(4, 0, 4, 8), "#").front([(x, y) for x in (0, 8) for y in (2, 6)], "l")
+    # past locks near them.
+    b = Board(9, 9).piece(rect(4, 0, 4, 8), "#").front([(x, y) for x in (1, 7) for y in (2, 6)], "l")
     directs = flows(rect(0, 0, 3, 8), LEFT)
     directs.update(flows(rect(5, 0, 8, 8), RIGHT))
-    level(92, b.rows(), [("front", "Lock", 4), ("candy", "OrangeCandy", 25)], 24, "RGBOP",
+    level(92, b.rows(), [("front", "Lock", 4), ("candy", "OrangeCandy", 15)], 24, "RGBOP",
           directs=directs, headers=[(3, y) for y in range(9)] + [(5, y) for y in range(9)])
 
     # A plus of holes crossed by teleports, honey beneath it, a watermelon and a box of specials.
