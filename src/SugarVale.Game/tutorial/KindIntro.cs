@@ -27,12 +27,18 @@ public static class KindIntro
         ("Unbreakable", "Unbreakable"),
         ("PinkBiscuit", "PinkBiscuit"),
         ("Movable", "Movable"),
+        ("Teleport", "TeleportIcon"),
+        ("Flow", "FlowIcon"),
+        ("Generator", "GeneratorIcon"),
     ];
 
     /// <summary>The text key of a kind's word.</summary>
     public static string TextKey(string kind) => "Intro_" + kind;
 
-    /// <summary>The kinds a level shows the player: its pieces, back elements, goals and limit.</summary>
+    /// <summary>
+    /// The kinds a level shows the player: its pieces, back elements, goals and limit, its
+    /// teleports, and flows or generators the board marks (pieces that go other than straight down).
+    /// </summary>
     public static HashSet<string> KindsOf(Level level)
     {
         var kinds = new HashSet<string>();
@@ -66,6 +72,25 @@ public static class KindIntro
         if (level.limitType == LimitType.Time)
         {
             kinds.Add("Time");
+        }
+
+        if (level.teleportsMap.Count > 0)
+        {
+            kinds.Add("Teleport");
+        }
+
+        for (var i = 0; i < level.width * level.height && i < level.directs.Count; i++)
+        {
+            if (TileCreater.HasFlowMark(level, new IntVector2(i % level.width, i / level.width)))
+            {
+                kinds.Add("Flow");
+                break;
+            }
+        }
+
+        if (level.headers.Any(h => TileCreater.HasGeneratorMark(level, h)))
+        {
+            kinds.Add("Generator");
         }
 
         return kinds;

@@ -1,9 +1,12 @@
 using Master.Core;
+using Master.Game.Popups;
 using Master.Game.Scenes;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Localization;
+using SugarVale.Engine.Storage;
 using SugarVale.Engine.UI;
 using SugarVale.Game.Tests.Support;
+using Tutorial;
 
 namespace SugarVale.Game.Tests.Localization;
 
@@ -42,6 +45,7 @@ public class TextFitTests
             PopupsOver(game, BaseScene.current!, scene, problems);
         }
 
+        StartPopupWithEveryWord(game, problems);
         game.Load(2).StartAndSettle();
         foreach (var root in World.Roots.ToArray())
         {
@@ -67,6 +71,39 @@ public class TextFitTests
             popup.Close();
             game.Host.StepSeconds(1);
         }
+    }
+
+    /// <summary>
+    /// A timed level with a score goal, every piece and back element that has a word, a teleport,
+    /// a flow to the side and a generator mid-column: its start popup shows every word at once.
+    /// </summary>
+    private static void StartPopupWithEveryWord(GameFixture game, List<string> problems)
+    {
+        var level = new AsciiLevel("C2 C3 U K", "V wm R+b1 G+b2", "B+s1 R+s2 # G", "R G B R")
+        {
+            Id = 8,
+            LimitType = "Time",
+            Limit = 60,
+            Goals = { "{\"$type\": \"Master.Game.Common.ReachScoreGoal\", \"score\": 500}" },
+            Headers = [(0, 0), (1, 0), (2, 0), (3, 0), (3, 1)],
+            Teleports = { ((2, 1), (2, 3)) },
+        };
+        level.Directs[(3, 3)] = (-1, 0);
+        game.Texts.Set("Levels/8", level.ToJson());
+        foreach (var (kind, _) in KindIntro.Table)
+        {
+            Prefs.DeleteKey(SaveKeys.KindIntro(kind));
+        }
+
+        SceneManager.LoadSceneNow(LevelScene.SceneName);
+        game.Host.StepFrames(2);
+        var popup = (StartGamePopup)BaseScene.current!.OpenPopup(StartGamePopup.Path, p => ((StartGamePopup)p).LoadLevelData(8))!;
+        game.Host.StepFrames(2);
+        var words = popup.transform.Find("Intros")?.gameObject.GetComponentsInChildren<Text>().Count ?? 0;
+        Assert.Equal(KindIntro.Table.Count, words);
+        Check("map start popup with every word", popup.gameObject, problems);
+        popup.Close();
+        game.Host.StepSeconds(1);
     }
 
     private static void Check(string where, GameObject root, List<string> problems)

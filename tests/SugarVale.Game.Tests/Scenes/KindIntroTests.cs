@@ -70,6 +70,67 @@ public class KindIntroTests
         Assert.Equal(popup.playButtonPositionNoScore.Y, popup.playButton!.transform.localPosition.Y);
     }
 
+    private static readonly string[] WayKinds = ["Teleport", "Flow", "Generator"];
+
+    /// <summary>Boards whose pieces go other than straight down, and one that only looks as if it might.</summary>
+    public static TheoryData<string, AsciiLevel, string[]> Boards()
+    {
+        var sideways = new AsciiLevel("R G B", "G B R", "B R G") { Headers = [(0, 0), (0, 1), (0, 2)] };
+        var upwards = new AsciiLevel("R G B", "G B R", "B R G") { Headers = [(0, 2), (1, 2), (2, 2)] };
+        for (var i = 0; i < 9; i++)
+        {
+            sideways.Directs[(i % 3, i / 3)] = (1, 0);
+            upwards.Directs[(i % 3, i / 3)] = (0, -1);
+        }
+
+        // A flow off the board's edge goes nowhere: no word for it.
+        var edge = new AsciiLevel("R G B", "G B R", "B R G");
+        edge.Directs[(2, 2)] = (1, 0);
+        return new()
+        {
+            { "teleport", new AsciiLevel("R G B", "G # R", "B R G") { Teleports = { ((1, 0), (1, 2)) } }, ["Teleport"] },
+            { "sideways", sideways, ["Flow", "Generator"] },
+            { "upwards", upwards, ["Flow", "Generator"] },
+            { "mid-column generator", new AsciiLevel("R G B", "G B R", "B R G") { Headers = [(0, 0), (1, 0), (2, 0), (1, 1)] }, ["Generator"] },
+            { "generator under a hole", new AsciiLevel("R G B", "G # R", "B R G") { Headers = [(0, 0), (1, 0), (2, 0), (1, 2)] }, [] },
+            { "flow off the edge", edge, [] },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void Teleports_flows_and_generators_off_the_top_are_kinds_with_a_word(string name, AsciiLevel board, string[] expected)
+    {
+        var level = new RecordJsonReader().Read<Master.Game.Common.Level>(board.ToJson())!;
+        var kinds = KindIntro.KindsOf(level);
+        Assert.True(expected.All(kinds.Contains), $"{name}: {string.Join(", ", kinds)}");
+        Assert.True(WayKinds.Except(expected).All(k => !kinds.Contains(k)), $"{name}: {string.Join(", ", kinds)}");
+    }
+
+    [Fact]
+    public void A_level_with_a_teleport_and_a_side_generator_tells_of_each_once()
+    {
+        var board = new AsciiLevel("R G B", "G # R", "B R G") { Id = 8, Headers = [(0, 0), (1, 0), (2, 0), (0, 1)], Teleports = { ((1, 0), (1, 2)) } };
+        board.Directs[(0, 0)] = (1, 0);
+        using var menu = new MenuGame(g =>
+        {
+            foreach (var kind in WayKinds)
+            {
+                Prefs.DeleteKey(SaveKeys.KindIntro(kind));
+            }
+
+            g.Texts.Set("Levels/8", board.ToJson());
+        }).Open(LevelScene.SceneName);
+
+        var popup = OpenStart(menu);
+        Assert.Equal([Loc.Get("Intro_Teleport"), Loc.Get("Intro_Flow"), Loc.Get("Intro_Generator")], Words(popup));
+        Assert.Contains(popup.GetComponentsInChildren<Image>(), i => i.spriteKey == "TeleportIcon");
+        menu.Press(popup.playButton);
+        menu.WaitForScene(GameSceneBuilder.SceneName);
+        menu.Open(LevelScene.SceneName);
+        Assert.Empty(Words(OpenStart(menu)));
+    }
+
     [Fact]
     public void Every_kind_with_a_word_first_appears_on_a_level_without_a_tutorial_and_has_its_picture()
     {

@@ -53,7 +53,17 @@ public class Popup : Behaviour
         focusScope = GetComponent<FocusScope>() ?? gameObject.AddComponent<FocusScope>();
     }
 
-    /// <summary>Sizes the popup for the window's shape; called when it is made and whenever the shape changes.</summary>
+    /// <summary>Sizes the popup again after its panel has grown or shrunk (a start popup's words for new kinds).</summary>
+    public void Refit()
+    {
+        fittedLandscape = null;
+        FitToWindow();
+    }
+
+    /// <summary>
+    /// Sizes the popup for the window's shape; called when it is made and whenever the shape
+    /// changes. In a landscape window a tall popup is drawn smaller, so that none is cut off.
+    /// </summary>
     public void FitToWindow()
     {
         var landscape = SugarVale.Engine.Graphics.Screen.landscape;
@@ -64,7 +74,7 @@ public class Popup : Behaviour
 
         fittedLandscape = landscape;
         var height = transform.Find("Background")?.gameObject.GetComponent<Image>()?.size.Y ?? LandscapeRoom;
-        var fit = landscape ? Math.Clamp(LandscapeRoom / (height + 150), 1f, MaxLandscapeScale) : 1f;
+        var fit = landscape ? Math.Min(LandscapeRoom / (height + 150), MaxLandscapeScale) : 1f;
         var s = transform.localScale;
         transform.localScale = new System.Numerics.Vector3(s.X / fitScale * fit, s.Y / fitScale * fit, s.Z);
         fitScale = fit;

@@ -120,7 +120,8 @@ public sealed class StartGamePopup : Popup
             var y = top + 10 - (i * IntroRowHeight);
             var icon = Image(group.transform, "Icon", unseen[i].Icon, -330, y, 120, 120);
             icon.raycastTarget = false;
-            var text = Text(group.transform, "Text", Loc.Get(KindIntro.TextKey(unseen[i].Kind)), 70, y, 640, IntroRowHeight - 10, 40, Ink, TextAlignment.Left);
+            // Wide enough for a long German line; room for three lines in a row.
+            var text = Text(group.transform, "Text", Loc.Get(KindIntro.TextKey(unseen[i].Kind)), 95, y, 700, IntroRowHeight - 10, 36, Ink, TextAlignment.Left);
             mirror.Add(icon.transform);
             mirror.Add(text.transform);
         }
@@ -135,6 +136,7 @@ public sealed class StartGamePopup : Popup
         }
 
         transform.localPosition += new Vector3(0, grow / 2, 0);
+        Refit();
         return grow;
     }
 

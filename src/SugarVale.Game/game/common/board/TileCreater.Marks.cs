@@ -5,7 +5,8 @@ namespace Master.Game.Common;
 /// <summary>
 /// Marks in the board's art that show where pieces go where they do not simply fall: a chevron
 /// on the edge a cell's pieces leave by when its flow is not straight down, and a mouth on the
-/// edge a generator fills its cell across when it is not at the head of a falling column.
+/// edge a generator fills its cell across when it is not at the head of a falling column. The
+/// start popup's words for these (see KindIntro) follow the same rules.
 /// </summary>
 public sealed partial class TileCreater
 {
@@ -22,8 +23,7 @@ public sealed partial class TileCreater
 
         foreach (var slot in Slot.map.Values)
         {
-            // Only where a piece really goes on: a flow into a hole or off the board leads nowhere.
-            if (slot.dir != IntVector2.up && Slot.map.ContainsKey(slot.toPos))
+            if (HasFlowMark(level, slot.pos))
             {
                 PlaceMark(FlowMarkKey, slot.pos, slot.dir, slot.dir);
             }
@@ -31,24 +31,52 @@ public sealed partial class TileCreater
 
         foreach (var head in level.headers)
         {
-            if (Slot.map.TryGetValue(head, out var slot) && NeedsGeneratorMark(slot))
+            if (HasGeneratorMark(level, head))
             {
-                PlaceMark(GeneratorMarkKey, head, -slot.dir, slot.dir);
+                var dir = level.directs[head.x + (head.y * level.width)];
+                PlaceMark(GeneratorMarkKey, head, -dir, dir);
             }
         }
     }
 
     /// <summary>
-    /// A generator that fills its cell from the side, from below, or out of the board's middle
-    /// (with a cell behind it); one at the top of a straight-down column needs no word.
+    /// A playable cell whose pieces go on other than straight down. A flow into a hole or off the
+    /// board leads nowhere and is not marked.
     /// </summary>
-    public static bool NeedsGeneratorMark(Slot slot) => slot.dir != IntVector2.up || Slot.map.ContainsKey(slot.pos - slot.dir);
+    public static bool HasFlowMark(Level level, IntVector2 pos)
+    {
+        if (!IsPlayable(level, pos))
+        {
+            return false;
+        }
+
+        var dir = level.directs[pos.x + (pos.y * level.width)];
+        return dir != IntVector2.up && IsPlayable(level, pos + dir);
+    }
+
+    /// <summary>
+    /// A generator that fills its cell from the side, from below, or out of the board's middle
+    /// (with a playable cell behind it); one at the head of a straight-down column needs no mark.
+    /// </summary>
+    public static bool HasGeneratorMark(Level level, IntVector2 head)
+    {
+        if (!IsPlayable(level, head))
+        {
+            return false;
+        }
+
+        var dir = level.directs[head.x + (head.y * level.width)];
+        return dir != IntVector2.up || IsPlayable(level, head - dir);
+    }
 
     /// <summary>
     /// The turn, in degrees counter-clockwise, of a mark drawn pointing up the screen so that it
     /// points along a grid step (whose y grows down the screen).
     /// </summary>
     public static float MarkRotation(IntVector2 dir) => MathF.Atan2(-dir.x, -dir.y) * 180 / MathF.PI;
+
+    private static bool IsPlayable(Level level, IntVector2 p) =>
+        p.x >= 0 && p.y >= 0 && p.x < level.width && p.y < level.height && level.tiles[p.x + (p.y * level.width)] is not HoleTile;
 
     /// <summary>A mark on the edge (or corner) of a cell towards <paramref name="side"/>, pointing along <paramref name="dir"/>.</summary>
     private void PlaceMark(string key, IntVector2 pos, IntVector2 side, IntVector2 dir)
