@@ -69,9 +69,13 @@ public sealed class DesktopHost : GameHost
     private int painted;
     private readonly StartTimeline timeline = new();
     private readonly PaintedFrame onScreen = new();
+    private readonly KeptCanvas canvas = new();
+    private readonly List<PixelRect> damage = [];
+    private int paintedInPart;
+    private double damagedShare;
     private QuickClicks? quickClicks;
     private SugarVale.Engine.Art.RasterImage? splashIcon;
-    private double frameEnd;
+    private readonly FramePacer pacer = new(FixedStep, Raylib.GetTime, seconds => Thread.Sleep(TimeSpan.FromSeconds(seconds)));
     private int lastPaintedFrame;
     private int lastInputFrame;
 
@@ -160,7 +164,9 @@ public sealed class DesktopHost : GameHost
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlace.MinWidth, WindowPlace.MinHeight);
-        Raylib.SetTargetFPS(60);
+        // The loop keeps its own time (FramePacer): raylib's wait counts from the last painted
+        // frame, so a loop that rests between paintings would run faster than the game's clock.
+        Raylib.SetTargetFPS(0);
         return true;
     }
 
@@ -250,7 +256,7 @@ public sealed class DesktopHost : GameHost
             captureThisFrame = desktop.Screenshot != null && frame == limit;
             ReadInput();
 
-            // The game steps a fixed 1/60 s a frame (the window is held to 60 frames a second), so the
+            // The game steps a fixed 1/60 s a frame (the loop is held to 60 frames a second), so the
             // window's frame times never change the play: one seed and one list of moves give one result.
             RunFrame(FixedStep);
             replayCheck?.AfterFrame();
@@ -279,6 +285,8 @@ public sealed class DesktopHost : GameHost
             {
                 break;
             }
+
+            pacer.Wait();
         }
     }
 
@@ -305,7 +313,7 @@ public sealed class DesktopHost : GameHost
             Log.Info($"Sprites uploaded as they were drawn: {textures.Uploaded} ({textures.UploadedBytes / 1024} KB with their smaller levels); {textures.Released} freed ({textures.ReleasedAtSceneChange} at a scene change); the longest upload in play {textures.LongestUploadInPlay.Milliseconds:0.0} ms ({textures.LongestUploadInPlay.Bytes / 1024} KB).");
         }
 
-        Log.Info($"Frames painted: {painted} of {frame}; the rest showed what was on screen already.");
+        Log.Info($"Frames painted: {painted} of {frame}; the rest showed what was on screen already. {paintedInPart} painted only where they changed, {(paintedInPart == 0 ? 0 : damagedShare / paintedInPart):P0} of the window on average.");
         Log.Info($"Peak resident memory: {StartupScreen.PeakResidentKb() / 1024} MB.");
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Processor time: {Environment.CpuUsage.TotalTime.TotalMilliseconds:0} ms."));
     }
@@ -329,7 +337,7 @@ public sealed class DesktopHost : GameHost
         }
 
         Raylib.BeginDrawing();
-        painter?.Paint(list, view);
+        PaintScene(list, size);
         if (desktop.Debug)
         {
             Raylib.DrawFPS(view.X + 8, view.Y + 8);
@@ -352,8 +360,40 @@ public sealed class DesktopHost : GameHost
         {
             onScreen.Painted(list, size, now);
         }
+    }
 
-        frameEnd = Raylib.GetTime();
+    /// <summary>
+    /// Paints the frame into the kept picture where it differs from the one painted last (all of
+    /// it when the two do not pair up, or most of it moved), and shows the picture; straight into
+    /// the window when no picture can be kept.
+    /// </summary>
+    private void PaintScene(DrawList list, (int Width, int Height) size)
+    {
+        if (painter == null)
+        {
+            return;
+        }
+
+        if (!canvas.Ready(size.Width, size.Height, out var fresh))
+        {
+            painter.Paint(list, view);
+            return;
+        }
+
+        var area = new PixelRect(-view.X, -view.Y, size.Width, size.Height);
+        var partial = !fresh && !desktop.FullPaint && onScreen.Matches(list, size) && DrawDamage.Collect(onScreen.Commands!, list.Commands, area, damage);
+        canvas.Begin();
+        painter.Paint(list, view, partial ? damage : null);
+        canvas.End();
+        canvas.Show();
+        if (partial)
+        {
+            paintedInPart++;
+            foreach (var r in damage)
+            {
+                damagedShare += r.Width * r.Height / (area.Width * area.Height);
+            }
+        }
     }
 
     /// <summary>
@@ -373,27 +413,13 @@ public sealed class DesktopHost : GameHost
         return framesSinceInput < DimAfterFrames ? 2 : 3;
     }
 
-    /// <summary>
-    /// A frame not painted: reads the input raylib would have read at the end of drawing, then
-    /// sleeps until the next frame is due (raylib's own wait spins through the end of each wait).
-    /// </summary>
-    private void Rest()
-    {
-        Raylib.PollInputEvents();
-        var due = frameEnd + FixedStep;
-        var wait = due - Raylib.GetTime();
-        if (wait > 0.0005)
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(wait));
-        }
-
-        // Late by more than a frame (the machine was busy): the next frame is due a step from now.
-        frameEnd = Math.Max(due, Raylib.GetTime() - FixedStep);
-    }
+    /// <summary>A frame not painted: reads the input raylib would have read at the end of drawing (the loop then waits for the next frame).</summary>
+    private static void Rest() => Raylib.PollInputEvents();
 
     public override void Dispose()
     {
         quickClicks?.Dispose();
+        canvas.Dispose();
         wordArt?.Dispose();
         textures?.Dispose();
         text?.Dispose();

@@ -17,6 +17,7 @@ public sealed record DesktopOptions
           --frames N            frames to draw before exiting (default 30 with --screenshot)
           --seed N              seed of the game's random numbers
           --debug               show the frame rate and debug information
+          --full-paint          paint every frame whole, not only where it changed (to compare pictures)
           --autoplay            let the game play itself
           --remote-config SRC   read the remote configuration from a local JSON file or an http(s) address
           --popup NAME          open this popup at the start of the level (e.g. Popups/WinPopup)
@@ -45,6 +46,9 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
 
     public bool Debug { get; init; }
+
+    /// <summary>Every frame painted whole, not only where it changed (to compare pictures).</summary>
+    public bool FullPaint { get; init; }
 
     public bool Autoplay { get; init; }
 
@@ -105,6 +109,9 @@ public sealed record DesktopOptions
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--full-paint":
+                    options = options with { FullPaint = true };
                     break;
                 case "--data-dir" or "--screenshot" or "--remote-config" or "--record" or "--replay" or "--icon":
                     var text = Value();

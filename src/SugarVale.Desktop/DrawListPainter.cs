@@ -17,22 +17,70 @@ public sealed class DrawListPainter(SpriteTextures textures, TextPainter text)
     /// <summary>The last frame lacked a picture it asked for: painted again, it may have it.</summary>
     public bool Incomplete { get; private set; }
 
-    public void Paint(DrawList list, ViewLayout view)
+    /// <summary>Paints the whole list.</summary>
+    public void Paint(DrawList list, ViewLayout view) => Paint(list, view, null);
+
+    /// <summary>
+    /// Paints the list only inside <paramref name="damage"/> (view pixels; null for the whole
+    /// window): each rectangle is cleared and painted again with every command that reaches into
+    /// it, under its scissor, so its pixels come out as a whole painting would leave them.
+    /// </summary>
+    public void Paint(DrawList list, ViewLayout view, IReadOnlyList<PixelRect>? damage)
     {
-        // The scene's background fills the whole window, so a wide or full-screen window shows no bars.
-        var background = ToRaylib(list.Background);
-        Raylib.ClearBackground(background.A == 255 ? background : Bars);
-        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, background);
         // What the scene draws beyond the 9:16 view (backdrops wider than it, the dimming of
         // overlays) shows in the rest of a wide window instead of being cut at the view's edge.
         var windowRect = new PixelRect(-view.X, -view.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         scissor = null;
         Incomplete = false;
+        if (damage == null)
+        {
+            PaintWithin(list, view, windowRect, all: true);
+        }
+        else
+        {
+            foreach (var rect in damage)
+            {
+                PaintWithin(list, view, rect.Intersect(windowRect), all: false);
+            }
+        }
+
+        if (scissor != null)
+        {
+            Raylib.EndScissorMode();
+            scissor = null;
+        }
+
+        LastCommandCount = list.Commands.Count;
+    }
+
+    private void PaintWithin(DrawList list, ViewLayout view, PixelRect area, bool all)
+    {
+        if (area.Width <= 0 || area.Height <= 0)
+        {
+            return;
+        }
+
+        if (!all)
+        {
+            // A clear obeys the scissor but is not batched: what is batched goes first.
+            SetScissor(area, view);
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        // The scene's background fills the whole window, so a wide or full-screen window shows no bars.
+        var background = ToRaylib(list.Background);
+        Raylib.ClearBackground(background.A == 255 ? background : Bars);
+        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, background);
         foreach (var command in list.Commands)
         {
+            if (!all && !Overlaps(DrawDamage.Bounds(command), area))
+            {
+                continue;
+            }
+
             // raylib's scissor does not nest, so the command's own clip is intersected with the
-            // window here and only changed when it differs.
-            SetScissor(command.Clip?.Intersect(windowRect) ?? windowRect, view);
+            // area here and only changed when it differs.
+            SetScissor(command.Clip?.Intersect(area) ?? area, view);
             var center = view.ViewToWindow(command.Center);
             var color = ToRaylib(command.Color);
             switch (command.Kind)
@@ -48,15 +96,10 @@ public sealed class DrawListPainter(SpriteTextures textures, TextPainter text)
                     break;
             }
         }
-
-        if (scissor != null)
-        {
-            Raylib.EndScissorMode();
-            scissor = null;
-        }
-
-        LastCommandCount = list.Commands.Count;
     }
+
+    private static bool Overlaps(PixelRect a, PixelRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     public static Raylib_cs.Color ToRaylib(EngineColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 

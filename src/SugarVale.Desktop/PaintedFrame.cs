@@ -20,6 +20,13 @@ internal sealed class PaintedFrame
     private Color background;
     private (int Width, int Height) window;
     private double paintedAt = double.NegativeInfinity;
+    private bool whole;
+
+    /// <summary>The commands on screen, when the picture is theirs in full (else null: paint it all again).</summary>
+    public IReadOnlyList<DrawCommand>? Commands => whole ? commands : null;
+
+    /// <summary>The background and the window size the picture on screen was painted with.</summary>
+    public bool Matches(DrawList list, (int Width, int Height) size) => whole && size == window && list.Background == background;
 
     /// <summary>True when <paramref name="list"/> in a window of this size is what is on screen already (and was painted lately).</summary>
     public bool Shows(DrawList list, (int Width, int Height) size, double now)
@@ -48,8 +55,13 @@ internal sealed class PaintedFrame
         background = list.Background;
         window = size;
         paintedAt = now;
+        whole = true;
     }
 
     /// <summary>The next frame is painted whatever it shows (a picture arrived, the screen was lost).</summary>
-    public void Forget() => paintedAt = double.NegativeInfinity;
+    public void Forget()
+    {
+        paintedAt = double.NegativeInfinity;
+        whole = false;
+    }
 }

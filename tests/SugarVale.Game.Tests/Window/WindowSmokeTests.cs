@@ -101,6 +101,44 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(PngImage.Read(shot).DistinctColours() > 500, "the last frame does not show the board");
     }
 
+    /// <summary>
+    /// A frame painted only where the picture changed shows the very pixels a frame painted whole
+    /// would: the home screen's drifting clouds, lights and candies, and a level's board as its
+    /// candies fall in, in a portrait and a wide window, one seed painted both ways.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("540x960")]
+    [InlineData("960x540", "--level", "8")]
+    public void Painting_only_what_changed_gives_the_whole_picture(string window, params string[] scene)
+    {
+        var xvfb = DesktopProgram.RequireXvfb();
+        var cache = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = Path.Combine(folder, "cache") };
+        PngImage Shot(string name, params string[] how)
+        {
+            var shot = Path.Combine(folder, name + ".png");
+            var (code, output) = DesktopProgram.Run([xvfb, "-a", "-s", "-screen 0 1280x1024x24"], ["--screenshot", shot, "--frames", "240", "--seed", "5", "--window", window, "--data-dir", Path.Combine(folder, name), .. scene, .. how], cache);
+            Assert.True(code == 0, $"The program exited with {code}:\n{output}");
+            if (how.Length == 0)
+            {
+                var part = System.Text.RegularExpressions.Regex.Match(output, "([0-9]+) painted only where they changed");
+                Assert.True(part.Success && int.Parse(part.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 10, output);
+            }
+
+            return PngImage.Read(shot);
+        }
+
+        var inPart = Shot("part");
+        var whole = Shot("whole", "--full-paint");
+        Assert.Equal((whole.Width, whole.Height), (inPart.Width, inPart.Height));
+        var differ = 0;
+        for (var i = 0; i < whole.Pixels.Length; i++)
+        {
+            differ += whole.Pixels[i] != inPart.Pixels[i] ? 1 : 0;
+        }
+
+        Assert.Equal(0, differ);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--level")]
