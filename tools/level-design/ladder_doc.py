@@ -82,7 +82,10 @@ def main():
     greedy_left = stars_by_left(os.path.join(folder, "playtest-greedy-plays.csv"))
     rnd_three = random_three(os.path.join(folder, "playtest-random-plays.csv"))
     levels = sorted(ladder)
-    hard = sorted(n for n in levels if b4.get(n, {}).get("hard"))
+    sys.path.insert(0, HERE)
+    import calibrate
+    calibrate.designs()
+    hard = sorted(n for n in levels if n in calibrate.HARD or b4.get(n, {}).get("hard"))
 
     out = [HEADING, ""]
     out.append(f"Made with `playtest {levels[0]}-{levels[-1]} --ladder --plays 300` ({len(levels)} levels, seeds 1 to 300 a rung, "
