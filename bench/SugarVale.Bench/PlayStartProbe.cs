@@ -48,6 +48,11 @@ public static class PlayStartProbe
             host.Step();
             var world = host.Context.world;
             Console.WriteLine($"  after the first frame: {world.roots.Count} roots, {world.behaviours.Count} behaviours, {world.updaters.Count} with an update, {world.lateUpdaters.Count} with a late update, {host.Context.routines.routines.Count} routines");
+            host.StepFrames(600);
+            var again = GC.GetAllocatedBytesForCurrentThread();
+            GameStartup.Start(new StartOptions { Level = level, Autoplay = true });
+            host.Step();
+            Console.WriteLine($"  the level started again in the same game: {(GC.GetAllocatedBytesForCurrentThread() - again) / 1024.0:0} KB");
         }
 
         using var ticks = new AllocationTicks();

@@ -204,6 +204,7 @@ public sealed class DesktopHost : GameHost
             RemoteConfig = desktop.RemoteConfig,
             Debug = desktop.Debug,
             Autoplay = desktop.Autoplay,
+            PlaysOn = true,
             Player = replay == null ? null : () => new ReplayPlayer(replay),
             RecordFile = desktop.Record,
             ShowPopup = desktop.Popup,

@@ -19,6 +19,21 @@ public class PlayTests
     }
 
     [Fact]
+    public void A_bot_made_outside_a_game_needs_a_seed_and_one_given_plays_as_the_games_own()
+    {
+        Exception? outside = null;
+        var thread = new Thread(() => outside = Record.Exception(() => PlayRunner.Bot(BotKind.Random)));
+        thread.Start();
+        thread.Join();
+        Assert.IsType<InvalidOperationException>(outside);
+
+        var own = PlayRunner.Run(7, 5, () => PlayRunner.Bot(BotKind.Random), null).Result;
+        var given = PlayRunner.Bot(BotKind.Random, seed: GameSeeds.Mix(5, GameSeeds.Bot));
+        var made = PlayRunner.Run(7, 5, () => given, null).Result;
+        Assert.Null(own!.Difference(made!));
+    }
+
+    [Fact]
     public void The_greedy_bot_wins_a_plain_level_more_often_than_the_random_bot()
     {
         // The fixture: 55 red and 55 green candies in 18 moves on a plain 9 × 9 board of six colours

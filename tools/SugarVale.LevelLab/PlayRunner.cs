@@ -25,15 +25,24 @@ public static class PlayRunner
         Resources.Source = folder == null ? Resources.Shipped : new LevelFolderSource(folder, Resources.Shipped);
     }
 
-    /// <summary>The chosen bot, seeded from the run's seed; it waits <paramref name="think"/> game seconds at rest before each move.</summary>
-    public static IMovePlayer Bot(BotChoice choice, double think = 0)
+    /// <summary>
+    /// The chosen bot; it waits <paramref name="think"/> game seconds at rest before each move. Made
+    /// inside a game (the player a run's start asks for) it takes its seed from the game's; made
+    /// anywhere else it needs one given, or one play's bot would draw from no game's seed.
+    /// </summary>
+    public static IMovePlayer Bot(BotChoice choice, double think = 0, int? seed = null)
     {
-        var seed = GameSeeds.For(GameSeeds.Bot);
+        if (seed == null && GameContext.CurrentOrNull?.Host == null)
+        {
+            throw new InvalidOperationException("A bot made outside a game needs a seed of its own: make it in the player factory of a run, or give it one.");
+        }
+
+        var botSeed = seed ?? GameSeeds.For(GameSeeds.Bot);
         return choice.Kind switch
         {
-            BotKind.Rated => new RatedBot(seed) { ThinkSeconds = think },
-            _ when choice.Plans => new PlanningBot(choice, seed) { ThinkSeconds = think },
-            _ => new RandomBot(seed) { ThinkSeconds = think },
+            BotKind.Rated => new RatedBot(botSeed) { ThinkSeconds = think },
+            _ when choice.Plans => new PlanningBot(choice, botSeed) { ThinkSeconds = think },
+            _ => new RandomBot(botSeed) { ThinkSeconds = think },
         };
     }
 

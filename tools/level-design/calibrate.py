@@ -2,8 +2,10 @@
 
 python3 calibrate.py probe   plays every level once at a generous limit (36 moves, 300 s) with the
                              best-of:4 bot (timed levels at 2 s of thought a move) and the random bot
-python3 calibrate.py fit     picks limits and star scores from those plays, writes limits.json,
-                             scores.json and figures.md; then run make_levels.py
+python3 calibrate.py rated   plays the lab check's rated bot (8 seeds) at the fitted limits with each
+                             award; then fit again
+python3 calibrate.py fit     picks limits, star scores and the award from those plays, writes
+                             limits.json, scores.json, awards.json and figures.md; then run make_levels.py
 
 One probe is enough for every limit: the bots never look at the moves left, so a play that met its
 goals after U moves wins at any limit of U or more, with the same score before the award, and loses
@@ -36,7 +38,15 @@ MOVES_RANGE = (12, 35)    # beyond 35 a layout is redesigned, not given more mov
 SECONDS_RANGE = (40, 175)  # the lab flags 180 s and more
 # Limits kept as they are: the lab's thinking test plays level 19 and wants the quick bot still
 # playing when a bot that thinks 4 s a move runs out of its 90 s.
-PINNED = {19: 90}
+PINNED = {}
+# The end-of-level award, largest first (what each move left turns into); a hit a move is worth
+# about half a striped candy.
+AWARD_KINDS = ["Wrapped", "Striped", "Kill", "None"]
+KILL_SHARE = 0.5
+CHECK_PLAYS = 8  # the lab's check plays each level this often with the rated bot (LevelDesignCheck.AwardPlays)
+TWO_STARS = float(os.environ.get("TWO_STARS", "0.2"))  # share of best-of:4's wins below two stars
+MARK_GAP = 0.75
+SPARE = 4  # wins with this many moves left or more are compared with wins that used all but one
 
 
 def target(n):
@@ -102,6 +112,32 @@ def probe():
         lab(["playtest", "--plays", str(PLAYS), "--jobs", JOBS, "--bot", bot, "--think", THINK, "--levels", os.path.join(WORK, "timed"), "--out", os.path.join(WORK, name + "-timed")])
 
 
+def rated():
+    """Plays the check's rated bot (seeds 1 to CHECK_PLAYS) on every moves level at its limit, once
+    with each award, so that fit can see which award would give three stars by itself. Run it after
+    a fit has set the limits (and fit again)."""
+    ml = designs()
+    subprocess.run(["dotnet", "build", os.path.join(ROOT, "tools", "SugarVale.LevelLab"), "-c", "Release"], check=True, stdout=subprocess.DEVNULL)
+    env = dict(os.environ, LEVELS_OUT=os.path.join(WORK, "all"))
+    os.makedirs(env["LEVELS_OUT"], exist_ok=True)
+    subprocess.run([sys.executable, os.path.join(HERE, "make_levels.py")], env=env, check=True, stdout=subprocess.DEVNULL)
+    wanted = only()
+    tag = "-" + os.environ["LEVELS"].replace(",", "_") if wanted is not None else ""
+    for kind in AWARD_KINDS[:-1]:
+        folder = os.path.join(WORK, "rated-levels", kind)
+        os.makedirs(folder, exist_ok=True)
+        for old in glob.glob(os.path.join(folder, "*.json")):
+            os.remove(old)
+        for n, design in ml.LEVELS.items():
+            if design["limit_type"] == "Time" or (wanted is not None and n not in wanted):
+                continue
+            d = json.load(open(os.path.join(env["LEVELS_OUT"], f"{n}.json")))
+            # At the shipped limit, as the check plays it.
+            d.update(awardSpecialCandies=True, awardedSpecialCandyType=kind)
+            json.dump(d, open(os.path.join(folder, f"{n}.json"), "w"))
+        lab(["playtest", "--plays", str(CHECK_PLAYS), "--jobs", JOBS, "--bot", "rated", "--levels", folder, "--out", os.path.join(WORK, "rated-" + kind + tag)])
+
+
 def read_plays(name):
     """The probe's plays of one bot by level, from every folder of that bot (WORK/NAME*), oldest first."""
     plays = {}
@@ -121,6 +157,81 @@ def read_plays(name):
                 before=int(r["score_before_award"]),
                 score=int(r["score"]), left=left if won else 0))
     return plays
+
+
+def read_rated():
+    """The check's rated plays (seeds 1 to CHECK_PLAYS at the probe's limit) by award kind and level, where probed."""
+    rated = {}
+    for kind in AWARD_KINDS[:-1]:
+        for path in sorted(glob.glob(os.path.join(WORK, "rated-" + kind + "*", "playtest-plays.csv")), key=os.path.getmtime):
+            rows = list(csv.DictReader(open(path)))
+            for n in {int(r["level"]) for r in rows}:
+                rated.setdefault(kind, {}).pop(n, None)
+            for r in rows:
+                n, won, left = int(r["level"]), r["won"] == "1", int(r["left_at_win"] or 0)
+                limit = json.load(open(os.path.join(WORK, "rated-levels", kind, f"{n}.json")))["limit"]
+                rated.setdefault(kind, {}).setdefault(n, []).append(dict(
+                    used=limit - left if won else math.inf, before=int(r["score_before_award"]), limit=limit,
+                    score=int(r["score"]), rate=(int(r["score"]) - int(r["score_before_award"])) / left if won and left else 0.0))
+    return rated
+
+
+def choose_award(n, timed, limit, plays, rplays, rated, before, floor):
+    """The award and the three-star score of a level.
+
+    Three stars sit at best-of:4's 85th percentile before the award, raised (up to the 90th) until
+    the random bot has them in at most one run in twenty. The award is the largest (wrapped candies,
+    striped candies, a hit a move) with which that holds and no play of the check's rated bot reaches
+    three stars through the award alone (where one would, three stars come down to that bot's best
+    score by play if that is still in best-of:4's top fifth). Where no award keeps three stars in
+    the band, the one that needs the lowest three-star score above it; no award where even that fails.
+    Returns the award, best-of:4's points a move left with it, and the three-star score."""
+    lo, mid, hi = (max(ceil100(quantile(before, q)), floor + 100) for q in (0.80, 0.85, 0.90))
+    striped = award_rate(plays)
+
+    def random_ok(three, rate):
+        rfinal = [final_score(p, limit, rate) if p["used"] <= limit else 0 for p in rplays]
+        return sum(s >= three for s in rfinal) <= 0.05 * max(1, len(rfinal))
+
+    def raised(three, rate):
+        while not random_ok(three, rate):
+            three += 100
+        return three
+
+    fallback = []
+    for kind in ([] if timed else AWARD_KINDS[:-1]):
+        if kind == "Striped":
+            rate = striped
+        else:
+            # The probe played with striped candies: scale by the rated bot's ratio of the two awards.
+            ratio = [median([p["rate"] for p in rated.get(k, {}).get(n, []) if p["rate"] > 0]) for k in ("Striped", kind)]
+            if not (ratio[0] and ratio[1]):
+                if kind != "Kill":
+                    continue
+                ratio = [1.0, KILL_SHARE]
+            rate = striped * ratio[1] / ratio[0]
+        three = raised(mid, rate)
+        checked = [p for p in rated.get(kind, {}).get(n, []) if p["used"] <= limit]
+        if checked:
+            best = max(p["before"] for p in checked)
+            lifted = any((p["score"] if p["limit"] == limit else p["before"] + p["rate"] * (limit - p["used"])) >= three for p in checked)
+            if lifted and best < three:
+                if floor100(best) >= lo and random_ok(floor100(best), rate):
+                    three = floor100(best)
+                else:
+                    continue
+        if three <= hi:
+            return kind, rate, three
+        fallback.append((three, AWARD_KINDS.index(kind), kind, rate))
+    if fallback:
+        three, _, kind, rate = min(fallback)
+        return kind, rate, three
+    return "None", 0.0, raised(mid, 0.0)
+
+
+def median(values):
+    values = sorted(values)
+    return values[len(values) // 2] if values else 0.0
 
 
 def win_rate(plays, limit):
@@ -161,6 +272,8 @@ def fit():
     rnd = read_plays("random")
     limits = {n: ml.LIMITS.get(n, d["limit"]) for n, d in ml.LEVELS.items()}
     scores = {n: ml.SCORES[n] for n in ml.LEVELS if n in ml.SCORES}
+    awards = {n: ml.AWARDS[n] for n in ml.LEVELS if n in ml.AWARDS}
+    rated = read_rated()
     rows, redesign = [], []
     wanted = only()
     for n, design in sorted(ml.LEVELS.items()):
@@ -184,25 +297,27 @@ def fit():
         limits[n] = limit
 
         # Stars, from the scores before the award: the award is a bonus on top, not the way to three stars.
-        rate = 0.0 if timed else award_rate(plays)
         wins = [p for p in plays if p["used"] <= limit]
         rplays = rnd.get(n, [])
         rwins = [p for p in rplays if p["used"] <= limit]
         lowest = min(p["before"] for p in wins + rwins)
         goal = next((g[1] for g in design["goals"] if g[0] == "score"), None)
+        before = [p["before"] for p in wins]
         one = max(100, floor100(lowest * 0.9))
-        three = ceil100(quantile([p["before"] for p in wins], 0.85))
-        # The random bot gets three stars in at most one run in twenty.
-        rfinal = sorted((final_score(p, limit, rate) if p["used"] <= limit else 0) for p in rplays)
-        while rfinal and sum(s >= three for s in rfinal) > 0.05 * len(rfinal):
-            three += 100
-        two = floor100(quantile([p["before"] for p in wins], 0.5))
         if goal is not None:
             # A score goal is met by every win: one star at it, two at or above it.
             one = min(one, goal)
+        award, rate, three = choose_award(n, timed, limit, plays, rplays, rated, before, one)
+        # Two stars where four wins in five reach them with the award: a quick win is not a poor one.
+        two = floor100(quantile([final_score(p, limit, rate) for p in wins], TWO_STARS))
+        # The marks on the score bar stand apart: each star at most three quarters of the next.
+        two = min(two, floor100(MARK_GAP * three))
+        if goal is not None:
             two = max(two, goal)
-        two = max(two, one + 100)
-        three = max(three, two + 100)
+        one = min(one, floor100(MARK_GAP * two))
+        two = min(max(two, one + 100), three - 100)
+        if not timed:
+            awards[n] = award
         scores[n] = [one, two, three]
 
         def stars(s):
@@ -210,26 +325,35 @@ def fit():
         fin = [final_score(p, limit, rate) for p in wins]
         ladder_stars = [sum(stars(s) == k for s in fin) for k in (1, 2, 3)]
         before_three = sum(p["before"] >= three for p in wins)
+        rfinal = [final_score(p, limit, rate) if p["used"] <= limit else 0 for p in rplays]
         random_three = sum(s >= three for s in rfinal)
+        spare = [stars(final_score(p, limit, rate)) for p in wins if limit - p["used"] >= SPARE]
+        tight = [stars(final_score(p, limit, rate)) for p in wins if limit - p["used"] <= 1]
+        by_left = (sum(spare) / len(spare) if spare else math.nan, sum(tight) / len(tight) if tight else math.nan)
         left = sorted(limit - p["used"] for p in wins)
         rows.append((n, "time" if timed else "moves", limit, t, win_rate(plays, limit), win_rate(rplays, limit) if rplays else math.nan,
-                     quantile(left, 0.5), ladder_stars, before_three, len(wins), random_three, max(1, len(rplays)), scores[n]))
+                     quantile(left, 0.5), ladder_stars, before_three, len(wins), random_three, max(1, len(rplays)), scores[n], award, by_left))
     json.dump({str(k): v for k, v in limits.items()}, open(os.path.join(HERE, "limits.json"), "w"), indent=1, sort_keys=True)
     json.dump({str(k): v for k, v in scores.items()}, open(os.path.join(HERE, "scores.json"), "w"), indent=1, sort_keys=True)
+    json.dump({str(k): v for k, v in awards.items() if v != "Striped"}, open(os.path.join(HERE, "awards.json"), "w"), indent=1, sort_keys=True)
     with open(os.path.join(HERE, "figures.md"), "w") as f:
         f.write(f"{max(map(len, ladder.values()))} best-of:4 plays and {max(map(len, rnd.values()), default=0)} random plays a level "
                 f"(timed levels at {THINK} s a move); hard levels: {', '.join(map(str, sorted(HARD)))}.\n\n")
-        f.write("| level | limit | target | best-of:4 wins | random wins | best-of:4 median left | best-of:4 stars 1/2/3 | three stars before the award | random three stars | stars |\n")
-        f.write("| ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |\n")
-        for n, kind, limit, t, w, rw, left, st, b3, nw, r3, nr, sc in rows:
+        f.write("| level | limit | target | best-of:4 wins | random wins | best-of:4 median left | best-of:4 stars 1/2/3 | three stars before the award | random three stars | stars | award | stars, 4+ left / 0-1 left |\n")
+        f.write("| ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | :--- | ---: |\n")
+        for n, kind, limit, t, w, rw, left, st, b3, nw, r3, nr, sc, aw, bl in rows:
             unit = " s" if kind == "time" else ""
             hard = " (hard)" if n in HARD else ""
             f.write(f"| {n}{hard} | {limit}{unit} | {t:.0%} | {w:.1%} | {'–' if math.isnan(rw) else f'{rw:.1%}'} | {left:.0f}{unit} | {st[0]}/{st[1]}/{st[2]} | "
-                    f"{b3} of {nw} | {'–' if math.isnan(rw) else f'{r3 / nr:.1%}'} | {sc[0]}/{sc[1]}/{sc[2]} |\n")
+                    f"{b3} of {nw} | {'–' if math.isnan(rw) else f'{r3 / nr:.1%}'} | {sc[0]}/{sc[1]}/{sc[2]} | {aw.lower()} | {show(bl[0])} / {show(bl[1])} |\n")
         if redesign:
             f.write(f"\nOut of the band even at {MOVES_RANGE[1]} moves ({SECONDS_RANGE[1]} s): {', '.join(map(str, redesign))}; to be redesigned.\n")
     write_curve(os.path.join(ROOT, "docs", "levels-ladder.svg"), rows, HARD)
     print(open(os.path.join(HERE, "figures.md")).read())
+
+
+def show(v):
+    return "–" if math.isnan(v) else f"{v:.2f}"
 
 
 def write_curve(path, rows, hard):
@@ -261,4 +385,4 @@ def write_curve(path, rows, hard):
 
 
 if __name__ == "__main__":
-    {"probe": probe, "fit": fit}[sys.argv[1] if len(sys.argv) > 1 else "fit"]()
+    {"probe": probe, "rated": rated, "fit": fit}[sys.argv[1] if len(sys.argv) > 1 else "fit"]()

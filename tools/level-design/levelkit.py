@@ -156,6 +156,7 @@ def goal_json(goal):
 
 def level_json(n, rows, goals, limit, colors, scores, limit_type="Moves", boosters="LBSC",
                headers=None, directs=None, teleports=(), award="Striped"):
+    """award: what each move left at a win turns into (Striped, Wrapped, Kill), or None for no award."""
     grid = [[parse(c) for c in r.split()] for r in rows]
     h, w = len(grid), len(grid[0])
     assert all(len(r) == w for r in grid), f"level {n}: rows differ in length"
@@ -179,7 +180,7 @@ def level_json(n, rows, goals, limit, colors, scores, limit_type="Moves", booste
         "goals": [goal_json(g) for g in goals],
         "availableColors": [COLORS[c] for c in colors],
         "score1": scores[0], "score2": scores[1], "score3": scores[2],
-        "awardSpecialCandies": limit_type == "Moves", "awardedSpecialCandyType": award, "collectableChance": 0,
+        "awardSpecialCandies": limit_type == "Moves" and award is not None, "awardedSpecialCandyType": award or "Striped", "collectableChance": 0,
         "availableBoosters": {"Lollipop": "L" in boosters, "Bomb": "B" in boosters,
                               "Switch": "S" in boosters, "ColorBomb": "C" in boosters},
     }

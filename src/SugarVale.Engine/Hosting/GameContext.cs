@@ -60,6 +60,9 @@ public sealed class GameContext
         get => current ?? Adopt();
     }
 
+    /// <summary>The context current on the calling thread, or null where none is: unlike <see cref="Current"/> it makes none.</summary>
+    public static GameContext? CurrentOrNull => current;
+
     /// <summary>The host stepping this context, if any.</summary>
     public GameHost? Host { get; internal set; }
 

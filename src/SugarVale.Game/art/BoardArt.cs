@@ -357,27 +357,29 @@ public static class BoardArt
         return art;
     }
 
-    /// <summary>Three cells in a row, a candy sliding sideways along their chevrons.</summary>
+    /// <summary>Two rows of three cells, candies sliding sideways along their chevrons.</summary>
     private static VectorArt FlowIcon()
     {
         var art = new VectorArt();
-        for (var i = -1; i <= 1; i++)
+        foreach (var y in new[] { 0.165f, -0.165f })
         {
-            art.Add(IconCell(V(i * 0.31f, 0), 0.3f));
-        }
-
-        foreach (var x in new[] { -0.155f, 0.155f })
-        {
-            foreach (var dx in new[] { -0.03f, 0.04f })
+            for (var i = -1; i <= 1; i++)
             {
-                var c = V(x + dx, 0);
-                art.Add(new Segment(c + V(-0.05f, 0.07f), c, 0.035f) { Fill = Solid(Color.White) }, new Segment(c, c + V(-0.05f, -0.07f), 0.035f) { Fill = Solid(Color.White) });
+                art.Add(IconCell(V(i * 0.31f, y), 0.31f));
+            }
+
+            foreach (var x in new[] { -0.155f, 0.155f })
+            {
+                foreach (var dx in new[] { -0.035f, 0.035f })
+                {
+                    var c = V(x + dx + 0.025f, y);
+                    art.Add(new Segment(c + V(-0.05f, 0.07f), c, 0.035f) { Fill = Solid(Color.White) }, new Segment(c, c + V(-0.05f, -0.07f), 0.035f) { Fill = Solid(Color.White) });
+                }
             }
         }
 
-        art.Add(Piece(new Circle(V(0.31f, 0), 0.11f), 0.11f, Hex(0x9EE8FF), Hex(0x2F9BE0), Hex(0x12407A)));
-        return art.Add(new Segment(V(-0.46f, 0.24f), V(0.2f, 0.24f), 0.03f) { Fill = Solid(Hex(0xFFE27A, 0.9f)) },
-            new Polygon([V(0.3f, 0.24f), V(0.2f, 0.3f), V(0.2f, 0.18f)]) { Fill = Solid(Hex(0xFFE27A)) });
+        art.Add(Piece(new Circle(V(0.31f, 0.165f), 0.11f), 0.11f, Hex(0x9EE8FF), Hex(0x2F9BE0), Hex(0x12407A)));
+        return art.Add(Piece(PolygonShapes.Heart(V(0, -0.165f), V(0.22f, 0.2f)), 0.11f, Hex(0xFF9AA8), Hex(0xF0285A), Hex(0x8A0A20)));
     }
 
     /// <summary>A striped mouth at a cell's side with a new candy coming out of it.</summary>

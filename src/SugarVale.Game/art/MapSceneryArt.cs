@@ -106,35 +106,43 @@ public static class MapSceneryArt
     }
 
     /// <summary>
-    /// One length of the chocolate river. Its banks are waves of exactly one period across its
-    /// width, so lengths laid end to end join without a seam.
+    /// One length of the chocolate river: a band whose banks bulge in a whole number of waves
+    /// across its width, so that lengths laid end to end join without a seam. Built of plain
+    /// figures (the band and the bulges, over a copy a little larger in the banks' colour), which
+    /// rasterise far faster than one many-sided outline.
     /// </summary>
     private static VectorArt River(Vector2 size)
     {
         var half = size / 2;
-        const int steps = 64;
-        var points = new Vector2[(steps + 1) * 2];
-        for (var i = 0; i <= steps; i++)
+        var box = new RoundedRect(Vector2.Zero, size);
+        const int waves = 3;
+        var period = size.X / waves;
+        var water = new List<Shape> { new RoundedRect(Vector2.Zero, V(size.X + 1, size.Y * 0.62f)) };
+        for (var i = -1; i <= waves; i++)
         {
-            var t = (float)i / steps;
-            // A little past both ends, cut off by the clip: the banks' outline never closes at an end.
-            var x = -half.X - 0.2f + (t * (size.X + 0.4f));
-            var (s, c) = MathF.SinCos((x + half.X) / size.X * MathF.Tau);
-            points[i] = V(x, (half.Y * 0.72f) + (0.12f * s));
-            points[((steps + 1) * 2) - 1 - i] = V(x, (-half.Y * 0.72f) + (0.1f * c));
+            var x = -half.X + ((i + 0.5f) * period);
+            water.Add(new Ellipse(V(x, half.Y * 0.6f), V(period * 0.62f, 0.12f)));
+            water.Add(new Ellipse(V(x + (period / 2), -half.Y * 0.6f), V(period * 0.62f, 0.1f)));
         }
 
-        var river = new Polygon(points) { Clip = new RoundedRect(Vector2.Zero, size) };
-        var art = new VectorArt().Add(
-            new Translated(river, V(0, -0.08f)) { Fill = Solid(Hex(0x5A2E14, 0.5f)), Softness = 0.08f, Clip = river.Clip },
-            river with { Fill = Vertical(half.Y, Hex(0x8A4E2C), Hex(0x5C2E16)), Outline = new Stroke(Hex(0xD8A070), 0.08f) });
-        for (var k = 0; k < 5; k++)
+        var art = new VectorArt();
+        foreach (var shape in water)
         {
-            // Slow ripples of a lighter chocolate, inside the banks.
-            var x = -half.X + ((k + 0.5f) * size.X / 5);
+            art.Add(new Inflated(shape, 0.07f) { Fill = Solid(Hex(0xD8A070)), Clip = box });
+        }
+
+        foreach (var shape in water)
+        {
+            art.Add(shape with { Fill = Vertical(half.Y, Hex(0x8A4E2C), Hex(0x5C2E16)), Clip = box });
+        }
+
+        for (var k = 0; k < waves * 2; k++)
+        {
+            // Ripples of a lighter chocolate, well inside the banks.
+            var x = -half.X + ((k + 0.5f) * size.X / (waves * 2));
             var y = ((k % 2 == 0) ? 0.15f : -0.18f) * half.Y;
-            art.Add(new Segment(V(x - 0.35f, y), V(x + 0.35f, y + 0.04f), 0.06f) { Fill = Solid(Hex(0xB77A52, 0.7f)), Clip = river });
-            art.Add(new Segment(V(x + 0.1f, y - 0.16f), V(x + 0.4f, y - 0.14f), 0.04f) { Fill = Solid(Hex(0xC8916A, 0.5f)), Clip = river });
+            art.Add(new Segment(V(x - 0.3f, y), V(x + 0.3f, y + 0.04f), 0.06f) { Fill = Solid(Hex(0xB77A52, 0.7f)) });
+            art.Add(new Segment(V(x + 0.05f, y - 0.14f), V(x + 0.3f, y - 0.12f), 0.04f) { Fill = Solid(Hex(0xC8916A, 0.5f)) });
         }
 
         return art;

@@ -7,6 +7,7 @@ using SugarVale.Engine.Timing;
 namespace SugarVale.Game.Tests.Play;
 
 /// <summary>A game is an object: its host's context holds all of it, so games on other threads or before it change nothing.</summary>
+[LongRunning]
 public class GameContextTests
 {
     // Past the goals popup and through the first moves and cascades of the random bot; short enough for 400 plays.

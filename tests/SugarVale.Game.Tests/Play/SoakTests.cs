@@ -9,6 +9,7 @@ namespace SugarVale.Game.Tests.Play;
 /// Plays every shipped level with random accepted swaps through the pointer and checks at every
 /// rest that the board is sound and that the game never stops taking input.
 /// </summary>
+[LongRunning]
 public class SoakTests
 {
     private const int MovesPerRun = 200;

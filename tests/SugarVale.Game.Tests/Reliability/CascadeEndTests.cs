@@ -2,6 +2,7 @@ using SugarVale.Game.Tests.Support;
 
 namespace SugarVale.Game.Tests.Reliability;
 
+[LongRunning]
 public class CascadeEndTests
 {
     private static AsciiLevel Plain(int width, int height, string colors)

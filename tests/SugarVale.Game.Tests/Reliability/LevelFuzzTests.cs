@@ -13,6 +13,7 @@ namespace SugarVale.Game.Tests.Reliability;
 /// end with input open, with no error logged. SUGARVALE_FUZZ_CASES sets the number of cases
 /// (the long run by hand: 100000) and SUGARVALE_FUZZ_SEED the first seed.
 /// </summary>
+[LongRunning]
 public class LevelFuzzTests(ITestOutputHelper output)
 {
     private const int CasesInCi = 2500;

@@ -18,6 +18,7 @@ namespace SugarVale.Game.Tests.Reliability;
 /// places never make the game throw or hang: each is refused with a reason, or read and used.
 /// SUGARVALE_SURFACE_FUZZ_CASES sets the cases of each kind (the long run by hand: 20000).
 /// </summary>
+[LongRunning]
 public class SurfaceFuzzTests(ITestOutputHelper output)
 {
     private const int CasesInCi = 150;

@@ -67,7 +67,7 @@ public class MapPartsTests
         var popup = menu.Open<StartGamePopup>();
 
         var elements = popup.goalGroup!.gameObject.GetComponentsInChildren<GoalUiElement>();
-        Assert.Equal(["20", "15"], elements.Select(e => e.amountText!.text));
+        Assert.Equal(["28", "22"], elements.Select(e => e.amountText!.text));
         Assert.All(elements, e => Assert.True(e.amountText!.gameObject.activeSelf));
         Assert.All(elements, e => Assert.False(e.tick!.gameObject.activeSelf));
     }

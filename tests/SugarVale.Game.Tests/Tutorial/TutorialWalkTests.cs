@@ -7,6 +7,7 @@ using Tutorial;
 namespace SugarVale.Game.Tests.Tutorial;
 
 /// <summary>Every tutorial can be played to its end on its shipped level, whatever falls in from above.</summary>
+[LongRunning]
 public class TutorialWalkTests
 {
     public static TheoryData<int, string> Scripts()

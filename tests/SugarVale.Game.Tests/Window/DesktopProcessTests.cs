@@ -1,7 +1,7 @@
 namespace SugarVale.Game.Tests.Window;
 
 /// <summary>What the desktop program does as a process: the icon it draws for the package, and a file-size limit that must not kill it.</summary>
-[Collection(WindowCollection.Name)]
+[LongRunning]
 public sealed class DesktopProcessTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("sugarvale-process-").FullName;

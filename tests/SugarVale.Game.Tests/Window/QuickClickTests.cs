@@ -1,7 +1,7 @@
 namespace SugarVale.Game.Tests.Window;
 
 /// <summary>Real pointer events in the real window, sent by xdotool to a visible window under Xvfb.</summary>
-[Collection(WindowCollection.Name)]
+[LongRunning]
 public sealed class QuickClickTests : IDisposable
 {
     /// <summary>

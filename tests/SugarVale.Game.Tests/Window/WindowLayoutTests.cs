@@ -5,6 +5,7 @@ namespace SugarVale.Game.Tests.Window;
 /// every edge (the window's clear colour shows nowhere), and a landscape window's board fills
 /// most of its height.
 /// </summary>
+[LongRunning]
 public sealed class WindowLayoutTests : IDisposable
 {
     /// <summary>What the window is cleared to before a scene draws (the camera's colour), and black.</summary>

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace SugarVale.Game.Tests.Window;
 
 /// <summary>Window sizes, given or stored, are held to the screens there are: a window larger than every screen cost a minute and gigabytes to open.</summary>
-[Collection(WindowCollection.Name)]
+[LongRunning]
 public sealed class WindowSizeTests : IDisposable
 {
     private const string Screen = "-screen 0 1280x1024x24";

@@ -1,7 +1,7 @@
 namespace SugarVale.Game.Tests.Window;
 
 /// <summary>Starts the real desktop program under a virtual X server and looks at the picture it draws.</summary>
-[Collection(WindowCollection.Name)]
+[LongRunning]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "sugarvale-window-" + Guid.NewGuid().ToString("N"));

@@ -42,8 +42,9 @@ public static class GalleryScene
         var rows = (keys.Count + Columns - 1) / Columns;
         var cell = SpriteLibrary.Get("DarkBg")?.size.X ?? 1f;
 
-        // The view grows with the rows, so that every picture stays on screen.
-        camera.orthographicSize = MathF.Max(camera.orthographicSize, (rows * cell / 2) + 1.2f);
+        // The view grows with the rows, so that every picture stays on screen between the title
+        // above (the top fifth of the view) and the row of drawing checks below.
+        camera.orthographicSize = MathF.Max(camera.orthographicSize, ((rows * cell / 2) + 0.5f) / 0.6f);
         var board = new GameObject("Board");
         board.transform.position = new Vector3(0, -0.5f, 0);
         for (var i = 0; i < rows * Columns; i++)
@@ -77,11 +78,12 @@ public static class GalleryScene
         fill.size = new Vector2(300, 100);
         fill.fillAmount = 0.6f;
         var turned = board.AddChild("Turned");
-        turned.transform.position = new Vector3(-0.2f, -6f, 0);
+        var checks = -0.75f * camera.orthographicSize;
+        turned.transform.position = new Vector3(-0.2f, checks, 0);
         turned.transform.localRotation = 20;
         turned.AddComponent<SpriteRenderer>().spriteKey = "Star";
         var mirrored = board.AddChild("Mirrored");
-        mirrored.transform.position = new Vector3(1f, -6f, 0);
+        mirrored.transform.position = new Vector3(1f, checks, 0);
         var hand = mirrored.AddComponent<SpriteRenderer>();
         hand.spriteKey = "Hand";
         hand.flipX = true;

@@ -55,12 +55,15 @@ public static class LevelSceneBuilder
 
     private const int HillRows = 3;
 
+    /// <summary>How far a stretch's hills roll up over the next one's foot, at most.</summary>
+    private const float EdgeHills = 190;
+
     /// <summary>Each landscape piece's size on the map, and whether it is drawn in its own colours rather than tinted.</summary>
     private static readonly (string Sprite, float Width, float Height, bool Coloured)[] Pieces =
     [
         ("MapTree", 140, 215, false), ("MapLollipopTree", 100, 225, false), ("MapCane", 80, 180, false),
         ("MapIceCream", 100, 222, true), ("MapPopsicle", 80, 182, false),
-        ("MapTruffleTree", 140, 215, true), ("MapChocoDrop", 100, 110, true),
+        ("MapTruffleTree", 140, 215, true), ("MapChocoDrop", 120, 132, true),
         ("MapGingerHouse", 200, 212, true), ("MapFlossTree", 120, 218, false),
     ];
 
@@ -147,7 +150,7 @@ public static class LevelSceneBuilder
             var colour = MapLayout.PaletteOf(s - 1).Ground;
             for (var h = 0; h < HillsAcross; h++)
             {
-                var height = 120 + (((h * 37) + (s * 23)) % 70);
+                var height = EdgeHills - 70 + (((h * 37) + (s * 23)) % 70);
                 var hill = Image(ground, $"Edge{s}_{h}", "MapDome", -HillsHalfWidth + (h * 280), edge + (height / 2) - 4, 380, height, colour);
                 hill.raycastTarget = false;
             }
@@ -186,12 +189,14 @@ public static class LevelSceneBuilder
 
         var rivers = BuildRivers(stretch, s, theme, levels);
         var castle = s == MapLayout.StretchCount(levels) - 1 ? CastlePlace(levels) : (Vector2?)null;
+        // Above the hills the stretch below rolls up into: its pieces stand on its own ground.
+        var start = s == 0 ? bottom : bottom + EdgeHills;
         for (var j = 0; j < PiecesPerStretch + OuterPiecesPerStretch; j++)
         {
             var outer = j >= PiecesPerStretch;
             var n = outer ? OuterPiecesPerStretch : PiecesPerStretch;
             var i = outer ? j - PiecesPerStretch : j;
-            var y = bottom + ((i + 0.5f) * height / n);
+            var y = start + ((i + 0.5f) * (top - start) / n);
 
             // Nothing stands in a river: a piece on one moves to its nearer bank.
             foreach (var river in rivers)
