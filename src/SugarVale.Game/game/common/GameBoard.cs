@@ -314,7 +314,10 @@ public sealed partial class GameBoard : Behaviour
     {
         var score = gameConfig.GetTileScore(tile);
         UpdateScore(score);
-        ScorePopups.instance?.Add(tile, score);
+        if (!CopyPlay.Active)
+        {
+            ScorePopups.instance?.Add(tile, score);
+        }
     }
 
     public void OnBoosterModeEnabled() => suggestMatch?.StopSuggestMatch();
