@@ -43,9 +43,14 @@ public sealed class DesktopHost : GameHost
         (KeyboardKey.Kp4, Key.Digit4),
     ];
 
-    /// <summary>Frames without input after which motion is painted at 30 frames a second (3 s), and then at 20 (15 s).</summary>
+    /// <summary>Frames without input after which slow motion is painted at a lower rate (3 s).</summary>
     private const int AmbientAfterFrames = 180;
-    private const int DimAfterFrames = 900;
+
+    /// <summary>Slow motion is painted once its furthest mover has gone this many pixels, or after <see cref="AmbientMaxPace"/> frames.</summary>
+    private const float AmbientStepPixels = 3;
+
+    /// <summary>At most this many frames between paintings of slow motion (15 a second).</summary>
+    private const int AmbientMaxPace = 4;
 
     /// <summary>Seconds of game time of every frame.</summary>
     public const double FixedStep = 1.0 / 60.0;
@@ -334,10 +339,9 @@ public sealed class DesktopHost : GameHost
         var list = Renderer.Collect(drawList);
         var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var now = Raylib.GetTime();
-        var pace = FramesPerPaint(frame - lastInputFrame);
         // A minimised window shows nothing: nothing is painted until it is back.
         if (!captureThisFrame && (Raylib.IsWindowMinimized()
-            || (!desktop.Debug && (onScreen.Shows(list, size, now) || frame - lastPaintedFrame < pace))))
+            || (!desktop.Debug && (onScreen.Shows(list, size, now) || Waits(list, size)))))
         {
             Rest();
             return;
@@ -404,20 +408,22 @@ public sealed class DesktopHost : GameHost
     }
 
     /// <summary>
-    /// Frames of the game per painted frame when things move on screen: every frame while the
-    /// player acts and just after; with no input for a while only ambient motion is left (the
-    /// home screen's floating candies, a hint's pulse), which is painted at 30 and then 20 frames
-    /// a second. The game itself steps every frame whatever is painted; a recorded or automatic
-    /// run is painted in full.
+    /// Whether a frame that differs from the one on screen may wait: while the player acts and
+    /// for a while after, every frame is painted; later, slow motion alone (the home screen's
+    /// drifting clouds and candies, a hint's pulse) is painted once its furthest mover has gone
+    /// a few pixels, at 15 to 60 frames a second, while anything else (a picture or a text that
+    /// changes, a fast move, the window resized) is painted at once. The game itself steps every
+    /// frame whatever is painted; a recorded or automatic run is painted in full.
     /// </summary>
-    private int FramesPerPaint(int framesSinceInput)
+    private bool Waits(DrawList list, (int Width, int Height) size)
     {
-        if (replay != null || desktop.Autoplay || framesSinceInput < AmbientAfterFrames)
+        if (replay != null || desktop.Autoplay || frame - lastInputFrame < AmbientAfterFrames
+            || frame - lastPaintedFrame >= AmbientMaxPace || onScreen.Commands is not { } shown || !onScreen.Matches(list, size))
         {
-            return 1;
+            return false;
         }
 
-        return framesSinceInput < DimAfterFrames ? 2 : 3;
+        return DrawDamage.Motion(shown, list.Commands) < AmbientStepPixels;
     }
 
     /// <summary>A frame not painted: reads the input raylib would have read at the end of drawing (the loop then waits for the next frame).</summary>

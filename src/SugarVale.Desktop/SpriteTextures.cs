@@ -138,7 +138,7 @@ public sealed class SpriteTextures : IDisposable
         }
 
         var picture = source.Pictures.Take(source.Index, ref buffer);
-        textures[key] = new Resident(Upload(picture), frame, picture.Length);
+        textures[key] = new Resident(Upload(picture), frame, picture.Length) { Opaque = OpaqueInsets(picture) };
         residentBytes += picture.Length;
         Uploaded++;
         UploadedBytes += picture.Length;
@@ -277,6 +277,84 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Asked for a key with no texture yet; true when it made one (word art, say).</summary>
     public Func<string, bool>? Missing { get; set; }
 
+    /// <summary>
+    /// Texels in from every edge of a resident picture within which a sprite of it, drawn at
+    /// <paramref name="drawn"/> size, is opaque (with room for the filter), so that it hides
+    /// whatever lies under that inner part: drawn larger than the picture only its full-size level
+    /// is sampled, drawn at no less than half its size its two largest; false for a smaller
+    /// sprite or a picture with no opaque inside.
+    /// </summary>
+    public bool TryOpaqueInset(string key, System.Numerics.Vector2 drawn, out float inset, out int width, out int height)
+    {
+        (inset, width, height) = (0, 0, 0);
+        if (!textures.TryGetValue(key, out var resident) || resident.Opaque.Full < 0)
+        {
+            return false;
+        }
+
+        (width, height) = (resident.Texture.Width, resident.Texture.Height);
+        if (drawn.X >= width && drawn.Y >= height)
+        {
+            // A bilinear sample reaches half a texel beyond its own.
+            inset = resident.Opaque.Full + 1;
+        }
+        else if (drawn.X * 2 >= width && drawn.Y * 2 >= height && resident.Opaque.Half >= 0)
+        {
+            inset = Math.Max(resident.Opaque.Full, 2 * resident.Opaque.Half) + 2;
+        }
+        else
+        {
+            return false;
+        }
+
+        return 2 * inset < Math.Min(width, height);
+    }
+
+    /// <summary>Pictures smaller than this are not looked at for an opaque inside: none of them covers much.</summary>
+    private const int OpaqueScanTexels = 32 * 32;
+
+    /// <summary>The opaque insets of a picture's full-size level and of its next (in that level's texels); -1 where none.</summary>
+    private static (int Full, int Half) OpaqueInsets(TextureImage picture)
+    {
+        if (picture.Width * picture.Height < OpaqueScanTexels)
+        {
+            return (-1, -1);
+        }
+
+        var full = Inset(picture.Data.AsSpan(0, picture.Width * picture.Height * 4), picture.Width, picture.Height);
+        if (full < 0 || picture.Levels < 2)
+        {
+            return (full, -1);
+        }
+
+        int w = Math.Max(1, picture.Width / 2), h = Math.Max(1, picture.Height / 2);
+        return (full, Inset(picture.Data.AsSpan(picture.Width * picture.Height * 4, w * h * 4), w, h));
+    }
+
+    /// <summary>The least inset (texels from each edge) inside which a level has no pixel short of opaque; -1 when none is left.</summary>
+    private static int Inset(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var inset = 0;
+        var limit = Math.Min(width, height) / 2;
+        for (var y = 0; y < height; y++)
+        {
+            var row = rgba.Slice(y * width * 4, width * 4);
+            for (var x = 0; x < width; x++)
+            {
+                if (row[(x * 4) + 3] != 255)
+                {
+                    inset = Math.Max(inset, Math.Min(Math.Min(x + 1, y + 1), Math.Min(width - x, height - y)));
+                    if (inset >= limit)
+                    {
+                        return -1;
+                    }
+                }
+            }
+        }
+
+        return inset;
+    }
+
     public bool TryGet(string key, out Texture2D texture)
     {
         Resident? resident;
@@ -357,5 +435,8 @@ public sealed class SpriteTextures : IDisposable
 
         /// <summary>Made outside the offered pictures, and made again from the cache on demand.</summary>
         public bool Remade { get; init; }
+
+        /// <summary>Texels in from each edge inside which the picture's full-size level and its next are opaque; -1 when not, or not looked at.</summary>
+        public (int Full, int Half) Opaque { get; init; } = (-1, -1);
     }
 }
