@@ -1,4 +1,6 @@
 using Master.Game.Common;
+using SugarVale.Engine.Graphics;
+using SugarVale.Engine.Localization;
 
 namespace SugarVale.LevelLab.Tests;
 
@@ -17,6 +19,32 @@ public class PlayTests
         Assert.NotNull(first);
         Assert.Null(first.Difference(again!));
         Assert.NotNull(first.Difference(other!));
+    }
+
+    [Fact]
+    public void Plays_of_one_run_share_its_translations_and_drawings_and_end_as_plays_that_read_their_own()
+    {
+        var content = ContentCache.For(null);
+        var seen = new List<(object Sprite, IReadOnlyDictionary<string, string> Texts)>();
+        bool Look()
+        {
+            seen.Add((SpriteLibrary.Get("Logo")!, LocalizationTable.TextsOf(LocalizationTable.DefaultLanguage)));
+            return true;
+        }
+
+        PlayRunner.Run(7, 5, () => PlayRunner.Bot(BotKind.Random), null, stop: Look, content: content);
+        PlayRunner.Run(7, 6, () => PlayRunner.Bot(BotKind.Random), null, stop: Look, content: content);
+        PlayRunner.Run(7, 5, () => PlayRunner.Bot(BotKind.Random), null, stop: Look);
+        Assert.Same(seen[0].Sprite, seen[1].Sprite);
+        Assert.Same(seen[0].Texts, seen[1].Texts);
+        Assert.NotSame(seen[0].Texts, seen[2].Texts);
+
+        foreach (var seed in new[] { 5, 6 })
+        {
+            var shared = PlayRunner.Play(7, seed, BotKind.Random, content: content);
+            var own = PlayRunner.Play(7, seed, BotKind.Random);
+            Assert.Equal((own.Won, own.Score, own.Stars, own.LimitLeft, own.Frames, own.Problem, own.ScoreBeforeAward), (shared.Won, shared.Score, shared.Stars, shared.LimitLeft, shared.Frames, shared.Problem, shared.ScoreBeforeAward));
+        }
     }
 
     [Fact]

@@ -143,4 +143,27 @@ public class SnapshotTests
 
         Assert.Equal("the board is not at rest", why);
     }
+
+    [Fact]
+    public void One_game_builds_the_boards_of_two_snapshots_of_a_level_in_turn_each_with_its_own_cells()
+    {
+        GameSnapshot At(int move)
+        {
+            var taker = new SnapshotAt(new RandomBot(5), move);
+            PlayRunner.Run(9, 5, () => taker, null, stop: () => taker.Taken != null);
+            return taker.Taken!;
+        }
+
+        var (early, late) = (At(1), At(4));
+        using var host = new SugarVale.Engine.Hosting.HeadlessHost(new SugarVale.Engine.Hosting.HostOptions { Seed = 1 });
+        string Cells(GameSnapshot s)
+        {
+            var level = SnapshotBoard.Build(s, out var problem) ?? throw new InvalidOperationException(problem);
+            return string.Join(' ', level.tiles.Select(t => t?.GetName()).Concat(level.backElements.Select(b => b?.type.ToString())));
+        }
+
+        var first = Cells(early);
+        Assert.NotEqual(first, Cells(late));
+        Assert.Equal(first, Cells(early));
+    }
 }

@@ -199,7 +199,9 @@ def choose_award(n, timed, limit, plays, rplays, rated, before, floor):
         return three
 
     fallback = []
-    for kind in ([] if timed else AWARD_KINDS[:-1]):
+    # Without the rated plays (calibrate.py rated) nothing tells the awards apart: striped candies.
+    known = any(n in rated.get(k, {}) for k in AWARD_KINDS[:-1])
+    for kind in ([] if timed else AWARD_KINDS[:-1] if known else ["Striped"]):
         if kind == "Striped":
             rate = striped
         else:

@@ -43,17 +43,30 @@ def best_of_four():
     return found
 
 
+LEVELS = os.path.join(ROOT, "src", "SugarVale.Game", "Content", "Levels")
+_thresholds = {}
+
+
+def stars(n, score):
+    """Stars of a final score by the shipped level's thresholds (the plays may predate a refit of the stars)."""
+    if n not in _thresholds:
+        d = json.load(open(os.path.join(LEVELS, f"{n}.json")))
+        _thresholds[n] = (d["score1"], d["score2"], d["score3"])
+    return sum(score >= t for t in _thresholds[n])
+
+
 def stars_by_left(path):
     """Average stars of the wins with 4 or more moves left and of those with at most 1 left, by level."""
     spare, tight = {}, {}
     for r in csv.DictReader(open(path)):
         if r["won"] != "1":
             continue
-        n, left, stars = int(r["level"]), int(r["left_at_win"] or 0), int(r["stars"])
+        n, left = int(r["level"]), int(r["left_at_win"] or 0)
+        s = stars(n, int(r["score"]))
         if left >= 4:
-            spare.setdefault(n, []).append(stars)
+            spare.setdefault(n, []).append(s)
         if left <= 1:
-            tight.setdefault(n, []).append(stars)
+            tight.setdefault(n, []).append(s)
     mean = lambda v: sum(v) / len(v) if v else math.nan
     return {n: (mean(spare.get(n, [])), mean(tight.get(n, []))) for n in set(spare) | set(tight)}
 
@@ -63,7 +76,7 @@ def random_three(path):
     for r in csv.DictReader(open(path)):
         n = int(r["level"])
         plays[n] = plays.get(n, 0) + 1
-        three[n] = three.get(n, 0) + (r["won"] == "1" and int(r["stars"]) >= 3)
+        three[n] = three.get(n, 0) + (r["won"] == "1" and stars(n, int(r["score"])) >= 3)
     return {n: three[n] / plays[n] for n in plays}
 
 
@@ -82,7 +95,10 @@ def main():
     greedy_left = stars_by_left(os.path.join(folder, "playtest-greedy-plays.csv"))
     rnd_three = random_three(os.path.join(folder, "playtest-random-plays.csv"))
     levels = sorted(ladder)
-    hard = sorted(n for n in levels if b4.get(n, {}).get("hard"))
+    sys.path.insert(0, HERE)
+    import calibrate
+    calibrate.designs()
+    hard = sorted(n for n in levels if n in calibrate.HARD or b4.get(n, {}).get("hard"))
 
     out = [HEADING, ""]
     out.append(f"Made with `playtest {levels[0]}-{levels[-1]} --ladder --plays 300` ({len(levels)} levels, seeds 1 to 300 a rung, "

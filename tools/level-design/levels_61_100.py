@@ -100,9 +100,9 @@ def define(ml):
     # Hard: two islands, the left one falls from the top and the right one rises from the bottom;
     # chocolate where each island's candies come to rest.
     b = (Board(9, 9).piece(rect(4, 0, 4, 8), "#").piece(rect(0, 8, 3, 8), "C1").piece(rect(5, 0, 8, 0), "C1")
-         .front([(1, 3), (2, 3), (6, 5), (7, 5)], "l"))
+         .front([(1, 3), (7, 5)], "l"))
     directs = flows(rect(5, 0, 8, 8), UP)
-    level(72, b.rows(), [("block", "Chocolate1", 8), ("front", "Lock", 4)], 26, "RGBOPY",
+    level(72, b.rows(), [("block", "Chocolate1", 8), ("front", "Lock", 2)], 26, "RGBOPY",
           directs=directs, headers=[(x, 0) for x in range(4)] + [(x, 8) for x in range(5, 9)])
     ml.EXTRA_HARD.add(72)
 
@@ -125,10 +125,10 @@ def define(ml):
 
     # --- 76 to 90 ---
 
-    # Timed: a ring round a hole, the inner columns fed through teleports; a score to reach.
+    # Timed: a ring round a hole, the inner columns fed through teleports; thick ice in the corners.
     hole = rect(3, 3, 5, 5)
     b = Board(9, 9).piece(hole, "#").front([(1, 1), (7, 1), (1, 7), (7, 7)], "i2")
-    level(76, b.rows(), [("score", 9000), ("front", "Ice2", 4)], 90, "RGBOP", "Time",
+    level(76, b.rows(), [("candy", "RedCandy", 30), ("front", "Ice2", 4)], 90, "RGBOP", "Time",
           teleports=across(2, 6, range(3, 6)))
 
     # Roofs: the cells under each hole are filled only by candies sliding in from the side.
@@ -145,7 +145,7 @@ def define(ml):
 
     # Breather: rising candies in four colours, wrapped candies waiting at the top.
     b = Board(8, 9).piece([(0, 0), (7, 0)], "#").piece([(2, 1), (5, 1)], "Gw")
-    level(79, b.rows(), [("candy", "BlueCandy", 65), ("candy", "YellowCandy", 65)], 20, "RGBY",
+    level(79, b.rows(), [("candy", "BlueCandy", 90), ("candy", "YellowCandy", 90)], 20, "RGBY",
           directs=flows(rect(0, 0, 7, 8), UP), headers=[(x, 8) for x in range(8)])
 
     # The lower band is fed from the left edge: chocolate at its far end.
@@ -155,9 +155,9 @@ def define(ml):
           directs=directs, headers=[(x, 0) for x in range(9)] + [(0, y) for y in range(5, 9)])
 
     # Four rooms: the lower two are fed through teleports from the upper two; ice in their far corners.
-    b = (Board(9, 9).piece(rect(0, 4, 8, 4) + rect(4, 0, 4, 8), "#").front(rect(0, 7, 1, 8) + rect(7, 7, 8, 8), "i1")
+    b = (Board(9, 9).piece(rect(0, 4, 8, 4) + rect(4, 0, 4, 8), "#").front(rect(0, 8, 1, 8) + rect(7, 8, 8, 8) + [(0, 7), (8, 7)], "i1")
          .piece([(1, 0)], "Rv").piece([(7, 0)], "Bv"))
-    level(81, b.rows(), [("front", "Ice1", 8), ("candy", "PurpleCandy", 20)], 24, "RGBOP",
+    level(81, b.rows(), [("front", "Ice1", 6), ("candy", "PurpleCandy", 20)], 24, "RGBOP",
           teleports=across(3, 5, [0, 1, 2, 3, 5, 6, 7, 8]))
 
     # A belt along the top runs left from the right edge and drops through teleports onto a pink biscuit's field.
@@ -222,11 +222,11 @@ def define(ml):
           teleports=[((x, y - 1), (x, y + 1)) for x, y in steps])
 
     # A wind from the middle: generators down two inner columns blow the candies out to the edges,
-    # where locks wait.
-    b = Board(9, 9).piece(rect(4, 0, 4, 8), "#").front([(x, y) for x in (0, 8) for y in (1, 3, 5, 7)], "l")
+    # past locks near them.
+    b = Board(9, 9).piece(rect(4, 0, 4, 8), "#").front([(x, y) for x in (1, 7) for y in (2, 6)], "l")
     directs = flows(rect(0, 0, 3, 8), LEFT)
     directs.update(flows(rect(5, 0, 8, 8), RIGHT))
-    level(92, b.rows(), [("front", "Lock", 8)], 24, "RGBOP",
+    level(92, b.rows(), [("front", "Lock", 4), ("candy", "OrangeCandy", 15)], 24, "RGBOP",
           directs=directs, headers=[(3, y) for y in range(9)] + [(5, y) for y in range(9)])
 
     # A plus of holes crossed by teleports, honey beneath it, a watermelon and a box of specials.
@@ -238,9 +238,9 @@ def define(ml):
 
     # Marshmallows on two shelves crossed by teleports, locks in the gaps between them.
     shelves = rect(0, 3, 3, 3) + rect(5, 5, 8, 5)
-    b = (Board(9, 9).piece(shelves, "#").piece(rect(0, 4, 3, 4) + rect(5, 6, 8, 6), "M")
+    b = (Board(9, 9).piece(shelves, "#").piece(rect(1, 4, 3, 4) + rect(5, 6, 7, 6), "M")
          .front([(4, 3), (4, 4), (4, 5), (4, 6)], "l"))
-    level(94, b.rows(), [("block", "Marshmallow", 8), ("front", "Lock", 4)], 24, "RGBOP",
+    level(94, b.rows(), [("block", "Marshmallow", 6), ("front", "Lock", 4)], 24, "RGBOP",
           teleports=across(2, 4, range(4)) + across(4, 6, range(5, 9)))
 
     # Hard: the river again, chocolate in its lower reach and locks at the bend.

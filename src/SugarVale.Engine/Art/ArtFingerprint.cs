@@ -177,20 +177,27 @@ public static class ArtFingerprint
     }
 
     /// <summary>
-    /// The type of a record of a drawing. Only these kinds keep their properties when the game is
-    /// compiled ahead of time (they say so on their type); a property lost there would let two
-    /// drawings share a hash, so anything else is refused rather than hashed by its name alone.
+    /// The type of a record of a drawing, named one by one: a build compiled ahead of time keeps
+    /// the properties of exactly these, and a property lost there would let two drawings share a
+    /// hash. A kind of record not named here is refused rather than hashed without its values.
     /// </summary>
     [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)]
-    [UnconditionalSuppressMessage("Trimming", "IL2073", Justification = "Shape and Paint carry the annotation, which the trimmer applies to every record derived from them.")]
     private static Type RecordType(object value) => value switch
     {
-        Shape shape => shape.GetType(),
-        Paint paint => paint.GetType(),
+        Circle => typeof(Circle),
+        Ellipse => typeof(Ellipse),
+        Inflated => typeof(Inflated),
+        Polygon => typeof(Polygon),
+        RoundedRect => typeof(RoundedRect),
+        Segment => typeof(Segment),
+        Translated => typeof(Translated),
+        SolidPaint => typeof(SolidPaint),
+        LinearGradient => typeof(LinearGradient),
+        RadialGradient => typeof(RadialGradient),
         Stroke => typeof(Stroke),
         WordArt => typeof(WordArt),
         GradientStop => typeof(GradientStop),
-        _ => throw new ArgumentException($"a {value.GetType().FullName} is not a part of a drawing", nameof(value)),
+        _ => throw new ArgumentException($"a {value.GetType().FullName} is not a kind of record the fingerprint knows", nameof(value)),
     };
 
     private static PropertyInfo[] PropertiesOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] Type type)
@@ -202,6 +209,12 @@ public static class ArtFingerprint
                 found = [.. type.GetProperties(BindingFlags.Instance | BindingFlags.Public)
                     .Where(p => p.GetIndexParameters().Length == 0 && p.CanRead)
                     .OrderBy(p => p.Name, StringComparer.Ordinal)];
+                if (found.Length == 0)
+                {
+                    // Every record of a drawing has values: none means they were trimmed away.
+                    throw new InvalidOperationException($"{type.FullName} shows no properties to the fingerprint");
+                }
+
                 properties[type] = found;
             }
 

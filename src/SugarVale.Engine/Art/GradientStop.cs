@@ -1,8 +1,6 @@
-using System.Diagnostics.CodeAnalysis;
 using SugarVale.Engine.Graphics;
 
 namespace SugarVale.Engine.Art;
 
 /// <summary>A colour at an offset (0 to 1) along a gradient.</summary>
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)]
 public readonly record struct GradientStop(float Offset, Color Color);

@@ -1,11 +1,9 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using SugarVale.Engine.Graphics;
 
 namespace SugarVale.Engine.Art;
 
 /// <summary>How a shape's inside is coloured at each point (straight, not premultiplied, alpha).</summary>
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)]
 public abstract record Paint
 {
     public abstract Color At(Vector2 p);

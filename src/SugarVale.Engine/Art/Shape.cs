@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using SugarVale.Engine.Graphics;
 
@@ -9,7 +8,6 @@ namespace SugarVale.Engine.Art;
 /// distance (negative inside), which gives the rasteriser exact edge coverage for anti-aliasing,
 /// centred outlines and soft edges without supersampling.
 /// </summary>
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)]
 public abstract record Shape
 {
     /// <summary>Paint of the inside; null draws the outline only.</summary>

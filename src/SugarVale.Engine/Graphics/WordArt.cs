@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 namespace SugarVale.Engine.Graphics;
 
 /// <summary>
@@ -6,5 +5,4 @@ namespace SugarVale.Engine.Graphics;
 /// <see cref="Bottom"/>, a thick <see cref="Outline"/> (its width a share of the letter height)
 /// and a drop shadow. The backend draws it with the display font once at start-up.
 /// </summary>
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)]
 public sealed record WordArt(string Text, Color Top, Color Bottom, Color Outline, float OutlineWidth = 0.09f, Color? Shadow = null);

@@ -1,3 +1,5 @@
+using SugarVale.Engine.Content;
+using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
 
 namespace Master.Art;
@@ -10,15 +12,32 @@ public static class GameSprites
 
     public static void Register()
     {
+        // The drawings depend on nothing but the content (the words on its languages), and nothing
+        // changes them once made: games served by one unchanging source (the lab's plays) share them.
+        var sprites = Resources.Source is ISharedContent shared
+            ? shared.Shared("sprites", () =>
+            {
+                var logged = Log.Written;
+                var made = Make();
+                return (made, Log.Written == logged);
+            })
+            : Make();
+        foreach (var sprite in sprites)
+        {
+            SpriteLibrary.Add(sprite);
+        }
+    }
+
+    private static List<Sprite> Make()
+    {
+        var made = new List<Sprite>();
         foreach (var d in Definitions())
         {
-            SpriteLibrary.Add(new Sprite(d.Key, d.Size, d.Draw(d.Size)));
+            made.Add(new Sprite(d.Key, d.Size, d.Draw(d.Size)));
         }
 
-        SpriteLibrary.Add(HomeArt.LogoSprite());
-        foreach (var word in ComplimentArt.Sprites())
-        {
-            SpriteLibrary.Add(word);
-        }
+        made.Add(HomeArt.LogoSprite());
+        made.AddRange(ComplimentArt.Sprites());
+        return made;
     }
 }

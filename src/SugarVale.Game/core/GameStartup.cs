@@ -77,6 +77,7 @@ public static class GameStartup
         ListShuffle.Seed(GameSeeds.For(GameSeeds.Shuffle));
         Autoplay.Enabled = Options.Autoplay || Options.Player != null;
         Autoplay.PlayerFactory = Options.Player;
+        Autoplay.PlaysOn = Options.Autoplay && Options.PlaysOn;
         AttemptRecorder.RecordTo(Options.RecordFile);
         switch (FirstScene(Options))
         {

@@ -20,6 +20,12 @@ public sealed record StartOptions
     /// <summary>The game plays itself.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>
+    /// With <see cref="Autoplay"/>: once an attempt has ended, its end popups close and the level
+    /// starts again, so that the game plays for as long as it runs (the window's autoplay).
+    /// </summary>
+    public bool PlaysOn { get; init; }
+
     /// <summary>Makes the player that plays each game scene instead of a person (a bot, a replay); null with <see cref="Autoplay"/> gives the random bot.</summary>
     public Func<IMovePlayer>? Player { get; init; }
 

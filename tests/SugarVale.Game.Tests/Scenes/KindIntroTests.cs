@@ -108,6 +108,15 @@ public class KindIntroTests
     }
 
     [Fact]
+    public void A_level_whose_flow_list_is_short_tells_of_no_flow_and_does_not_throw()
+    {
+        var text = System.Text.RegularExpressions.Regex.Replace(new AsciiLevel("R G B", "G B R", "B R G") { Headers = [(1, 1)] }.ToJson(), "\"directs\": \\[[^\\]]*\\]", "\"directs\": []");
+        var kinds = KindIntro.KindsOf(new RecordJsonReader().Read<Master.Game.Common.Level>(text)!);
+        Assert.DoesNotContain("Flow", kinds);
+        Assert.DoesNotContain("Generator", kinds);
+    }
+
+    [Fact]
     public void A_level_with_a_teleport_and_a_side_generator_tells_of_each_once()
     {
         var board = new AsciiLevel("R G B", "G # R", "B R G") { Id = 8, Headers = [(0, 0), (1, 0), (2, 0), (0, 1)], Teleports = { ((1, 0), (1, 2)) } };

@@ -214,12 +214,7 @@ public sealed partial class GameScene : SceneController<GameScene>
         }
 
         ClearAttempt();
-
-        for (var open = currentPopups.Count; open > 0 && HasOpenPopup; open--)
-        {
-            CloseCurrentPopup();
-        }
-
+        CloseAllPopups();
         resuming = true;
         gameBoard.resumeFrom = snapshot;
         gameBoard.LoadData(OnLevelReady);
@@ -244,6 +239,21 @@ public sealed partial class GameScene : SceneController<GameScene>
         ClearAttempt();
 
         gameBoard?.LoadData(OnLevelReady);
+    }
+
+    /// <summary>Closes what an ended attempt left open and starts the level again (the window's autoplay playing on).</summary>
+    public void PlayAgain()
+    {
+        CloseAllPopups();
+        RestartGame();
+    }
+
+    private void CloseAllPopups()
+    {
+        for (var open = currentPopups.Count; open > 0 && HasOpenPopup; open--)
+        {
+            CloseCurrentPopup();
+        }
     }
 
     /// <summary>A replay button: with a life left the level starts again, otherwise lives are offered.</summary>

@@ -75,8 +75,11 @@ public sealed partial class TileCreater
     /// </summary>
     public static float MarkRotation(IntVector2 dir) => MathF.Atan2(-dir.x, -dir.y) * 180 / MathF.PI;
 
+    /// <summary>On the board and not a hole; a cell the level's lists do not reach counts as a hole.</summary>
     private static bool IsPlayable(Level level, IntVector2 p) =>
-        p.x >= 0 && p.y >= 0 && p.x < level.width && p.y < level.height && level.tiles[p.x + (p.y * level.width)] is not HoleTile;
+        p.x >= 0 && p.y >= 0 && p.x < level.width && p.y < level.height
+        && p.x + (p.y * level.width) < Math.Min(level.tiles.Count, level.directs.Count)
+        && level.tiles[p.x + (p.y * level.width)] is not HoleTile;
 
     /// <summary>A mark on the edge (or corner) of a cell towards <paramref name="side"/>, pointing along <paramref name="dir"/>.</summary>
     private void PlaceMark(string key, IntVector2 pos, IntVector2 side, IntVector2 dir)

@@ -110,14 +110,9 @@ public sealed class PlanningBot : BotPlayer, IMovePlayer
         pending = null;
         var depth = choice.Kind == BotKind.Lookahead ? choice.Setting : 1;
         List<double> values;
-        Chip.glideStepsPerFrame = CopyGlideSteps;
-        try
+        using (CopyPlay.Begin(CopyGlideSteps))
         {
             values = Rate(host, snapshot, candidates, depth, Made.Count, live: true);
-        }
-        finally
-        {
-            Chip.glideStepsPerFrame = 1;
         }
 
         var best = 0;

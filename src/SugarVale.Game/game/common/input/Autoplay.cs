@@ -1,4 +1,6 @@
 using SugarVale.Engine.Core;
+using Master.Core;
+using Master.Game.Scenes;
 using SugarVale.Engine.Hosting;
 
 namespace Master.Game.Common;
@@ -16,8 +18,12 @@ public sealed class Autoplay : Behaviour
     {
         internal bool Enabled;
         internal Func<IMovePlayer>? PlayerFactory;
+        internal bool PlaysOn;
         internal Autoplay? current;
     }
+
+    /// <summary>Frames an ended attempt's popups show before the level starts again (5 s).</summary>
+    public const int PlayAgainFrames = 300;
 
     private static PerGame S => GameContext.Current.Get<PerGame>();
 
@@ -25,6 +31,11 @@ public sealed class Autoplay : Behaviour
 
     /// <summary>Makes the player of each game scene built while <see cref="Enabled"/> is set; null gives the random bot.</summary>
     public static Func<IMovePlayer>? PlayerFactory { get => S.PlayerFactory; set => S.PlayerFactory = value; }
+
+    /// <summary>Whether an ended attempt is followed by another (see <see cref="StartOptions.PlaysOn"/>).</summary>
+    public static bool PlaysOn { get => S.PlaysOn; set => S.PlaysOn = value; }
+
+    private int endedFrames;
 
     /// <summary>Swaps made so far by this driver.</summary>
     public int swaps;
@@ -53,6 +64,18 @@ public sealed class Autoplay : Behaviour
 
     protected override void Update()
     {
+        if (PlaysOn && GameScene.instance is { gameFinished: true } scene)
+        {
+            if (++endedFrames >= PlayAgainFrames)
+            {
+                endedFrames = 0;
+                scene.PlayAgain();
+            }
+
+            return;
+        }
+
+        endedFrames = 0;
         var input = GameInput.instance;
 
         // A tutorial step on screen is followed first, as a player must; a replay makes only the

@@ -14,7 +14,7 @@ public class Candy : Tile
     public override void ShowExplosionFx()
     {
         var fx = FxPool.instance;
-        if (fx != null && fx.HasPool(color + "CandyExplosion"))
+        if (fx != null && !CopyPlay.Active && fx.HasPool(color + "CandyExplosion"))
         {
             var effect = fx.GetCandyExplosionPool(color).GetObject();
             effect.transform.position = transform.position;

@@ -107,6 +107,11 @@ public abstract class Tile : Chip
     /// <summary>Puts an effect from the effect pools at this piece, if the entry exists.</summary>
     protected void ShowEffect(string key, string? sound)
     {
+        if (CopyPlay.Active)
+        {
+            return;
+        }
+
         var fx = FxPool.instance;
         if (fx != null && fx.HasPool(key))
         {
