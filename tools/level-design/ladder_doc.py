@@ -48,12 +48,15 @@ LEVELS = os.path.join(ROOT, "src", "SugarVale.Game", "Content", "Levels")
 _thresholds = {}
 
 
-def stars(n, score):
-    """Stars of a final score by the shipped level's thresholds (the plays may predate a refit of the stars)."""
+def stars(n, row):
+    """Stars of a play by the shipped level's thresholds (the plays may predate a refit of the stars);
+    on a level that now has no award the final score is the score before the award."""
     if n not in _thresholds:
         d = json.load(open(os.path.join(LEVELS, f"{n}.json")))
-        _thresholds[n] = (d["score1"], d["score2"], d["score3"])
-    return sum(score >= t for t in _thresholds[n])
+        _thresholds[n] = (d["score1"], d["score2"], d["score3"], d["awardSpecialCandies"])
+    *limits, award = _thresholds[n]
+    score = int(row["score"] if award else row["score_before_award"])
+    return sum(score >= t for t in limits)
 
 
 def stars_by_left(path):
@@ -63,7 +66,7 @@ def stars_by_left(path):
         if r["won"] != "1":
             continue
         n, left = int(r["level"]), int(r["left_at_win"] or 0)
-        s = stars(n, int(r["score"]))
+        s = stars(n, r)
         if left >= 4:
             spare.setdefault(n, []).append(s)
         if left <= 1:
@@ -77,7 +80,7 @@ def random_three(path):
     for r in csv.DictReader(open(path)):
         n = int(r["level"])
         plays[n] = plays.get(n, 0) + 1
-        three[n] = three.get(n, 0) + (r["won"] == "1" and stars(n, int(r["score"])) >= 3)
+        three[n] = three.get(n, 0) + (r["won"] == "1" and stars(n, r) >= 3)
     return {n: three[n] / plays[n] for n in plays}
 
 
