@@ -67,12 +67,27 @@ public sealed class DrawListPainter(SpriteTextures textures, TextPainter text)
             Rlgl.DrawRenderBatchActive();
         }
 
-        // The scene's background fills the whole window, so a wide or full-screen window shows no bars.
-        var background = ToRaylib(list.Background);
-        Raylib.ClearBackground(background.A == 255 ? background : Bars);
-        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, background);
-        foreach (var command in list.Commands)
+        // What an opaque picture hides (a backdrop over the whole area) is not painted: on a
+        // software renderer every layer under it costs as much as it does.
+        var commands = list.Commands;
+        var from = commands.Count - 1;
+        while (from >= 0 && !Hides(commands[from], area))
         {
+            from--;
+        }
+
+        if (from < 0)
+        {
+            // The scene's background fills the whole window, so a wide or full-screen window shows no bars.
+            var background = ToRaylib(list.Background);
+            Raylib.ClearBackground(background.A == 255 ? background : Bars);
+            Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, background);
+            from = 0;
+        }
+
+        for (var i = from; i < commands.Count; i++)
+        {
+            var command = commands[i];
             if (!all && !Overlaps(DrawDamage.Bounds(command), area))
             {
                 continue;
@@ -97,6 +112,33 @@ public sealed class DrawListPainter(SpriteTextures textures, TextPainter text)
             }
         }
     }
+
+    /// <summary>
+    /// Whether a command paints every pixel of <paramref name="area"/> opaque: an upright sprite
+    /// at full opacity whose picture's opaque inside covers it.
+    /// </summary>
+    private bool Hides(DrawCommand command, PixelRect area)
+    {
+        if (command.Kind != DrawCommandKind.Sprite || command.Rotation != 0 || command.SourceFraction < 1 || ToByte(command.Color.a) != 255
+            || command.SpriteKey == null || (command.Clip is { } clip && !Contains(clip, area))
+            || !Contains(new PixelRect(command.Center.X - (command.Size.X / 2), command.Center.Y - (command.Size.Y / 2), command.Size.X, command.Size.Y), area)
+            || !textures.TryOpaqueInset(command.SpriteKey, command.Size, out var inset, out var width, out var height))
+        {
+            return false;
+        }
+
+        var insetX = inset * command.Size.X / width;
+        var insetY = inset * command.Size.Y / height;
+        var inner = new PixelRect(
+            command.Center.X - (command.Size.X / 2) + insetX,
+            command.Center.Y - (command.Size.Y / 2) + insetY,
+            command.Size.X - (2 * insetX),
+            command.Size.Y - (2 * insetY));
+        return Contains(inner, area);
+    }
+
+    private static bool Contains(PixelRect outer, PixelRect inner) =>
+        outer.X <= inner.X && outer.Y <= inner.Y && outer.X + outer.Width >= inner.X + inner.Width && outer.Y + outer.Height >= inner.Y + inner.Height;
 
     private static bool Overlaps(PixelRect a, PixelRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;

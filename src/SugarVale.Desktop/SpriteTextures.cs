@@ -42,6 +42,9 @@ public sealed class SpriteTextures : IDisposable
     private readonly Dictionary<string, (SpritePictures.Result Pictures, int Index)> sources = [];
     private readonly List<string> releasing = [];
     private byte[]? buffer;
+    private Task<(int Drawn, long Milliseconds)>? filling;
+    private readonly HashSet<string> readying = [];
+    private readonly List<(SpritePictures.Result Pictures, int Index)> wanted = [];
     private long frame;
     private long sceneStart = -1;
     private long residentBytes;
@@ -72,11 +75,31 @@ public sealed class SpriteTextures : IDisposable
         return tallest > 0 ? tallest : 1080;
     }
 
-    /// <summary>Starts preparing the pictures of the sprites on worker threads.</summary>
-    public static Task<(Sprite[] Sprites, SpritePictures.Result Pictures)> Prepare(IEnumerable<Sprite> sprites, float pixelsPerUnit, SpriteCache cache)
+    /// <summary>
+    /// Starts fingerprinting the sprites on worker threads; each picture is read from the cache or
+    /// drawn when first drawn, and <see cref="FillCache"/> draws the rest the cache lacks later.
+    /// </summary>
+    public static Task<(Sprite[] Sprites, SpritePictures.Result Pictures)> Defer(IEnumerable<Sprite> sprites, float pixelsPerUnit, SpriteCache cache)
     {
         var pending = sprites.Where(s => s.art != null).ToArray();
-        return Task.Run(() => (pending, SpritePictures.Prepare(pending, s => Resolution(s, pixelsPerUnit), cache, deferCached: true)));
+        return Task.Run(() => (pending, SpritePictures.Defer(pending, s => Resolution(s, pixelsPerUnit), cache)));
+    }
+
+    /// <summary>
+    /// On a worker: draws into the cache the offered pictures it lacks and no frame has drawn yet
+    /// (a first start), so that they are read, not drawn, when a later scene first shows them.
+    /// </summary>
+    public void FillCache()
+    {
+        var results = sources.Values.Select(s => s.Pictures).Distinct().Where(r => r.Missing > 0).ToArray();
+        if (results.Length > 0 && filling == null)
+        {
+            filling = Task.Run(() =>
+            {
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                return (results.Sum(r => r.Fill()), clock.ElapsedMilliseconds);
+            });
+        }
     }
 
     /// <summary>Texture pixels per world unit of a sprite: the chosen resolution, lower for a panel whose longest side would pass the limit.</summary>
@@ -103,8 +126,9 @@ public sealed class SpriteTextures : IDisposable
             }
         }
 
-        var drawn = pictures.Drawn;
-        Log.Info($"Sprites: {offered} pictures at {pixelsPerUnit} pixels per unit, {drawn} drawn and {sprites.Length - drawn} found in the cache, in {pictures.Milliseconds} ms; each is uploaded when first drawn.");
+        var drawn = pictures.Drawn + pictures.Missing;
+        Log.Info($"Sprites: {offered} pictures at {pixelsPerUnit} pixels per unit, {drawn} drawn and {sprites.Length - drawn} found in the cache, in {pictures.Milliseconds} ms; each is uploaded when first drawn"
+            + (pictures.Missing > 0 ? ", and drawn then if the cache lacks it." : "."));
     }
 
     /// <summary>Uploads a sprite's picture; false when the key has none offered.</summary>
@@ -116,7 +140,7 @@ public sealed class SpriteTextures : IDisposable
         }
 
         var picture = source.Pictures.Take(source.Index, ref buffer);
-        textures[key] = new Resident(Upload(picture), frame, picture.Length);
+        textures[key] = new Resident(Upload(picture), frame, picture.Length) { Opaque = OpaqueInsets(picture) };
         residentBytes += picture.Length;
         Uploaded++;
         UploadedBytes += picture.Length;
@@ -148,6 +172,20 @@ public sealed class SpriteTextures : IDisposable
     /// </summary>
     public void EndFrame()
     {
+        // The log belongs to this thread: the filling worker's figures are written once it is done.
+        if (filling is { IsCompleted: true } done)
+        {
+            filling = null;
+            if (done.IsCompletedSuccessfully)
+            {
+                Log.Info($"Sprites: {done.Result.Drawn} more pictures drawn into the cache beside the play, in {done.Result.Milliseconds} ms.");
+            }
+            else
+            {
+                Log.Warning($"Sprites could not be drawn into the cache beside the play: {done.Exception?.InnerException?.Message}");
+            }
+        }
+
         if (buffer?.Length > KeptBuffer)
         {
             buffer = null;
@@ -241,6 +279,108 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Asked for a key with no texture yet; true when it made one (word art, say).</summary>
     public Func<string, bool>? Missing { get; set; }
 
+    /// <summary>
+    /// Texels in from every edge of a resident picture within which a sprite of it, drawn at
+    /// <paramref name="drawn"/> size, is opaque (with room for the filter), so that it hides
+    /// whatever lies under that inner part: drawn larger than the picture only its full-size level
+    /// is sampled, drawn at no less than half its size its two largest; false for a smaller
+    /// sprite or a picture with no opaque inside.
+    /// </summary>
+    public bool TryOpaqueInset(string key, System.Numerics.Vector2 drawn, out float inset, out int width, out int height)
+    {
+        (inset, width, height) = (0, 0, 0);
+        if (!textures.TryGetValue(key, out var resident) || resident.Opaque.Full < 0)
+        {
+            return false;
+        }
+
+        (width, height) = (resident.Texture.Width, resident.Texture.Height);
+        if (drawn.X >= width && drawn.Y >= height)
+        {
+            // A bilinear sample reaches half a texel beyond its own.
+            inset = resident.Opaque.Full + 1;
+        }
+        else if (drawn.X * 2 >= width && drawn.Y * 2 >= height && resident.Opaque.Half >= 0)
+        {
+            inset = Math.Max(resident.Opaque.Full, 2 * resident.Opaque.Half) + 2;
+        }
+        else
+        {
+            return false;
+        }
+
+        return 2 * inset < Math.Min(width, height);
+    }
+
+    /// <summary>Pictures smaller than this are not looked at for an opaque inside: none of them covers much.</summary>
+    private const int OpaqueScanTexels = 32 * 32;
+
+    /// <summary>The opaque insets of a picture's full-size level and of its next (in that level's texels); -1 where none.</summary>
+    private static (int Full, int Half) OpaqueInsets(TextureImage picture)
+    {
+        if (picture.Width * picture.Height < OpaqueScanTexels)
+        {
+            return (-1, -1);
+        }
+
+        var full = Inset(picture.Data.AsSpan(0, picture.Width * picture.Height * 4), picture.Width, picture.Height);
+        if (full < 0 || picture.Levels < 2)
+        {
+            return (full, -1);
+        }
+
+        int w = Math.Max(1, picture.Width / 2), h = Math.Max(1, picture.Height / 2);
+        return (full, Inset(picture.Data.AsSpan(picture.Width * picture.Height * 4, w * h * 4), w, h));
+    }
+
+    /// <summary>The least inset (texels from each edge) inside which a level has no pixel short of opaque; -1 when none is left.</summary>
+    private static int Inset(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var inset = 0;
+        var limit = Math.Min(width, height) / 2;
+        for (var y = 0; y < height; y++)
+        {
+            var row = rgba.Slice(y * width * 4, width * 4);
+            for (var x = 0; x < width; x++)
+            {
+                if (row[(x * 4) + 3] != 255)
+                {
+                    inset = Math.Max(inset, Math.Min(Math.Min(x + 1, y + 1), Math.Min(width - x, height - y)));
+                    if (inset >= limit)
+                    {
+                        return -1;
+                    }
+                }
+            }
+        }
+
+        return inset;
+    }
+
+    /// <summary>
+    /// Before a frame is painted: the pictures it shows that are neither uploaded nor in the cache
+    /// (a first start) are drawn together over the cores, not one after another as it meets them.
+    /// </summary>
+    public void Ready(List<DrawCommand> commands)
+    {
+        foreach (var command in commands)
+        {
+            if (command.SpriteKey is { } key && !textures.ContainsKey(key) && sources.TryGetValue(key, out var source)
+                && source.Pictures.Lacks(source.Index) && readying.Add(key))
+            {
+                wanted.Add(source);
+            }
+        }
+
+        if (wanted.Count > 1)
+        {
+            SpritePictures.Result.DrawTogether(wanted);
+        }
+
+        wanted.Clear();
+        readying.Clear();
+    }
+
     public bool TryGet(string key, out Texture2D texture)
     {
         Resident? resident;
@@ -321,5 +461,8 @@ public sealed class SpriteTextures : IDisposable
 
         /// <summary>Made outside the offered pictures, and made again from the cache on demand.</summary>
         public bool Remade { get; init; }
+
+        /// <summary>Texels in from each edge inside which the picture's full-size level and its next are opaque; -1 when not, or not looked at.</summary>
+        public (int Full, int Half) Opaque { get; init; } = (-1, -1);
     }
 }

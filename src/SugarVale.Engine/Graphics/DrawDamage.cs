@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace SugarVale.Engine.Graphics;
 
 /// <summary>
@@ -51,6 +53,44 @@ public static class DrawDamage
         }
 
         return damaged <= FullShare * area.Width * area.Height;
+    }
+
+    /// <summary>
+    /// How far, in view pixels, the furthest moving thing of <paramref name="after"/> has gone
+    /// since <paramref name="before"/>: a shift, a growth, a turn at its corners, or a fade (a
+    /// hundredth of full opacity counts as a pixel). Infinity for a change that is not a motion:
+    /// a picture, a text or a clip changed, or the lists do not pair up.
+    /// </summary>
+    public static float Motion(IReadOnlyList<DrawCommand> before, IReadOnlyList<DrawCommand> after)
+    {
+        if (before.Count != after.Count)
+        {
+            return float.PositiveInfinity;
+        }
+
+        var furthest = 0f;
+        for (var i = 0; i < after.Count; i++)
+        {
+            var (a, b) = (before[i], after[i]);
+            if (a.Equals(b))
+            {
+                continue;
+            }
+
+            if (a.Kind != b.Kind || a.SpriteKey != b.SpriteKey || a.Text != b.Text || a.Clip != b.Clip || a.FontSize != b.FontSize
+                || a.Alignment != b.Alignment || a.SourceFraction != b.SourceFraction || a.FlipX != b.FlipX)
+            {
+                return float.PositiveInfinity;
+            }
+
+            var reach = MathF.Max(b.Size.X, b.Size.Y) / 2;
+            var turn = MathF.Abs(b.Rotation - a.Rotation) * MathF.PI / 180 * reach;
+            var grow = MathF.Max(MathF.Abs(b.Size.X - a.Size.X), MathF.Abs(b.Size.Y - a.Size.Y)) / 2;
+            var fade = 100 * MathF.Max(MathF.Max(MathF.Abs(b.Color.r - a.Color.r), MathF.Abs(b.Color.g - a.Color.g)), MathF.Max(MathF.Abs(b.Color.b - a.Color.b), MathF.Abs(b.Color.a - a.Color.a)));
+            furthest = MathF.Max(furthest, MathF.Max(MathF.Max(Vector2.Distance(a.Center, b.Center) + grow, turn), fade));
+        }
+
+        return furthest;
     }
 
     /// <summary>Where a command can paint (view pixels, whole pixels, a margin added), inside its clip.</summary>

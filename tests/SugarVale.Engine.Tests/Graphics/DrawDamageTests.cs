@@ -71,4 +71,30 @@ public sealed class DrawDamageTests
         var clipped = DrawDamage.Bounds(Sprite(100, 100) with { Clip = new PixelRect(90, 90, 5.5f, 5.5f) });
         Assert.Equal(new PixelRect(90, 90, 6, 6), clipped);
     }
+
+    /// <summary>How far a change carries its furthest pixel: slow motion may be painted less often, anything else may not.</summary>
+    [Theory]
+    [InlineData("shift", 5f)]
+    [InlineData("turn", 0.349f)] // 1° at a 20-pixel reach
+    [InlineData("fade", 10f)]
+    [InlineData("picture", float.PositiveInfinity)]
+    [InlineData("text", float.PositiveInfinity)]
+    [InlineData("added", float.PositiveInfinity)]
+    public void Motion_is_how_far_the_furthest_mover_went(string change, float expected)
+    {
+        var label = new DrawCommand(DrawCommandKind.Text, null, new Vector2(50, 50), new Vector2(100, 30), 0, Color.White, null, "12", 24);
+        List<DrawCommand> before = [Sprite(100, 100), Sprite(200, 200), label];
+        List<DrawCommand> after = change switch
+        {
+            "shift" => [Sprite(103, 104), Sprite(200, 200), label],
+            "turn" => [Sprite(100, 100, rotation: 1), Sprite(200, 200), label],
+            "fade" => [Sprite(100, 100, alpha: 0.9f), Sprite(200, 200), label],
+            "picture" => [Sprite(100, 100) with { SpriteKey = "BlueCandy" }, Sprite(200, 200), label],
+            "text" => [Sprite(100, 100), Sprite(200, 200), label with { Text = "11" }],
+            _ => [.. before, Sprite(1, 1)],
+        };
+
+        Assert.Equal(expected, DrawDamage.Motion(before, after), 3);
+        Assert.Equal(0, DrawDamage.Motion(before, before));
+    }
 }
