@@ -347,6 +347,7 @@ public sealed class DesktopHost : GameHost
             return;
         }
 
+        textures?.Ready(list.Commands);
         Raylib.BeginDrawing();
         PaintScene(list, size);
         if (desktop.Debug)

@@ -43,6 +43,8 @@ public sealed class SpriteTextures : IDisposable
     private readonly List<string> releasing = [];
     private byte[]? buffer;
     private Task<(int Drawn, long Milliseconds)>? filling;
+    private readonly HashSet<string> readying = [];
+    private readonly List<(SpritePictures.Result Pictures, int Index)> wanted = [];
     private long frame;
     private long sceneStart = -1;
     private long residentBytes;
@@ -353,6 +355,30 @@ public sealed class SpriteTextures : IDisposable
         }
 
         return inset;
+    }
+
+    /// <summary>
+    /// Before a frame is painted: the pictures it shows that are neither uploaded nor in the cache
+    /// (a first start) are drawn together over the cores, not one after another as it meets them.
+    /// </summary>
+    public void Ready(List<DrawCommand> commands)
+    {
+        foreach (var command in commands)
+        {
+            if (command.SpriteKey is { } key && !textures.ContainsKey(key) && sources.TryGetValue(key, out var source)
+                && source.Pictures.Lacks(source.Index) && readying.Add(key))
+            {
+                wanted.Add(source);
+            }
+        }
+
+        if (wanted.Count > 1)
+        {
+            SpritePictures.Result.DrawTogether(wanted);
+        }
+
+        wanted.Clear();
+        readying.Clear();
     }
 
     public bool TryGet(string key, out Texture2D texture)

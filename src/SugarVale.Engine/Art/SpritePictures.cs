@@ -144,27 +144,63 @@ public static class SpritePictures
             var collected = GC.GetTotalAllocatedBytes();
             Parallel.For(0, sprites.Count, new ParallelOptions { MaxDegreeOfParallelism = PicturesAtOnce }, i =>
             {
-                if (cache.Has(hashes[i]) || Interlocked.CompareExchange(ref states[i], Claimed, Free) != Free)
+                if (!cache.Has(hashes[i]) && DrawClaimed(i, scratch, keep: false))
                 {
-                    return;
-                }
-
-                var image = Draw(sprites[i], pixelsPerUnit(sprites[i]), cache, hashes[i], out var stored, scratch);
-                if (!stored)
-                {
-                    Volatile.Write(ref Images[i], image);
-                }
-
-                Interlocked.Increment(ref drawn);
-                CollectNowAndThen(ref collected);
-                lock (states)
-                {
-                    states[i] = Done;
-                    Monitor.PulseAll(states);
+                    Interlocked.Increment(ref drawn);
+                    CollectNowAndThen(ref collected);
                 }
             });
 
             return drawn;
+        }
+
+        /// <summary>Whether taking sprite <paramref name="i"/> would draw it (neither kept nor in the cache).</summary>
+        public bool Lacks(int i) => Volatile.Read(ref Images[i]) == null && Volatile.Read(ref states[i]) == Free && !cache.Has(hashes[i]);
+
+        /// <summary>
+        /// Draws the given pictures together, a few at a time over the cores, and keeps them for
+        /// their <see cref="Take"/>: a frame that shows several pictures no one has drawn yet waits
+        /// for them side by side rather than one after another. One thread takes them afterwards.
+        /// </summary>
+        public static void DrawTogether(IReadOnlyList<(Result Pictures, int Index)> wanted)
+        {
+            var scratch = new RasterScratch();
+            Parallel.For(0, wanted.Count, new ParallelOptions { MaxDegreeOfParallelism = PicturesAtOnce }, k =>
+            {
+                var (pictures, i) = wanted[k];
+                if (pictures.DrawClaimed(i, scratch, keep: true))
+                {
+                    Interlocked.Increment(ref pictures.drawnTogether);
+                }
+            });
+        }
+
+        private int drawnTogether;
+
+        /// <summary>Pictures drawn by <see cref="DrawTogether"/>.</summary>
+        public int DrawnTogether => drawnTogether;
+
+        /// <summary>Draws sprite <paramref name="i"/> into the cache unless another thread has claimed it; false when it had.</summary>
+        private bool DrawClaimed(int i, RasterScratch scratch, bool keep)
+        {
+            if (Interlocked.CompareExchange(ref states[i], Claimed, Free) != Free)
+            {
+                return false;
+            }
+
+            var image = Draw(sprites[i], pixelsPerUnit(sprites[i]), cache, hashes[i], out var stored, scratch);
+            if (keep || !stored)
+            {
+                Volatile.Write(ref Images[i], image);
+            }
+
+            lock (states)
+            {
+                states[i] = Done;
+                Monitor.PulseAll(states);
+            }
+
+            return true;
         }
 
         /// <summary>

@@ -107,6 +107,21 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_drawn_together_are_kept_for_their_take_and_drawn_once()
+    {
+        var drawn = Prepare(Path.Combine(folder, "plain"));
+        var deferred = SpritePictures.Defer(Sprites(), _ => 16, new SpriteCache(Path.Combine(folder, "together")));
+        Assert.True(deferred.Lacks(0) && deferred.Lacks(1));
+        SpritePictures.Result.DrawTogether([(deferred, 0), (deferred, 1), (deferred, 1)]);
+        Assert.Equal(2, deferred.DrawnTogether);
+        Assert.False(deferred.Lacks(0) || deferred.Lacks(1));
+        Assert.Equal(0, deferred.Fill());
+        byte[]? buffer = null;
+        Assert.Equal(drawn.Images[1]!.Data, deferred.Take(1, ref buffer).Data);
+        Assert.Equal(0, deferred.DrawnLate);
+    }
+
+    [Fact]
     public void A_later_start_reads_every_picture_from_the_cache_as_it_was_drawn()
     {
         var first = Prepare();
