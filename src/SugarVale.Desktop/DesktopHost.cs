@@ -190,7 +190,8 @@ public sealed class DesktopHost : GameHost
         SugarVale.Engine.Hosting.Clipboard.Backend = new RaylibClipboard();
         Log.Info($"Seed {Options.Seed}.");
 
-        // The sprites are read or drawn on worker threads while the first scene is built.
+        // The sprites are fingerprinted on worker threads while the first scene is built; each
+        // picture is read from the cache, or on a first start drawn, when the scene first shows it.
         var resolution = SpriteTextures.ResolutionForScreens();
         var cache = new SpriteCache(SpriteCache.DefaultFolder());
         Task<(Sprite[] Sprites, SpritePictures.Result Pictures)>? pictures = null;
@@ -214,13 +215,13 @@ public sealed class DesktopHost : GameHost
             // the scene's building, and the workers, would otherwise pile fresh pages on.
             timeline.Step("the sprites registered", compact: true);
             early = [.. SpriteLibrary.All.Select(s => s.key)];
-            pictures = SpriteTextures.Prepare(SpriteLibrary.All, resolution, cache);
+            pictures = SpriteTextures.Defer(SpriteLibrary.All, resolution, cache);
         });
 
         timeline.Step("the first scene built");
 
         // Sprites the first scene registered (the popups') follow in a second batch.
-        var late = SpriteTextures.Prepare(SpriteLibrary.All.Where(s => !early.Contains(s.key)), resolution, cache);
+        var late = SpriteTextures.Defer(SpriteLibrary.All.Where(s => !early.Contains(s.key)), resolution, cache);
         text = new TextPainter(glyphs.GetAwaiter().GetResult());
         timeline.Step("the fonts");
 
@@ -272,9 +273,15 @@ public sealed class DesktopHost : GameHost
                 // After the stamp above: the scene is on screen already. The first frame starts the
                 // level (its pools filled, its board built), whose garbage goes at once.
                 timeline.Frame(frame, compact: true);
+
+                // On a first start, what the scene has not shown is drawn into the cache beside the
+                // play, and the word art one word a frame.
+                textures?.FillCache();
+                wordArt?.StartPreparing();
             }
             else
             {
+                wordArt?.AfterFrame();
                 HeapKeeper.AfterFrame();
                 timeline.Frame(frame);
             }
@@ -340,6 +347,7 @@ public sealed class DesktopHost : GameHost
             return;
         }
 
+        textures?.Ready(list.Commands);
         Raylib.BeginDrawing();
         PaintScene(list, size);
         if (desktop.Debug)

@@ -328,6 +328,10 @@ public sealed class GameObject
         copy.transform.localScale = source.transform.localScale;
         copy.transform.localRotation = source.transform.localRotation;
         map[source] = copy;
+
+        // A level's start copies about a thousand pieces: their lists are made at their size at once.
+        copy.components.Capacity = source.components.Count;
+        copy.transform.ReserveChildren(source.transform.ChildList.Count);
         foreach (var component in source.components)
         {
             var c = component.CloneShallow();

@@ -228,6 +228,15 @@ public sealed class Transform
         return new Vector3(SafeDivide(d.X, localScaleValue.X), SafeDivide(d.Y, localScaleValue.Y), SafeDivide(d.Z, localScaleValue.Z));
     }
 
+    /// <summary>Makes room for the children a copy is about to be given.</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count > 0)
+        {
+            children.Capacity = count;
+        }
+    }
+
     /// <summary>Links a parent while a copy is being built; no lifecycle calls.</summary>
     internal void SetParentRaw(Transform newParent)
     {

@@ -38,9 +38,7 @@ public sealed partial class TileCreater
         }
 
         var size = Width * Height;
-        var order = placeOrder is { } given && given.All(i => i >= 0 && i < size) && given.Distinct().Count() == given.Count
-            ? given.Concat(Enumerable.Range(0, size).Except(given)).ToList()
-            : Enumerable.Range(0, size).ToList();
+        var order = PlaceOrder(placeOrder, size);
         placeOrder = null;
         foreach (var i in order)
         {
@@ -66,6 +64,38 @@ public sealed partial class TileCreater
                 }
             }
         }
+    }
+
+    /// <summary>The cells in the order given (when it names each cell once at most), then every other cell row by row.</summary>
+    private static List<int> PlaceOrder(IReadOnlyList<int>? given, int size)
+    {
+        var order = new List<int>(size);
+        var placed = new bool[size];
+        if (given != null)
+        {
+            foreach (var i in given)
+            {
+                if (i < 0 || i >= size || placed[i])
+                {
+                    order.Clear();
+                    Array.Clear(placed);
+                    break;
+                }
+
+                placed[i] = true;
+                order.Add(i);
+            }
+        }
+
+        for (var i = 0; i < size; i++)
+        {
+            if (!placed[i])
+            {
+                order.Add(i);
+            }
+        }
+
+        return order;
     }
 
     public void InitElement()

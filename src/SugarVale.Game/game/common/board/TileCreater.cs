@@ -78,7 +78,8 @@ public sealed partial class TileCreater : Behaviour
         InitList(frontElements, size);
         tilePool?.Reset();
         fxPool?.Reset();
-        if (level != null)
+        // A bot's copies take up a board the game itself has filled the pools for.
+        if (level != null && !CopyPlay.Active)
         {
             PoolPrewarm.ForLevel(tilePool, fxPool, level);
         }
