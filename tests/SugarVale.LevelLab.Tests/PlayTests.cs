@@ -6,6 +6,7 @@ namespace SugarVale.LevelLab.Tests;
 
 public class PlayTests
 {
+    [LongRunning]
     [Theory]
     [InlineData(BotKind.Random)]
     [InlineData(BotKind.Greedy)]
@@ -61,6 +62,7 @@ public class PlayTests
         Assert.Null(own!.Difference(made!));
     }
 
+    [LongRunning]
     [Fact]
     public void The_greedy_bot_wins_a_plain_level_more_often_than_the_random_bot()
     {
