@@ -189,6 +189,7 @@ public static class LevelSceneBuilder
 
         var rivers = BuildRivers(stretch, s, theme, levels, life);
         var castle = s == MapLayout.StretchCount(levels) - 1 ? CastlePlace(levels) : (Vector2?)null;
+
         // Above the hills the stretch below rolls up into: its pieces stand on its own ground.
         var start = s == 0 ? bottom : bottom + EdgeHills;
         for (var j = 0; j < PiecesPerStretch + OuterPiecesPerStretch; j++)
