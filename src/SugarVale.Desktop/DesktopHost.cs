@@ -49,8 +49,8 @@ public sealed class DesktopHost : GameHost
     /// <summary>Slow motion is painted once its furthest mover has gone this many pixels, or after <see cref="AmbientMaxPace"/> frames.</summary>
     private const float AmbientStepPixels = 3;
 
-    /// <summary>At most this many frames between paintings of slow motion (15 a second).</summary>
-    private const int AmbientMaxPace = 4;
+    /// <summary>At most this many frames between paintings of slow motion (12 a second).</summary>
+    private const int AmbientMaxPace = 5;
 
     /// <summary>Seconds of game time of every frame.</summary>
     public const double FixedStep = 1.0 / 60.0;
@@ -412,7 +412,7 @@ public sealed class DesktopHost : GameHost
     /// Whether a frame that differs from the one on screen may wait: while the player acts and
     /// for a while after, every frame is painted; later, slow motion alone (the home screen's
     /// drifting clouds and candies, a hint's pulse) is painted once its furthest mover has gone
-    /// a few pixels, at 15 to 60 frames a second, while anything else (a picture or a text that
+    /// a few pixels, at 12 to 60 frames a second, while anything else (a picture or a text that
     /// changes, a fast move, the window resized) is painted at once. The game itself steps every
     /// frame whatever is painted; a recorded or automatic run is painted in full.
     /// </summary>
