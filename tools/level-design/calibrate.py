@@ -112,22 +112,17 @@ def probe():
         lab(["playtest", "--plays", str(PLAYS), "--jobs", JOBS, "--bot", bot, "--think", THINK, "--levels", os.path.join(WORK, "timed"), "--out", os.path.join(WORK, name + "-timed")])
 
 
-def rated():
-    """Plays the check's rated bot (seeds 1 to CHECK_PLAYS) on every moves level at its limit, once
-    with each award, so that fit can see which award would give three stars by itself. Run it after
-    a fit has set the limits (and fit again)."""
+def award_levels():
+    """Writes every wanted moves level at its fitted limit once with each award (WORK/rated-levels/KIND)."""
     ml = designs()
     subprocess.run(["dotnet", "build", os.path.join(ROOT, "tools", "SugarVale.LevelLab"), "-c", "Release"], check=True, stdout=subprocess.DEVNULL)
     env = dict(os.environ, LEVELS_OUT=os.path.join(WORK, "all"))
     os.makedirs(env["LEVELS_OUT"], exist_ok=True)
     subprocess.run([sys.executable, os.path.join(HERE, "make_levels.py")], env=env, check=True, stdout=subprocess.DEVNULL)
     wanted = only()
-    tag = "-" + os.environ["LEVELS"].replace(",", "_") if wanted is not None else ""
     for kind in AWARD_KINDS[:-1]:
         folder = os.path.join(WORK, "rated-levels", kind)
         os.makedirs(folder, exist_ok=True)
-        for old in glob.glob(os.path.join(folder, "*.json")):
-            os.remove(old)
         for n, design in ml.LEVELS.items():
             if design["limit_type"] == "Time" or (wanted is not None and n not in wanted):
                 continue
@@ -135,7 +130,34 @@ def rated():
             # At the shipped limit, as the check plays it.
             d.update(awardSpecialCandies=True, awardedSpecialCandyType=kind)
             json.dump(d, open(os.path.join(folder, f"{n}.json"), "w"))
+        yield kind, folder
+
+
+def rated():
+    """Plays the check's rated bot (seeds 1 to CHECK_PLAYS) on every moves level at its limit, once
+    with each award, so that fit can see which award would give three stars by itself; and the
+    random bot PLAYS times with each award, for its three-star share as the game scores it (the
+    award ends by setting off every special candy left on the board, so a random win with a move
+    to spare gains far more than its moves left). Run it after a fit has set the limits (and fit again)."""
+    tag = "-" + os.environ["LEVELS"].replace(",", "_") if only() is not None else ""
+    for kind, folder in award_levels():
         lab(["playtest", "--plays", str(CHECK_PLAYS), "--jobs", JOBS, "--bot", "rated", "--levels", folder, "--out", os.path.join(WORK, "rated-" + kind + tag)])
+        lab(["playtest", "--plays", str(PLAYS), "--jobs", JOBS, "--bot", "random", "--levels", folder, "--out", os.path.join(WORK, "award-random-" + kind + tag)])
+
+
+def read_award_random():
+    """The random bot's final scores at the fitted limit (0 for a loss) by award kind and level, where played."""
+    finals = {}
+    for kind in AWARD_KINDS[:-1]:
+        for path in sorted(glob.glob(os.path.join(WORK, "award-random-" + kind + "*", "playtest-plays.csv")), key=os.path.getmtime):
+            rows = list(csv.DictReader(open(path)))
+            for n in {int(r["level"]) for r in rows}:
+                finals.setdefault(kind, {})[n] = []
+            for r in rows:
+                n = int(r["level"])
+                limit = json.load(open(os.path.join(WORK, "rated-levels", kind, f"{n}.json")))["limit"]
+                finals[kind][n].append((limit, int(r["score"]) if r["won"] == "1" else 0))
+    return finals
 
 
 def read_plays(name):
@@ -176,7 +198,16 @@ def read_rated():
     return rated
 
 
-def choose_award(n, timed, limit, plays, rplays, rated, before, floor):
+def random_finals(award_random, n, limit, rplays, kind, rate):
+    """The random bot's final scores: as the game scored them where it played this award at this
+    limit, else estimated from the probe with the award's points a move left."""
+    played = award_random.get(kind, {}).get(n, [])
+    if kind != "None" and played and all(lim == limit for lim, _ in played):
+        return [s for _, s in played]
+    return [final_score(p, limit, rate) if p["used"] <= limit else 0 for p in rplays]
+
+
+def choose_award(n, timed, limit, plays, rplays, rated, award_random, before, floor):
     """The award and the three-star score of a level.
 
     Three stars sit at best-of:4's 85th percentile before the award, raised (up to the 90th) until
@@ -184,24 +215,27 @@ def choose_award(n, timed, limit, plays, rplays, rated, before, floor):
     striped candies, a hit a move) with which that holds and no play of the check's rated bot reaches
     three stars through the award alone (where one would, three stars come down to that bot's best
     score by play if that is still in best-of:4's top fifth). Where no award keeps three stars in
-    the band, the one that needs the lowest three-star score above it; no award where even that fails.
+    the band, the one that needs the lowest three-star score above it while one best-of:4 win in
+    twenty reaches it by play; no award where even that fails.
     Returns the award, best-of:4's points a move left with it, and the three-star score."""
     lo, mid, hi = (max(ceil100(quantile(before, q)), floor + 100) for q in (0.80, 0.85, 0.90))
     striped = award_rate(plays)
 
-    def random_ok(three, rate):
-        rfinal = [final_score(p, limit, rate) if p["used"] <= limit else 0 for p in rplays]
-        return sum(s >= three for s in rfinal) <= 0.05 * max(1, len(rfinal))
+    def random_ok(three, kind, rate):
+        return sum(s >= three for s in random_finals(award_random, n, limit, rplays, kind, rate)) <= 0.05 * max(1, len(rplays))
 
-    def raised(three, rate):
-        while not random_ok(three, rate):
+    def raised(three, kind, rate):
+        while not random_ok(three, kind, rate):
             three += 100
         return three
 
     fallback = []
     # Without the rated plays (calibrate.py rated) nothing tells the awards apart: striped candies.
     known = any(n in rated.get(k, {}) for k in AWARD_KINDS[:-1])
-    for kind in ([] if timed else AWARD_KINDS[:-1] if known else ["Striped"]):
+    # Where the random bot has played an award at this limit, only the awards it has played are
+    # weighed: the estimate misses the special candies the award sets off at its end.
+    measured = [k for k in AWARD_KINDS[:-1] if award_random.get(k, {}).get(n)]
+    for kind in ([] if timed else measured if measured else AWARD_KINDS[:-1] if known else ["Striped"]):
         if kind == "Striped":
             rate = striped
         else:
@@ -212,23 +246,27 @@ def choose_award(n, timed, limit, plays, rplays, rated, before, floor):
                     continue
                 ratio = [1.0, KILL_SHARE]
             rate = striped * ratio[1] / ratio[0]
-        three = raised(mid, rate)
+        three = raised(mid, kind, rate)
         checked = [p for p in rated.get(kind, {}).get(n, []) if p["used"] <= limit]
         if checked:
             best = max(p["before"] for p in checked)
             lifted = any((p["score"] if p["limit"] == limit else p["before"] + p["rate"] * (limit - p["used"])) >= three for p in checked)
             if lifted and best < three:
-                if floor100(best) >= lo and random_ok(floor100(best), rate):
+                if floor100(best) >= lo and random_ok(floor100(best), kind, rate):
                     three = floor100(best)
                 else:
                     continue
         if three <= hi:
             return kind, rate, three
-        fallback.append((three, AWARD_KINDS.index(kind), kind, rate))
-    if fallback:
-        three, _, kind, rate = min(fallback)
-        return kind, rate, three
-    return "None", 0.0, raised(mid, 0.0)
+        # Out of the band, but one best-of:4 win in twenty still reaches three stars by play.
+        if three <= ceil100(quantile(before, 0.95)):
+            fallback.append((three, AWARD_KINDS.index(kind), kind, rate))
+    # No award: three stars as the scores before the award put them, if that keeps them in the band.
+    plain = raised(mid, "None", 0.0)
+    if plain <= hi or not fallback:
+        return "None", 0.0, plain
+    three, _, kind, rate = min(fallback)
+    return kind, rate, three
 
 
 def median(values):
@@ -276,6 +314,7 @@ def fit():
     scores = {n: ml.SCORES[n] for n in ml.LEVELS if n in ml.SCORES}
     awards = {n: ml.AWARDS[n] for n in ml.LEVELS if n in ml.AWARDS}
     rated = read_rated()
+    award_random = read_award_random()
     rows, redesign = [], []
     wanted = only()
     for n, design in sorted(ml.LEVELS.items()):
@@ -309,7 +348,7 @@ def fit():
         if goal is not None:
             # A score goal is met by every win: one star at it, two at or above it.
             one = min(one, goal)
-        award, rate, three = choose_award(n, timed, limit, plays, rplays, rated, before, one)
+        award, rate, three = choose_award(n, timed, limit, plays, rplays, rated, award_random, before, one)
         # Two stars where four wins in five reach them with the award: a quick win is not a poor one.
         two = floor100(quantile([final_score(p, limit, rate) for p in wins], TWO_STARS))
         # The marks on the score bar stand apart: each star at most three quarters of the next.
@@ -327,7 +366,7 @@ def fit():
         fin = [final_score(p, limit, rate) for p in wins]
         ladder_stars = [sum(stars(s) == k for s in fin) for k in (1, 2, 3)]
         before_three = sum(p["before"] >= three for p in wins)
-        rfinal = [final_score(p, limit, rate) if p["used"] <= limit else 0 for p in rplays]
+        rfinal = random_finals(award_random, n, limit, rplays, award, rate)
         random_three = sum(s >= three for s in rfinal)
         spare = [stars(final_score(p, limit, rate)) for p in wins if limit - p["used"] >= SPARE]
         tight = [stars(final_score(p, limit, rate)) for p in wins if limit - p["used"] <= 1]
