@@ -4,6 +4,8 @@ python3 calibrate.py probe   plays every level once at a generous limit (36 move
                              best-of:4 bot (timed levels at 2 s of thought a move) and the random bot
 python3 calibrate.py rated   plays the lab check's rated bot (8 seeds) at the fitted limits with each
                              award; then fit again
+python3 calibrate.py shipped plays the random bot at the fitted limits with each award (and no award),
+                             so that fit reads its real scores after the award; then fit again
 python3 calibrate.py fit     picks limits, star scores and the award from those plays, writes
                              limits.json, scores.json, awards.json and figures.md; then run make_levels.py
 
@@ -124,7 +126,8 @@ def rated():
     wanted = only()
     tag = "-" + os.environ["LEVELS"].replace(",", "_") if wanted is not None else ""
     for kind in AWARD_KINDS[:-1]:
-        folder = os.path.join(WORK, "rated-levels", kind)
+        # Each run keeps its own copy of the levels, where fit reads the limit they were played at.
+        folder = os.path.join(WORK, "rated-levels", kind + tag)
         os.makedirs(folder, exist_ok=True)
         for old in glob.glob(os.path.join(folder, "*.json")):
             os.remove(old)
@@ -136,6 +139,50 @@ def rated():
             d.update(awardSpecialCandies=True, awardedSpecialCandyType=kind)
             json.dump(d, open(os.path.join(folder, f"{n}.json"), "w"))
         lab(["playtest", "--plays", str(CHECK_PLAYS), "--jobs", JOBS, "--bot", "rated", "--levels", folder, "--out", os.path.join(WORK, "rated-" + kind + tag)])
+
+
+def shipped():
+    """Plays the random bot PLAYS times on every level at its fitted limit, once with each award and
+    once without (timed levels as they are, at THINK s a move). The award's points depend on how
+    many moves are left and on the board, so the probe's points a move left, taken at 36 moves,
+    miss what the award gives at the fitted limit; fit reads these plays instead where they are."""
+    ml = designs()
+    subprocess.run(["dotnet", "build", os.path.join(ROOT, "tools", "SugarVale.LevelLab"), "-c", "Release"], check=True, stdout=subprocess.DEVNULL)
+    env = dict(os.environ, LEVELS_OUT=os.path.join(WORK, "all"))
+    os.makedirs(env["LEVELS_OUT"], exist_ok=True)
+    subprocess.run([sys.executable, os.path.join(HERE, "make_levels.py")], env=env, check=True, stdout=subprocess.DEVNULL)
+    wanted = only()
+    tag = "-" + os.environ["LEVELS"].replace(",", "_") if wanted is not None else ""
+    for kind in AWARD_KINDS + ["Timed"]:
+        # Each run keeps its own copy of the levels, where fit reads the limit they were played at.
+        folder = os.path.join(WORK, "shipped-levels", kind + tag)
+        os.makedirs(folder, exist_ok=True)
+        for old in glob.glob(os.path.join(folder, "*.json")):
+            os.remove(old)
+        for n, design in ml.LEVELS.items():
+            if (design["limit_type"] == "Time") != (kind == "Timed") or (wanted is not None and n not in wanted):
+                continue
+            d = json.load(open(os.path.join(env["LEVELS_OUT"], f"{n}.json")))
+            if kind != "Timed":
+                d.update(awardSpecialCandies=kind != "None", awardedSpecialCandyType="Striped" if kind == "None" else kind)
+            json.dump(d, open(os.path.join(folder, f"{n}.json"), "w"))
+        think = ["--think", THINK] if kind == "Timed" else []
+        lab(["playtest", "--plays", str(PLAYS), "--jobs", JOBS, "--bot", "random", "--levels", folder, "--out", os.path.join(WORK, "shipped-random-" + kind + tag)] + think)
+
+
+def read_shipped():
+    """The random bot's final scores (0 for a loss) at a level's fitted limit, by award and level, as
+    (limit, scores), from calibrate.py shipped; timed levels are under "None"."""
+    found = {}
+    for kind in AWARD_KINDS + ["Timed"]:
+        for path in sorted(glob.glob(os.path.join(WORK, "shipped-random-" + kind + "*", "playtest-plays.csv")), key=os.path.getmtime):
+            rows = list(csv.DictReader(open(path)))
+            run = os.path.basename(os.path.dirname(path))[len("shipped-random-"):]
+            for n in {int(r["level"]) for r in rows}:
+                limit = json.load(open(os.path.join(WORK, "shipped-levels", run, f"{n}.json")))["limit"]
+                scores = [int(r["score"]) if r["won"] == "1" else 0 for r in rows if int(r["level"]) == n]
+                found.setdefault("None" if kind == "Timed" else kind, {})[n] = (limit, scores)
+    return found
 
 
 def read_plays(name):
@@ -165,18 +212,19 @@ def read_rated():
     for kind in AWARD_KINDS[:-1]:
         for path in sorted(glob.glob(os.path.join(WORK, "rated-" + kind + "*", "playtest-plays.csv")), key=os.path.getmtime):
             rows = list(csv.DictReader(open(path)))
+            run = os.path.basename(os.path.dirname(path))[len("rated-"):]
             for n in {int(r["level"]) for r in rows}:
                 rated.setdefault(kind, {}).pop(n, None)
             for r in rows:
                 n, won, left = int(r["level"]), r["won"] == "1", int(r["left_at_win"] or 0)
-                limit = json.load(open(os.path.join(WORK, "rated-levels", kind, f"{n}.json")))["limit"]
+                limit = json.load(open(os.path.join(WORK, "rated-levels", run, f"{n}.json")))["limit"]
                 rated.setdefault(kind, {}).setdefault(n, []).append(dict(
                     used=limit - left if won else math.inf, before=int(r["score_before_award"]), limit=limit,
                     score=int(r["score"]), rate=(int(r["score"]) - int(r["score_before_award"])) / left if won and left else 0.0))
     return rated
 
 
-def choose_award(n, timed, limit, plays, rplays, rated, before, floor):
+def choose_award(n, timed, limit, plays, rplays, rated, before, floor, real=None):
     """The award and the three-star score of a level.
 
     Three stars sit at best-of:4's 85th percentile before the award, raised (up to the 90th) until
@@ -185,16 +233,18 @@ def choose_award(n, timed, limit, plays, rplays, rated, before, floor):
     three stars through the award alone (where one would, three stars come down to that bot's best
     score by play if that is still in best-of:4's top fifth). Where no award keeps three stars in
     the band, the one that needs the lowest three-star score above it; no award where even that fails.
-    Returns the award, best-of:4's points a move left with it, and the three-star score."""
+    Where the random bot was played at this limit with an award (calibrate.py shipped, in real), its
+    real scores stand in for the estimate. Returns the award, best-of:4's points a move left with it,
+    and the three-star score."""
     lo, mid, hi = (max(ceil100(quantile(before, q)), floor + 100) for q in (0.80, 0.85, 0.90))
     striped = award_rate(plays)
 
-    def random_ok(three, rate):
-        rfinal = [final_score(p, limit, rate) if p["used"] <= limit else 0 for p in rplays]
+    def random_ok(three, rate, kind):
+        rfinal = random_scores(n, limit, rplays, rate, kind, real)
         return sum(s >= three for s in rfinal) <= 0.05 * max(1, len(rfinal))
 
-    def raised(three, rate):
-        while not random_ok(three, rate):
+    def raised(three, rate, kind):
+        while not random_ok(three, rate, kind):
             three += 100
         return three
 
@@ -212,23 +262,33 @@ def choose_award(n, timed, limit, plays, rplays, rated, before, floor):
                     continue
                 ratio = [1.0, KILL_SHARE]
             rate = striped * ratio[1] / ratio[0]
-        three = raised(mid, rate)
+        three = raised(mid, rate, kind)
         checked = [p for p in rated.get(kind, {}).get(n, []) if p["used"] <= limit]
         if checked:
             best = max(p["before"] for p in checked)
             lifted = any((p["score"] if p["limit"] == limit else p["before"] + p["rate"] * (limit - p["used"])) >= three for p in checked)
             if lifted and best < three:
-                if floor100(best) >= lo and random_ok(floor100(best), rate):
+                if floor100(best) >= lo and random_ok(floor100(best), rate, kind):
                     three = floor100(best)
                 else:
                     continue
         if three <= hi:
             return kind, rate, three
         fallback.append((three, AWARD_KINDS.index(kind), kind, rate))
-    if fallback:
-        three, _, kind, rate = min(fallback)
+    three = raised(mid, 0.0, "None")
+    if three > hi:
+        three, _, kind, rate = min(fallback + [(three, AWARD_KINDS.index("None"), "None", 0.0)])
         return kind, rate, three
-    return "None", 0.0, raised(mid, 0.0)
+    return "None", 0.0, three
+
+
+def random_scores(n, limit, rplays, rate, kind, real):
+    """The random bot's final scores at a limit with an award: played where calibrate.py shipped
+    played them at that limit, else estimated from the probe's plays."""
+    played = (real or {}).get(kind, {}).get(n)
+    if played and played[0] == limit:
+        return played[1]
+    return [final_score(p, limit, rate) if p["used"] <= limit else 0 for p in rplays]
 
 
 def median(values):
@@ -276,6 +336,7 @@ def fit():
     scores = {n: ml.SCORES[n] for n in ml.LEVELS if n in ml.SCORES}
     awards = {n: ml.AWARDS[n] for n in ml.LEVELS if n in ml.AWARDS}
     rated = read_rated()
+    real = read_shipped()
     rows, redesign = [], []
     wanted = only()
     for n, design in sorted(ml.LEVELS.items()):
@@ -309,7 +370,7 @@ def fit():
         if goal is not None:
             # A score goal is met by every win: one star at it, two at or above it.
             one = min(one, goal)
-        award, rate, three = choose_award(n, timed, limit, plays, rplays, rated, before, one)
+        award, rate, three = choose_award(n, timed, limit, plays, rplays, rated, before, one, real)
         # Two stars where four wins in five reach them with the award: a quick win is not a poor one.
         two = floor100(quantile([final_score(p, limit, rate) for p in wins], TWO_STARS))
         # The marks on the score bar stand apart: each star at most three quarters of the next.
@@ -327,14 +388,14 @@ def fit():
         fin = [final_score(p, limit, rate) for p in wins]
         ladder_stars = [sum(stars(s) == k for s in fin) for k in (1, 2, 3)]
         before_three = sum(p["before"] >= three for p in wins)
-        rfinal = [final_score(p, limit, rate) if p["used"] <= limit else 0 for p in rplays]
+        rfinal = random_scores(n, limit, rplays, rate, award, real)
         random_three = sum(s >= three for s in rfinal)
         spare = [stars(final_score(p, limit, rate)) for p in wins if limit - p["used"] >= SPARE]
         tight = [stars(final_score(p, limit, rate)) for p in wins if limit - p["used"] <= 1]
         by_left = (sum(spare) / len(spare) if spare else math.nan, sum(tight) / len(tight) if tight else math.nan)
         left = sorted(limit - p["used"] for p in wins)
         rows.append((n, "time" if timed else "moves", limit, t, win_rate(plays, limit), win_rate(rplays, limit) if rplays else math.nan,
-                     quantile(left, 0.5), ladder_stars, before_three, len(wins), random_three, max(1, len(rplays)), scores[n], award, by_left))
+                     quantile(left, 0.5), ladder_stars, before_three, len(wins), random_three, max(1, len(rfinal)), scores[n], award, by_left))
     json.dump({str(k): v for k, v in limits.items()}, open(os.path.join(HERE, "limits.json"), "w"), indent=1, sort_keys=True)
     json.dump({str(k): v for k, v in scores.items()}, open(os.path.join(HERE, "scores.json"), "w"), indent=1, sort_keys=True)
     json.dump({str(k): v for k, v in awards.items() if v != "Striped"}, open(os.path.join(HERE, "awards.json"), "w"), indent=1, sort_keys=True)
@@ -387,4 +448,4 @@ def write_curve(path, rows, hard):
 
 
 if __name__ == "__main__":
-    {"probe": probe, "rated": rated, "fit": fit}[sys.argv[1] if len(sys.argv) > 1 else "fit"]()
+    {"probe": probe, "rated": rated, "shipped": shipped, "fit": fit}[sys.argv[1] if len(sys.argv) > 1 else "fit"]()
