@@ -8,13 +8,16 @@ using SugarVale.Engine.Storage;
 using SugarVale.Engine.Timing;
 using SugarVale.Engine.Tweening;
 using SugarVale.Engine.UI;
+using SugarVale.LevelLab;
 
 namespace SugarVale.Bench;
 
 /// <summary>
 /// Where the time of a headless frame goes: run with --frames [LEVEL] [PLAYS]. Plays the level with
 /// the random bot, as the level lab does, and times each step of the frame, the update of each
-/// kind of behaviour, and whole attempts; then plays the same seeds on 8 threads at once.
+/// kind of behaviour, and whole attempts; then plays the same seeds as the level lab does (its
+/// random bot, one content cache for the run) on 1 and on 8 threads at once, with the collections
+/// they cost (DOTNET_gcConcurrent=0 gives the lab's collector).
 /// </summary>
 public static class FrameProbe
 {
@@ -49,6 +52,7 @@ public static class FrameProbe
             Console.WriteLine($"    {type.Name,-28} {Micro(ticks) / frames,7:0.00}");
         }
 
+        var content = ContentCache.For(null);
         foreach (var threads in new[] { 1, 8 })
         {
             var clock = Stopwatch.StartNew();
@@ -59,7 +63,7 @@ public static class FrameProbe
                 int seed;
                 while ((seed = Interlocked.Increment(ref next)) <= plays)
                 {
-                    PlayPlain(level, seed);
+                    PlayRunner.Play(level, seed, BotKind.Random, content: content);
                 }
             })).ToList();
             workers.ForEach(w => w.Start());
@@ -70,18 +74,6 @@ public static class FrameProbe
     }
 
     private static double Micro(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
-
-    private static void PlayPlain(int level, int seed)
-    {
-        using var host = new HeadlessHost(new HostOptions { Seed = seed });
-        GameStartup.Start(new StartOptions { Level = level, Autoplay = true });
-        var watch = new AttemptWatch();
-        while (watch.Result == null && host.Frame < 30 * 60 * 60)
-        {
-            host.Step();
-            watch.Observe();
-        }
-    }
 
     private static int Play(int level, int seed, long[] totals, Dictionary<Type, long> byType)
     {

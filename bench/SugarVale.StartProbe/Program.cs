@@ -36,6 +36,13 @@ public static class Program
         var scratch = Directory.CreateTempSubdirectory("sugarvale-probe-");
         try
         {
+            if (args.Contains("--play"))
+            {
+                // Every --game given plays at once, e.g. the ahead-of-time build against another.
+                var games = args.Select((a, i) => (a, i)).Where(p => p.a == "--game" && p.i + 1 < args.Length).Select(p => Path.GetFullPath(args[p.i + 1])).ToList();
+                return PlayProbe.Run(games.Count > 0 ? games : [game], Option(args, "--play", 10), scratch.FullName);
+            }
+
             if (args.Contains("--idle"))
             {
                 return IdleProbe.Run(game, runs, scratch.FullName, TimeSpan.FromSeconds(Option(args, "--settle", 5)));

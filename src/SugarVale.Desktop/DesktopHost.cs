@@ -49,8 +49,8 @@ public sealed class DesktopHost : GameHost
     /// <summary>Slow motion is painted once its furthest mover has gone this many pixels, or after <see cref="AmbientMaxPace"/> frames.</summary>
     private const float AmbientStepPixels = 3;
 
-    /// <summary>At most this many frames between paintings of slow motion (15 a second).</summary>
-    private const int AmbientMaxPace = 4;
+    /// <summary>At most this many frames between paintings of slow motion (12 a second).</summary>
+    private const int AmbientMaxPace = 5;
 
     /// <summary>Seconds of game time of every frame.</summary>
     public const double FixedStep = 1.0 / 60.0;
@@ -190,7 +190,8 @@ public sealed class DesktopHost : GameHost
         SugarVale.Engine.Hosting.Clipboard.Backend = new RaylibClipboard();
         Log.Info($"Seed {Options.Seed}.");
 
-        // The sprites are read or drawn on worker threads while the first scene is built.
+        // The sprites are fingerprinted on worker threads while the first scene is built; each
+        // picture is read from the cache, or on a first start drawn, when the scene first shows it.
         var resolution = SpriteTextures.ResolutionForScreens();
         var cache = new SpriteCache(SpriteCache.DefaultFolder());
         Task<(Sprite[] Sprites, SpritePictures.Result Pictures)>? pictures = null;
@@ -214,13 +215,13 @@ public sealed class DesktopHost : GameHost
             // the scene's building, and the workers, would otherwise pile fresh pages on.
             timeline.Step("the sprites registered", compact: true);
             early = [.. SpriteLibrary.All.Select(s => s.key)];
-            pictures = SpriteTextures.Prepare(SpriteLibrary.All, resolution, cache);
+            pictures = SpriteTextures.Defer(SpriteLibrary.All, resolution, cache);
         });
 
         timeline.Step("the first scene built");
 
         // Sprites the first scene registered (the popups') follow in a second batch.
-        var late = SpriteTextures.Prepare(SpriteLibrary.All.Where(s => !early.Contains(s.key)), resolution, cache);
+        var late = SpriteTextures.Defer(SpriteLibrary.All.Where(s => !early.Contains(s.key)), resolution, cache);
         text = new TextPainter(glyphs.GetAwaiter().GetResult());
         timeline.Step("the fonts");
 
@@ -272,9 +273,15 @@ public sealed class DesktopHost : GameHost
                 // After the stamp above: the scene is on screen already. The first frame starts the
                 // level (its pools filled, its board built), whose garbage goes at once.
                 timeline.Frame(frame, compact: true);
+
+                // On a first start, what the scene has not shown is drawn into the cache beside the
+                // play, and the word art one word a frame.
+                textures?.FillCache();
+                wordArt?.StartPreparing();
             }
             else
             {
+                wordArt?.AfterFrame();
                 HeapKeeper.AfterFrame();
                 timeline.Frame(frame);
             }
@@ -340,6 +347,7 @@ public sealed class DesktopHost : GameHost
             return;
         }
 
+        textures?.Ready(list.Commands);
         Raylib.BeginDrawing();
         PaintScene(list, size);
         if (desktop.Debug)
@@ -404,7 +412,7 @@ public sealed class DesktopHost : GameHost
     /// Whether a frame that differs from the one on screen may wait: while the player acts and
     /// for a while after, every frame is painted; later, slow motion alone (the home screen's
     /// drifting clouds and candies, a hint's pulse) is painted once its furthest mover has gone
-    /// a few pixels, at 15 to 60 frames a second, while anything else (a picture or a text that
+    /// a few pixels, at 12 to 60 frames a second, while anything else (a picture or a text that
     /// changes, a fast move, the window resized) is painted at once. The game itself steps every
     /// frame whatever is painted; a recorded or automatic run is painted in full.
     /// </summary>

@@ -42,6 +42,9 @@ public sealed class SpriteTextures : IDisposable
     private readonly Dictionary<string, (SpritePictures.Result Pictures, int Index)> sources = [];
     private readonly List<string> releasing = [];
     private byte[]? buffer;
+    private Task<(int Drawn, long Milliseconds)>? filling;
+    private readonly HashSet<string> readying = [];
+    private readonly List<(SpritePictures.Result Pictures, int Index)> wanted = [];
     private long frame;
     private long sceneStart = -1;
     private long residentBytes;
@@ -72,11 +75,31 @@ public sealed class SpriteTextures : IDisposable
         return tallest > 0 ? tallest : 1080;
     }
 
-    /// <summary>Starts preparing the pictures of the sprites on worker threads.</summary>
-    public static Task<(Sprite[] Sprites, SpritePictures.Result Pictures)> Prepare(IEnumerable<Sprite> sprites, float pixelsPerUnit, SpriteCache cache)
+    /// <summary>
+    /// Starts fingerprinting the sprites on worker threads; each picture is read from the cache or
+    /// drawn when first drawn, and <see cref="FillCache"/> draws the rest the cache lacks later.
+    /// </summary>
+    public static Task<(Sprite[] Sprites, SpritePictures.Result Pictures)> Defer(IEnumerable<Sprite> sprites, float pixelsPerUnit, SpriteCache cache)
     {
         var pending = sprites.Where(s => s.art != null).ToArray();
-        return Task.Run(() => (pending, SpritePictures.Prepare(pending, s => Resolution(s, pixelsPerUnit), cache, deferCached: true)));
+        return Task.Run(() => (pending, SpritePictures.Defer(pending, s => Resolution(s, pixelsPerUnit), cache)));
+    }
+
+    /// <summary>
+    /// On a worker: draws into the cache the offered pictures it lacks and no frame has drawn yet
+    /// (a first start), so that they are read, not drawn, when a later scene first shows them.
+    /// </summary>
+    public void FillCache()
+    {
+        var results = sources.Values.Select(s => s.Pictures).Distinct().Where(r => r.Missing > 0).ToArray();
+        if (results.Length > 0 && filling == null)
+        {
+            filling = Task.Run(() =>
+            {
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                return (results.Sum(r => r.Fill()), clock.ElapsedMilliseconds);
+            });
+        }
     }
 
     /// <summary>Texture pixels per world unit of a sprite: the chosen resolution, lower for a panel whose longest side would pass the limit.</summary>
@@ -103,8 +126,9 @@ public sealed class SpriteTextures : IDisposable
             }
         }
 
-        var drawn = pictures.Drawn;
-        Log.Info($"Sprites: {offered} pictures at {pixelsPerUnit} pixels per unit, {drawn} drawn and {sprites.Length - drawn} found in the cache, in {pictures.Milliseconds} ms; each is uploaded when first drawn.");
+        var drawn = pictures.Drawn + pictures.Missing;
+        Log.Info($"Sprites: {offered} pictures at {pixelsPerUnit} pixels per unit, {drawn} drawn and {sprites.Length - drawn} found in the cache, in {pictures.Milliseconds} ms; each is uploaded when first drawn"
+            + (pictures.Missing > 0 ? ", and drawn then if the cache lacks it." : "."));
     }
 
     /// <summary>Uploads a sprite's picture; false when the key has none offered.</summary>
@@ -148,6 +172,20 @@ public sealed class SpriteTextures : IDisposable
     /// </summary>
     public void EndFrame()
     {
+        // The log belongs to this thread: the filling worker's figures are written once it is done.
+        if (filling is { IsCompleted: true } done)
+        {
+            filling = null;
+            if (done.IsCompletedSuccessfully)
+            {
+                Log.Info($"Sprites: {done.Result.Drawn} more pictures drawn into the cache beside the play, in {done.Result.Milliseconds} ms.");
+            }
+            else
+            {
+                Log.Warning($"Sprites could not be drawn into the cache beside the play: {done.Exception?.InnerException?.Message}");
+            }
+        }
+
         if (buffer?.Length > KeptBuffer)
         {
             buffer = null;
@@ -317,6 +355,30 @@ public sealed class SpriteTextures : IDisposable
         }
 
         return inset;
+    }
+
+    /// <summary>
+    /// Before a frame is painted: the pictures it shows that are neither uploaded nor in the cache
+    /// (a first start) are drawn together over the cores, not one after another as it meets them.
+    /// </summary>
+    public void Ready(List<DrawCommand> commands)
+    {
+        foreach (var command in commands)
+        {
+            if (command.SpriteKey is { } key && !textures.ContainsKey(key) && sources.TryGetValue(key, out var source)
+                && source.Pictures.Lacks(source.Index) && readying.Add(key))
+            {
+                wanted.Add(source);
+            }
+        }
+
+        if (wanted.Count > 1)
+        {
+            SpritePictures.Result.DrawTogether(wanted);
+        }
+
+        wanted.Clear();
+        readying.Clear();
     }
 
     public bool TryGet(string key, out Texture2D texture)

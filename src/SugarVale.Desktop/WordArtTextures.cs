@@ -17,6 +17,7 @@ public sealed class WordArtTextures : IDisposable
     private readonly TextPainter text;
     private readonly SpriteCache cache;
     private readonly HashSet<string> loaded = [];
+    private readonly Queue<Sprite> waiting = new();
 
     public WordArtTextures(SpriteTextures textures, TextPainter text, SpriteCache cache)
     {
@@ -24,8 +25,23 @@ public sealed class WordArtTextures : IDisposable
         this.text = text;
         this.cache = cache;
         textures.Missing = TryAdd;
-        Prepare(LocalizationTable.CurrentLanguage);
         LocalizationTable.LanguageChanged += OnLanguageChanged;
+    }
+
+    /// <summary>
+    /// Readies the current language's words in the cache, one a frame from the next: on a first
+    /// start each is drawn (a word takes a few tens of milliseconds), and none of that stands
+    /// between the window and the first scene, which draws any it shows at once.
+    /// </summary>
+    public void StartPreparing() => Prepare(LocalizationTable.CurrentLanguage);
+
+    /// <summary>After a frame: readies the next word waiting.</summary>
+    public void AfterFrame()
+    {
+        if (waiting.Count > 0)
+        {
+            WordArtPainter.Prepare([waiting.Dequeue()], text, cache);
+        }
     }
 
     public void Dispose()
@@ -45,8 +61,14 @@ public sealed class WordArtTextures : IDisposable
         Prepare(code);
     }
 
-    private void Prepare(string code) =>
-        WordArtPainter.Prepare(SpriteLibrary.All.Where(s => s.wordArt != null && (s.language == null || s.language == code)).ToList(), text, cache);
+    private void Prepare(string code)
+    {
+        waiting.Clear();
+        foreach (var sprite in SpriteLibrary.All.Where(s => s.wordArt != null && (s.language == null || s.language == code)))
+        {
+            waiting.Enqueue(sprite);
+        }
+    }
 
     private bool TryAdd(string key)
     {

@@ -50,14 +50,16 @@ public sealed class CaseParallelFramework : XunitTestFramework
 
         /// <summary>
         /// Moves the case into a collection of its own, through a class and method of their own
-        /// (each reported once); its id, which the runner knows it by, names no collection and stays.
+        /// (each reported once); the case's own id names no collection and stays as the runner knows it.
         /// </summary>
         private static void Isolate(TestMethodTestCase testCase)
         {
             _ = testCase.UniqueID;
             var method = testCase.TestMethod;
             var collection = method.TestClass.TestCollection;
-            var own = new TestCollection(collection.TestAssembly, null, $"{collection.DisplayName}: {testCase.DisplayName}");
+            // The runner knows a collection by its name, and display names are cut short: the
+            // case's id keeps two rows with long arguments apart.
+            var own = new TestCollection(collection.TestAssembly, null, $"{collection.DisplayName}: {testCase.DisplayName} [{testCase.UniqueID}]");
             TestMethodOfCase.SetValue(testCase, new TestMethod(new TestClass(own, method.TestClass.Class), method.Method));
         }
     }

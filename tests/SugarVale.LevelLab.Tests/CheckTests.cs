@@ -91,6 +91,7 @@ public class CheckTests
         }
     }
 
+    [LongRunning]
     [Fact]
     public void Every_shipped_level_passes_the_check()
     {

@@ -8,6 +8,7 @@ public class FitTests
     /// <summary>The held-out error the fit must stay within on the small population of the tests (points of pass rate).</summary>
     private const double HeldOutError = 0.15;
 
+    [LongRunning]
     [Fact]
     public void The_fit_recovers_the_pass_rates_of_held_out_levels_of_a_synthetic_population()
     {

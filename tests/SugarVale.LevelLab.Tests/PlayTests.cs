@@ -6,6 +6,7 @@ namespace SugarVale.LevelLab.Tests;
 
 public class PlayTests
 {
+    [LongRunning]
     [Theory]
     [InlineData(BotKind.Random)]
     [InlineData(BotKind.Greedy)]
@@ -61,6 +62,7 @@ public class PlayTests
         Assert.Null(own!.Difference(made!));
     }
 
+    [LongRunning]
     [Fact]
     public void The_greedy_bot_wins_a_plain_level_more_often_than_the_random_bot()
     {
@@ -154,7 +156,10 @@ public class PlayTests
         Assert.Equal([1, 1, 0, 2, 0], stats.StarsByLeft.Wins);
         Assert.Equal([1, 2, double.NaN, 3, double.NaN], stats.StarsByLeft.MeanStars);
         Assert.Equal(8.0 / 3, stats.StarsByLeft.StarsToSpare, 6);
-        Assert.True(stats.StarsByLeft.SpareEarnsNoLess);
+
+        // One win that used every move is too few to say whether sparing moves pays.
+        Assert.Null(stats.StarsByLeft.SpareEarnsNoLess);
+        Assert.Equal("1.0 / 2.7 (few wins)", stats.StarsByLeft.CheckText());
 
         // 6 plays of 50 ms each on 2 workers: 0.15 s.
         Assert.Equal(40, stats.PlaysPerSecond, 6);
@@ -166,11 +171,13 @@ public class PlayTests
     [InlineData(true, new[] { 0, 4, 5, 59, 60 }, new[] { 1, 2, 2, 3, 3 }, new[] { 2, 1, 0, 1, 1 }, true, "1.5 ≤ 2.7 yes")]
     public void Wins_are_banded_by_what_they_left_and_the_bands_tell_whether_sparing_moves_pays(bool timed, int[] left, int[] stars, int[] bands, bool? pays, string text)
     {
-        var plays = left.Select((l, i) => new PlayResult(1, i, true, 1000, stars[i], l, 100, 10)).Append(new PlayResult(1, 99, false, 0, 0, 0, 100, 10));
+        // Each win five times over, so that both sides have the wins a verdict needs.
+        var plays = Enumerable.Repeat(left.Select((l, i) => new PlayResult(1, i, true, 1000, stars[i], l, 100, 10)), StarsByLeft.MinWins)
+            .SelectMany(p => p).Append(new PlayResult(1, 99, false, 0, 0, 0, 100, 10));
 
         var b = StarsByLeft.From(plays, timed);
 
-        Assert.Equal(bands, b.Wins);
+        Assert.Equal(bands.Select(n => n * StarsByLeft.MinWins), b.Wins);
         Assert.Equal(pays, b.SpareEarnsNoLess);
         Assert.Equal(text, b.CheckText());
     }

@@ -156,6 +156,7 @@ public class ReplayTests
         Assert.Null(Replay.Check(record, out _));
     }
 
+    [LongRunning]
     [Fact]
     public void An_attempt_continued_with_coins_replays_to_its_second_end()
     {

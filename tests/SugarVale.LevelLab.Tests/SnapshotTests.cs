@@ -30,6 +30,38 @@ public class SnapshotTests
         }
     }
 
+    /// <summary>
+    /// A bot that takes a snapshot (through its JSON) each time the board rests before a move, and
+    /// makes its move in the same frame: the attempt plays as it would without the snapshots.
+    /// </summary>
+    internal sealed class SnapshotEachMove(BotPlayer bot) : IMovePlayer
+    {
+        /// <summary>The snapshot taken before each move, by the number of moves made before it.</summary>
+        public Dictionary<int, GameSnapshot> Taken { get; } = [];
+
+        /// <summary>Why no snapshot was taken before a move, by the same number.</summary>
+        public Dictionary<int, string?> Why { get; } = [];
+
+        public bool Act(GameInput input)
+        {
+            var made = bot.Made.Count;
+            if (!Taken.ContainsKey(made) && !Why.ContainsKey(made) && BotPlayer.BoardTakesMove(input))
+            {
+                var snapshot = SnapshotRestore.Take(out var why);
+                if (snapshot != null)
+                {
+                    Taken[made] = SnapshotFile.Parse(SnapshotFile.ToJson(snapshot), out var error) ?? throw new InvalidOperationException(error);
+                }
+                else
+                {
+                    Why[made] = why;
+                }
+            }
+
+            return bot.Act(input);
+        }
+    }
+
     // Plain levels, specials and combos (7, 9), back elements (8), fruit (12, 14), blockers and
     // their strengths (23, 27), locks and ice (38), the colour bomb (41), spreading biscuits (30),
     // and the timed levels, whose clock goes on from the snapshot (19, 29, 44, 55).
@@ -52,21 +84,22 @@ public class SnapshotTests
     public void A_snapshot_followed_by_the_same_moves_ends_as_the_attempt_it_was_taken_from(int level, int seed, bool greedy)
     {
         BotPlayer Bot() => greedy ? new RatedBot(seed * 31) : new RandomBot(seed * 31);
+
+        // One attempt, with a snapshot taken at each rest before a move as it plays.
         var whole = Bot();
-        var (end, problem) = PlayRunner.Run(level, seed, () => whole, null);
+        var taker = new SnapshotEachMove(whole);
+        var (end, problem) = PlayRunner.Run(level, seed, () => taker, null);
         Assert.True(end != null, problem);
         var moves = whole.Made;
         Assert.True(moves.Count >= 2, $"only {moves.Count} moves");
 
         foreach (var k in new[] { 1, moves.Count / 2, moves.Count - 1 })
         {
-            var taker = new SnapshotAt(Bot(), k);
-            PlayRunner.Run(level, seed, () => taker, null, stop: () => taker.Taken != null || taker.Why != null);
-            Assert.True(taker.Taken != null, $"no snapshot before move {k}: {taker.Why}");
-            Assert.Equal(k, taker.Taken.MovesMade);
+            Assert.True(taker.Taken.TryGetValue(k, out var snapshot), $"no snapshot before move {k}: {taker.Why.GetValueOrDefault(k)}");
+            Assert.Equal(k, snapshot.MovesMade);
 
             var rest = new SwapListPlayer(moves.Skip(k));
-            var (resumed, why) = PlayRunner.Run(level, seed, () => rest, null, snapshot: taker.Taken);
+            var (resumed, why) = PlayRunner.Run(level, seed, () => rest, null, snapshot: snapshot);
             Assert.True(resumed != null, why);
             Assert.Null(rest.Problem);
             Assert.Equal(0, rest.Left);

@@ -204,7 +204,7 @@ public static class Playtest
 
         var rates = nine.Select(s => 1000 / s.PlaysPerSecond).Order().ToList();
         var median = rates[rates.Count / 2];
-        var target = run.Bot.Kind == BotKind.Lookahead ? "≤ 60 s for lookahead:1" : run.Bot.Plans ? "no target for this bot" : "≤ 15 s";
+        var target = run.Bot.Kind == BotKind.Lookahead ? "≤ 60 s for lookahead:1" : run.Bot.Plans ? "no target for this bot" : "≤ 6 s";
         AnsiConsole.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"1,000 plays of a 9 × 9 moves level take {median:0.0} s at this rate (median of {nine.Count} such level(s), {rates[0]:0.0}–{rates[^1]:0.0} s; {run.Workers} threads; target with 8 threads {target})."));

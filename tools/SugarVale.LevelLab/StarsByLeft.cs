@@ -39,8 +39,14 @@ public sealed class StarsByLeft
 
     public double StarsToSpare { get; }
 
-    /// <summary>True when the wins with some of the limit to spare earn on average at least the stars of those that used it all; null when either kind has no win.</summary>
-    public bool? SpareEarnsNoLess => double.IsNaN(StarsAllUsed) || double.IsNaN(StarsToSpare) ? null : StarsToSpare + 1e-9 >= StarsAllUsed;
+    /// <summary>Wins each side needs before the comparison says yes or no: one lucky win that used every move says nothing.</summary>
+    public const int MinWins = 5;
+
+    /// <summary>
+    /// True when the wins with some of the limit to spare earn on average at least the stars of those
+    /// that used it all; null when either kind has fewer than <see cref="MinWins"/> wins.
+    /// </summary>
+    public bool? SpareEarnsNoLess => Wins[0] < MinWins || Wins.Skip(1).Sum() < MinWins ? null : StarsToSpare + 1e-9 >= StarsAllUsed;
 
     public string Unit => Timed ? "seconds" : "moves";
 
@@ -77,10 +83,11 @@ public sealed class StarsByLeft
     /// <summary>One band's cell: mean stars and, in brackets, the wins; "–" without a win.</summary>
     public string Cell(int band) => Wins[band] == 0 ? "–" : string.Create(CultureInfo.InvariantCulture, $"{MeanStars[band]:0.0} ({Wins[band]})");
 
-    /// <summary>The check as a designer reads it: "2.1 ≤ 2.8 yes", "2.6 > 2.0 NO", or "–" when one side has no win.</summary>
+    /// <summary>The check as a designer reads it: "2.1 ≤ 2.8 yes", "2.6 > 2.0 NO", "3.0 / 2.7 (few wins)", or "–" when one side has no win.</summary>
     public string CheckText() => SpareEarnsNoLess switch
     {
-        null => "–",
+        null when double.IsNaN(StarsAllUsed) || double.IsNaN(StarsToSpare) => "–",
+        null => string.Create(CultureInfo.InvariantCulture, $"{StarsAllUsed:0.0} / {StarsToSpare:0.0} (few wins)"),
         true => string.Create(CultureInfo.InvariantCulture, $"{StarsAllUsed:0.0} ≤ {StarsToSpare:0.0} yes"),
         false => string.Create(CultureInfo.InvariantCulture, $"{StarsAllUsed:0.0} > {StarsToSpare:0.0} NO"),
     };

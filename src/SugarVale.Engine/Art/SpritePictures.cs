@@ -57,6 +57,21 @@ public static class SpritePictures
     }
 
     /// <summary>
+    /// Only the sprites' fingerprints, at once: every picture is read from the cache or drawn when
+    /// it is first taken, and <see cref="Result.Fill"/> draws the ones the cache lacks beside that.
+    /// A first start then waits only for the pictures its first scene shows.
+    /// </summary>
+    public static Result Defer(IReadOnlyList<Sprite> sprites, Func<Sprite, float> pixelsPerUnit, SpriteCache cache)
+    {
+        var clock = Stopwatch.StartNew();
+        var hashes = new string[sprites.Count];
+        Parallel.For(0, sprites.Count, new ParallelOptions { MaxDegreeOfParallelism = PicturesAtOnce }, i =>
+            hashes[i] = ArtFingerprint.Of(sprites[i].art, sprites[i].size, pixelsPerUnit(sprites[i])));
+        var missing = Enumerable.Range(0, sprites.Count).Count(i => !cache.Has(hashes[i]));
+        return new Result(new TextureImage?[sprites.Count], hashes, sprites, pixelsPerUnit, cache, 0, clock.ElapsedMilliseconds) { Missing = missing };
+    }
+
+    /// <summary>
     /// Pictures drawn at the same time. Each spreads its own rows over the cores, so a few at once
     /// keep them all busy (a first start's 102 in ~70 ms either way), while each one under way
     /// holds its pixels, flags and band buffers: all the cores' worth at once were 2–3 MB of the
@@ -104,8 +119,89 @@ public static class SpritePictures
         /// <summary>Pictures drawn at <see cref="Take"/> because their entry had gone bad.</summary>
         public int DrawnLate { get; private set; }
 
+        /// <summary>Pictures the cache lacked when <see cref="Defer"/> looked.</summary>
+        public int Missing { get; init; }
+
+        /// <summary>For each sprite: <see cref="Free"/>, or claimed by the thread drawing it, or <see cref="Done"/>.</summary>
+        private readonly int[] states = new int[sprites.Count];
+
+        private const int Free = 0;
+        private const int Claimed = 1;
+        private const int Done = 2;
+
         /// <summary>Whether the cache has sprite <paramref name="i"/>'s picture, so that taking it again reads it rather than draws it.</summary>
         public bool Cached(int i) => cache.Has(hashes[i]);
+
+        /// <summary>
+        /// Draws into the cache, on the calling worker and a few at a time, every picture it lacks
+        /// that has not been taken meanwhile; a picture the cache cannot take is kept for its
+        /// <see cref="Take"/>. How many it drew.
+        /// </summary>
+        public int Fill()
+        {
+            var drawn = 0;
+            var scratch = new RasterScratch();
+            var collected = GC.GetTotalAllocatedBytes();
+            Parallel.For(0, sprites.Count, new ParallelOptions { MaxDegreeOfParallelism = PicturesAtOnce }, i =>
+            {
+                if (!cache.Has(hashes[i]) && DrawClaimed(i, scratch, keep: false))
+                {
+                    Interlocked.Increment(ref drawn);
+                    CollectNowAndThen(ref collected);
+                }
+            });
+
+            return drawn;
+        }
+
+        /// <summary>Whether taking sprite <paramref name="i"/> would draw it (neither kept nor in the cache).</summary>
+        public bool Lacks(int i) => Volatile.Read(ref Images[i]) == null && Volatile.Read(ref states[i]) == Free && !cache.Has(hashes[i]);
+
+        /// <summary>
+        /// Draws the given pictures together, a few at a time over the cores, and keeps them for
+        /// their <see cref="Take"/>: a frame that shows several pictures no one has drawn yet waits
+        /// for them side by side rather than one after another. One thread takes them afterwards.
+        /// </summary>
+        public static void DrawTogether(IReadOnlyList<(Result Pictures, int Index)> wanted)
+        {
+            var scratch = new RasterScratch();
+            Parallel.For(0, wanted.Count, new ParallelOptions { MaxDegreeOfParallelism = PicturesAtOnce }, k =>
+            {
+                var (pictures, i) = wanted[k];
+                if (pictures.DrawClaimed(i, scratch, keep: true))
+                {
+                    Interlocked.Increment(ref pictures.drawnTogether);
+                }
+            });
+        }
+
+        private int drawnTogether;
+
+        /// <summary>Pictures drawn by <see cref="DrawTogether"/>.</summary>
+        public int DrawnTogether => drawnTogether;
+
+        /// <summary>Draws sprite <paramref name="i"/> into the cache unless another thread has claimed it; false when it had.</summary>
+        private bool DrawClaimed(int i, RasterScratch scratch, bool keep)
+        {
+            if (Interlocked.CompareExchange(ref states[i], Claimed, Free) != Free)
+            {
+                return false;
+            }
+
+            var image = Draw(sprites[i], pixelsPerUnit(sprites[i]), cache, hashes[i], out var stored, scratch);
+            if (keep || !stored)
+            {
+                Volatile.Write(ref Images[i], image);
+            }
+
+            lock (states)
+            {
+                states[i] = Done;
+                Monitor.PulseAll(states);
+            }
+
+            return true;
+        }
 
         /// <summary>
         /// The picture of sprite <paramref name="i"/>: the one prepared, else read from the cache into
@@ -114,7 +210,36 @@ public static class SpritePictures
         /// </summary>
         public TextureImage Take(int i, ref byte[]? buffer)
         {
-            if (Images[i] is { } prepared)
+            // A picture the filling worker is drawing is waited for rather than drawn twice; one
+            // not claimed yet is this thread's, and the worker leaves it alone.
+            var was = Interlocked.CompareExchange(ref states[i], Claimed, Free);
+            if (was == Claimed)
+            {
+                lock (states)
+                {
+                    while (states[i] != Done)
+                    {
+                        Monitor.Wait(states);
+                    }
+                }
+            }
+
+            try
+            {
+                return TakeNow(i, ref buffer);
+            }
+            finally
+            {
+                if (was == Free)
+                {
+                    Volatile.Write(ref states[i], Done);
+                }
+            }
+        }
+
+        private TextureImage TakeNow(int i, ref byte[]? buffer)
+        {
+            if (Volatile.Read(ref Images[i]) is { } prepared)
             {
                 Images[i] = null;
                 return prepared;

@@ -339,14 +339,17 @@ public static class BoardArt
     private static RoundedRect IconCell(Vector2 center, float side) =>
         new RoundedRect(center, V(side, side), 0.06f) { Fill = Vertical(side / 2, Hex(0x5560B4), Hex(0x2B2F6B)), Outline = new Stroke(Hex(0x1A1C48), 0.03f) };
 
-    /// <summary>A candy leaving one cell by the teal mouth and coming out of the orange one in another.</summary>
+    /// <summary>A candy leaving one cell by the teal rim and coming out of the orange one in another.</summary>
     private static VectorArt TeleportIcon()
     {
         var art = new VectorArt().Add(IconCell(V(-0.24f, 0.24f), 0.46f), IconCell(V(0.24f, -0.24f), 0.46f));
-        art.Add(new Ellipse(V(-0.24f, 0.03f), V(0.19f, 0.06f)) { Fill = Solid(Hex(0x0E6E78)), Outline = new Stroke(Hex(0x35E0C8), 0.035f) });
-        art.Add(new Ellipse(V(0.24f, -0.03f), V(0.19f, 0.06f)) { Fill = Solid(Hex(0x8A3A00)), Outline = new Stroke(Hex(0xFF9A3C), 0.035f) });
-        art.Add(Piece(new Circle(V(-0.24f, 0.28f), 0.13f), 0.13f, Hex(0xFF9AA8), Hex(0xF0285A), Hex(0x8A0A20)));
-        art.Add(Piece(new Circle(V(0.24f, -0.27f), 0.13f), 0.13f, Hex(0xFF9AA8), Hex(0xF0285A), Hex(0x8A0A20)));
+        art.Add(new Ellipse(V(-0.24f, 0.03f), V(0.21f, 0.07f)) { Fill = Solid(Hex(0x0E6E78)), Outline = new Stroke(Hex(0x35E0C8), 0.045f) });
+        art.Add(new Ellipse(V(0.24f, -0.03f), V(0.21f, 0.07f)) { Fill = Solid(Hex(0x8A3A00)), Outline = new Stroke(Hex(0xFF9A3C), 0.045f) });
+        foreach (var c in new[] { V(-0.24f, 0.29f), V(0.24f, -0.26f) })
+        {
+            // Flat and bright: at the size of a popup's picture a glossy star turns muddy.
+            art.Add(PolygonShapes.Star(c, 0.17f, 0.085f) with { Fill = Vertical(0.17f, Hex(0xFFF2A0), Hex(0xFFC21C)), Outline = new Stroke(Hex(0x9A6A00), 0.02f) });
+        }
         for (var k = 0; k < 4; k++)
         {
             // Dots of the jump from one mouth to the other.

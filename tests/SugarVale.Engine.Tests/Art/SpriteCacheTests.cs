@@ -76,6 +76,51 @@ public sealed class SpriteCacheTests : IDisposable
         Assert.False(refused.Cached(0));
     }
 
+    /// <summary>A first start draws what its first frame shows when taken and the rest on a worker beside it; every picture comes out as one drawn at once.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Deferred_pictures_are_drawn_when_taken_or_by_the_filling_worker_and_never_twice(bool cacheRefuses)
+    {
+        var drawn = Prepare(Path.Combine(folder, "plain"));
+        var at = Path.Combine(folder, "deferred");
+        if (cacheRefuses)
+        {
+            File.WriteAllText(Path.Combine(folder, "blocked"), "a file where the folder should be");
+            at = Path.Combine(folder, "blocked", "sprites");
+        }
+
+        var cache = new SpriteCache(at);
+        var deferred = SpritePictures.Defer(Sprites(), _ => 16, cache);
+        Assert.Equal(2, deferred.Missing);
+        Assert.Equal(0, deferred.Drawn);
+        byte[]? buffer = null;
+        Assert.Equal(drawn.Images[0]!.Data, deferred.Take(0, ref buffer).Data[..drawn.Images[0]!.Length]);
+        Assert.Equal(1, deferred.DrawnLate);
+
+        // The worker leaves the one taken alone; the one it draws is then read (or, unstored, kept) rather than drawn.
+        Assert.Equal(1, deferred.Fill());
+        Assert.Equal(drawn.Images[1]!.Data, deferred.Take(1, ref buffer).Data[..drawn.Images[1]!.Length]);
+        Assert.Equal(1, deferred.DrawnLate);
+        Assert.Equal(!cacheRefuses, deferred.Cached(1));
+        Assert.Equal(cacheRefuses ? 2 : 0, SpritePictures.Defer(Sprites(), _ => 16, cache).Missing);
+    }
+
+    [Fact]
+    public void Pictures_drawn_together_are_kept_for_their_take_and_drawn_once()
+    {
+        var drawn = Prepare(Path.Combine(folder, "plain"));
+        var deferred = SpritePictures.Defer(Sprites(), _ => 16, new SpriteCache(Path.Combine(folder, "together")));
+        Assert.True(deferred.Lacks(0) && deferred.Lacks(1));
+        SpritePictures.Result.DrawTogether([(deferred, 0), (deferred, 1), (deferred, 1)]);
+        Assert.Equal(2, deferred.DrawnTogether);
+        Assert.False(deferred.Lacks(0) || deferred.Lacks(1));
+        Assert.Equal(0, deferred.Fill());
+        byte[]? buffer = null;
+        Assert.Equal(drawn.Images[1]!.Data, deferred.Take(1, ref buffer).Data);
+        Assert.Equal(0, deferred.DrawnLate);
+    }
+
     [Fact]
     public void A_later_start_reads_every_picture_from_the_cache_as_it_was_drawn()
     {

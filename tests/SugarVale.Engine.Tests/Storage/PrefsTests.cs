@@ -123,7 +123,7 @@ public sealed class PrefsTests : IDisposable
     [InlineData("\"ints\": { \"num_coins\": 1.5, \"next_level\": 7 }, \"strings\": { \"name\": \"Ann\" }", "num_coins")]
     [InlineData("\"ints\": { \"num_coins\": 99999999999, \"next_level\": 7 }, \"strings\": { \"name\": \"Ann\" }", "num_coins")]
     [InlineData("\"ints\": { \"next_level\": 7 }, \"floats\": { \"volume\": 1e400 }, \"strings\": { \"name\": \"Ann\" }", "volume")]
-    [InlineData("\"ints\": { \"next_level\": 7 }, \"floats\": { \"volume\": \"NaN\" }, \"strings\": { \"name\": \"Ann\" }", "volume")]
+    [InlineData("\"floats\": { \"volume\": \"NaN\" }, \"ints\": { \"next_level\": 7 }, \"strings\": { \"name\": \"Ann\" }", "volume")]
     [InlineData("\"ints\": { \"next_level\": 7 }, \"floats\": 5, \"strings\": { \"name\": \"Ann\" }", "floats")]
     [InlineData("\"ints\": { \"next_level\": 7 }, \"strings\": { \"name\": \"Ann\", \"avatar\": 3 }", "avatar")]
     [InlineData("\"ints\": { \"next_level\": 7 }, \"strings\": { \"name\": \"Ann\" }, \"floats\": { \"vol", "everything after")]

@@ -10,19 +10,20 @@ namespace SugarVale.Game.Tests.Play;
 [LongRunning]
 public class GameContextTests
 {
-    // Past the goals popup and through the first moves and cascades of the random bot; short enough for 400 plays.
-    private const int MaxFrames = 360;
+    // A safety limit only: every play must reach its end popup well before it.
+    private const int MaxFrames = 30000;
 
     private const int Seeds = 100;
 
-    /// <summary>A seeded random-bot play of a level, to its end popup or the frame limit: score, moves, frame, stars and board.</summary>
+    /// <summary>A seeded random-bot attempt of a level played to its end popup: its score, moves, frame, stars and board.</summary>
     private static string Play(int level, int seed)
     {
         using var host = new HeadlessHost(new HostOptions { Seed = seed });
         GameStartup.Start(new StartOptions { Level = level, Autoplay = true });
         var watch = new AttemptWatch();
-        while (host.Frame < MaxFrames && watch.Result == null)
+        while (watch.Result == null)
         {
+            Assert.True(host.Frame < MaxFrames, $"level {level}, seed {seed}: no end popup by frame {MaxFrames}");
             host.Step();
             watch.Observe();
         }
@@ -54,27 +55,18 @@ public class GameContextTests
     {
         // Two levels of different boards and pieces, so that the two games share nothing by chance.
         const int first = 8, second = 21;
-        var alone = Enumerable.Range(1, Seeds).Select(s => (Play(first, s), Play(second, s + 1000))).ToList();
+        var seeds = Enumerable.Range(1, Seeds).ToList();
 
-        var together = new (string First, string Second)[Seeds];
-        var a = new Thread(() =>
+        // Alone: one game at a time on this thread, each from its start to its end popup.
+        var alone = seeds.Select(s => (Play(first, s), Play(second, s + 1000))).ToList();
+
+        // Together: each seed's two games on two threads at once, and several such pairs at once.
+        var together = Support.Concurrently.Select(seeds, s =>
         {
-            for (var s = 1; s <= Seeds; s++)
-            {
-                together[s - 1].First = Play(first, s);
-            }
+            var other = Task.Factory.StartNew(() => Play(second, s + 1000), TaskCreationOptions.LongRunning);
+            var mine = Play(first, s);
+            return (mine, other.GetAwaiter().GetResult());
         });
-        var b = new Thread(() =>
-        {
-            for (var s = 1; s <= Seeds; s++)
-            {
-                together[s - 1].Second = Play(second, s + 1000);
-            }
-        });
-        a.Start();
-        b.Start();
-        a.Join();
-        b.Join();
 
         for (var i = 0; i < Seeds; i++)
         {

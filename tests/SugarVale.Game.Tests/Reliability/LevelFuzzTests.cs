@@ -110,7 +110,8 @@ public class LevelFuzzTests(ITestOutputHelper output)
                 return "an accepted level did not load";
             }
 
-            return RandomPlay.Run(game, seed, MovesPerLevel, MaxSecondsToRest);
+            // The goals popup's wait is the same for every case and looked at elsewhere.
+            return RandomPlay.Run(game, seed, MovesPerLevel, MaxSecondsToRest, startNow: true);
         }
         catch (Exception e)
         {

@@ -11,9 +11,10 @@ namespace SugarVale.Game.Tests.Reliability;
 /// </summary>
 public static class RandomPlay
 {
-    public static string? Run(GameFixture game, int seed, int moves, double maxSecondsToRest)
+    /// <param name="startNow">Whether play starts without the goals popup's wait (<see cref="GameFixture.StartNow"/>).</param>
+    public static string? Run(GameFixture game, int seed, int moves, double maxSecondsToRest, bool startNow = false)
     {
-        if (!game.Host.RunUntil(() => GameScene.instance?.gameStarted == true, 5))
+        if (!(startNow ? game.StartNow() : game.Host.RunUntil(() => GameScene.instance?.gameStarted == true, 5)))
         {
             return "play did not start";
         }

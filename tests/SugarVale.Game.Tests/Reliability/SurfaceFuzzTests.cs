@@ -59,21 +59,22 @@ public class SurfaceFuzzTests(ITestOutputHelper output)
     {
         var cases = Cases();
         var clock = Stopwatch.StartNew();
-        var accepted = 0;
-        var failures = new List<string>();
-        for (var seed = 1; seed <= cases; seed++)
+
+        // Each mutant is checked in a game (or folder) of its own: they run at once, and count in seed order.
+        var outcomes = Concurrently.Select(Enumerable.Range(1, cases).ToList(), seed =>
         {
             var mutant = new LevelMutator(seed).Mutate(text);
             try
             {
-                accepted += accepts(mutant, seed) ? 1 : 0;
+                return (Accepted: accepts(mutant, seed), Failure: (string?)null);
             }
             catch (Exception e)
             {
-                failures.Add($"seed {seed}: {e.GetType().Name}: {e.Message}\n{mutant}");
+                return (Accepted: false, Failure: $"seed {seed}: {e.GetType().Name}: {e.Message}\n{mutant}");
             }
-        }
-
+        });
+        var accepted = outcomes.Count(o => o.Accepted);
+        var failures = outcomes.Where(o => o.Failure != null).Select(o => o.Failure!).ToList();
         output.WriteLine($"{name}: {cases} mutants in {clock.Elapsed.TotalSeconds:F1} s: {accepted} accepted, {cases - accepted - failures.Count} refused, {failures.Count} failed");
         Assert.True(failures.Count == 0, string.Join("\n", failures.Take(5)));
     }

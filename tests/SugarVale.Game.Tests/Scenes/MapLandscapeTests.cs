@@ -1,3 +1,4 @@
+using Master.Core;
 using Master.Game.Scenes;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Storage;
@@ -58,7 +59,9 @@ public class MapLandscapeTests
 
         // The chocolate river crosses levels 76–90 twice, each time on a bridge that lies on the path.
         var river = map.stretches[5].Stretch.transform;
-        Assert.NotEmpty(Pictures(river, "River"));
+        var rows = Rivers(river);
+        Assert.Equal(2, rows.Count);
+        Assert.All(rows, row => Assert.All(Pictures(row, "River"), length => Assert.Equal("MapRiver", length.spriteKey)));
         var bridges = Pictures(river, "Bridge").ToList();
         Assert.Equal(2, bridges.Count);
         foreach (var bridge in bridges)
@@ -73,6 +76,40 @@ public class MapLandscapeTests
         var castle = Assert.Single(map.stretches.SelectMany(s => Pictures(s.Stretch.transform, "Castle")));
         Assert.Same(map.stretches[6].Stretch.transform, castle.transform.parent);
         Assert.InRange(castle.transform.localPosition.Y - MapLayout.LevelPosition(100).Y, 100, MapLayout.TopMargin);
+    }
+
+    private static List<Transform> Rivers(Transform stretch) =>
+        Enumerable.Range(0, stretch.childCount).Select(stretch.GetChild).Where(c => c.gameObject.name.StartsWith("River", StringComparison.Ordinal)).ToList();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_chocolate_river_flows_without_showing_an_end_and_keeps_still_with_less_motion(bool lessMotion)
+    {
+        using var menu = MapOf(85);
+        AccessSettings.ReducedMotion = lessMotion;
+        var row = Rivers(menu.Map.stretches[5].Stretch.transform)[0];
+        var lengths = Pictures(row, "River").Select(p => p.transform.localPosition.X).ToList();
+        var first = row.localPosition.X;
+        var (least, most) = (first, first);
+        for (var i = 0; i < 90; i++)
+        {
+            menu.Game.Host.StepSeconds(1);
+            (least, most) = (MathF.Min(least, row.localPosition.X), MathF.Max(most, row.localPosition.X));
+        }
+
+        if (lessMotion)
+        {
+            Assert.Equal(first, row.localPosition.X);
+            return;
+        }
+
+        // Over 90 s it moved and wrapped, never by a length or more, so that its lengths (700
+        // wide) always reach past both edges of a 21:9 window (2240 to each side).
+        Assert.True(most > first, "the river did not move");
+        Assert.InRange(most - least, 0, 700);
+        Assert.True(lengths.Min() + most - 350 < -2240, $"the river's left end shows at {lengths.Min() + most - 350}");
+        Assert.True(lengths.Max() + least + 350 > 2240, $"the river's right end shows at {lengths.Max() + least + 350}");
     }
 
     [Fact]

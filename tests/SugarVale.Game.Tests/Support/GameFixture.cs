@@ -88,6 +88,26 @@ public sealed class GameFixture : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Starts play without the 2.4 s of the goals popup, for tests that look at play and not at its
+    /// start: the popup is closed as it opens, which starts play as its own closing does. True once play has started.
+    /// </summary>
+    public bool StartNow(double maxSeconds = 5)
+    {
+        return Host.RunUntil(
+            () =>
+            {
+                var scene = GameScene.instance;
+                if (scene?.TopPopup is Master.Game.Popups.LevelGoalsPopup goals)
+                {
+                    goals.Close();
+                }
+
+                return scene?.gameStarted == true;
+            },
+            maxSeconds);
+    }
+
     /// <summary>Runs until no gravity cycle is running and input is open again.</summary>
     public bool Settle(double maxSeconds = 30)
     {

@@ -213,7 +213,9 @@ public sealed partial class GameBoard : Behaviour
 
         suggestMatch?.StartHighlightRandomMatch();
         Slot.active = true;
-        Gravity.StartGravity2();
+
+        // A bot's copy taken up from a snapshot stands at rest already: it need not wait for pieces to start falling.
+        Gravity.StartGravity2(resumeAtRest != null && CopyPlay.Active ? 0 : GameplayConstants.TimeBeforeRestCheck);
         // The tutorial belongs to the shipped level being played, whatever number a downloaded text gives itself.
         PerformTutorial.instance?.StartTutorials(PuzzleMatchManager.instance?.lastSelectedLevel ?? level.id);
     }

@@ -187,8 +187,9 @@ public static class LevelSceneBuilder
             }
         }
 
-        var rivers = BuildRivers(stretch, s, theme, levels);
+        var rivers = BuildRivers(stretch, s, theme, levels, life);
         var castle = s == MapLayout.StretchCount(levels) - 1 ? CastlePlace(levels) : (Vector2?)null;
+
         // Above the hills the stretch below rolls up into: its pieces stand on its own ground.
         var start = s == 0 ? bottom : bottom + EdgeHills;
         for (var j = 0; j < PiecesPerStretch + OuterPiecesPerStretch; j++)
@@ -250,7 +251,7 @@ public static class LevelSceneBuilder
     /// between two of its levels; where the path crosses one a wafer bridge lies along the path.
     /// Returns the rivers' heights.
     /// </summary>
-    private static List<float> BuildRivers(Transform stretch, int s, MapTheme theme, int levels)
+    private static List<float> BuildRivers(Transform stretch, int s, MapTheme theme, int levels, MapLife life)
     {
         var heights = new List<float>();
         for (var r = 0; r < theme.Rivers; r++)
@@ -264,10 +265,15 @@ public static class LevelSceneBuilder
             }
 
             heights.Add(y);
-            for (var x = -HillsHalfWidth; x <= HillsHalfWidth; x += RiverLength)
+
+            // One length more on the left: the row flows right by up to a length and wraps.
+            var row = Child(stretch, "River" + r, 0, 0);
+            for (var x = -HillsHalfWidth - RiverLength; x <= HillsHalfWidth; x += RiverLength)
             {
-                Image(stretch, $"River{r}_{(int)x}", "MapRiver", x, y, RiverLength, RiverHeight).raycastTarget = false;
+                Image(row.transform, $"River{r}_{(int)x}", "MapRiver", x, y, RiverLength, RiverHeight).raycastTarget = false;
             }
+
+            life.Flow(row.transform, 14, RiverLength);
 
             if (k + 0.5f < levels)
             {

@@ -71,7 +71,8 @@ public sealed class Gravity : Behaviour
     public static bool GravityExecuting() => countPerform > 0 || Chip.busyList.Count > 0 || SlotGenerator.Generating();
 
     /// <summary>Starts a cycle unless one runs or the slots are inactive.</summary>
-    public static void StartGravity2()
+    /// <param name="restCheckAfter">Seconds before the cycle first asks whether the board is at rest.</param>
+    public static void StartGravity2(float restCheckAfter = GameplayConstants.TimeBeforeRestCheck)
     {
         if (!Slot.active || usingGravity || instance == null || !instance.isActiveAndEnabled)
         {
@@ -85,12 +86,12 @@ public sealed class Gravity : Behaviour
             GameInput.instance.inputLocked = true;
         }
 
-        instance.StartRoutine(instance.Cycle());
+        instance.StartRoutine(instance.Cycle(restCheckAfter));
     }
 
-    private IEnumerator Cycle()
+    private IEnumerator Cycle(float restCheckAfter)
     {
-        yield return Wait.Seconds(GameplayConstants.TimeBeforeRestCheck);
+        yield return Wait.Seconds(restCheckAfter);
         while (GravityExecuting())
         {
             yield return null;
