@@ -77,11 +77,15 @@ public class PlayTests
         Assert.True(greedy > random + 3, $"greedy won {greedy}, random {random} of {plays}");
     }
 
-    [Fact]
-    public void Plays_on_worker_threads_give_the_results_of_plays_one_at_a_time()
+    [Theory]
+    [InlineData("random")]
+    [InlineData("lookahead:1")]
+    public void Plays_on_worker_threads_give_the_results_of_plays_one_at_a_time(string name)
     {
+        // A planning bot's copies run in the game they weigh moves for, on its thread, whatever the others do.
+        var bot = BotChoice.Parse(name)!.Value;
         var results = new List<PlayResult>();
-        WorkerPool.Run(PlayJob.Split([1, 2], 3, 40, 2), 2, BotKind.Random, null, r =>
+        WorkerPool.Run(PlayJob.Split([7, 9], 3, 40, 2), 2, bot, null, r =>
         {
             lock (results)
             {
@@ -93,7 +97,7 @@ public class PlayTests
         Assert.All(results, r => Assert.Null(r.Problem));
         foreach (var r in results)
         {
-            var here = PlayRunner.Play(r.Level, r.Seed, BotKind.Random);
+            var here = PlayRunner.Play(r.Level, r.Seed, bot);
             Assert.Equal((here.Won, here.Score, here.LimitLeft, here.Frames), (r.Won, r.Score, r.LimitLeft, r.Frames));
         }
     }

@@ -4,8 +4,6 @@ python3 calibrate.py probe   plays every level once at a generous limit (36 move
                              best-of:4 bot (timed levels at 2 s of thought a move) and the random bot
 python3 calibrate.py rated   plays the lab check's rated bot (8 seeds) at the fitted limits with each
                              award; then fit again
-python3 calibrate.py shipped plays the random bot at the fitted limits with each award (and no award),
-                             so that fit reads its real scores after the award; then fit again
 python3 calibrate.py fit     picks limits, star scores and the award from those plays, writes
                              limits.json, scores.json, awards.json and figures.md; then run make_levels.py
 
@@ -114,23 +112,17 @@ def probe():
         lab(["playtest", "--plays", str(PLAYS), "--jobs", JOBS, "--bot", bot, "--think", THINK, "--levels", os.path.join(WORK, "timed"), "--out", os.path.join(WORK, name + "-timed")])
 
 
-def rated():
-    """Plays the check's rated bot (seeds 1 to CHECK_PLAYS) on every moves level at its limit, once
-    with each award, so that fit can see which award would give three stars by itself. Run it after
-    a fit has set the limits (and fit again)."""
+def award_levels():
+    """Writes every wanted moves level at its fitted limit once with each award (WORK/rated-levels/KIND)."""
     ml = designs()
     subprocess.run(["dotnet", "build", os.path.join(ROOT, "tools", "SugarVale.LevelLab"), "-c", "Release"], check=True, stdout=subprocess.DEVNULL)
     env = dict(os.environ, LEVELS_OUT=os.path.join(WORK, "all"))
     os.makedirs(env["LEVELS_OUT"], exist_ok=True)
     subprocess.run([sys.executable, os.path.join(HERE, "make_levels.py")], env=env, check=True, stdout=subprocess.DEVNULL)
     wanted = only()
-    tag = "-" + os.environ["LEVELS"].replace(",", "_") if wanted is not None else ""
     for kind in AWARD_KINDS[:-1]:
-        # Each run keeps its own copy of the levels, where fit reads the limit they were played at.
-        folder = os.path.join(WORK, "rated-levels", kind + tag)
+        folder = os.path.join(WORK, "rated-levels", kind)
         os.makedirs(folder, exist_ok=True)
-        for old in glob.glob(os.path.join(folder, "*.json")):
-            os.remove(old)
         for n, design in ml.LEVELS.items():
             if design["limit_type"] == "Time" or (wanted is not None and n not in wanted):
                 continue
@@ -138,51 +130,34 @@ def rated():
             # At the shipped limit, as the check plays it.
             d.update(awardSpecialCandies=True, awardedSpecialCandyType=kind)
             json.dump(d, open(os.path.join(folder, f"{n}.json"), "w"))
+        yield kind, folder
+
+
+def rated():
+    """Plays the check's rated bot (seeds 1 to CHECK_PLAYS) on every moves level at its limit, once
+    with each award, so that fit can see which award would give three stars by itself; and the
+    random bot PLAYS times with each award, for its three-star share as the game scores it (the
+    award ends by setting off every special candy left on the board, so a random win with a move
+    to spare gains far more than its moves left). Run it after a fit has set the limits (and fit again)."""
+    tag = "-" + os.environ["LEVELS"].replace(",", "_") if only() is not None else ""
+    for kind, folder in award_levels():
         lab(["playtest", "--plays", str(CHECK_PLAYS), "--jobs", JOBS, "--bot", "rated", "--levels", folder, "--out", os.path.join(WORK, "rated-" + kind + tag)])
+        lab(["playtest", "--plays", str(PLAYS), "--jobs", JOBS, "--bot", "random", "--levels", folder, "--out", os.path.join(WORK, "award-random-" + kind + tag)])
 
 
-def shipped():
-    """Plays the random bot PLAYS times on every level at its fitted limit, once with each award and
-    once without (timed levels as they are, at THINK s a move). The award's points depend on how
-    many moves are left and on the board, so the probe's points a move left, taken at 36 moves,
-    miss what the award gives at the fitted limit; fit reads these plays instead where they are."""
-    ml = designs()
-    subprocess.run(["dotnet", "build", os.path.join(ROOT, "tools", "SugarVale.LevelLab"), "-c", "Release"], check=True, stdout=subprocess.DEVNULL)
-    env = dict(os.environ, LEVELS_OUT=os.path.join(WORK, "all"))
-    os.makedirs(env["LEVELS_OUT"], exist_ok=True)
-    subprocess.run([sys.executable, os.path.join(HERE, "make_levels.py")], env=env, check=True, stdout=subprocess.DEVNULL)
-    wanted = only()
-    tag = "-" + os.environ["LEVELS"].replace(",", "_") if wanted is not None else ""
-    for kind in AWARD_KINDS + ["Timed"]:
-        # Each run keeps its own copy of the levels, where fit reads the limit they were played at.
-        folder = os.path.join(WORK, "shipped-levels", kind + tag)
-        os.makedirs(folder, exist_ok=True)
-        for old in glob.glob(os.path.join(folder, "*.json")):
-            os.remove(old)
-        for n, design in ml.LEVELS.items():
-            if (design["limit_type"] == "Time") != (kind == "Timed") or (wanted is not None and n not in wanted):
-                continue
-            d = json.load(open(os.path.join(env["LEVELS_OUT"], f"{n}.json")))
-            if kind != "Timed":
-                d.update(awardSpecialCandies=kind != "None", awardedSpecialCandyType="Striped" if kind == "None" else kind)
-            json.dump(d, open(os.path.join(folder, f"{n}.json"), "w"))
-        think = ["--think", THINK] if kind == "Timed" else []
-        lab(["playtest", "--plays", str(PLAYS), "--jobs", JOBS, "--bot", "random", "--levels", folder, "--out", os.path.join(WORK, "shipped-random-" + kind + tag)] + think)
-
-
-def read_shipped():
-    """The random bot's final scores (0 for a loss) at a level's fitted limit, by award and level, as
-    (limit, scores), from calibrate.py shipped; timed levels are under "None"."""
-    found = {}
-    for kind in AWARD_KINDS + ["Timed"]:
-        for path in sorted(glob.glob(os.path.join(WORK, "shipped-random-" + kind + "*", "playtest-plays.csv")), key=os.path.getmtime):
+def read_award_random():
+    """The random bot's final scores at the fitted limit (0 for a loss) by award kind and level, where played."""
+    finals = {}
+    for kind in AWARD_KINDS[:-1]:
+        for path in sorted(glob.glob(os.path.join(WORK, "award-random-" + kind + "*", "playtest-plays.csv")), key=os.path.getmtime):
             rows = list(csv.DictReader(open(path)))
-            run = os.path.basename(os.path.dirname(path))[len("shipped-random-"):]
             for n in {int(r["level"]) for r in rows}:
-                limit = json.load(open(os.path.join(WORK, "shipped-levels", run, f"{n}.json")))["limit"]
-                scores = [int(r["score"]) if r["won"] == "1" else 0 for r in rows if int(r["level"]) == n]
-                found.setdefault("None" if kind == "Timed" else kind, {})[n] = (limit, scores)
-    return found
+                finals.setdefault(kind, {})[n] = []
+            for r in rows:
+                n = int(r["level"])
+                limit = json.load(open(os.path.join(WORK, "rated-levels", kind, f"{n}.json")))["limit"]
+                finals[kind][n].append((limit, int(r["score"]) if r["won"] == "1" else 0))
+    return finals
 
 
 def read_plays(name):
@@ -212,19 +187,27 @@ def read_rated():
     for kind in AWARD_KINDS[:-1]:
         for path in sorted(glob.glob(os.path.join(WORK, "rated-" + kind + "*", "playtest-plays.csv")), key=os.path.getmtime):
             rows = list(csv.DictReader(open(path)))
-            run = os.path.basename(os.path.dirname(path))[len("rated-"):]
             for n in {int(r["level"]) for r in rows}:
                 rated.setdefault(kind, {}).pop(n, None)
             for r in rows:
                 n, won, left = int(r["level"]), r["won"] == "1", int(r["left_at_win"] or 0)
-                limit = json.load(open(os.path.join(WORK, "rated-levels", run, f"{n}.json")))["limit"]
+                limit = json.load(open(os.path.join(WORK, "rated-levels", kind, f"{n}.json")))["limit"]
                 rated.setdefault(kind, {}).setdefault(n, []).append(dict(
                     used=limit - left if won else math.inf, before=int(r["score_before_award"]), limit=limit,
                     score=int(r["score"]), rate=(int(r["score"]) - int(r["score_before_award"])) / left if won and left else 0.0))
     return rated
 
 
-def choose_award(n, timed, limit, plays, rplays, rated, before, floor, real=None):
+def random_finals(award_random, n, limit, rplays, kind, rate):
+    """The random bot's final scores: as the game scored them where it played this award at this
+    limit, else estimated from the probe with the award's points a move left."""
+    played = award_random.get(kind, {}).get(n, [])
+    if kind != "None" and played and all(lim == limit for lim, _ in played):
+        return [s for _, s in played]
+    return [final_score(p, limit, rate) if p["used"] <= limit else 0 for p in rplays]
+
+
+def choose_award(n, timed, limit, plays, rplays, rated, award_random, before, floor):
     """The award and the three-star score of a level.
 
     Three stars sit at best-of:4's 85th percentile before the award, raised (up to the 90th) until
@@ -232,26 +215,27 @@ def choose_award(n, timed, limit, plays, rplays, rated, before, floor, real=None
     striped candies, a hit a move) with which that holds and no play of the check's rated bot reaches
     three stars through the award alone (where one would, three stars come down to that bot's best
     score by play if that is still in best-of:4's top fifth). Where no award keeps three stars in
-    the band, the one that needs the lowest three-star score above it; no award where even that fails.
-    Where the random bot was played at this limit with an award (calibrate.py shipped, in real), its
-    real scores stand in for the estimate. Returns the award, best-of:4's points a move left with it,
-    and the three-star score."""
+    the band, the one that needs the lowest three-star score above it while one best-of:4 win in
+    twenty reaches it by play; no award where even that fails.
+    Returns the award, best-of:4's points a move left with it, and the three-star score."""
     lo, mid, hi = (max(ceil100(quantile(before, q)), floor + 100) for q in (0.80, 0.85, 0.90))
     striped = award_rate(plays)
 
-    def random_ok(three, rate, kind):
-        rfinal = random_scores(n, limit, rplays, rate, kind, real)
-        return sum(s >= three for s in rfinal) <= 0.05 * max(1, len(rfinal))
+    def random_ok(three, kind, rate):
+        return sum(s >= three for s in random_finals(award_random, n, limit, rplays, kind, rate)) <= 0.05 * max(1, len(rplays))
 
-    def raised(three, rate, kind):
-        while not random_ok(three, rate, kind):
+    def raised(three, kind, rate):
+        while not random_ok(three, kind, rate):
             three += 100
         return three
 
     fallback = []
     # Without the rated plays (calibrate.py rated) nothing tells the awards apart: striped candies.
     known = any(n in rated.get(k, {}) for k in AWARD_KINDS[:-1])
-    for kind in ([] if timed else AWARD_KINDS[:-1] if known else ["Striped"]):
+    # Where the random bot has played an award at this limit, only the awards it has played are
+    # weighed: the estimate misses the special candies the award sets off at its end.
+    measured = [k for k in AWARD_KINDS[:-1] if award_random.get(k, {}).get(n)]
+    for kind in ([] if timed else measured if measured else AWARD_KINDS[:-1] if known else ["Striped"]):
         if kind == "Striped":
             rate = striped
         else:
@@ -262,33 +246,27 @@ def choose_award(n, timed, limit, plays, rplays, rated, before, floor, real=None
                     continue
                 ratio = [1.0, KILL_SHARE]
             rate = striped * ratio[1] / ratio[0]
-        three = raised(mid, rate, kind)
+        three = raised(mid, kind, rate)
         checked = [p for p in rated.get(kind, {}).get(n, []) if p["used"] <= limit]
         if checked:
             best = max(p["before"] for p in checked)
             lifted = any((p["score"] if p["limit"] == limit else p["before"] + p["rate"] * (limit - p["used"])) >= three for p in checked)
             if lifted and best < three:
-                if floor100(best) >= lo and random_ok(floor100(best), rate, kind):
+                if floor100(best) >= lo and random_ok(floor100(best), kind, rate):
                     three = floor100(best)
                 else:
                     continue
         if three <= hi:
             return kind, rate, three
-        fallback.append((three, AWARD_KINDS.index(kind), kind, rate))
-    three = raised(mid, 0.0, "None")
-    if three > hi:
-        three, _, kind, rate = min(fallback + [(three, AWARD_KINDS.index("None"), "None", 0.0)])
-        return kind, rate, three
-    return "None", 0.0, three
-
-
-def random_scores(n, limit, rplays, rate, kind, real):
-    """The random bot's final scores at a limit with an award: played where calibrate.py shipped
-    played them at that limit, else estimated from the probe's plays."""
-    played = (real or {}).get(kind, {}).get(n)
-    if played and played[0] == limit:
-        return played[1]
-    return [final_score(p, limit, rate) if p["used"] <= limit else 0 for p in rplays]
+        # Out of the band, but one best-of:4 win in twenty still reaches three stars by play.
+        if three <= ceil100(quantile(before, 0.95)):
+            fallback.append((three, AWARD_KINDS.index(kind), kind, rate))
+    # No award: three stars as the scores before the award put them, if that keeps them in the band.
+    plain = raised(mid, "None", 0.0)
+    if plain <= hi or not fallback:
+        return "None", 0.0, plain
+    three, _, kind, rate = min(fallback)
+    return kind, rate, three
 
 
 def median(values):
@@ -336,7 +314,7 @@ def fit():
     scores = {n: ml.SCORES[n] for n in ml.LEVELS if n in ml.SCORES}
     awards = {n: ml.AWARDS[n] for n in ml.LEVELS if n in ml.AWARDS}
     rated = read_rated()
-    real = read_shipped()
+    award_random = read_award_random()
     rows, redesign = [], []
     wanted = only()
     for n, design in sorted(ml.LEVELS.items()):
@@ -370,7 +348,7 @@ def fit():
         if goal is not None:
             # A score goal is met by every win: one star at it, two at or above it.
             one = min(one, goal)
-        award, rate, three = choose_award(n, timed, limit, plays, rplays, rated, before, one, real)
+        award, rate, three = choose_award(n, timed, limit, plays, rplays, rated, award_random, before, one)
         # Two stars where four wins in five reach them with the award: a quick win is not a poor one.
         two = floor100(quantile([final_score(p, limit, rate) for p in wins], TWO_STARS))
         # The marks on the score bar stand apart: each star at most three quarters of the next.
@@ -388,14 +366,14 @@ def fit():
         fin = [final_score(p, limit, rate) for p in wins]
         ladder_stars = [sum(stars(s) == k for s in fin) for k in (1, 2, 3)]
         before_three = sum(p["before"] >= three for p in wins)
-        rfinal = random_scores(n, limit, rplays, rate, award, real)
+        rfinal = random_finals(award_random, n, limit, rplays, award, rate)
         random_three = sum(s >= three for s in rfinal)
         spare = [stars(final_score(p, limit, rate)) for p in wins if limit - p["used"] >= SPARE]
         tight = [stars(final_score(p, limit, rate)) for p in wins if limit - p["used"] <= 1]
         by_left = (sum(spare) / len(spare) if spare else math.nan, sum(tight) / len(tight) if tight else math.nan)
         left = sorted(limit - p["used"] for p in wins)
         rows.append((n, "time" if timed else "moves", limit, t, win_rate(plays, limit), win_rate(rplays, limit) if rplays else math.nan,
-                     quantile(left, 0.5), ladder_stars, before_three, len(wins), random_three, max(1, len(rfinal)), scores[n], award, by_left))
+                     quantile(left, 0.5), ladder_stars, before_three, len(wins), random_three, max(1, len(rplays)), scores[n], award, by_left))
     json.dump({str(k): v for k, v in limits.items()}, open(os.path.join(HERE, "limits.json"), "w"), indent=1, sort_keys=True)
     json.dump({str(k): v for k, v in scores.items()}, open(os.path.join(HERE, "scores.json"), "w"), indent=1, sort_keys=True)
     json.dump({str(k): v for k, v in awards.items() if v != "Striped"}, open(os.path.join(HERE, "awards.json"), "w"), indent=1, sort_keys=True)
@@ -448,4 +426,4 @@ def write_curve(path, rows, hard):
 
 
 if __name__ == "__main__":
-    {"probe": probe, "rated": rated, "shipped": shipped, "fit": fit}[sys.argv[1] if len(sys.argv) > 1 else "fit"]()
+    {"probe": probe, "rated": rated, "fit": fit}[sys.argv[1] if len(sys.argv) > 1 else "fit"]()

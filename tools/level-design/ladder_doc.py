@@ -1,8 +1,9 @@
 """Writes the skill ladder's figures for every shipped level into docs/levels.md and docs/levels-ladder.svg.
 
-python3 ladder_doc.py LADDER_DIR
+python3 ladder_doc.py LADDER_DIR [LADDER_DIR ...]
 
-LADDER_DIR is the --out folder of `playtest 1-100 --ladder` (ladder.csv and each rung's plays). The
+LADDER_DIR is the --out folder of `playtest 1-100 --ladder` (each rung's plays; several folders of
+parts of the range are read together, and a rung still playing is shown as –). The
 best-of:4 column comes from the calibrator's tables (figures.md, figures-61-100.md), which read the
 probe's plays at the shipped limits. The table replaces everything from "## The ladder's figures by
 level" to the end of docs/levels.md.
@@ -47,12 +48,15 @@ LEVELS = os.path.join(ROOT, "src", "SugarVale.Game", "Content", "Levels")
 _thresholds = {}
 
 
-def stars(n, score):
-    """Stars of a final score by the shipped level's thresholds (the plays may predate a refit of the stars)."""
+def stars(n, row):
+    """Stars of a play by the shipped level's thresholds (the plays may predate a refit of the stars);
+    on a level that now has no award the final score is the score before the award."""
     if n not in _thresholds:
         d = json.load(open(os.path.join(LEVELS, f"{n}.json")))
-        _thresholds[n] = (d["score1"], d["score2"], d["score3"])
-    return sum(score >= t for t in _thresholds[n])
+        _thresholds[n] = (d["score1"], d["score2"], d["score3"], d["awardSpecialCandies"])
+    *limits, award = _thresholds[n]
+    score = int(row["score"] if award else row["score_before_award"])
+    return sum(score >= t for t in limits)
 
 
 def stars_by_left(path):
@@ -62,7 +66,7 @@ def stars_by_left(path):
         if r["won"] != "1":
             continue
         n, left = int(r["level"]), int(r["left_at_win"] or 0)
-        s = stars(n, int(r["score"]))
+        s = stars(n, r)
         if left >= 4:
             spare.setdefault(n, []).append(s)
         if left <= 1:
@@ -76,8 +80,40 @@ def random_three(path):
     for r in csv.DictReader(open(path)):
         n = int(r["level"])
         plays[n] = plays.get(n, 0) + 1
-        three[n] = three.get(n, 0) + (r["won"] == "1" and stars(n, int(r["score"])) >= 3)
+        three[n] = three.get(n, 0) + (r["won"] == "1" and stars(n, r) >= 3)
     return {n: three[n] / plays[n] for n in plays}
+
+
+def read_ladder(folder):
+    """Each level's win rate by rung from the rungs' plays (a rung still playing is left out), and
+    the skill at which half the attempts are won, as the lab's ladder.csv has it."""
+    rates = {}
+    for bot in RUNGS:
+        path = os.path.join(folder, f"playtest-{bot.replace(':', '-')}-plays.csv")
+        if not os.path.exists(path):
+            continue
+        won, plays = {}, {}
+        for r in csv.DictReader(open(path)):
+            n = int(r["level"])
+            plays[n] = plays.get(n, 0) + 1
+            won[n] = won.get(n, 0) + (r["won"] == "1")
+        for n in plays:
+            rates.setdefault(n, {})["win_rate_" + bot] = won[n] / plays[n]
+    for n, row in rates.items():
+        row["skill_at_half"] = skill_at(row)
+    return rates
+
+
+def skill_at(row, target=0.5):
+    values = [row.get("win_rate_" + b, math.nan) for b in RUNGS]
+    if any(math.isnan(v) for v in values):
+        return math.nan
+    if values[0] >= target:
+        return -1.0
+    for i in range(1, len(values)):
+        if values[i] >= target:
+            return i - 1 + (target - values[i - 1]) / (values[i] - values[i - 1])
+    return math.inf
 
 
 def pct(v):
@@ -89,11 +125,16 @@ def two(v):
 
 
 def main():
-    folder = sys.argv[1]
-    ladder = {int(r["level"]): r for r in csv.DictReader(open(os.path.join(folder, "ladder.csv")))}
+    # One folder, or several (say 1-60 and 61-100 played apart): a later folder's level wins.
+    ladder, greedy_left, rnd_three, runs = {}, {}, {}, []
+    for folder in sys.argv[1:]:
+        part = read_ladder(folder)
+        runs.append(f"`playtest {min(part)}-{max(part)} --ladder --plays 300`")
+        ladder.update(part)
+        if os.path.exists(os.path.join(folder, "playtest-greedy-plays.csv")):
+            greedy_left.update(stars_by_left(os.path.join(folder, "playtest-greedy-plays.csv")))
+        rnd_three.update(random_three(os.path.join(folder, "playtest-random-plays.csv")))
     b4 = best_of_four()
-    greedy_left = stars_by_left(os.path.join(folder, "playtest-greedy-plays.csv"))
-    rnd_three = random_three(os.path.join(folder, "playtest-random-plays.csv"))
     levels = sorted(ladder)
     sys.path.insert(0, HERE)
     import calibrate
@@ -101,7 +142,7 @@ def main():
     hard = sorted(n for n in levels if n in calibrate.HARD or b4.get(n, {}).get("hard"))
 
     out = [HEADING, ""]
-    out.append(f"Made with `playtest {levels[0]}-{levels[-1]} --ladder --plays 300` ({len(levels)} levels, seeds 1 to 300 a rung, "
+    out.append(f"Made with {' and '.join(runs)} ({len(levels)} levels, seeds 1 to 300 a rung, "
                "no thought between moves) and the calibrator's best-of:4 probe read at the shipped limits. "
                "*stars 4+ / 0-1 left* is greedy's average stars over its wins with four or more moves "
                "(seconds on a timed level: 4 or more) to spare and over those with at most one left.")
@@ -132,20 +173,23 @@ def main():
                 fair += 1
             else:
                 unfair.append(n)
-        rates = [float(r["win_rate_" + b]) for b in RUNGS]
-        skill = float(r["skill_at_half"])
-        skill_text = "below random" if skill < 0 else "above lookahead:1" if math.isinf(skill) else f"{skill:.1f}"
+        rates = [r.get("win_rate_" + b, math.nan) for b in RUNGS]
+        skill = r["skill_at_half"]
+        skill_text = "–" if math.isnan(skill) else "below random" if skill < 0 else "above lookahead:1" if math.isinf(skill) else f"{skill:.1f}"
         label = f"{n} (hard)" if is_hard else str(n)
         out.append(f"| {label} | {f['limit'] if f else '–'} | {pct(rate)} | " + " | ".join(pct(v) for v in rates)
                    + f" | {skill_text} | {band} | {pct(rnd_three.get(n))} | {two(spare)} / {two(tight)} |")
     gaps = [b - a for a, b in zip(hard, hard[1:])]
     in_a_row = [n for n in hard if n + 1 in hard and n + 2 in hard]
+    # Each hard level is followed by an easier one (a higher win rate for best-of:4).
+    not_eased = [n for n in hard if n + 1 in b4 and n in b4 and b4[n + 1]["rate"] <= b4[n]["rate"]]
     out.append("")
     out.append(f"Bands for best-of:4: ordinary levels {ordinary_in} of {ordinary_in + len(ordinary_out)} in 70-90 %"
                + (f" (out: {', '.join(map(str, ordinary_out))})" if ordinary_out else "")
                + f"; hard levels {hard_in} of {hard_in + len(hard_out)} in 30-50 %" + (f" (out: {', '.join(map(str, hard_out))})" if hard_out else "")
                + f"; hard levels {', '.join(map(str, hard))}, {min(gaps) if gaps else 0} to {max(gaps) if gaps else 0} levels apart"
-               + ("; never three in a row." if not in_a_row else f"; three in a row from {in_a_row}."))
+               + ("; never three in a row" if not in_a_row else f"; three in a row from {in_a_row}")
+               + ("; each followed by an easier level." if not not_eased else f"; not followed by an easier level: {', '.join(map(str, not_eased))}."))
     out.append(f"Stars by moves left (greedy): on {fair} levels a win with four or more moves to spare earns on average at least "
                f"the stars of a win with at most one left; not on {len(unfair)}" + (f" ({', '.join(map(str, unfair))})." if unfair else "."))
     text = open(DOC).read()
@@ -172,13 +216,13 @@ def write_svg(levels, ladder, b4, hard):
     for n in range(10, n_max + 1, 10):
         out.append(f'<text x="{x(n):.1f}" y="{h - bottom + 16}" text-anchor="middle">{n}</text>')
     out.append(f'<text x="{(right + left) / 2}" y="{h - 6}" text-anchor="middle">level (red dots: hard levels, best-of:4)</text>')
-    series = [("random", "#bbbbbb", [float(ladder[n]["win_rate_random"]) for n in levels]),
-              ("best-of:2", "#ff7f0e", [float(ladder[n]["win_rate_best-of:2"]) for n in levels]),
-              ("greedy", "#2ca02c", [float(ladder[n]["win_rate_greedy"]) for n in levels]),
-              ("lookahead:1", "#9467bd", [float(ladder[n]["win_rate_lookahead:1"]) for n in levels]),
-              ("best-of:4", "#1f77b4", [b4[n]["rate"] if n in b4 else math.nan for n in levels])]
+    colours = {"random": "#bbbbbb", "best-of:2": "#ff7f0e", "greedy": "#2ca02c", "lookahead:1": "#9467bd"}
+    series = [(b, colours[b], [ladder[n].get("win_rate_" + b, math.nan) for n in levels]) for b in RUNGS]
+    series.append(("best-of:4", "#1f77b4", [b4[n]["rate"] if n in b4 else math.nan for n in levels]))
     for i, (name, colour, values) in enumerate(series):
         pts = " ".join(f"{x(n):.1f},{y(v):.1f}" for n, v in zip(levels, values) if not math.isnan(v))
+        if not pts:
+            continue
         width = 2.5 if name == "best-of:4" else 1.5
         out.append(f'<polyline points="{pts}" fill="none" stroke="{colour}" stroke-width="{width}"/>')
         out.append(f'<text x="{right + 10}" y="{top + 14 + 16 * i}" fill="{colour}">{name}</text>')
