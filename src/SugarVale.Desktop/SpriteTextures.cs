@@ -358,15 +358,16 @@ public sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>
-    /// Before a frame is painted: the pictures it shows that are neither uploaded nor in the cache
-    /// (a first start) are drawn together over the cores, not one after another as it meets them.
+    /// Before a frame is painted: the pictures it shows that are not uploaded yet are read from the
+    /// cache (or, on a first start, drawn) together over the cores, not one after another as the
+    /// painter meets them.
     /// </summary>
     public void Ready(List<DrawCommand> commands)
     {
         foreach (var command in commands)
         {
             if (command.SpriteKey is { } key && !textures.ContainsKey(key) && sources.TryGetValue(key, out var source)
-                && source.Pictures.Lacks(source.Index) && readying.Add(key))
+                && source.Pictures.Waits(source.Index) && readying.Add(key))
             {
                 wanted.Add(source);
             }

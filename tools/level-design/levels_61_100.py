@@ -253,11 +253,11 @@ def define(ml):
           directs=directs, headers=[(0, y) for y in range(4)])
     ml.EXTRA_HARD.add(95)
 
-    # Breather: a fountain in four colours, wrapped candies at both ends.
+    # Breather: a fountain, wrapped candies at both ends.
     directs = flows(rect(0, 0, 8, 3), UP)
     directs.update(flows(rect(0, 4, 8, 8), DOWN))
     b = Board(9, 9).piece([(4, 0)], "Rw").piece([(4, 8)], "Bw").piece([(0, 0), (8, 0), (0, 8), (8, 8)], "#")
-    level(96, b.rows(), [("candy", "GreenCandy", 55), ("candy", "YellowCandy", 55)], 20, "RGBY",
+    level(96, b.rows(), [("candy", "GreenCandy", 40), ("candy", "YellowCandy", 40)], 20, "RGBOY",
           directs=directs, headers=[(x, 3) for x in range(9)] + [(x, 4) for x in range(9)])
 
     # A conveyor: the upper belt runs right, its candies come back through teleports onto the lower belt.

@@ -157,10 +157,13 @@ public static class SpritePictures
         /// <summary>Whether taking sprite <paramref name="i"/> would draw it (neither kept nor in the cache).</summary>
         public bool Lacks(int i) => Volatile.Read(ref Images[i]) == null && Volatile.Read(ref states[i]) == Free && !cache.Has(hashes[i]);
 
+        /// <summary>Whether taking sprite <paramref name="i"/> would read or draw it: nothing is kept for it yet.</summary>
+        public bool Waits(int i) => Volatile.Read(ref Images[i]) == null && Volatile.Read(ref states[i]) == Free;
+
         /// <summary>
-        /// Draws the given pictures together, a few at a time over the cores, and keeps them for
-        /// their <see cref="Take"/>: a frame that shows several pictures no one has drawn yet waits
-        /// for them side by side rather than one after another. One thread takes them afterwards.
+        /// Reads or draws the given pictures together, a few at a time over the cores, and keeps
+        /// them for their <see cref="Take"/>: a frame that shows several pictures not uploaded yet
+        /// waits for them side by side rather than one after another. One thread takes them afterwards.
         /// </summary>
         public static void DrawTogether(IReadOnlyList<(Result Pictures, int Index)> wanted)
         {
@@ -168,19 +171,14 @@ public static class SpritePictures
             Parallel.For(0, wanted.Count, new ParallelOptions { MaxDegreeOfParallelism = PicturesAtOnce }, k =>
             {
                 var (pictures, i) = wanted[k];
-                if (pictures.DrawClaimed(i, scratch, keep: true))
-                {
-                    Interlocked.Increment(ref pictures.drawnTogether);
-                }
+                pictures.DrawClaimed(i, scratch, keep: true);
             });
         }
 
-        private int drawnTogether;
-
-        /// <summary>Pictures drawn by <see cref="DrawTogether"/>.</summary>
-        public int DrawnTogether => drawnTogether;
-
-        /// <summary>Draws sprite <paramref name="i"/> into the cache unless another thread has claimed it; false when it had.</summary>
+        /// <summary>
+        /// Draws sprite <paramref name="i"/> into the cache unless another thread has claimed it
+        /// (false then); to <paramref name="keep"/> it, a picture the cache has is read instead.
+        /// </summary>
         private bool DrawClaimed(int i, RasterScratch scratch, bool keep)
         {
             if (Interlocked.CompareExchange(ref states[i], Claimed, Free) != Free)
@@ -188,7 +186,9 @@ public static class SpritePictures
                 return false;
             }
 
-            var image = Draw(sprites[i], pixelsPerUnit(sprites[i]), cache, hashes[i], out var stored, scratch);
+            var stored = true;
+            var image = (keep ? cache.TryLoad(hashes[i], sprites[i].key) : null)
+                ?? Draw(sprites[i], pixelsPerUnit(sprites[i]), cache, hashes[i], out stored, scratch);
             if (keep || !stored)
             {
                 Volatile.Write(ref Images[i], image);

@@ -1,3 +1,4 @@
+using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Hosting;
 
 namespace SugarVale.Engine.Content;
@@ -25,4 +26,26 @@ public static class Resources
     public static string? LoadText(string path) => Source.Load(path);
 
     public static bool Exists(string path) => Source.Exists(path);
+
+    /// <summary>
+    /// What <paramref name="make"/> makes from the content, made once for every game of a source that
+    /// shares (<see cref="ISharedContent"/>) and made here otherwise. The caller promises that nothing
+    /// changes the value once made; one whose making logged anything is not shared, so every game
+    /// that makes it logs for itself.
+    /// </summary>
+    public static T MadeOnce<T>(string key, Func<T> make)
+        where T : class
+    {
+        if (Source is not ISharedContent shared)
+        {
+            return make();
+        }
+
+        return shared.Shared(key, () =>
+        {
+            var logged = Log.Written;
+            var made = make();
+            return (made, Log.Written == logged);
+        });
+    }
 }

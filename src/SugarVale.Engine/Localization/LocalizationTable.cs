@@ -178,17 +178,7 @@ public static class LocalizationTable
     private static Dictionary<string, string> LoadTable(string code)
     {
         // A table is never changed once read, so games served by one unchanging source read one copy.
-        if (Resources.Source is ISharedContent shared)
-        {
-            return shared.Shared($"{Folder} table {code}", () =>
-            {
-                var logged = Log.Written;
-                var table = ReadTable(code);
-                return (table, Log.Written == logged);
-            });
-        }
-
-        return ReadTable(code);
+        return Resources.MadeOnce($"{Folder} table {code}", () => ReadTable(code));
     }
 
     private static Dictionary<string, string> ReadTable(string code)

@@ -1,5 +1,4 @@
 using SugarVale.Engine.Content;
-using SugarVale.Engine.Diagnostics;
 using SugarVale.Engine.Graphics;
 
 namespace Master.Art;
@@ -14,15 +13,7 @@ public static class GameSprites
     {
         // The drawings depend on nothing but the content (the words on its languages), and nothing
         // changes them once made: games served by one unchanging source (the lab's plays) share them.
-        var sprites = Resources.Source is ISharedContent shared
-            ? shared.Shared("sprites", () =>
-            {
-                var logged = Log.Written;
-                var made = Make();
-                return (made, Log.Written == logged);
-            })
-            : Make();
-        foreach (var sprite in sprites)
+        foreach (var sprite in Resources.MadeOnce("sprites", Make))
         {
             SpriteLibrary.Add(sprite);
         }

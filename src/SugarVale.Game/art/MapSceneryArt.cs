@@ -9,7 +9,8 @@ namespace Master.Art;
 /// The landscape pieces of the map's later stretches: ice-cream mountains, a chocolate river with
 /// its wafer bridges, truffle trees, gingerbread houses, candy-floss trees and the castle of sweets
 /// at the end of the path. The mountains, popsicles and floss trees are drawn in white and greys to
-/// take their stretch's tint; the rest are drawn in their own colours.
+/// take their stretch's tint (their sticks are pictures of their own, drawn under them untinted);
+/// the rest are drawn in their own colours.
 /// </summary>
 public static class MapSceneryArt
 {
@@ -18,12 +19,14 @@ public static class MapSceneryArt
         new("MapMountain", V(4, 2.6f), s => Mountain(s)),
         new("MapIceCream", V(0.9f, 2), _ => IceCream()),
         new("MapPopsicle", V(0.7f, 1.6f), _ => Popsicle()),
+        new("MapPopsicleStick", V(0.7f, 1.6f), _ => PopsicleStick()),
         new("MapRiver", V(7, 1.5f), s => River(s)),
         new("MapBridge", V(2.2f, 2.6f), s => Bridge(s)),
         new("MapTruffleTree", V(1.3f, 2), _ => TruffleTree()),
         new("MapChocoDrop", V(0.9f, 1), _ => ChocoDrop()),
         new("MapGingerHouse", V(1.6f, 1.7f), _ => GingerHouse()),
         new("MapFlossTree", V(1.1f, 2), _ => FlossTree()),
+        new("MapFlossStick", V(1.1f, 2), _ => FlossStick()),
         new("MapCastle", V(6.4f, 5.6f), s => Castle(s)),
     ];
 
@@ -98,12 +101,14 @@ public static class MapSceneryArt
     {
         var bar = new RoundedRect(V(0, 0.2f), V(0.5f, 0.9f), 0.24f);
         var art = new VectorArt().Add(
-            new RoundedRect(V(0, -0.45f), V(0.12f, 0.55f), 0.05f) { Fill = Solid(Hex(0xF5DDB0)), Outline = new Stroke(Hex(0xA88450), 0.02f) },
             Shadow(bar, 0.35f),
             Body(bar, 0.35f, Hex(0xFFFFFF), Hex(0xDADADA), Hex(0x8E8E8E)));
         art.Add(new Segment(V(-0.12f, 0.5f), V(-0.12f, -0.1f), 0.06f) { Fill = Solid(Color.White.WithAlpha(0.6f)), Clip = bar });
         return art;
     }
+
+    private static VectorArt PopsicleStick() => new VectorArt().Add(
+        new RoundedRect(V(0, -0.45f), V(0.12f, 0.55f), 0.05f) { Fill = Vertical(0.28f, Hex(0xF5DDB0), Hex(0xD8B07A)), Outline = new Stroke(Hex(0xA88450), 0.02f) });
 
     /// <summary>
     /// One length of the chocolate river: a band whose banks bulge in a whole number of waves
@@ -248,8 +253,7 @@ public static class MapSceneryArt
 
     private static VectorArt FlossTree()
     {
-        var art = new VectorArt().Add(
-            new Polygon([V(-0.08f, -0.1f), V(0.08f, -0.1f), V(0.03f, -1), V(-0.03f, -1)]) { Fill = Solid(Hex(0xF5F0FF)), Outline = new Stroke(Hex(0xA8A0C0), 0.02f) });
+        var art = new VectorArt();
         var puffs = new[] { (V(0, 0.38f), 0.36f), (V(-0.24f, 0.16f), 0.26f), (V(0.26f, 0.18f), 0.25f), (V(-0.12f, 0.62f), 0.22f), (V(0.16f, 0.6f), 0.2f) };
         foreach (var (c, r) in puffs)
         {
@@ -262,6 +266,19 @@ public static class MapSceneryArt
         }
 
         return art.Add(new Ellipse(V(-0.1f, 0.52f), V(0.12f, 0.06f)) { Fill = Solid(Color.White.WithAlpha(0.8f)) });
+    }
+
+    /// <summary>The paper stick of a floss tree, striped.</summary>
+    private static VectorArt FlossStick()
+    {
+        var stick = new Polygon([V(-0.08f, -0.1f), V(0.08f, -0.1f), V(0.03f, -1), V(-0.03f, -1)]);
+        var art = new VectorArt().Add(stick with { Fill = Solid(Hex(0xF8F4FF)), Outline = new Stroke(Hex(0xA8A0C0), 0.02f) });
+        for (var y = -0.9f; y < -0.1f; y += 0.18f)
+        {
+            art.Add(new Segment(V(-0.1f, y), V(0.1f, y + 0.08f), 0.035f) { Fill = Solid(Hex(0xFF8FC8)), Clip = stick });
+        }
+
+        return art;
     }
 
     /// <summary>

@@ -113,12 +113,19 @@ public sealed class SpriteCacheTests : IDisposable
         var deferred = SpritePictures.Defer(Sprites(), _ => 16, new SpriteCache(Path.Combine(folder, "together")));
         Assert.True(deferred.Lacks(0) && deferred.Lacks(1));
         SpritePictures.Result.DrawTogether([(deferred, 0), (deferred, 1), (deferred, 1)]);
-        Assert.Equal(2, deferred.DrawnTogether);
-        Assert.False(deferred.Lacks(0) || deferred.Lacks(1));
+        Assert.False(deferred.Lacks(0) || deferred.Lacks(1) || deferred.Waits(1));
         Assert.Equal(0, deferred.Fill());
         byte[]? buffer = null;
         Assert.Equal(drawn.Images[1]!.Data, deferred.Take(1, ref buffer).Data);
         Assert.Equal(0, deferred.DrawnLate);
+
+        // A later start reads them together from the cache, as they were drawn.
+        var later = SpritePictures.Defer(Sprites(), _ => 16, new SpriteCache(Path.Combine(folder, "together")));
+        Assert.True(later.Waits(0) && !later.Lacks(0));
+        SpritePictures.Result.DrawTogether([(later, 0), (later, 1)]);
+        Assert.NotNull(later.Images[0]);
+        Assert.Equal(drawn.Images[0]!.Data, later.Take(0, ref buffer).Data);
+        Assert.Equal(0, later.DrawnLate);
     }
 
     [Fact]

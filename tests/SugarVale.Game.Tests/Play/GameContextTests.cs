@@ -57,8 +57,9 @@ public class GameContextTests
         const int first = 8, second = 21;
         var seeds = Enumerable.Range(1, Seeds).ToList();
 
-        // Alone: one game at a time on this thread, each from its start to its end popup.
-        var alone = seeds.Select(s => (Play(first, s), Play(second, s + 1000))).ToList();
+        // Alone: each game on a thread by itself from its start to its end popup (one after
+        // another they made this test the last of the run on a loaded machine).
+        var alone = Support.Concurrently.Select(seeds, s => (Play(first, s), Play(second, s + 1000)));
 
         // Together: each seed's two games on two threads at once, and several such pairs at once.
         var together = Support.Concurrently.Select(seeds, s =>

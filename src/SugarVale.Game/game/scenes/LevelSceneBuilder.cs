@@ -58,13 +58,16 @@ public static class LevelSceneBuilder
     /// <summary>How far a stretch's hills roll up over the next one's foot, at most.</summary>
     private const float EdgeHills = 190;
 
-    /// <summary>Each landscape piece's size on the map, and whether it is drawn in its own colours rather than tinted.</summary>
-    private static readonly (string Sprite, float Width, float Height, bool Coloured)[] Pieces =
+    /// <summary>
+    /// Each landscape piece's size on the map, whether it is drawn in its own colours rather than
+    /// tinted, and the untinted picture of its stick drawn under it, if it has one.
+    /// </summary>
+    private static readonly (string Sprite, float Width, float Height, bool Coloured, string? Stick)[] Pieces =
     [
-        ("MapTree", 140, 215, false), ("MapLollipopTree", 100, 225, false), ("MapCane", 80, 180, false),
-        ("MapIceCream", 100, 222, true), ("MapPopsicle", 80, 182, false),
-        ("MapTruffleTree", 140, 215, true), ("MapChocoDrop", 120, 132, true),
-        ("MapGingerHouse", 200, 212, true), ("MapFlossTree", 120, 218, false),
+        ("MapTree", 140, 215, false, null), ("MapLollipopTree", 100, 225, false, null), ("MapCane", 80, 180, false, null),
+        ("MapIceCream", 100, 222, true, null), ("MapPopsicle", 80, 182, false, "MapPopsicleStick"),
+        ("MapTruffleTree", 140, 215, true, null), ("MapChocoDrop", 120, 132, true, null),
+        ("MapGingerHouse", 200, 212, true, null), ("MapFlossTree", 120, 218, false, "MapFlossStick"),
     ];
 
     /// <summary>Rivers lie half-way between two levels, so that the path crosses each on its bridge.</summary>
@@ -217,7 +220,7 @@ public static class LevelSceneBuilder
                 ? side * (640 + (((i * 211) + (s * 97)) % 1500))
                 : side * (300 + (((j * 53) + (s * 29)) % 170));
             var sprite = theme.Pieces[(j + s) % theme.Pieces.Length];
-            var (w, h, coloured) = PieceSize(sprite);
+            var (w, h, coloured, stick) = PieceSize(sprite);
             if (castle is { } c && MathF.Abs(x - c.X) < (CastleWidth + w) / 2 && MathF.Abs(y - c.Y) < (CastleHeight + h) / 2)
             {
                 continue;
@@ -228,6 +231,11 @@ public static class LevelSceneBuilder
                 ? (j % 2 == 0 ? Color.White : Color.Lerp(Color.White, Color.Black, 0.08f))
                 : theme.PieceTints is { } tints ? tints[j % tints.Length]
                 : j % 2 == 0 ? palette.Decor : Color.Lerp(palette.Decor, Color.Black, 0.12f);
+            if (stick != null)
+            {
+                Image(stretch, "Stick" + (j + 1), stick, x, y, w * scale, h * scale).raycastTarget = false;
+            }
+
             Image(stretch, "Piece" + (j + 1), sprite, x, y, w * scale, h * scale, tint).raycastTarget = false;
         }
 
@@ -297,17 +305,17 @@ public static class LevelSceneBuilder
         return new Vector2(Math.Clamp(last.X, -limit, limit), last.Y + 40 + (CastleHeight / 2));
     }
 
-    private static (float Width, float Height, bool Coloured) PieceSize(string sprite)
+    private static (float Width, float Height, bool Coloured, string? Stick) PieceSize(string sprite)
     {
-        foreach (var (key, w, h, coloured) in Pieces)
+        foreach (var (key, w, h, coloured, stick) in Pieces)
         {
             if (key == sprite)
             {
-                return (w, h, coloured);
+                return (w, h, coloured, stick);
             }
         }
 
-        return (120, 200, false);
+        return (120, 200, false, null);
     }
 
     /// <summary>Dots from each level of the stretch to the next one.</summary>
