@@ -11,7 +11,9 @@ public static class Concurrently
     public static void ForEach<T>(IReadOnlyList<T> items, Action<T> body)
     {
         var faults = new Exception?[items.Count];
-        Parallel.For(0, items.Count, i =>
+        // At most a thread a core for each such test: many of them run at once, and unbounded
+        // loops keep asking the pool for threads that the other tests are waiting for.
+        Parallel.For(0, items.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
         {
             try
             {
