@@ -155,6 +155,9 @@ def main():
                "*stars 4+ / 0-1 left* is greedy's average stars over its wins with four or more moves "
                "(seconds on a timed level: 4 or more) to spare and over those with at most one left.")
     out.append("")
+    out.append("![Win rate by level at the shipped limits: each rung of the ladder and best-of:4; green the "
+               "ordinary band, red the hard band, red dots the hard levels](levels-ladder.svg)")
+    out.append("")
     out.append("| level | limit | best-of:4 | " + " | ".join(RUNGS) + " | 50 % at | band | random three stars | greedy stars 4+ / 0-1 left |")
     out.append("| ---: | ---: | ---: | " + " | ".join("---:" for _ in RUNGS) + " | :--- | :--- | ---: | ---: |")
     ordinary_in, ordinary_out, hard_in, hard_out, fair, unfair = 0, [], 0, [], 0, []
