@@ -5,7 +5,8 @@ python3 calibrate.py probe   plays every level once at a generous limit (36 move
 python3 calibrate.py rated   plays the lab check's rated bot (8 seeds) at the fitted limits with each
                              award; then fit again
 python3 calibrate.py fit     picks limits, star scores and the award from those plays, writes
-                             limits.json, scores.json, awards.json and figures.md; then run make_levels.py
+                             limits.json, scores.json, awards.json, figures.md and figures.svg; then
+                             run make_levels.py
 
 One probe is enough for every limit: the bots never look at the moves left, so a play that met its
 goals after U moves wins at any limit of U or more, with the same score before the award, and loses
@@ -389,7 +390,8 @@ def fit():
                     f"{b3} of {nw} | {'–' if math.isnan(rw) else f'{r3 / nr:.1%}'} | {sc[0]}/{sc[1]}/{sc[2]} | {aw.lower()} | {show(bl[0])} / {show(bl[1])} |\n")
         if redesign:
             f.write(f"\nOut of the band even at {MOVES_RANGE[1]} moves ({SECONDS_RANGE[1]} s): {', '.join(map(str, redesign))}; to be redesigned.\n")
-    write_curve(os.path.join(ROOT, "docs", "levels-ladder.svg"), rows, HARD)
+    # The probe's curve; docs/levels-ladder.svg is the ladder's (ladder_doc.py).
+    write_curve(os.path.join(HERE, "figures.svg"), rows, HARD)
     print(open(os.path.join(HERE, "figures.md")).read())
 
 

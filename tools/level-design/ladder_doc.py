@@ -129,7 +129,14 @@ def main():
     ladder, greedy_left, rnd_three, runs = {}, {}, {}, []
     for folder in sys.argv[1:]:
         part = read_ladder(folder)
-        runs.append(f"`playtest {min(part)}-{max(part)} --ladder --plays 300`")
+        first = open(os.path.join(folder, "playtest-random.md")).readline()
+        think = re.search(r"([\d.]+) s of thought a move", first)
+        if think:
+            # A folder of the timed levels alone, played with thought between moves.
+            runs.append(f"`playtest --ladder --plays 300 --think {think.group(1)}` on the timed levels "
+                        f"{', '.join(map(str, sorted(part)))} (their rows below)")
+        else:
+            runs.append(f"`playtest {min(part)}-{max(part)} --ladder --plays 300`")
         ladder.update(part)
         if os.path.exists(os.path.join(folder, "playtest-greedy-plays.csv")):
             greedy_left.update(stars_by_left(os.path.join(folder, "playtest-greedy-plays.csv")))
@@ -142,10 +149,14 @@ def main():
     hard = sorted(n for n in levels if n in calibrate.HARD or b4.get(n, {}).get("hard"))
 
     out = [HEADING, ""]
-    out.append(f"Made with {' and '.join(runs)} ({len(levels)} levels, seeds 1 to 300 a rung, "
-               "no thought between moves) and the calibrator's best-of:4 probe read at the shipped limits. "
+    out.append(f"Made with {', and '.join(runs)} ({len(levels)} levels, seeds 1 to 300 a rung, no thought "
+               "between moves unless said) and the calibrator's best-of:4 probe read at the shipped limits "
+               "(timed levels at 2 s of thought a move). "
                "*stars 4+ / 0-1 left* is greedy's average stars over its wins with four or more moves "
                "(seconds on a timed level: 4 or more) to spare and over those with at most one left.")
+    out.append("")
+    out.append("![Win rate by level at the shipped limits: each rung of the ladder and best-of:4; green the "
+               "ordinary band, red the hard band, red dots the hard levels](levels-ladder.svg)")
     out.append("")
     out.append("| level | limit | best-of:4 | " + " | ".join(RUNGS) + " | 50 % at | band | random three stars | greedy stars 4+ / 0-1 left |")
     out.append("| ---: | ---: | ---: | " + " | ".join("---:" for _ in RUNGS) + " | :--- | :--- | ---: | ---: |")
