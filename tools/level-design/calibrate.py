@@ -24,6 +24,8 @@ import re
 import subprocess
 import sys
 
+from levelkit import win_rate_chart
+
 HERE = os.path.dirname(os.path.abspath(__file__))
 ROOT = os.path.join(HERE, "..", "..")
 WORK = os.environ.get("CALIBRATE_WORK", "/tmp/sugarvale-calibrate")
@@ -402,19 +404,7 @@ def show(v):
 def write_curve(path, rows, hard):
     """Win rate by level as an SVG: best-of:4 and random, with the ordinary and hard bands shaded."""
     w, h, left, top, bottom = 900, 320, 50, 20, 40
-    n_max = max(r[0] for r in rows)
-    x = lambda n: left + (n - 1) * (w - left - 20) / max(1, n_max - 1)
-    y = lambda v: top + (1 - v) * (h - top - bottom)
-    out = [f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" font-family="sans-serif" font-size="12">',
-           f'<rect width="{w}" height="{h}" fill="white"/>',
-           f'<rect x="{left}" y="{y(0.9):.1f}" width="{w - left - 20}" height="{y(0.7) - y(0.9):.1f}" fill="#dff0d8"/>',
-           f'<rect x="{left}" y="{y(0.5):.1f}" width="{w - left - 20}" height="{y(0.3) - y(0.5):.1f}" fill="#f2dede"/>']
-    for v in (0, 0.25, 0.5, 0.75, 1):
-        out.append(f'<line x1="{left}" x2="{w - 20}" y1="{y(v):.1f}" y2="{y(v):.1f}" stroke="#ccc"/>')
-        out.append(f'<text x="{left - 6}" y="{y(v) + 4:.1f}" text-anchor="end">{v:.0%}</text>')
-    for n in range(5, n_max + 1, 5):
-        out.append(f'<text x="{x(n):.1f}" y="{h - bottom + 16}" text-anchor="middle">{n}</text>')
-    out.append(f'<text x="{(w + left) / 2}" y="{h - 6}" text-anchor="middle">level (hard levels marked)</text>')
+    out, x, y = win_rate_chart(w, h, left, top, bottom, w - 20, max(r[0] for r in rows), 5, "level (hard levels marked)")
     for i, colour, name in ((4, "#1f77b4", "best-of:4"), (5, "#999", "random")):
         pts = " ".join(f"{x(r[0]):.1f},{y(r[i]):.1f}" for r in rows if not math.isnan(r[i]))
         out.append(f'<polyline points="{pts}" fill="none" stroke="{colour}" stroke-width="2"/>')

@@ -16,6 +16,8 @@ import os
 import re
 import sys
 
+from levelkit import win_rate_chart
+
 HERE = os.path.dirname(os.path.abspath(__file__))
 ROOT = os.path.join(HERE, "..", "..")
 DOC = os.path.join(ROOT, "docs", "levels.md")
@@ -213,20 +215,8 @@ def main():
 def write_svg(levels, ladder, b4, hard):
     """Win rate by level for each rung and best-of:4, with the ordinary and hard bands shaded."""
     w, h, left, top, bottom = 1000, 360, 50, 20, 40
-    n_max = max(levels)
-    x = lambda n: left + (n - 1) * (w - left - 130) / max(1, n_max - 1)
-    y = lambda v: top + (1 - v) * (h - top - bottom)
     right = w - 130
-    out = [f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" font-family="sans-serif" font-size="12">',
-           f'<rect width="{w}" height="{h}" fill="white"/>',
-           f'<rect x="{left}" y="{y(0.9):.1f}" width="{right - left}" height="{y(0.7) - y(0.9):.1f}" fill="#dff0d8"/>',
-           f'<rect x="{left}" y="{y(0.5):.1f}" width="{right - left}" height="{y(0.3) - y(0.5):.1f}" fill="#f2dede"/>']
-    for v in (0, 0.25, 0.5, 0.75, 1):
-        out.append(f'<line x1="{left}" x2="{right}" y1="{y(v):.1f}" y2="{y(v):.1f}" stroke="#ccc"/>')
-        out.append(f'<text x="{left - 6}" y="{y(v) + 4:.1f}" text-anchor="end">{v:.0%}</text>')
-    for n in range(10, n_max + 1, 10):
-        out.append(f'<text x="{x(n):.1f}" y="{h - bottom + 16}" text-anchor="middle">{n}</text>')
-    out.append(f'<text x="{(right + left) / 2}" y="{h - 6}" text-anchor="middle">level (red dots: hard levels, best-of:4)</text>')
+    out, x, y = win_rate_chart(w, h, left, top, bottom, right, max(levels), 10, "level (red dots: hard levels, best-of:4)")
     colours = {"random": "#bbbbbb", "best-of:2": "#ff7f0e", "greedy": "#2ca02c", "lookahead:1": "#9467bd"}
     series = [(b, colours[b], [ladder[n].get("win_rate_" + b, math.nan) for n in levels]) for b in RUNGS]
     series.append(("best-of:4", "#1f77b4", [b4[n]["rate"] if n in b4 else math.nan for n in levels]))

@@ -201,3 +201,21 @@ def write(path, d):
     out.append("}")
     with open(path, "w") as f:
         f.write("\n".join(out) + "\n")
+
+
+def win_rate_chart(w, h, left, top, bottom, right, n_max, tick, label):
+    """The frame of a win-rate-by-level chart: the ordinary (70-90 %) and hard (30-50 %) bands, the
+    grid and the axes' labels. Returns the SVG lines so far and the level and rate to pixel maps."""
+    x = lambda n: left + (n - 1) * (right - left) / max(1, n_max - 1)
+    y = lambda v: top + (1 - v) * (h - top - bottom)
+    out = [f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" font-family="sans-serif" font-size="12">',
+           f'<rect width="{w}" height="{h}" fill="white"/>',
+           f'<rect x="{left}" y="{y(0.9):.1f}" width="{right - left}" height="{y(0.7) - y(0.9):.1f}" fill="#dff0d8"/>',
+           f'<rect x="{left}" y="{y(0.5):.1f}" width="{right - left}" height="{y(0.3) - y(0.5):.1f}" fill="#f2dede"/>']
+    for v in (0, 0.25, 0.5, 0.75, 1):
+        out.append(f'<line x1="{left}" x2="{right}" y1="{y(v):.1f}" y2="{y(v):.1f}" stroke="#ccc"/>')
+        out.append(f'<text x="{left - 6}" y="{y(v) + 4:.1f}" text-anchor="end">{v:.0%}</text>')
+    for n in range(tick, n_max + 1, tick):
+        out.append(f'<text x="{x(n):.1f}" y="{h - bottom + 16}" text-anchor="middle">{n}</text>')
+    out.append(f'<text x="{(right + left) / 2}" y="{h - 6}" text-anchor="middle">{label}</text>')
+    return out, x, y
