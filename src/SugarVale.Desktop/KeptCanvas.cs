@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace SugarVale.Desktop;
@@ -8,15 +7,8 @@ namespace SugarVale.Desktop;
 /// into it only where its draw list changed, and the whole is copied to the window. The window's
 /// own back buffer cannot serve: after a swap its content is the driver's to decide.
 /// </summary>
-internal sealed unsafe partial class KeptCanvas : IDisposable
+internal sealed unsafe class KeptCanvas : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
-    private const uint Framebuffer = 0x8D40;
-    private const uint ColorBufferBit = 0x4000;
-    private const int Nearest = 0x2600;
-    private const string Library = "libGL.so.1";
-
     private RenderTexture2D target;
     private bool failed;
 
@@ -83,13 +75,19 @@ internal sealed unsafe partial class KeptCanvas : IDisposable
 
     public void End() => Raylib.EndTextureMode();
 
-    /// <summary>Copies the whole picture into the window's frame (pixel for pixel, no blending).</summary>
+    /// <summary>
+    /// Copies the whole picture into the window's frame, texel for pixel with blending off: drawn
+    /// as one quad, not blitted. On Mesa's software renderer a framebuffer blit between the two
+    /// formats goes through the driver's own blit shaders, compiled at the first one: ~25 ms of the
+    /// first frame, while the quad reuses the sprites' path (bench/README.md).
+    /// </summary>
     public void Show()
     {
-        glBindFramebuffer(ReadFramebuffer, target.Id);
-        glBindFramebuffer(DrawFramebuffer, 0);
-        glBlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBufferBit, Nearest);
-        glBindFramebuffer(Framebuffer, 0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, Width, -Height), System.Numerics.Vector2.Zero, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose() => Release();
@@ -108,10 +106,4 @@ internal sealed unsafe partial class KeptCanvas : IDisposable
 
         target = default;
     }
-
-    [LibraryImport(Library)]
-    private static partial void glBindFramebuffer(uint target, uint framebuffer);
-
-    [LibraryImport(Library)]
-    private static partial void glBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, uint mask, int filter);
 }
