@@ -66,11 +66,11 @@ def target(n):
 
 def only():
     """The levels named by LEVELS, or None for all."""
-    spec = os.environ.get("LEVELS")
-    if not spec:
+    named = os.environ.get("LEVELS")
+    if not named:
         return None
     wanted = set()
-    for part in spec.split(","):
+    for part in named.split(","):
         a, _, b = part.partition("-")
         wanted.update(range(int(a), int(b or a) + 1))
     return wanted
