@@ -30,6 +30,11 @@ public static class BoardArt
         (Hex(0xF2F4F8), Hex(0x5A6070)), // white
     ];
 
+    /// <summary>Where an entry's number sits, in the corner of its cell by the edge; an exit's is mirrored below the edge.</summary>
+    public static readonly Vector2 PortalBadgeAt = V(0.3f, 0.15f);
+
+    public const float PortalBadgeRadius = 0.14f;
+
     /// <summary>The sprite of a numbered teleport mark: the entry's or exit's key and the look's number (from 1).</summary>
     public static string TeleportKey(string mark, int look) => mark + (look + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -313,7 +318,7 @@ public static class BoardArt
         var tip = down ? 0.06f : -0.2f;
         var back = down ? 0.2f : -0.06f;
         art.Add(new Polygon([V(0, tip), V(0.08f, back), V(-0.08f, back)]) { Fill = Solid(Color.White), Outline = new Stroke(dark, 0.02f), Clip = own });
-        return numbered ? art.Add(PortalBadge(V(0.3f, side * 0.15f), 0.14f, look)) : art;
+        return numbered ? art.Add(PortalBadge(PortalBadgeAt * V(1, side), PortalBadgeRadius, look)) : art;
     }
 
     /// <summary>A round badge in a pair's colour with its number, dark on light.</summary>
@@ -322,7 +327,7 @@ public static class BoardArt
         var (bright, dark) = PortalLooks[look];
         var ink = Hex(0x1A1030);
         yield return new Circle(center + V(0, -radius * 0.12f), radius) { Fill = Solid(Shade) };
-        yield return new Circle(center, radius) { Fill = Vertical(radius, Color.Lerp(bright, Color.White, 0.35f), bright), Outline = new Stroke(Color.Lerp(dark, ink, 0.5f), radius * 0.16f) };
+        yield return new Circle(center, radius) { Fill = new LinearGradient(center + V(0, radius), center - V(0, radius), Color.Lerp(bright, Color.White, 0.35f), bright), Outline = new Stroke(Color.Lerp(dark, ink, 0.5f), radius * 0.16f) };
         foreach (var stroke in Numeral(look + 1, center, radius * 1.25f, ink))
         {
             yield return stroke;
@@ -350,7 +355,8 @@ public static class BoardArt
     {
         1 => [[V(-0.16f, 0.3f), V(0.04f, 0.5f), V(0.04f, -0.5f)]],
         2 => [[.. Arc(V(0, 0.22f), 0.26f, 160, -35), V(-0.27f, -0.5f), V(0.3f, -0.5f)]],
-        3 => [Arc(V(0, 0.26f), 0.22f, 155, -90), Arc(V(0, -0.22f), 0.27f, 90, -155)],
+        // A flat-topped three: a round one is an eight's right half, too alike a few pixels high.
+        3 => [[V(-0.26f, 0.5f), V(0.26f, 0.5f), V(-0.04f, 0.1f), .. Arc(V(0, -0.2f), 0.28f, 95, -150)]],
         4 => [[V(0.12f, -0.5f), V(0.12f, 0.5f), V(-0.3f, -0.16f), V(0.32f, -0.16f)]],
         5 => [[V(0.27f, 0.5f), V(-0.2f, 0.5f), V(-0.25f, 0.06f), .. Arc(V(0, -0.2f), 0.28f, 115, -150)]],
         6 => [Arc(V(0, -0.21f), 0.27f, 0, 360), [V(-0.27f, -0.2f), V(-0.24f, 0.12f), V(-0.1f, 0.38f), V(0.18f, 0.5f)]],
