@@ -437,8 +437,9 @@ public static class BoardArt
         var art = new VectorArt().Add(IconCell(V(-0.24f, 0.24f), 0.46f), IconCell(V(0.24f, -0.24f), 0.46f));
         art.Add(new Ellipse(V(-0.24f, 0.03f), V(0.21f, 0.07f)) { Fill = Solid(dark), Outline = new Stroke(bright, 0.045f) });
         art.Add(new Ellipse(V(0.24f, -0.03f), V(0.21f, 0.07f)) { Fill = Solid(dark), Outline = new Stroke(bright, 0.045f) });
-        art.Add(PortalBadge(V(-0.4f, 0.12f), 0.085f, 0));
-        art.Add(PortalBadge(V(0.4f, -0.12f), 0.085f, 0));
+        // The numbers in the free corners beside their mouths, large enough to read at a popup's size.
+        art.Add(PortalBadge(V(-0.32f, -0.17f), 0.13f, 0));
+        art.Add(PortalBadge(V(0.32f, 0.17f), 0.13f, 0));
         foreach (var c in new[] { V(-0.24f, 0.29f), V(0.24f, -0.26f) })
         {
             // Flat and bright: at the size of a popup's picture a glossy star turns muddy.
