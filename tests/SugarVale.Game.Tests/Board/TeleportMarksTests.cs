@@ -55,6 +55,22 @@ public class TeleportMarksTests
     }
 
     [Fact]
+    public void Teleports_beyond_the_looks_repeat_them_and_say_so_in_the_log()
+    {
+        var level = new AsciiLevel(string.Join(' ', Enumerable.Repeat(".", 10)), string.Join(' ', Enumerable.Repeat("#", 10)), string.Join(' ', Enumerable.Repeat(".", 10)));
+        for (var x = 0; x < 10; x++)
+        {
+            level.Teleports.Add(((x, 0), (x, 2)));
+        }
+
+        using var game = new GameFixture().Load(level);
+        var marks = Marks(game, level);
+        Assert.Equal(marks[0], marks[9]);
+        Assert.Equal(9, marks.Distinct().Count());
+        Assert.Contains(game.Host.LogLines, l => l.Level == SugarVale.Engine.Diagnostics.LogLevel.Warning && l.Message.Contains("10 teleports", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_lone_teleport_keeps_the_plain_marks()
     {
         var level = new AsciiLevel(". .", "# .", ". .") { Teleports = { ((0, 0), (0, 2)) } };

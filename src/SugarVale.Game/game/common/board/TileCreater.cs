@@ -155,7 +155,7 @@ public sealed partial class TileCreater : Behaviour
         }
 
         var pairs = level.teleportsMap.Count;
-        if (pairs > BoardArt.PortalLooks.Length)
+        if (pairs > BoardArt.PortalLooks.Length && !CopyPlay.Active)
         {
             Log.Warning($"The level has {pairs} teleports and the board {BoardArt.PortalLooks.Length} looks for them: from the {BoardArt.PortalLooks.Length + 1}th on, two pairs look alike.");
         }
