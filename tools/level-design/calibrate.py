@@ -223,7 +223,7 @@ def star_options(n, design, timed, b4, rnd, rated):
     winning score before the award of either bot, at most a score goal; two stars at least the score
     goal, at most three quarters of three stars, chosen nearest best-of:4's 20th percentile after the
     award among those with which a win with some to spare earns on average at least the stars of one
-    that used it all (else where that falls short the least).
+    that used it all (else at that percentile).
     Returns {kind: option}, an option holding the stars and how the level then reads."""
     base = b4["None" if timed else "Wrapped"]
     wins_idx = [i for i, p in enumerate(base) if p["won"]]
@@ -275,9 +275,9 @@ def star_options(n, design, timed, b4, rnd, rated):
                     return 3 if s >= three else 2 if s >= two else 1 if s >= one else 0
                 d = spare_check(wins, stars, timed)
                 met = d is None or d >= -1e-9
-                # Rank: the spare rule met, then the random share, then two stars nearest the 20th percentile.
-                key = (not met, random_share(three) > 0.05, -(d if d is not None else 0) if not met else 0,
-                       random_share(three), abs(two - want_two), three)
+                # Rank: the spare rule met, then the random share, then two stars nearest the 20th
+                # percentile (where the rule cannot be met, two stars stay there).
+                key = (not met, random_share(three) > 0.05, random_share(three), abs(two - want_two), three)
                 if best_pick is None or key < best_pick[0]:
                     best_pick = (key, dict(stars=[one, two, three], d=d, spare_ok=met, random=random_share(three),
                                            refused=refused, by_play=sum(b >= three for b in before) / len(before),
