@@ -215,9 +215,9 @@ def spare_check(wins, stars, timed):
 def star_options(n, design, timed, b4, rnd, rated):
     """Every award's best stars for one level, from the plays at its shipped limit.
 
-    Three stars sit in best-of:4's 80th to 90th percentile of the score before the award, at the
-    lowest round score from the 85th up where the random bot, as the game scores it with that award,
-    has three stars in at most one run in twenty (the 90th where none is). Where some of the check's
+    Three stars sit in best-of:4's 80th to 90th percentile of the score before the award, as high
+    there as the rule on wins to spare allows: the higher, the fewer of the random bot's runs, as the
+    game scores them with that award, have three stars. Where some of the check's
     rated plays would have three stars and none before the award, three stars come down to its best
     score by play (not below the 80th), or the award is refused. One star at 90 % of the lowest
     winning score before the award of either bot, at most a score goal; two stars at least the score
