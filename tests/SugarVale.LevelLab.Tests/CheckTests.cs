@@ -152,6 +152,23 @@ public class DesignCheckTests
     }
 
     [Fact]
+    public void Teleports_a_player_cannot_follow_are_flagged()
+    {
+        var level = Level(LimitType.Moves, 20);
+        for (var x = 0; x < 9; x++)
+        {
+            level.teleportsMap[new IntVector2(x, 2)] = new IntVector2(x, 4);
+        }
+
+        Assert.Empty(LevelDesignCheck.FromData(level));
+        level.teleportsMap[new IntVector2(0, 6)] = new IntVector2(0, 8);
+        Assert.Contains(LevelDesignCheck.FromData(level), f => f.Contains("10 teleports are more than the 9 looks", StringComparison.Ordinal));
+        level.teleportsMap.Remove(new IntVector2(0, 6));
+        level.teleportsMap[new IntVector2(1, 2)] = new IntVector2(0, 4);
+        Assert.Equal(["2 teleports come out of (0, 4): their marks lie on one another there"], LevelDesignCheck.FromData(level));
+    }
+
+    [Fact]
     public void A_level_whose_three_stars_come_only_from_the_award_is_flagged()
     {
         var level = Level(LimitType.Moves, 20);

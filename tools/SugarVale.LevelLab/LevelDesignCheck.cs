@@ -41,7 +41,23 @@ public static class LevelDesignCheck
             findings.Add(string.Create(CultureInfo.InvariantCulture, $"its {level.limit} {unit} are at the calibrator's ceiling ({ceiling}): the calibrator could give it no more, so it may be harder than the progression wants"));
         }
 
+        findings.AddRange(TeleportFindings(level));
         return findings;
+    }
+
+    /// <summary>Teleports a player cannot follow: pairs beyond the board's looks, and exits shared by two entries.</summary>
+    private static IEnumerable<string> TeleportFindings(Level level)
+    {
+        var looks = Master.Art.BoardArt.PortalLooks.Length;
+        if (level.teleportsMap.Count > looks)
+        {
+            yield return string.Create(CultureInfo.InvariantCulture, $"its {level.teleportsMap.Count} teleports are more than the {looks} looks their marks have: from the {looks + 1}th on, two pairs look alike");
+        }
+
+        foreach (var shared in level.teleportsMap.GroupBy(t => t.Value).Where(g => g.Count() > 1))
+        {
+            yield return string.Create(CultureInfo.InvariantCulture, $"{shared.Count()} teleports come out of ({shared.Key.x}, {shared.Key.y}): their marks lie on one another there");
+        }
     }
 
     /// <summary>The finding when some plays reach three stars and none does before the award, or null.</summary>

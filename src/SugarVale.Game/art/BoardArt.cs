@@ -8,6 +8,36 @@ namespace Master.Art;
 /// <summary>Cells, blockers, collectables, back and front elements, teleports, flow and generator marks, and the exit sign.</summary>
 public static class BoardArt
 {
+    public const string TeleportStartKey = "TeleportStart";
+    public const string TeleportEndKey = "TeleportEnd";
+
+    /// <summary>
+    /// The looks of a board's teleport pairs, in the level's order: a rim colour each, and on a
+    /// board with more than one pair a number as well, so that players who cannot tell the hues
+    /// apart still match an entry to its exit. Neighbouring entries differ most, since the pairs of
+    /// one gate usually sit side by side; every colour is light enough for a dark number on it.
+    /// </summary>
+    public static readonly (Color Bright, Color Dark)[] PortalLooks =
+    [
+        (Hex(0x35E0C8), Hex(0x0E6E78)), // teal
+        (Hex(0xFF9A3C), Hex(0x8A3A00)), // orange
+        (Hex(0xFF6FD8), Hex(0x7A1060)), // pink
+        (Hex(0xB6F03C), Hex(0x3E6A08)), // lime
+        (Hex(0x6CC4FF), Hex(0x0E4A80)), // sky
+        (Hex(0xFFE14A), Hex(0x7A6200)), // yellow
+        (Hex(0xC49BFF), Hex(0x4A2A8A)), // lavender
+        (Hex(0xFF6B6B), Hex(0x8A1414)), // coral
+        (Hex(0xF2F4F8), Hex(0x5A6070)), // white
+    ];
+
+    /// <summary>Where an entry's number sits, in the corner of its cell by the edge; an exit's is mirrored below the edge.</summary>
+    public static readonly Vector2 PortalBadgeAt = V(0.3f, 0.15f);
+
+    public const float PortalBadgeRadius = 0.14f;
+
+    /// <summary>The sprite of a numbered teleport mark: the entry's or exit's key and the look's number (from 1).</summary>
+    public static string TeleportKey(string mark, int look) => mark + (look + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static IEnumerable<SpriteDefinition> Definitions() =>
     [
         new("DarkBg", V(1, 1), s => Cell(s, Hex(0x2B2F6B, 0.9f), Hex(0x232659, 0.9f))),
@@ -32,8 +62,13 @@ public static class BoardArt
         new("Lock", V(0.9f, 0.9f), _ => Lock()),
         new("Ice1", V(1, 1), _ => Ice(0.12f, false)),
         new("Ice2", V(1, 1), _ => Ice(0.2f, true)),
-        new("TeleportStart", V(0.9f, 0.9f), _ => Portal(Hex(0x35E0C8), Hex(0x0E6E78), down: true)),
-        new("TeleportEnd", V(0.9f, 0.9f), _ => Portal(Hex(0xFF9A3C), Hex(0x8A3A00), down: false)),
+        new(TeleportStartKey, V(0.9f, 0.9f), _ => Portal(0, down: true, numbered: false)),
+        new(TeleportEndKey, V(0.9f, 0.9f), _ => Portal(0, down: false, numbered: false)),
+        .. Enumerable.Range(0, PortalLooks.Length).SelectMany(i => new SpriteDefinition[]
+        {
+            new(TeleportKey(TeleportStartKey, i), V(0.9f, 0.9f), _ => Portal(i, down: true, numbered: true)),
+            new(TeleportKey(TeleportEndKey, i), V(0.9f, 0.9f), _ => Portal(i, down: false, numbered: true)),
+        }),
         new("SignDown", V(0.7f, 0.7f), _ => SignDown()),
         new("FlowMark", V(0.5f, 0.5f), _ => FlowMark()),
         new("GeneratorMark", V(0.9f, 0.9f), _ => Chute()),
@@ -266,10 +301,13 @@ public static class BoardArt
 
     /// <summary>
     /// A teleport mark drawn on the edge between two cells: a glowing lip and an arrow, only on its
-    /// own cell's side (above the edge for an entry, below it for an exit).
+    /// own cell's side (above the edge for an entry, below it for an exit), in the pair's colour;
+    /// a numbered one also carries the pair's number on a badge at the lip's end, in the cell's
+    /// corner where the candies leave it in view.
     /// </summary>
-    private static VectorArt Portal(Color bright, Color dark, bool down)
+    private static VectorArt Portal(int look, bool down, bool numbered)
     {
+        var (bright, dark) = PortalLooks[look];
         var side = down ? 1f : -1f;
         var own = new RoundedRect(V(0, side * 0.225f), V(0.9f, 0.45f));
         var lip = new Ellipse(V(0, side * 0.05f), V(0.4f, 0.09f));
@@ -279,7 +317,60 @@ public static class BoardArt
         // Both arrows point the way pieces travel: into the entry, out of the exit.
         var tip = down ? 0.06f : -0.2f;
         var back = down ? 0.2f : -0.06f;
-        return art.Add(new Polygon([V(0, tip), V(0.08f, back), V(-0.08f, back)]) { Fill = Solid(Color.White), Outline = new Stroke(dark, 0.02f), Clip = own });
+        art.Add(new Polygon([V(0, tip), V(0.08f, back), V(-0.08f, back)]) { Fill = Solid(Color.White), Outline = new Stroke(dark, 0.02f), Clip = own });
+        return numbered ? art.Add(PortalBadge(PortalBadgeAt * V(1, side), PortalBadgeRadius, look)) : art;
+    }
+
+    /// <summary>A round badge in a pair's colour with its number, dark on light.</summary>
+    private static IEnumerable<Shape> PortalBadge(Vector2 center, float radius, int look)
+    {
+        var (bright, dark) = PortalLooks[look];
+        var ink = Hex(0x1A1030);
+        yield return new Circle(center + V(0, -radius * 0.12f), radius) { Fill = Solid(Shade) };
+        yield return new Circle(center, radius) { Fill = new LinearGradient(center + V(0, radius), center - V(0, radius), Color.Lerp(bright, Color.White, 0.35f), bright), Outline = new Stroke(Color.Lerp(dark, ink, 0.5f), radius * 0.16f) };
+        foreach (var stroke in Numeral(look + 1, center, radius * 1.25f, ink))
+        {
+            yield return stroke;
+        }
+    }
+
+    /// <summary>
+    /// A digit from 1 to 9 drawn as round-capped strokes, <paramref name="height"/> tall: the board's
+    /// art has no font, and a stroked figure stays legible a few pixels high.
+    /// </summary>
+    public static IEnumerable<Shape> Numeral(int digit, Vector2 center, float height, Color ink)
+    {
+        var width = height * 0.15f;
+        foreach (var line in NumeralLines(digit))
+        {
+            for (var i = 0; i + 1 < line.Length; i++)
+            {
+                yield return new Segment(center + (line[i] * height), center + (line[i + 1] * height), width) { Fill = Solid(ink) };
+            }
+        }
+    }
+
+    /// <summary>The strokes of a digit in a box one unit tall, centred, y up.</summary>
+    private static Vector2[][] NumeralLines(int digit) => digit switch
+    {
+        1 => [[V(-0.16f, 0.3f), V(0.04f, 0.5f), V(0.04f, -0.5f)]],
+        2 => [[.. Arc(V(0, 0.22f), 0.26f, 160, -35), V(-0.27f, -0.5f), V(0.3f, -0.5f)]],
+        // A flat-topped three: a round one is an eight's right half, too alike a few pixels high.
+        3 => [[V(-0.26f, 0.5f), V(0.26f, 0.5f), V(-0.04f, 0.1f), .. Arc(V(0, -0.2f), 0.28f, 95, -150)]],
+        4 => [[V(0.12f, -0.5f), V(0.12f, 0.5f), V(-0.3f, -0.16f), V(0.32f, -0.16f)]],
+        5 => [[V(0.27f, 0.5f), V(-0.2f, 0.5f), V(-0.25f, 0.06f), .. Arc(V(0, -0.2f), 0.28f, 115, -150)]],
+        6 => [Arc(V(0, -0.21f), 0.27f, 0, 360), [V(-0.27f, -0.2f), V(-0.24f, 0.12f), V(-0.1f, 0.38f), V(0.18f, 0.5f)]],
+        7 => [[V(-0.3f, 0.5f), V(0.3f, 0.5f), V(-0.08f, -0.5f)]],
+        8 => [Arc(V(0, 0.27f), 0.21f, 0, 360), Arc(V(0, -0.21f), 0.27f, 0, 360)],
+        9 => [Arc(V(0, 0.21f), 0.27f, 0, 360), [V(0.27f, 0.2f), V(0.24f, -0.12f), V(0.1f, -0.38f), V(-0.18f, -0.5f)]],
+        _ => throw new ArgumentOutOfRangeException(nameof(digit), digit, "a digit from 1 to 9"),
+    };
+
+    /// <summary>Points along a circle from one angle to another (degrees, counter-clockwise from the right).</summary>
+    private static Vector2[] Arc(Vector2 center, float radius, float from, float to)
+    {
+        const int Steps = 12;
+        return [.. Enumerable.Range(0, Steps + 1).Select(k => center + PolygonShapes.Polar(radius, from + ((to - from) * k / Steps)))];
     }
 
     /// <summary>
@@ -339,12 +430,16 @@ public static class BoardArt
     private static RoundedRect IconCell(Vector2 center, float side) =>
         new RoundedRect(center, V(side, side), 0.06f) { Fill = Vertical(side / 2, Hex(0x5560B4), Hex(0x2B2F6B)), Outline = new Stroke(Hex(0x1A1C48), 0.03f) };
 
-    /// <summary>A candy leaving one cell by the teal rim and coming out of the orange one in another.</summary>
+    /// <summary>A candy leaving one cell by a rim and coming out of its twin in another: same colour, same number.</summary>
     private static VectorArt TeleportIcon()
     {
+        var (bright, dark) = PortalLooks[0];
         var art = new VectorArt().Add(IconCell(V(-0.24f, 0.24f), 0.46f), IconCell(V(0.24f, -0.24f), 0.46f));
-        art.Add(new Ellipse(V(-0.24f, 0.03f), V(0.21f, 0.07f)) { Fill = Solid(Hex(0x0E6E78)), Outline = new Stroke(Hex(0x35E0C8), 0.045f) });
-        art.Add(new Ellipse(V(0.24f, -0.03f), V(0.21f, 0.07f)) { Fill = Solid(Hex(0x8A3A00)), Outline = new Stroke(Hex(0xFF9A3C), 0.045f) });
+        art.Add(new Ellipse(V(-0.24f, 0.03f), V(0.21f, 0.07f)) { Fill = Solid(dark), Outline = new Stroke(bright, 0.045f) });
+        art.Add(new Ellipse(V(0.24f, -0.03f), V(0.21f, 0.07f)) { Fill = Solid(dark), Outline = new Stroke(bright, 0.045f) });
+        // The numbers in the free corners beside their mouths, large enough to read at a popup's size.
+        art.Add(PortalBadge(V(-0.32f, -0.17f), 0.13f, 0));
+        art.Add(PortalBadge(V(0.32f, 0.17f), 0.13f, 0));
         foreach (var c in new[] { V(-0.24f, 0.29f), V(0.24f, -0.26f) })
         {
             // Flat and bright: at the size of a popup's picture a glossy star turns muddy.

@@ -145,6 +145,8 @@ public sealed class ReadabilityTests : IDisposable
     [Theory]
     [InlineData("TeleportStart", true)]
     [InlineData("TeleportEnd", false)]
+    [InlineData("TeleportStart1", true)]
+    [InlineData("TeleportEnd9", false)]
     public void A_teleport_mark_stays_on_its_own_cells_side_of_the_edge(string key, bool above)
     {
         var image = ArtRasterizer.Rasterize(SpriteLibrary.Get(key)!, Ppu);
@@ -161,6 +163,61 @@ public sealed class ReadabilityTests : IDisposable
 
         Assert.True(spill <= image.Width, $"{key} reaches {spill} pixels into the neighbouring cell.");
     }
+
+    /// <summary>
+    /// The number badges of a teleport pair's entry and exit are one picture, and every two pairs'
+    /// badges differ clearly in colour and, for players who cannot tell the hues apart, in grey.
+    /// </summary>
+    [Fact]
+    public void Teleport_pairs_share_their_badge_at_both_ends_and_no_two_pairs_look_alike()
+    {
+        var looks = BoardArt.PortalLooks.Length;
+        var badges = new Vector4[looks][];
+        for (var i = 0; i < looks; i++)
+        {
+            badges[i] = Badge(BoardArt.TeleportKey(BoardArt.TeleportStartKey, i), entry: true);
+            var exit = Badge(BoardArt.TeleportKey(BoardArt.TeleportEndKey, i), entry: false);
+            var apart = badges[i].Zip(exit).Max(p => Distance(p.First, p.Second));
+            Assert.True(apart < 0.05f, $"look {i + 1}: the entry's and exit's badges differ by {apart:F2}");
+        }
+
+        for (var i = 0; i < looks; i++)
+        {
+            for (var j = i + 1; j < looks; j++)
+            {
+                var colour = badges[i].Zip(badges[j]).Average(p => Distance(p.First, p.Second));
+                var grey = (float)badges[i].Zip(badges[j]).Count(p => MathF.Abs(Grey(p.First) - Grey(p.Second)) >= 0.3f) / badges[i].Length;
+                output.WriteLine($"looks {i + 1} and {j + 1}: colour {colour:F2}, grey {grey:P0}");
+                Assert.True(colour >= 0.1f, $"looks {i + 1} and {j + 1} differ in colour by only {colour:F2}");
+                Assert.True(grey >= 0.06f, $"in grey, looks {i + 1} and {j + 1} differ on only {grey:P0} of their badges");
+            }
+        }
+    }
+
+    /// <summary>The pixels inside a numbered teleport mark's badge, at a resolution that puts both ends' badges on whole pixels.</summary>
+    private static Vector4[] Badge(string key, bool entry)
+    {
+        const float ppu = 80;
+        var image = ArtRasterizer.Rasterize(SpriteLibrary.Get(key)!, ppu);
+        var centre = new Vector2((image.Width / 2f) + (BoardArt.PortalBadgeAt.X * ppu), (image.Height / 2f) - ((entry ? 1 : -1) * BoardArt.PortalBadgeAt.Y * ppu));
+        var radius = BoardArt.PortalBadgeRadius * ppu * 0.95f;
+        var pixels = new List<Vector4>();
+        for (var y = (int)(centre.Y - radius); y <= (int)(centre.Y + radius); y++)
+        {
+            for (var x = (int)(centre.X - radius); x <= (int)(centre.X + radius); x++)
+            {
+                if (Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre) <= radius)
+                {
+                    var p = ((y * image.Width) + x) * 4;
+                    pixels.Add(new Vector4(image.Pixels[p], image.Pixels[p + 1], image.Pixels[p + 2], image.Pixels[p + 3]) / 255f);
+                }
+            }
+        }
+
+        return [.. pixels];
+    }
+
+    private static float Grey(Vector4 c) => (0.2126f * c.X) + (0.7152f * c.Y) + (0.0722f * c.Z);
 
     private static TheoryData<string, string> Cases(params string[] elements)
     {

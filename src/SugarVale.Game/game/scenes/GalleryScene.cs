@@ -27,6 +27,7 @@ public static class GalleryScene
         .. MapArt.Keys,
         .. FlagArt.Keys,
         HomeArt.Sky, HomeArt.GameSky, HomeArt.Light, HomeArt.Logo,
+        .. Enumerable.Range(0, BoardArt.PortalLooks.Length).SelectMany(i => new[] { BoardArt.TeleportKey(BoardArt.TeleportStartKey, i), BoardArt.TeleportKey(BoardArt.TeleportEndKey, i) }),
     ];
 
     /// <summary>Front elements are shown over a candy, as they lie on the board.</summary>

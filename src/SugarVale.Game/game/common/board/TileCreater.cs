@@ -1,4 +1,5 @@
 using System.Numerics;
+using Master.Art;
 using Master.Core;
 using SugarVale.Engine.Core;
 using SugarVale.Engine.Diagnostics;
@@ -153,13 +154,39 @@ public sealed partial class TileCreater : Behaviour
             return;
         }
 
+        var pairs = level.teleportsMap.Count;
+        if (pairs > BoardArt.PortalLooks.Length && !CopyPlay.Active)
+        {
+            Log.Warning($"The level has {pairs} teleports and the board {BoardArt.PortalLooks.Length} looks for them: from the {BoardArt.PortalLooks.Length + 1}th on, two pairs look alike.");
+        }
+
+        var pair = 0;
         foreach (var (entry, exit) in level.teleportsMap)
         {
-            var start = tilePool.GetPool("TeleportStart").GetObject();
+            var (startKey, endKey) = TeleportMarkKeys(pair++, pairs);
+            var start = tilePool.GetPool(BoardArt.TeleportStartKey).GetObject();
             start.transform.position = GetRealTilePosition(entry) - new Vector3(0, tileH / 2, 0);
-            var end = tilePool.GetPool("TeleportEnd").GetObject();
+            start.GetComponent<SpriteRenderer>()!.spriteKey = startKey;
+            var end = tilePool.GetPool(BoardArt.TeleportEndKey).GetObject();
             end.transform.position = GetRealTilePosition(exit) + new Vector3(0, tileH / 2, 0);
+            end.GetComponent<SpriteRenderer>()!.spriteKey = endKey;
         }
+    }
+
+    /// <summary>
+    /// The sprites of the entry and exit marks of a level's teleport <paramref name="pair"/> (in
+    /// the map's order) out of <paramref name="pairs"/>: a lone pair has the plain marks, more than
+    /// one each have a colour and number of their own, shared by both ends.
+    /// </summary>
+    public static (string Start, string End) TeleportMarkKeys(int pair, int pairs)
+    {
+        if (pairs <= 1)
+        {
+            return (BoardArt.TeleportStartKey, BoardArt.TeleportEndKey);
+        }
+
+        var look = pair % BoardArt.PortalLooks.Length;
+        return (BoardArt.TeleportKey(BoardArt.TeleportStartKey, look), BoardArt.TeleportKey(BoardArt.TeleportEndKey, look));
     }
 
     /// <summary>
