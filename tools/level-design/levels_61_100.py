@@ -30,15 +30,15 @@ def define(ml):
 
     # Two ledges at different heights, honey under them.
     b = (Board(9, 9).piece(rect(0, 3, 3, 3) + rect(5, 5, 8, 5), "#").back(rect(0, 4, 3, 4) + rect(5, 6, 8, 6), "h"))
-    level(62, b.rows(), [("back", "Honey", count(b.rows(), "h")), ("candy", "RedCandy", 20)], 22, "RGBOP",
+    level(62, b.rows(), [("back", "Honey", count(b.rows(), "h") - 1), ("candy", "RedCandy", 20)], 22, "RGBOP",
           teleports=across(2, 4, range(4)) + across(4, 6, range(5, 9)))
 
     # A window in the middle, biscuits round it, a cherry to bring through, two striped candies waiting.
     corners = [(0, 0), (8, 0), (0, 8), (8, 8)]
     win = rect(3, 3, 5, 5)
     ring = [c for c in rect(2, 2, 6, 6) if c not in win]
-    b = Board(9, 9).piece(corners + win, "#").back(ring, "b1").piece([(1, 1)], "Bv").piece([(7, 1)], "Gv").piece([(4, 0)], "ch")
-    level(63, b.rows(), [("back", "Biscuit1", len(ring)), ("fruit", "Cherry", 1)], 22, "RGBOY",
+    b = Board(9, 9).piece(corners + win, "#").back(ring, "b1").piece([(1, 1)], "Bv").piece([(7, 1)], "Gv").piece([(4, 2)], "ch")
+    level(63, b.rows(), [("back", "Biscuit1", len(ring) - 4), ("fruit", "Cherry", 1)], 22, "RGBOY",
           teleports=across(2, 6, range(3, 6)))
 
     # A narrow board, thick ice in a chevron round a nest of marshmallows, a wrapped candy above it.
@@ -102,14 +102,14 @@ def define(ml):
     b = (Board(9, 9).piece(rect(4, 0, 4, 8), "#").piece(rect(0, 8, 3, 8), "C1").piece(rect(5, 0, 8, 0), "C1")
          .front([(1, 3), (7, 5)], "l"))
     directs = flows(rect(5, 0, 8, 8), UP)
-    level(72, b.rows(), [("block", "Chocolate1", 8), ("front", "Lock", 2)], 26, "RGBOPY",
+    level(72, b.rows(), [("block", "Chocolate1", 6), ("front", "Lock", 2)], 26, "RGBOPY",
           directs=directs, headers=[(x, 0) for x in range(4)] + [(x, 8) for x in range(5, 9)])
     ml.EXTRA_HARD.add(72)
 
     # Breather: a diamond of four colours with a colour bomb and two striped candies to spend.
     cut = [(x, y) for y in range(9) for x in range(9) if abs(x - 4) + abs(y - 4) > 5]
     b = Board(9, 9).piece(cut, "#").piece([(4, 4)], "*").piece([(2, 4)], "Rh").piece([(6, 4)], "Yh")
-    level(73, b.rows(), [("candy", "RedCandy", 80), ("candy", "GreenCandy", 80)], 20, "RGBY")
+    level(73, b.rows(), [("candy", "RedCandy", 140), ("candy", "GreenCandy", 140)], 20, "RGBY")
 
     # Candies flow to the left from generators down the right edge; locks in a staircase.
     stairs = [(x, 8 - x) for x in range(1, 8)]
@@ -145,7 +145,7 @@ def define(ml):
 
     # Breather: rising candies in four colours, wrapped candies waiting at the top.
     b = Board(8, 9).piece([(0, 0), (7, 0)], "#").piece([(2, 1), (5, 1)], "Gw")
-    level(79, b.rows(), [("candy", "BlueCandy", 90), ("candy", "YellowCandy", 90)], 20, "RGBY",
+    level(79, b.rows(), [("candy", "BlueCandy", 160), ("candy", "YellowCandy", 160)], 20, "RGBY",
           directs=flows(rect(0, 0, 7, 8), UP), headers=[(x, 8) for x in range(8)])
 
     # The lower band is fed from the left edge: chocolate at its far end.
@@ -209,7 +209,7 @@ def define(ml):
          .piece([(0, 0), (8, 0), (0, 8), (8, 8)], "#"))
     directs = flows(rect(0, 0, 8, 3), UP)
     directs.update(flows(rect(0, 4, 8, 8), DOWN))
-    level(90, b.rows(), [("back", "Syrup2", 10), ("block", "Marshmallow", 6)], 26, "RGBOPY",
+    level(90, b.rows(), [("back", "Syrup2", 9), ("block", "Marshmallow", 6)], 26, "RGBOPY",
           directs=directs, headers=[(x, 3) for x in range(9)] + [(x, 4) for x in range(9)])
     ml.EXTRA_HARD.add(90)
 
@@ -218,7 +218,7 @@ def define(ml):
     # Breather: three steps of holes, each crossed by teleports; four colours and striped candies to spend.
     steps = rect(0, 2, 2, 2) + rect(3, 4, 5, 4) + rect(6, 6, 8, 6)
     b = Board(9, 9).piece(steps, "#").piece([(4, 1)], "Gh").piece([(1, 6)], "Yv")
-    level(91, b.rows(), [("candy", "YellowCandy", 45), ("candy", "BlueCandy", 45)], 20, "RGBY",
+    level(91, b.rows(), [("candy", "YellowCandy", 85), ("candy", "BlueCandy", 85)], 20, "RGBY",
           teleports=[((x, y - 1), (x, y + 1)) for x, y in steps])
 
     # A wind from the middle: generators down two inner columns blow the candies out to the edges,
@@ -249,7 +249,7 @@ def define(ml):
     directs.update(flows(rect(0, 5, 8, 8), LEFT))
     b = (Board(9, 9).piece(rect(0, 4, 7, 4), "#").piece(rect(0, 7, 2, 8), "C1")
          .front([(7, 3), (8, 4), (7, 5)], "l"))
-    level(95, b.rows(), [("block", "Chocolate1", 6), ("front", "Lock", 3)], 26, "RGBOP",
+    level(95, b.rows(), [("block", "Chocolate1", 5), ("front", "Lock", 2)], 26, "RGBOP",
           directs=directs, headers=[(0, y) for y in range(4)])
     ml.EXTRA_HARD.add(95)
 
@@ -263,7 +263,7 @@ def define(ml):
     # A conveyor: the upper belt runs right, its candies come back through teleports onto the lower belt.
     directs = flows(rect(0, 0, 8, 3) + rect(0, 5, 8, 8), RIGHT)
     b = Board(9, 9).piece(rect(0, 4, 8, 4), "#").back(rect(6, 6, 8, 8), "b1").back(rect(5, 0, 7, 1), "h")
-    level(97, b.rows(), [("back", "Biscuit1", 9), ("back", "Honey", 6)], 24, "RGBOP",
+    level(97, b.rows(), [("back", "Biscuit1", 8), ("back", "Honey", 6)], 24, "RGBOP",
           directs=directs, headers=[(0, y) for y in range(4)], teleports=[((8, y), (0, y + 5)) for y in range(4)])
 
     # A pink biscuit behind a wall of thick chocolate, fed through teleports; a bomb of a candy to open it.

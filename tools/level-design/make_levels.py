@@ -109,7 +109,7 @@ level(1, t.first(), [("candy", "RedCandy", 65), ("candy", "YellowCandy", 65)], 2
 level(2, t.special_tile(), [("candy", "GreenCandy", 28), ("candy", "RedCandy", 22)], 22, "RGBOY")
 level(3, t.combo(), [("candy", "BlueCandy", 30), ("candy", "YellowCandy", 20)], 24, "RGBOPY")
 # The first score goal, on a board with its corners cut.
-level(4, columns(OCTAGON).rows(), [("score", 7000)], 20, "RGBOP")
+level(4, columns(OCTAGON).rows(), [("score", 13000)], 20, "RGBOP")
 level(5, Board(9, 9).rows(), [("candy", "OrangeCandy", 34)], 22, "RGBOY")
 
 # --- 6 to 10: back elements ---
@@ -119,8 +119,9 @@ b = columns(OCTAGON)
 ring = [c for c in rect(1, 1, 7, 7) if not (2 <= c[0] <= 6 and 2 <= c[1] <= 6)] + [(4, 4)]
 b.back(ring, "h").piece([(4, 4)], "Gh")
 level(7, b.rows(), [("back", "Honey", len(ring))], 24, "RGBOP")
-b = Board(9, 9).back(rect(0, 4, 8, 5), "b1")
-level(8, b.rows(), [("back", "Biscuit1", count(b.rows(), "b1"))], 25, "RGBOY")
+# Two bands of biscuit across the middle, and red candies to gather.
+b = Board(9, 9).back(rect(0, 3, 8, 3) + rect(0, 5, 8, 5), "b1")
+level(8, b.rows(), [("back", "Biscuit1", count(b.rows(), "b1")), ("candy", "RedCandy", 40)], 25, "RGBOY")
 # The first timed level: four squares of biscuit, four colours.
 b = Board(9, 9).back(rect(1, 1, 2, 2) + rect(6, 1, 7, 2) + rect(1, 6, 2, 7) + rect(6, 6, 7, 7), "b1")
 level(9, b.rows(), [("score", 6000), ("back", "Biscuit1", count(b.rows(), "b1"))], 100, "RGBY", "Time")
@@ -142,9 +143,9 @@ level(15, b.rows(), [("back", "Biscuit1", len(plus)), ("candy", "PurpleCandy", 3
 # Thick syrup on two islands.
 b = columns(ISLANDS).back(rect(1, 3, 2, 5) + rect(6, 3, 7, 5), "s2")
 level(16, b.rows(), [("back", "Syrup2", count(b.rows(), "s2"))], 26, "RGBOP")
-# Two cherries down a funnel.
-b = columns(FUNNEL).piece([(3, 4), (5, 4)], "ch")
-level(17, b.rows(), [("fruit", "Cherry", 2)], 25, "RGBOY")
+# A cherry down a funnel, yellow candies besides.
+b = columns(FUNNEL).piece([(3, 4)], "ch")
+level(17, b.rows(), [("fruit", "Cherry", 1), ("candy", "YellowCandy", 30)], 25, "RGBOY")
 b = Board(9, 9).piece([(4, 3)], "wm").back(rect(2, 6, 6, 8), "b2")
 level(18, b.rows(), [("fruit", "Watermelon", 1), ("back", "Biscuit2", count(b.rows(), "b2"))], 26, "RGBOPY")
 level(19, Board(9, 9).rows(), [("candy", "RedCandy", 35), ("candy", "YellowCandy", 35)], 90, "RGBOY", "Time")
@@ -160,7 +161,7 @@ b = Board(9, 9).piece(mirror(rect(0, 6, 2, 8)), "C2").piece(rect(3, 7, 5, 8), "C
 level(23, b.rows(), [("block", "Chocolate1", 16)], 26, "RGBOP")
 b = Board(9, 9).piece([(2, 2), (6, 2), (2, 6), (6, 6), (4, 4)], "U")
 level(24, b.rows(), [("candy", "PurpleCandy", 30), ("candy", "OrangeCandy", 30)], 24, "RGBOP")
-level(25, t.switch(), [("candy", "BlueCandy", 35), ("candy", "RedCandy", 25)], 24, "RGBOPY")
+level(25, t.switch(), [("candy", "BlueCandy", 25), ("candy", "RedCandy", 18)], 24, "RGBOPY")
 # The first pink biscuits: two in the bottom corners of a board with a roof.
 b = columns(ROOF).piece([(1, 7), (7, 7)], "K")
 level(26, b.rows(), [("biscuits",)], 24, "RGBOP")
@@ -179,14 +180,15 @@ holes = [(0, 0), (8, 0), (0, 8), (8, 8), (4, 4)]
 b = Board(9, 9).piece(holes, "#").piece([(2, 4), (6, 4)], "ch").piece([(4, 3)], "M")
 level(31, b.rows(), [("fruit", "Cherry", 2)], 24, "RGBOP")
 b = Board(9, 9).piece([(4, 5)], "K").back(mirror(rect(0, 6, 2, 8)), "s2")
-level(32, b.rows(), [("biscuits",), ("back", "Syrup2", 12)], 28, "RGBOP")
+level(32, b.rows(), [("biscuits",), ("back", "Syrup2", 12), ("candy", "PurpleCandy", 40)], 28, "RGBOP")
 # Four short pillars of marshmallow, a striped candy under them, on a board with short outer columns.
 b = columns([(0, 5)] + [(0, 8)] * 7 + [(0, 5)])
 checks = [(x, y) for x in (2, 4, 6) for y in range(2, 7)]
 b.piece(checks, "M").piece([(4, 7)], "Rh")
 level(33, b.rows(), [("block", "Marshmallow", len(checks)), ("candy", "OrangeCandy", 30)], 24, "RGBOY")
-b = Board(9, 9).piece([(4, 0)], "wm").piece(rect(2, 5, 6, 6), "C2")
-level(34, b.rows(), [("fruit", "Watermelon", 1), ("block", "Chocolate1", 10)], 28, "RGBOP")
+# A watermelon over a wall of thick chocolate.
+b = Board(9, 9).piece([(4, 3)], "wm").piece(rect(2, 6, 6, 6), "C2")
+level(34, b.rows(), [("fruit", "Watermelon", 1), ("block", "Chocolate1", 5)], 28, "RGBOP")
 # Honey near two opposite corners, the other two cut away, a movable block in the middle.
 b = Board(9, 9).piece(rect(0, 0, 1, 1) + rect(7, 7, 8, 8), "#").back(rect(1, 5, 3, 7) + rect(5, 1, 7, 3), "h").piece([(4, 4)], "V")
 level(35, b.rows(), [("back", "Honey", count(b.rows(), "h")), ("candy", "YellowCandy", 18)], 24, "RGBOY")
@@ -213,7 +215,7 @@ level(41, b.rows(), [("front", "Lock", 6), ("back", "Biscuit2", 12)], 28, "RGBOP
 # After the hard level: ice in the four corners, four colours.
 corners = rect(0, 0, 1, 1) + rect(7, 0, 8, 1) + rect(0, 7, 1, 8) + rect(7, 7, 8, 8)
 b = Board(9, 9).front(corners, "i1")
-level(42, b.rows(), [("front", "Ice1", len(corners))], 24, "RGBY")
+level(42, b.rows(), [("front", "Ice1", len(corners)), ("candy", "RedCandy", 180)], 24, "RGBY")
 b = Board(9, 9).piece(rect(0, 8, 8, 8), "C2").front(rect(0, 6, 8, 6), "i2")
 level(43, b.rows(), [("block", "Chocolate1", 7), ("front", "Ice2", 7)], 28, "RGBOP")
 b = Board(9, 9).front(mirror([(1, 1), (3, 3), (1, 7), (3, 5)]), "l")
@@ -231,7 +233,7 @@ syrup = playable(b, rect(0, 2, 8, 2) + rect(0, 6, 8, 6))
 b.back(syrup, "s1").piece([(2, 4), (6, 4)], "U")
 level(47, b.rows(), [("back", "Syrup1", len(syrup))], 25, "RGBOY")
 b = Board(9, 9).piece(mirror(rect(0, 7, 1, 8)), "C3").front(rect(3, 0, 5, 2), "l")
-level(48, b.rows(), [("block", "Chocolate3", 8), ("front", "Lock", 9)], 30, "RGBOP")
+level(48, b.rows(), [("block", "Chocolate3", 6), ("front", "Lock", 9)], 30, "RGBOP")
 b = Board(9, 9).piece([(4, 0)], "ch").front([(4, 4), (4, 5), (4, 6)], "i1")
 level(49, b.rows(), [("fruit", "Cherry", 2), ("front", "Ice1", 3)], 24, "RGBOY")
 b = Board(9, 9).back(mirror(rect(0, 0, 1, 8)), "b2").front(rect(3, 3, 5, 5), "i2")
@@ -239,7 +241,7 @@ level(50, b.rows(), [("back", "Biscuit2", 30), ("front", "Ice2", 9)], 32, "RGBOP
 # Marshmallow pillars by the edges, a striped candy waiting at the foot of the middle column.
 pillars = [(x, y) for x in (1, 7) for y in range(3, 8)]
 b = Board(9, 9).piece(pillars, "M").piece([(4, 8)], "Bv")
-level(51, b.rows(), [("block", "Marshmallow", len(pillars)), ("candy", "BlueCandy", 25)], 24, "RGBOY")
+level(51, b.rows(), [("block", "Marshmallow", len(pillars)), ("candy", "BlueCandy", 60)], 24, "RGBOY")
 # Thick syrup in a cross over the top, the pink biscuit at the foot, two movable blocks.
 cross = sorted(set([(4, y) for y in range(0, 6)] + [(x, 2) for x in range(1, 8)]))
 b = Board(9, 9).back(cross, "s2").piece([(4, 8)], "K").piece([(2, 6), (6, 6)], "V")
@@ -261,17 +263,17 @@ level(56, b.rows(), [("biscuits",), ("front", "Ice2", 10), ("back", "Honey", 14)
 corners = rect(0, 0, 1, 1) + rect(7, 0, 8, 1) + rect(0, 7, 1, 8) + rect(7, 7, 8, 8)
 marks = sorted({(i, i) for i in range(2, 7)} | {(8 - i, i) for i in range(2, 7)} | {(4, y) for y in range(9)})
 b = Board(9, 9).piece(corners, "#").back(marks, "b1")
-level(57, b.rows(), [("back", "Biscuit1", len(marks))], 25, "RGBOY")
+level(57, b.rows(), [("back", "Biscuit1", len(marks)), ("candy", "GreenCandy", 45)], 25, "RGBOY")
 b = Board(9, 9).piece(mirror([(0, 6), (1, 6), (2, 6), (3, 6)]), "C2").front(rect(2, 4, 6, 4), "l")
 level(58, b.rows(), [("block", "Chocolate1", 8), ("front", "Lock", 5)], 30, "RGBOY")
-# Two cherries from the shoulders of a stepped board, honey at the foot.
-b = columns(STEPS).piece([(2, 3), (6, 3)], "ch").back(rect(3, 7, 5, 8), "h")
-level(59, b.rows(), [("fruit", "Cherry", 2), ("back", "Honey", 6)], 24, "RGBOY")
+# A cherry from the shoulder of a stepped board, honey at the foot.
+b = columns(STEPS).piece([(2, 3)], "ch").back(rect(3, 7, 5, 8), "h")
+level(59, b.rows(), [("fruit", "Cherry", 1), ("back", "Honey", 6)], 24, "RGBOY")
 holes = [(0, 0), (1, 0), (7, 0), (8, 0), (0, 1), (8, 1)]
-b = (Board(9, 9).piece(holes, "#").piece(rect(3, 7, 5, 7), "C2").piece([(4, 2)], "V")
-     .piece([(4, 0)], "wm").front(rect(2, 4, 6, 4), "l").front([(0, 8), (1, 8), (7, 8), (8, 8)], "i2")
+b = (Board(9, 9).piece(holes, "#").piece(rect(3, 7, 5, 7), "C1").piece([(4, 2)], "V")
+     .piece([(4, 0)], "wm").front(rect(3, 4, 5, 4), "l").front([(0, 8), (8, 8)], "i2")
      .back(rect(2, 1, 6, 2), "s2"))
-level(60, b.rows(), [("block", "Chocolate1", 3), ("fruit", "Watermelon", 1), ("front", "Lock", 5), ("front", "Ice2", 4)], 36, "RGBOPY")
+level(60, b.rows(), [("block", "Chocolate1", 3), ("fruit", "Watermelon", 1), ("front", "Lock", 3), ("front", "Ice2", 2)], 36, "RGBOPY")
 
 
 # Hard levels and levels that open with a text or a tutorial, beyond the calibrator's own lists.

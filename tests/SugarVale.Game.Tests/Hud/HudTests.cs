@@ -16,8 +16,8 @@ public sealed class HudTests
     [Fact]
     public void A_chocolate_goal_shows_the_thickest_chocolate_the_board_starts_with()
     {
-        // Level 60 asks for its chocolate cleared to the last layer, and the board shows two layers.
-        using var game = new GameFixture().Load(60);
+        // Level 58 asks for its chocolate cleared to the last layer, and the board shows two layers.
+        using var game = new GameFixture().Load(58);
         game.Host.Step();
         var chocolate = GameObject.Find("GoalBox")!.GetComponentsInChildren<GoalUiElement>().Single(e => e.goal is Master.Game.Common.CollectSpecialBlockGoal);
         Assert.Equal("Chocolate2", chocolate.icon!.spriteKey);
