@@ -154,6 +154,8 @@ def real():
                 d.update(awardSpecialCandies=True, awardedSpecialCandyType=kind)
             json.dump(d, open(os.path.join(folder, f"{n}.json"), "w"))
             limits[n] = d["limit"]
+        if not limits:
+            continue
         think = ["--think", THINK] if kind == "timed" else []
         for bot, plays in (("best-of:4", PLAYS), ("random", PLAYS), ("rated", CHECK_PLAYS)):
             out = os.path.join(WORK, f"real-{bot.replace(':', '')}-{kind}{tag}")
