@@ -121,7 +121,7 @@ def define(ml):
     ledges = [(0, 2), (1, 2), (2, 4), (3, 4), (5, 4), (6, 4), (7, 2), (8, 2)]
     b = Board(9, 9).piece(ledges, "#").piece([(4, 0)], "wm").back(rect(0, 8, 8, 8), "b1").piece([(4, 5)], "Pw")
     tele = [((x, y - 1), (x, y + 1)) for x, y in ledges]
-    level(75, b.rows(), [("fruit", "Watermelon", 1), ("back", "Biscuit1", 9)], 24, "RGBOP", teleports=tele)
+    level(75, b.rows(), [("fruit", "Watermelon", 1), ("back", "Biscuit1", 8)], 24, "RGBOP", teleports=tele)
 
     # --- 76 to 90 ---
 
@@ -135,7 +135,7 @@ def define(ml):
     roofs = [(1, 2), (4, 2), (7, 2), (2, 5), (6, 5)]
     under = [(x, y + 1) for x, y in roofs] + [(x, y + 2) for x, y in roofs if y + 2 < 9]
     b = Board(9, 9).piece(roofs, "#").front(under, "i2")
-    level(77, b.rows(), [("front", "Ice2", len(under))], 24, "RGBOY")
+    level(77, b.rows(), [("front", "Ice2", len(under)), ("candy", "BlueCandy", 30)], 24, "RGBOY")
 
     # Hard, six colours: thick syrup on a board whose edge columns start low, their generators with them.
     notches = rect(0, 0, 0, 2) + rect(8, 0, 8, 2) + [(4, 0)]
@@ -185,7 +185,7 @@ def define(ml):
 
     # A pink biscuit where the candies flow to the right; the corners cut.
     b = Board(9, 8).piece([(0, 0), (8, 0), (0, 7), (8, 7)], "#").piece([(6, 4)], "K").front(rect(2, 2, 2, 5), "i1")
-    level(86, b.rows(), [("biscuits",), ("front", "Ice1", 4), ("candy", "YellowCandy", 30)], 24, "RGBOY",
+    level(86, b.rows(), [("biscuits",), ("front", "Ice1", 4), ("candy", "YellowCandy", 45)], 24, "RGBOY",
           directs=flows(rect(0, 0, 8, 7), RIGHT), headers=[(0, y) for y in range(1, 7)] + [(1, 0), (1, 7)])
 
     # Wooden blocks on a ledge over a teleport gap; syrup on the floor.
@@ -202,7 +202,7 @@ def define(ml):
     # Stone pillars over thick chocolate: the slides beside the stones bring the candies in.
     b = (Board(9, 9).piece([(2, 3), (6, 3), (4, 5)], "U").piece([(2, 4), (6, 4), (4, 6), (1, 8), (7, 8)], "C2")
          .piece([(0, 0), (8, 0)], "#"))
-    level(89, b.rows(), [("block", "Chocolate2", 5), ("candy", "BlueCandy", 25)], 24, "RGBOY")
+    level(89, b.rows(), [("block", "Chocolate2", 5), ("candy", "BlueCandy", 50)], 24, "RGBOY")
 
     # Hard, six colours: a fountain in the middle row; thick syrup at both ends, marshmallows across.
     b = (Board(9, 9).back(rect(2, 0, 6, 0) + rect(2, 8, 6, 8), "s2").piece([(1, 2), (4, 2), (7, 2), (1, 6), (4, 6), (7, 6)], "M")

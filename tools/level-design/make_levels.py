@@ -150,7 +150,7 @@ b = Board(9, 9).piece([(4, 3)], "wm").back(rect(2, 6, 6, 8), "b2")
 level(18, b.rows(), [("fruit", "Watermelon", 1), ("back", "Biscuit2", count(b.rows(), "b2"))], 26, "RGBOPY")
 level(19, Board(9, 9).rows(), [("candy", "RedCandy", 35), ("candy", "YellowCandy", 35)], 90, "RGBOY", "Time")
 b = Board(9, 9).back(mirror([(0, 0), (1, 1), (2, 2), (3, 3), (0, 8), (1, 7), (2, 6), (3, 5), (4, 4)]), "h")
-level(20, b.rows(), [("back", "Honey", 14)], 24, "RGBOP")
+level(20, b.rows(), [("back", "Honey", 14), ("candy", "PurpleCandy", 30)], 24, "RGBOP")
 
 # --- 21 to 35: special blocks, the switch ---
 r = t.special_block()
@@ -166,7 +166,7 @@ level(25, t.switch(), [("candy", "BlueCandy", 25), ("candy", "RedCandy", 18)], 2
 b = columns(ROOF).piece([(1, 7), (7, 7)], "K")
 level(26, b.rows(), [("biscuits",)], 24, "RGBOP")
 b = Board(9, 9).piece([(1, 3), (4, 3), (7, 3)], "V")
-level(27, b.rows(), [("candy", "GreenCandy", 30)], 25, "RGBOY")
+level(27, b.rows(), [("candy", "GreenCandy", 45)], 25, "RGBOY")
 b = Board(9, 9).piece(rect(3, 6, 5, 8), "C3").back(mirror(rect(0, 6, 2, 8)), "b1")
 level(28, b.rows(), [("block", "Chocolate3", 6), ("back", "Biscuit1", 12)], 28, "RGBOP")
 # Against the clock: a diamond of marshmallow on a board with notched feet.
@@ -185,7 +185,7 @@ level(32, b.rows(), [("biscuits",), ("back", "Syrup2", 12), ("candy", "PurpleCan
 b = columns([(0, 5)] + [(0, 8)] * 7 + [(0, 5)])
 checks = [(x, y) for x in (2, 4, 6) for y in range(2, 7)]
 b.piece(checks, "M").piece([(4, 7)], "Rh")
-level(33, b.rows(), [("block", "Marshmallow", len(checks)), ("candy", "OrangeCandy", 30)], 24, "RGBOY")
+level(33, b.rows(), [("block", "Marshmallow", len(checks)), ("candy", "OrangeCandy", 45)], 24, "RGBOY")
 # A watermelon over a wall of thick chocolate.
 b = Board(9, 9).piece([(4, 3)], "wm").piece(rect(2, 6, 6, 6), "C2")
 level(34, b.rows(), [("fruit", "Watermelon", 1), ("block", "Chocolate1", 5)], 28, "RGBOP")
@@ -200,7 +200,7 @@ level(36, r, [("front", "Lock", count(r, "l")), ("front", "Ice1", count(r, "i1")
 b = columns(RHOMBUS)
 ice = [(4, 1), (4, 7), (1, 4), (7, 4), (2, 2), (6, 2), (2, 6), (6, 6)]
 b.front(ice, "i1")
-level(37, b.rows(), [("front", "Ice1", len(ice)), ("candy", "GreenCandy", 25)], 24, "RGBOY")
+level(37, b.rows(), [("front", "Ice1", len(ice)), ("candy", "GreenCandy", 40)], 24, "RGBOY")
 # Two bands of thick ice under a roof.
 b = columns(ROOF)
 bands = playable(b, rect(1, 2, 7, 2) + rect(1, 6, 7, 6))
@@ -211,13 +211,13 @@ level(39, b.rows(), [("front", "Lock", 7)], 24, "RGBOY")
 b = Board(9, 9).front(rect(0, 7, 8, 8), "i1")
 level(40, b.rows(), [("front", "Ice1", 18)], 24, "RGBOP")
 b = Board(9, 9).front(rect(3, 0, 5, 1), "l").back(rect(2, 4, 6, 6), "b2")
-level(41, b.rows(), [("front", "Lock", 6), ("back", "Biscuit2", 12)], 28, "RGBOPY")
-# After the hard level: ice in the four corners, four colours.
+level(41, b.rows(), [("front", "Lock", 6), ("back", "Biscuit2", count(b.rows(), "b2"))], 28, "RGBOPY")
+# After the hard level: ice in the four corners, four colours, and a long count of red candies.
 corners = rect(0, 0, 1, 1) + rect(7, 0, 8, 1) + rect(0, 7, 1, 8) + rect(7, 7, 8, 8)
 b = Board(9, 9).front(corners, "i1")
 level(42, b.rows(), [("front", "Ice1", len(corners)), ("candy", "RedCandy", 180)], 24, "RGBY")
 b = Board(9, 9).piece(rect(0, 8, 8, 8), "C2").front(rect(0, 6, 8, 6), "i2")
-level(43, b.rows(), [("block", "Chocolate1", 7), ("front", "Ice2", 7)], 28, "RGBOP")
+level(43, b.rows(), [("block", "Chocolate1", 6), ("front", "Ice2", 7)], 28, "RGBOP")
 b = Board(9, 9).front(mirror([(1, 1), (3, 3), (1, 7), (3, 5)]), "l")
 level(44, b.rows(), [("front", "Lock", 8), ("score", 9000)], 100, "RGBOP", "Time")
 # A band of honey over a gate cut into the bottom.
@@ -250,9 +250,9 @@ level(52, b.rows(), [("biscuits",), ("back", "Syrup2", len(cross))], 30, "RGBOP"
 notches = [(0, 0), (1, 0), (0, 1), (8, 0), (7, 0), (8, 1), (0, 8), (1, 8), (0, 7), (8, 8), (7, 8), (8, 7)]
 ring = [c for c in rect(3, 3, 5, 5) if c != (4, 4)]
 b = Board(9, 9).piece(notches, "#").front(ring, "l")
-level(53, b.rows(), [("front", "Lock", len(ring))], 24, "RGBOY")
+level(53, b.rows(), [("front", "Lock", len(ring)), ("candy", "YellowCandy", 45)], 24, "RGBOY")
 b = Board(9, 9).piece([(2, 0), (6, 0)], "wm").piece([(4, 0)], "ch").piece(rect(0, 5, 8, 5), "C1")
-level(54, b.rows(), [("fruit", "Watermelon", 2), ("fruit", "Cherry", 2), ("block", "Chocolate1", 9)], 28, "RGBOP")
+level(54, b.rows(), [("fruit", "Watermelon", 2), ("fruit", "Cherry", 1), ("block", "Chocolate1", 9)], 28, "RGBOP")
 # Against the clock after the hard level: ice along both diagonals, four colours.
 saltire = sorted({(i, i) for i in range(9)} | {(8 - i, i) for i in range(9)})
 b = Board(9, 9).front(saltire, "i1")
