@@ -293,19 +293,16 @@ def pick_award(options):
     """The award a level keeps. First the largest award (no award last) with which the random bot
     has three stars in at most one run in twenty and a win with moves to spare earns on average at
     least the stars of one that used them all; where none keeps both, the one that keeps the second
-    with the fewest random three stars, if those stay under RANDOM_CAP; else no award. Returns the
-    kind and which of the two rules the level then misses."""
+    with the fewest random three stars, if those stay under RANDOM_CAP; else no award."""
     usable = {k: o for k, o in options.items() if not o["refused"]}
     for kind in AWARD_KINDS:
         o = usable.get(kind)
         if o and o["spare_ok"] and o["random"] <= 0.05:
-            return kind, ""
+            return kind
     spare = [k for k, o in usable.items() if o["spare_ok"] and o["random"] <= RANDOM_CAP]
     if spare:
-        kind = min(spare, key=lambda k: (usable[k]["random"], AWARD_KINDS.index(k)))
-        return kind, "random"
-    kind = "None" if "None" in usable else min(usable, key=lambda k: usable[k]["random"])
-    return kind, "spare" if not usable[kind]["spare_ok"] else "random"
+        return min(spare, key=lambda k: (usable[k]["random"], AWARD_KINDS.index(k)))
+    return "None" if "None" in usable else min(usable, key=lambda k: usable[k]["random"])
 
 
 def stars():
@@ -337,9 +334,9 @@ def stars():
             print(f"level {n}: best-of:4 never wins at {limits[n]}, stars and award kept")
             continue
         options = star_options(n, design, timed, b4, rnd, rated_plays)
-        kind, miss = ("None", "" if options["None"]["spare_ok"] and options["None"]["random"] <= 0.05
-                      else "spare" if not options["None"]["spare_ok"] else "random") if timed else pick_award(options)
+        kind = "None" if timed else pick_award(options)
         o = options[kind]
+        miss = ["random"] * (o["random"] > 0.05) + ["spare"] * (not o["spare_ok"])
         scores[n] = o["stars"]
         if not timed:
             awards[n] = kind
@@ -360,12 +357,12 @@ def write_stars(rows):
             d = "–" if o["d"] is None else f"{o['d']:+.2f}"
             f.write(f"| {n}{hard} | {limit}{' s' if timed else ''} | {kind.lower()} | {o['stars'][0]}/{o['stars'][1]}/{o['stars'][2]} | "
                     f"{o['by_play']:.0%} / {o['after']:.0%} | {o['random']:.1%} | {d} ({o['used']} of {o['wins']} used all) | "
-                    f"{ {'': '', 'random': 'random three stars over 5 %', 'spare': 'a win to spare earns less'}[miss] } |\n")
+                    f"{', '.join({'random': 'random three stars over 5 %', 'spare': 'a win to spare earns less'}[m] for m in miss)} |\n")
         moves = [r for r in rows if not r[1]]
         met = sum(not r[5] for r in rows)
         f.write(f"\nAll rules met on {met} of {len(rows)} levels; random three stars over 5 % on "
-                f"{sum(r[5] == 'random' for r in rows)} (at most {max((r[4]['random'] for r in rows), default=0):.1%}); "
-                f"a win to spare earning less on {sum(r[5] == 'spare' for r in rows)}; an award on {sum(r[3] != 'None' for r in moves)} of {len(moves)} moves levels.\n")
+                f"{sum('random' in r[5] for r in rows)} (at most {max((r[4]['random'] for r in rows), default=0):.1%}); "
+                f"a win to spare earning less on {sum('spare' in r[5] for r in rows)}; an award on {sum(r[3] != 'None' for r in moves)} of {len(moves)} moves levels.\n")
     print(open(os.path.join(HERE, "stars.md")).read())
 
 
