@@ -317,13 +317,14 @@ def stars():
     wanted = only()
     rows = []
     for n, design in sorted(ml.LEVELS.items()):
-        if wanted is not None and n not in wanted:
-            continue
+        # Levels outside LEVELS keep their stars; stars.md still lists every level played at its limit.
+        keep = wanted is not None and n not in wanted
         timed = design["limit_type"] == "Time"
         kinds = ["timed"] if timed else AWARD_KINDS[:-1]
         played = {bot: {k: data[bot][k].get(n) for k in kinds} for bot in data}
         if any(v is None or v[0] != limits[n] for k in kinds for v in (played["best-of4"][k], played["random"][k])):
-            print(f"level {n}: no plays at its limit of {limits[n]}, stars and award kept")
+            if not keep:
+                print(f"level {n}: no plays at its limit of {limits[n]}, stars and award kept")
             continue
 
         def by_kind(bot):
@@ -337,9 +338,10 @@ def stars():
         kind = "None" if timed else pick_award(options)
         o = options[kind]
         miss = ["random"] * (o["random"] > 0.05) + ["spare"] * (not o["spare_ok"])
-        scores[n] = o["stars"]
-        if not timed:
-            awards[n] = kind
+        if not keep:
+            scores[n] = o["stars"]
+            if not timed:
+                awards[n] = kind
         rows.append((n, timed, limits[n], kind, o, miss))
     json.dump({str(k): v for k, v in scores.items()}, open(os.path.join(HERE, "scores.json"), "w"), indent=1, sort_keys=True)
     json.dump({str(k): v for k, v in awards.items() if v != "Striped"}, open(os.path.join(HERE, "awards.json"), "w"), indent=1, sort_keys=True)
