@@ -12,8 +12,9 @@ public class FitTests
     [Fact]
     public void The_fit_recovers_the_pass_rates_of_held_out_levels_of_a_synthetic_population()
     {
-        // Levels without a tutorial, of differing difficulty; the two quick rungs stand for the ladder.
-        int[] levels = [7, 8, 9, 10, 12, 13, 14, 16, 17];
+        // Moves levels without a tutorial, of differing difficulty; the two quick rungs stand for the
+        // ladder. No timed level: there the outcome hangs on the pace of play as well as on skill.
+        int[] levels = [7, 8, 10, 12, 13, 14, 16, 20, 22];
         BotChoice[] rungs = [BotKind.Random, BotKind.Rated];
         var jobs = Math.Min(8, Environment.ProcessorCount);
         var folder = Path.Combine(Path.GetTempPath(), $"sugarvale-fit-{Guid.NewGuid():N}");

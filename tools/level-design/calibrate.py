@@ -1,19 +1,23 @@
-"""Sets each level's moves (or seconds) and star scores from the level lab's skill ladder.
+"""Sets each level's moves (or seconds), star scores and end-of-level award from the level lab's bots.
 
 python3 calibrate.py probe   plays every level once at a generous limit (36 moves, 300 s) with the
                              best-of:4 bot (timed levels at 2 s of thought a move) and the random bot
-python3 calibrate.py rated   plays the lab check's rated bot (8 seeds) at the fitted limits with each
-                             award; then fit again
-python3 calibrate.py fit     picks limits, star scores and the award from those plays, writes
-                             limits.json, scores.json, awards.json, figures.md and figures.svg; then
-                             run make_levels.py
+python3 calibrate.py fit     picks each level's limit from the probe and writes limits.json, first
+                             stars for levels whose limit changed, figures.md and figures.svg
+python3 calibrate.py real    plays every level at its limit (run make_levels.py first): best-of:4
+                             and random 300 times, the check's rated bot 8 times, once with each award
+python3 calibrate.py stars   sets stars and award from those plays: scores.json, awards.json,
+                             stars.md; then run make_levels.py again
 
 One probe is enough for every limit: the bots never look at the moves left, so a play that met its
 goals after U moves wins at any limit of U or more, with the same score before the award, and loses
-below it. The fit reads each level's win rate at every limit off the probe's plays.
+below it. The fit reads each level's win rate at every limit off the probe's plays. Stars need the
+plays at the real limit: the award ends by setting off every special candy left on the board, which
+no estimate from another limit catches, and a timed level can be won in the cascade that runs when
+its clock reaches zero.
 
-PLAYS (default 300) and JOBS (default 6) set the probe's size and threads; LEVELS (say 61-100 or
-1-5,9) limits the probe and the fit to those levels and keeps the others' limits and stars.
+PLAYS (default 300) and JOBS (default 6) set the plays' size and threads; LEVELS (say 61-100 or
+1-5,9) limits every step to those levels and keeps the others' limits and stars.
 """
 import csv
 import glob
@@ -42,14 +46,16 @@ SECONDS_RANGE = (40, 175)  # the lab flags 180 s and more
 # Limits kept as they are: the lab's thinking test plays level 19 and wants the quick bot still
 # playing when a bot that thinks 4 s a move runs out of its 90 s.
 PINNED = {}
-# The end-of-level award, largest first (what each move left turns into); a hit a move is worth
-# about half a striped candy.
+# The end-of-level award, largest first (what each move left turns into), then none.
 AWARD_KINDS = ["Wrapped", "Striped", "Kill", "None"]
-KILL_SHARE = 0.5
+REAL_KINDS = ["Wrapped", "Striped", "Kill", "timed"]  # how `real` plays: moves levels with each award, timed ones once
+# Where no award keeps both the random bot's three stars at one run in twenty and a win with moves
+# to spare at no fewer stars than one that used them all, the second wins if the random bot's share
+# stays under this: a quick win that earns less is what a player sees on every replay.
+RANDOM_CAP = float(os.environ.get("RANDOM_CAP", "0.10"))
 CHECK_PLAYS = 8  # the lab's check plays each level this often with the rated bot (LevelDesignCheck.AwardPlays)
 TWO_STARS = float(os.environ.get("TWO_STARS", "0.2"))  # share of best-of:4's wins below two stars
 MARK_GAP = 0.75
-SPARE = 4  # wins with this many moves left or more are compared with wins that used all but one
 
 
 def target(n):
@@ -115,52 +121,64 @@ def probe():
         lab(["playtest", "--plays", str(PLAYS), "--jobs", JOBS, "--bot", bot, "--think", THINK, "--levels", os.path.join(WORK, "timed"), "--out", os.path.join(WORK, name + "-timed")])
 
 
-def award_levels():
-    """Writes every wanted moves level at its fitted limit once with each award (WORK/rated-levels/KIND)."""
+def shipped_levels():
+    """Writes every level as make_levels.py would ship it into WORK/all and returns the designs."""
     ml = designs()
     subprocess.run(["dotnet", "build", os.path.join(ROOT, "tools", "SugarVale.LevelLab"), "-c", "Release"], check=True, stdout=subprocess.DEVNULL)
     env = dict(os.environ, LEVELS_OUT=os.path.join(WORK, "all"))
     os.makedirs(env["LEVELS_OUT"], exist_ok=True)
     subprocess.run([sys.executable, os.path.join(HERE, "make_levels.py")], env=env, check=True, stdout=subprocess.DEVNULL)
+    return ml, env["LEVELS_OUT"]
+
+
+def real():
+    """Plays every wanted level at its shipped limit: each moves level once with each award (every
+    move left a wrapped candy, a striped candy or a hit), a timed level once at 2 s of thought a
+    move; best-of:4 and random PLAYS times, the check's rated bot CHECK_PLAYS times. The award
+    comes after the win and the bots never look at the moves left, so one seed plays alike up to
+    the win with every award: the scores before the award are those of no award at all."""
+    ml, shipped = shipped_levels()
     wanted = only()
-    for kind in AWARD_KINDS[:-1]:
-        folder = os.path.join(WORK, "rated-levels", kind)
+    tag = "-" + os.environ["LEVELS"].replace(",", "_") if wanted is not None else ""
+    for kind in REAL_KINDS:
+        folder = os.path.join(WORK, "real-levels", kind)
         os.makedirs(folder, exist_ok=True)
+        for old in glob.glob(os.path.join(folder, "*.json")):
+            os.remove(old)
+        limits = {}
         for n, design in ml.LEVELS.items():
-            if design["limit_type"] == "Time" or (wanted is not None and n not in wanted):
+            if (design["limit_type"] == "Time") != (kind == "timed") or (wanted is not None and n not in wanted):
                 continue
-            d = json.load(open(os.path.join(env["LEVELS_OUT"], f"{n}.json")))
-            # At the shipped limit, as the check plays it.
-            d.update(awardSpecialCandies=True, awardedSpecialCandyType=kind)
+            d = json.load(open(os.path.join(shipped, f"{n}.json")))
+            if kind != "timed":
+                d.update(awardSpecialCandies=True, awardedSpecialCandyType=kind)
             json.dump(d, open(os.path.join(folder, f"{n}.json"), "w"))
-        yield kind, folder
+            limits[n] = d["limit"]
+        if not limits:
+            continue
+        think = ["--think", THINK] if kind == "timed" else []
+        for bot, plays in (("best-of:4", PLAYS), ("random", PLAYS), ("rated", CHECK_PLAYS)):
+            out = os.path.join(WORK, f"real-{bot.replace(':', '')}-{kind}{tag}")
+            lab(["playtest", "--plays", str(plays), "--jobs", JOBS, "--bot", bot, "--levels", folder, "--out", out] + think)
+            # The limit each level was played at: a later change of limit makes these plays stale.
+            json.dump({str(k): v for k, v in limits.items()}, open(os.path.join(out, "limits.json"), "w"))
 
 
-def rated():
-    """Plays the check's rated bot (seeds 1 to CHECK_PLAYS) on every moves level at its limit, once
-    with each award, so that fit can see which award would give three stars by itself; and the
-    random bot PLAYS times with each award, for its three-star share as the game scores it (the
-    award ends by setting off every special candy left on the board, so a random win with a move
-    to spare gains far more than its moves left). Run it after a fit has set the limits (and fit again)."""
-    tag = "-" + os.environ["LEVELS"].replace(",", "_") if only() is not None else ""
-    for kind, folder in award_levels():
-        lab(["playtest", "--plays", str(CHECK_PLAYS), "--jobs", JOBS, "--bot", "rated", "--levels", folder, "--out", os.path.join(WORK, "rated-" + kind + tag)])
-        lab(["playtest", "--plays", str(PLAYS), "--jobs", JOBS, "--bot", "random", "--levels", folder, "--out", os.path.join(WORK, "award-random-" + kind + tag)])
-
-
-def read_award_random():
-    """The random bot's final scores at the fitted limit (0 for a loss) by award kind and level, where played."""
-    finals = {}
-    for kind in AWARD_KINDS[:-1]:
-        for path in sorted(glob.glob(os.path.join(WORK, "award-random-" + kind + "*", "playtest-plays.csv")), key=os.path.getmtime):
-            rows = list(csv.DictReader(open(path)))
-            for n in {int(r["level"]) for r in rows}:
-                finals.setdefault(kind, {})[n] = []
-            for r in rows:
-                n = int(r["level"])
-                limit = json.load(open(os.path.join(WORK, "rated-levels", kind, f"{n}.json")))["limit"]
-                finals[kind][n].append((limit, int(r["score"]) if r["won"] == "1" else 0))
-    return finals
+def read_real(bot, kind):
+    """The plays at the shipped limit of one bot and award by level: {level: (limit, [play])}, a
+    later run of a level replacing an earlier one. A play: won, before (the score before the
+    award), score, left (moves or seconds left at a win)."""
+    plays = {}
+    for path in sorted(glob.glob(os.path.join(WORK, f"real-{bot}-{kind}*", "playtest-plays.csv")), key=os.path.getmtime):
+        limits = json.load(open(os.path.join(os.path.dirname(path), "limits.json")))
+        rows = list(csv.DictReader(open(path)))
+        for n in {int(r["level"]) for r in rows}:
+            plays[n] = (limits[str(n)], [])
+        for r in rows:
+            won = r["won"] == "1"
+            plays[int(r["level"])][1].append(dict(won=won, before=int(r["score_before_award"]), score=int(r["score"]),
+                                                  left=int(r["left_at_win"] or 0) if won else 0))
+    return plays
 
 
 def read_plays(name):
@@ -184,111 +202,175 @@ def read_plays(name):
     return plays
 
 
-def read_rated():
-    """The check's rated plays (seeds 1 to CHECK_PLAYS at the probe's limit) by award kind and level, where probed."""
-    rated = {}
-    for kind in AWARD_KINDS[:-1]:
-        for path in sorted(glob.glob(os.path.join(WORK, "rated-" + kind + "*", "playtest-plays.csv")), key=os.path.getmtime):
-            rows = list(csv.DictReader(open(path)))
-            for n in {int(r["level"]) for r in rows}:
-                rated.setdefault(kind, {}).pop(n, None)
-            for r in rows:
-                n, won, left = int(r["level"]), r["won"] == "1", int(r["left_at_win"] or 0)
-                limit = json.load(open(os.path.join(WORK, "rated-levels", kind, f"{n}.json")))["limit"]
-                rated.setdefault(kind, {}).setdefault(n, []).append(dict(
-                    used=limit - left if won else math.inf, before=int(r["score_before_award"]), limit=limit,
-                    score=int(r["score"]), rate=(int(r["score"]) - int(r["score_before_award"])) / left if won and left else 0.0))
-    return rated
+
+def spare_check(wins, stars, timed):
+    """The lab's verdict on stars by what is left: the mean stars of the wins with some of the limit
+    to spare minus those of the wins that used it all (timed: under 5 s left), or None with fewer
+    than five wins on either side."""
+    used = [stars(p) for p in wins if p["left"] <= (4 if timed else 0)]
+    spare = [stars(p) for p in wins if p["left"] > (4 if timed else 0)]
+    if len(used) < 5 or len(spare) < 5:
+        return None
+    return sum(spare) / len(spare) - sum(used) / len(used)
 
 
-def random_finals(award_random, n, limit, rplays, kind, rate):
-    """The random bot's final scores: as the game scored them where it played this award at this
-    limit, else estimated from the probe with the award's points a move left."""
-    played = award_random.get(kind, {}).get(n, [])
-    if kind != "None" and played and all(lim == limit for lim, _ in played):
-        return [s for _, s in played]
-    return [final_score(p, limit, rate) if p["used"] <= limit else 0 for p in rplays]
+def star_options(n, design, timed, b4, rnd, rated):
+    """Every award's best stars for one level, from the plays at its shipped limit.
 
+    Three stars sit in best-of:4's 80th to 90th percentile of the score before the award, as high
+    there as the rule on wins to spare allows: the higher, the fewer of the random bot's runs, as the
+    game scores them with that award, have three stars. Where some of the check's
+    rated plays would have three stars and none before the award, three stars come down to its best
+    score by play (not below the 80th), or the award is refused. One star at 90 % of the lowest
+    winning score before the award of either bot, at most a score goal; two stars at least the score
+    goal, at most three quarters of three stars, chosen nearest best-of:4's 20th percentile after the
+    award among those with which a win with some to spare earns on average at least the stars of one
+    that used it all (else at that percentile).
+    Returns {kind: option}, an option holding the stars and how the level then reads."""
+    base = b4["None" if timed else "Wrapped"]
+    wins_idx = [i for i, p in enumerate(base) if p["won"]]
+    before = [base[i]["before"] for i in wins_idx]
+    lowest = min(before + [p["before"] for p in rnd["None" if timed else "Wrapped"] if p["won"]])
+    goal = next((g[1] for g in design["goals"] if g[0] == "score"), None)
+    one0 = max(100, floor100(lowest * 0.9))
+    if goal is not None:
+        one0 = min(one0, goal)
+    lo, mid, hi = ceil100(quantile(before, 0.80)), ceil100(quantile(before, 0.85)), max(ceil100(quantile(before, 0.80)), floor100(quantile(before, 0.90)))
+    options = {}
+    for kind in (["None"] if timed else AWARD_KINDS):
+        src = b4[kind] if kind in b4 else base
+        wins = [dict(src[i], score=src[i]["before"] if kind == "None" else src[i]["score"]) for i in wins_idx]
+        rfinal = [(p["before"] if kind == "None" else p["score"]) if p["won"] else 0 for p in rnd.get(kind, rnd["None" if timed else "Wrapped"])]
+        allowed = int(0.05 * len(rfinal))
 
-def choose_award(n, timed, limit, plays, rplays, rated, award_random, before, floor):
-    """The award and the three-star score of a level.
+        def random_share(three):
+            return sum(s >= three for s in rfinal) / max(1, len(rfinal))
 
-    Three stars sit at best-of:4's 85th percentile before the award, raised (up to the 90th) until
-    the random bot has them in at most one run in twenty. The award is the largest (wrapped candies,
-    striped candies, a hit a move) with which that holds and no play of the check's rated bot reaches
-    three stars through the award alone (where one would, three stars come down to that bot's best
-    score by play if that is still in best-of:4's top fifth). Where no award keeps three stars in
-    the band, the one that needs the lowest three-star score above it while one best-of:4 win in
-    twenty reaches it by play; no award where even that fails.
-    Returns the award, best-of:4's points a move left with it, and the three-star score."""
-    lo, mid, hi = (max(ceil100(quantile(before, q)), floor + 100) for q in (0.80, 0.85, 0.90))
-    striped = award_rate(plays)
-
-    def random_ok(three, kind, rate):
-        return sum(s >= three for s in random_finals(award_random, n, limit, rplays, kind, rate)) <= 0.05 * max(1, len(rplays))
-
-    def raised(three, kind, rate):
-        while not random_ok(three, kind, rate):
-            three += 100
-        return three
-
-    fallback = []
-    # Without the rated plays (calibrate.py rated) nothing tells the awards apart: striped candies.
-    known = any(n in rated.get(k, {}) for k in AWARD_KINDS[:-1])
-    # Where the random bot has played an award at this limit, only the awards it has played are
-    # weighed: the estimate misses the special candies the award sets off at its end.
-    measured = [k for k in AWARD_KINDS[:-1] if award_random.get(k, {}).get(n)]
-    for kind in ([] if timed else measured if measured else AWARD_KINDS[:-1] if known else ["Striped"]):
-        if kind == "Striped":
-            rate = striped
-        else:
-            # The probe played with striped candies: scale by the rated bot's ratio of the two awards.
-            ratio = [median([p["rate"] for p in rated.get(k, {}).get(n, []) if p["rate"] > 0]) for k in ("Striped", kind)]
-            if not (ratio[0] and ratio[1]):
-                if kind != "Kill":
-                    continue
-                ratio = [1.0, KILL_SHARE]
-            rate = striped * ratio[1] / ratio[0]
-        three = raised(mid, kind, rate)
-        checked = [p for p in rated.get(kind, {}).get(n, []) if p["used"] <= limit]
+        threes = [t for t in range(lo, hi + 1, 100) if sum(s >= t for s in rfinal) <= allowed] or [hi]
+        refused = False
+        checked = [p for p in rated.get(kind, []) if p["won"]] if kind != "None" else []
         if checked:
             best = max(p["before"] for p in checked)
-            lifted = any((p["score"] if p["limit"] == limit else p["before"] + p["rate"] * (limit - p["used"])) >= three for p in checked)
-            if lifted and best < three:
-                if floor100(best) >= lo and random_ok(floor100(best), kind, rate):
-                    three = floor100(best)
+            keep = []
+            for t in threes:
+                if any(p["score"] >= t for p in checked) and best < t:
+                    if floor100(best) >= lo:
+                        keep.append(floor100(best))
                 else:
-                    continue
-        if three <= hi:
-            return kind, rate, three
-        # Out of the band, but one best-of:4 win in twenty still reaches three stars by play.
-        if three <= ceil100(quantile(before, 0.95)):
-            fallback.append((three, AWARD_KINDS.index(kind), kind, rate))
-    # No award: three stars as the scores before the award put them, if that keeps them in the band.
-    plain = raised(mid, "None", 0.0)
-    if plain <= hi or not fallback:
-        return "None", 0.0, plain
-    three, _, kind, rate = min(fallback)
-    return kind, rate, three
+                    keep.append(t)
+            refused = not keep
+            threes = sorted(set(keep)) or threes
+        finals = sorted(p["score"] for p in wins)
+        want_two = floor100(quantile(finals, TWO_STARS))
+        best_pick = None
+        for three in threes:
+            twos = sorted({floor100(quantile(finals, q / 100)) for q in range(0, 51, 5)} | {want_two})
+            for two in twos:
+                two = min(two, floor100(MARK_GAP * three))
+                if goal is not None:
+                    two = max(two, goal)
+                one = min(one0, floor100(MARK_GAP * two))
+                two = min(max(two, one + 100), three - 100)
+
+                def stars(p, one=one, two=two, three=three):
+                    s = p["score"]
+                    return 3 if s >= three else 2 if s >= two else 1 if s >= one else 0
+                d = spare_check(wins, stars, timed)
+                met = d is None or d >= -1e-9
+                # Rank: the spare rule met, then the random share, then two stars nearest the 20th
+                # percentile (where the rule cannot be met, two stars stay there).
+                key = (not met, random_share(three) > 0.05, random_share(three), abs(two - want_two), three)
+                if best_pick is None or key < best_pick[0]:
+                    best_pick = (key, dict(stars=[one, two, three], d=d, spare_ok=met, random=random_share(three),
+                                           refused=refused, by_play=sum(b >= three for b in before) / len(before),
+                                           after=sum(p["score"] >= three for p in wins) / len(wins),
+                                           used=sum(p["left"] <= (4 if timed else 0) for p in wins), wins=len(wins)))
+        options[kind] = best_pick[1]
+    return options
 
 
-def median(values):
-    values = sorted(values)
-    return values[len(values) // 2] if values else 0.0
+def pick_award(options):
+    """The award a level keeps. First the largest award (no award last) with which the random bot
+    has three stars in at most one run in twenty and a win with moves to spare earns on average at
+    least the stars of one that used them all; where none keeps both, the one that keeps the second
+    with the fewest random three stars, if those stay under RANDOM_CAP; else no award. Returns the
+    kind and which of the two rules the level then misses."""
+    usable = {k: o for k, o in options.items() if not o["refused"]}
+    for kind in AWARD_KINDS:
+        o = usable.get(kind)
+        if o and o["spare_ok"] and o["random"] <= 0.05:
+            return kind, ""
+    spare = [k for k, o in usable.items() if o["spare_ok"] and o["random"] <= RANDOM_CAP]
+    if spare:
+        kind = min(spare, key=lambda k: (usable[k]["random"], AWARD_KINDS.index(k)))
+        return kind, "random"
+    kind = "None" if "None" in usable else min(usable, key=lambda k: usable[k]["random"])
+    return kind, "spare" if not usable[kind]["spare_ok"] else "random"
+
+
+def stars():
+    """Sets every wanted level's stars and award from its plays at the shipped limit (calibrate.py
+    real); writes scores.json, awards.json and stars.md. A level whose limit changed since its plays
+    keeps its stars, with a warning."""
+    ml = designs()
+    limits = {n: ml.LIMITS.get(n, d["limit"]) for n, d in ml.LEVELS.items()}
+    scores = {n: ml.SCORES[n] for n in ml.LEVELS if n in ml.SCORES}
+    awards = {n: ml.AWARDS[n] for n in ml.LEVELS if n in ml.AWARDS}
+    data = {bot: {kind: read_real(bot, kind) for kind in REAL_KINDS} for bot in ("best-of4", "random", "rated")}
+    wanted = only()
+    rows = []
+    for n, design in sorted(ml.LEVELS.items()):
+        if wanted is not None and n not in wanted:
+            continue
+        timed = design["limit_type"] == "Time"
+        kinds = ["timed"] if timed else AWARD_KINDS[:-1]
+        played = {bot: {k: data[bot][k].get(n) for k in kinds} for bot in data}
+        if any(v is None or v[0] != limits[n] for k in kinds for v in (played["best-of4"][k], played["random"][k])):
+            print(f"level {n}: no plays at its limit of {limits[n]}, stars and award kept")
+            continue
+
+        def by_kind(bot):
+            got = {("None" if k == "timed" else k): v[1] for k, v in played[bot].items() if v is not None}
+            return got
+        b4, rnd, rated_plays = by_kind("best-of4"), by_kind("random"), by_kind("rated")
+        if not any(p["won"] for p in b4["None" if timed else "Wrapped"]):
+            print(f"level {n}: best-of:4 never wins at {limits[n]}, stars and award kept")
+            continue
+        options = star_options(n, design, timed, b4, rnd, rated_plays)
+        kind, miss = ("None", "" if options["None"]["spare_ok"] and options["None"]["random"] <= 0.05
+                      else "spare" if not options["None"]["spare_ok"] else "random") if timed else pick_award(options)
+        o = options[kind]
+        scores[n] = o["stars"]
+        if not timed:
+            awards[n] = kind
+        rows.append((n, timed, limits[n], kind, o, miss))
+    json.dump({str(k): v for k, v in scores.items()}, open(os.path.join(HERE, "scores.json"), "w"), indent=1, sort_keys=True)
+    json.dump({str(k): v for k, v in awards.items() if v != "Striped"}, open(os.path.join(HERE, "awards.json"), "w"), indent=1, sort_keys=True)
+    write_stars(rows)
+
+
+def write_stars(rows):
+    with open(os.path.join(HERE, "stars.md"), "w") as f:
+        f.write(f"Stars and awards from {PLAYS} best-of:4 and {PLAYS} random plays a level at its shipped limit "
+                f"(timed levels at {THINK} s a move), `python3 calibrate.py real` then `python3 calibrate.py stars`.\n\n")
+        f.write("| level | limit | award | stars 1/2/3 | best-of:4 wins with three stars before / after the award | random runs with three stars | "
+                "stars, used all / to spare | misses |\n| ---: | ---: | :--- | ---: | ---: | ---: | ---: | :--- |\n")
+        for n, timed, limit, kind, o, miss in rows:
+            hard = " (hard)" if n in HARD else ""
+            d = "–" if o["d"] is None else f"{o['d']:+.2f}"
+            f.write(f"| {n}{hard} | {limit}{' s' if timed else ''} | {kind.lower()} | {o['stars'][0]}/{o['stars'][1]}/{o['stars'][2]} | "
+                    f"{o['by_play']:.0%} / {o['after']:.0%} | {o['random']:.1%} | {d} ({o['used']} of {o['wins']} used all) | "
+                    f"{ {'': '', 'random': 'random three stars over 5 %', 'spare': 'a win to spare earns less'}[miss] } |\n")
+        moves = [r for r in rows if not r[1]]
+        met = sum(not r[5] for r in rows)
+        f.write(f"\nAll rules met on {met} of {len(rows)} levels; random three stars over 5 % on "
+                f"{sum(r[5] == 'random' for r in rows)} (at most {max((r[4]['random'] for r in rows), default=0):.1%}); "
+                f"a win to spare earning less on {sum(r[5] == 'spare' for r in rows)}; an award on {sum(r[3] != 'None' for r in moves)} of {len(moves)} moves levels.\n")
+    print(open(os.path.join(HERE, "stars.md")).read())
 
 
 def win_rate(plays, limit):
     return sum(p["used"] <= limit for p in plays) / len(plays)
-
-
-def award_rate(plays):
-    """Points the award adds per move left, the median over the probe's wins."""
-    rates = sorted((p["score"] - p["before"]) / p["left"] for p in plays if p["used"] < math.inf and p["left"] > 0)
-    return rates[len(rates) // 2] if rates else 0.0
-
-
-def final_score(p, limit, rate):
-    return p["before"] + rate * (limit - p["used"])
 
 
 def quantile(values, q):
@@ -310,14 +392,13 @@ def ceil100(v):
 
 
 def fit():
+    """Limits from the probe, and first stars from its scores before the award (calibrate.py real
+    and stars then set the stars and the award from plays at these limits)."""
     ml = designs()
     ladder = read_plays("best-of4")
     rnd = read_plays("random")
     limits = {n: ml.LIMITS.get(n, d["limit"]) for n, d in ml.LEVELS.items()}
     scores = {n: ml.SCORES[n] for n in ml.LEVELS if n in ml.SCORES}
-    awards = {n: ml.AWARDS[n] for n in ml.LEVELS if n in ml.AWARDS}
-    rated = read_rated()
-    award_random = read_award_random()
     rows, redesign = [], []
     wanted = only()
     for n, design in sorted(ml.LEVELS.items()):
@@ -326,8 +407,6 @@ def fit():
         if n not in ladder:
             print(f"level {n}: no probe plays, limit and stars kept")
             continue
-        if n not in rnd:
-            print(f"level {n}: no random plays, stars from best-of:4 alone")
         timed = design["limit_type"] == "Time"
         lo, hi = SECONDS_RANGE if timed else MOVES_RANGE
         step = 5 if timed else 1
@@ -339,57 +418,30 @@ def fit():
         if win_rate(plays, hi) < t - 0.05:
             redesign.append(n)
         limits[n] = limit
-
-        # Stars, from the scores before the award: the award is a bonus on top, not the way to three stars.
+        changed = ml.LIMITS.get(n) != limit or n not in scores
         wins = [p for p in plays if p["used"] <= limit]
         rplays = rnd.get(n, [])
-        rwins = [p for p in rplays if p["used"] <= limit]
-        lowest = min(p["before"] for p in wins + rwins)
-        goal = next((g[1] for g in design["goals"] if g[0] == "score"), None)
-        before = [p["before"] for p in wins]
-        one = max(100, floor100(lowest * 0.9))
-        if goal is not None:
-            # A score goal is met by every win: one star at it, two at or above it.
-            one = min(one, goal)
-        award, rate, three = choose_award(n, timed, limit, plays, rplays, rated, award_random, before, one)
-        # Two stars where four wins in five reach them with the award: a quick win is not a poor one.
-        two = floor100(quantile([final_score(p, limit, rate) for p in wins], TWO_STARS))
-        # The marks on the score bar stand apart: each star at most three quarters of the next.
-        two = min(two, floor100(MARK_GAP * three))
-        if goal is not None:
-            two = max(two, goal)
-        one = min(one, floor100(MARK_GAP * two))
-        two = min(max(two, one + 100), three - 100)
-        if not timed:
-            awards[n] = award
-        scores[n] = [one, two, three]
-
-        def stars(s):
-            return 3 if s >= three else 2 if s >= two else 1 if s >= one else 0
-        fin = [final_score(p, limit, rate) for p in wins]
-        ladder_stars = [sum(stars(s) == k for s in fin) for k in (1, 2, 3)]
-        before_three = sum(p["before"] >= three for p in wins)
-        rfinal = random_finals(award_random, n, limit, rplays, award, rate)
-        random_three = sum(s >= three for s in rfinal)
-        spare = [stars(final_score(p, limit, rate)) for p in wins if limit - p["used"] >= SPARE]
-        tight = [stars(final_score(p, limit, rate)) for p in wins if limit - p["used"] <= 1]
-        by_left = (sum(spare) / len(spare) if spare else math.nan, sum(tight) / len(tight) if tight else math.nan)
+        if changed and wins:
+            # First stars until `stars` has played the level at this limit.
+            before = [p["before"] for p in wins]
+            goal = next((g[1] for g in design["goals"] if g[0] == "score"), None)
+            three = ceil100(quantile(before, 0.85))
+            two = min(max(floor100(quantile(before, TWO_STARS)), goal or 0), floor100(MARK_GAP * three))
+            one = min(max(100, floor100(min(before) * 0.9)), goal or math.inf, floor100(MARK_GAP * two))
+            scores[n] = [one, two, three]
         left = sorted(limit - p["used"] for p in wins)
-        rows.append((n, "time" if timed else "moves", limit, t, win_rate(plays, limit), win_rate(rplays, limit) if rplays else math.nan,
-                     quantile(left, 0.5), ladder_stars, before_three, len(wins), random_three, max(1, len(rplays)), scores[n], award, by_left))
+        rows.append((n, timed, limit, t, win_rate(plays, limit), win_rate(rplays, limit) if rplays else math.nan, quantile(left, 0.5)))
     json.dump({str(k): v for k, v in limits.items()}, open(os.path.join(HERE, "limits.json"), "w"), indent=1, sort_keys=True)
     json.dump({str(k): v for k, v in scores.items()}, open(os.path.join(HERE, "scores.json"), "w"), indent=1, sort_keys=True)
-    json.dump({str(k): v for k, v in awards.items() if v != "Striped"}, open(os.path.join(HERE, "awards.json"), "w"), indent=1, sort_keys=True)
     with open(os.path.join(HERE, "figures.md"), "w") as f:
         f.write(f"{max(map(len, ladder.values()))} best-of:4 plays and {max(map(len, rnd.values()), default=0)} random plays a level "
-                f"(timed levels at {THINK} s a move); hard levels: {', '.join(map(str, sorted(HARD)))}.\n\n")
-        f.write("| level | limit | target | best-of:4 wins | random wins | best-of:4 median left | best-of:4 stars 1/2/3 | three stars before the award | random three stars | stars | award | stars, 4+ left / 0-1 left |\n")
-        f.write("| ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | :--- | ---: |\n")
-        for n, kind, limit, t, w, rw, left, st, b3, nw, r3, nr, sc, aw, bl in rows:
-            unit = " s" if kind == "time" else ""
+                f"(timed levels at {THINK} s a move); hard levels: {', '.join(map(str, sorted(HARD)))}. Stars and awards: stars.md.\n\n")
+        f.write("| level | limit | target | best-of:4 wins | random wins | best-of:4 median left |\n")
+        f.write("| ---: | ---: | ---: | ---: | ---: | ---: |\n")
+        for n, timed, limit, t, w, rw, left in rows:
+            unit = " s" if timed else ""
             hard = " (hard)" if n in HARD else ""
-            f.write(f"| {n}{hard} | {limit}{unit} | {t:.0%} | {w:.1%} | {'–' if math.isnan(rw) else f'{rw:.1%}'} | {left:.0f}{unit} | {st[0]}/{st[1]}/{st[2]} | "
-                    f"{b3} of {nw} | {'–' if math.isnan(rw) else f'{r3 / nr:.1%}'} | {sc[0]}/{sc[1]}/{sc[2]} | {aw.lower()} | {show(bl[0])} / {show(bl[1])} |\n")
+            f.write(f"| {n}{hard} | {limit}{unit} | {t:.0%} | {w:.1%} | {'–' if math.isnan(rw) else f'{rw:.1%}'} | {left:.0f}{unit} |\n")
         if redesign:
             f.write(f"\nOut of the band even at {MOVES_RANGE[1]} moves ({SECONDS_RANGE[1]} s): {', '.join(map(str, redesign))}; to be redesigned.\n")
     # The probe's curve; docs/levels-ladder.svg is the ladder's (ladder_doc.py).
@@ -418,4 +470,4 @@ def write_curve(path, rows, hard):
 
 
 if __name__ == "__main__":
-    {"probe": probe, "rated": rated, "fit": fit}[sys.argv[1] if len(sys.argv) > 1 else "fit"]()
+    {"probe": probe, "fit": fit, "real": real, "stars": stars}[sys.argv[1] if len(sys.argv) > 1 else "fit"]()

@@ -1,12 +1,12 @@
 """Writes the skill ladder's figures for every shipped level into docs/levels.md and docs/levels-ladder.svg.
 
-python3 ladder_doc.py LADDER_DIR [LADDER_DIR ...]
+python3 ladder_doc.py DIR [DIR ...]
 
-LADDER_DIR is the --out folder of `playtest 1-100 --ladder` (each rung's plays; several folders of
-parts of the range are read together, and a rung still playing is shown as –). The
-best-of:4 column comes from the calibrator's tables (figures.md, figures-61-100.md), which read the
-probe's plays at the shipped limits. The table replaces everything from "## The ladder's figures by
-level" to the end of docs/levels.md.
+Each DIR is the --out folder of a `playtest` of the shipped levels: of `--ladder` (its four rungs'
+plays) or of one bot (`--bot best-of:4`, the bot the bands are set for). Several folders of parts of
+the range are read together, a later folder's level replacing an earlier one's; a rung still playing
+is shown as –. Stars are the game's own, with each level's award. The table replaces everything
+from "## The ladder's figures by level" to the end of docs/levels.md.
 """
 import csv
 import glob
@@ -27,62 +27,34 @@ RUNGS = ["random", "best-of:2", "greedy", "lookahead:1"]
 ORDINARY, HARD_BAND = (0.70, 0.90), (0.30, 0.50)
 
 
-def best_of_four():
-    """Best-of:4's win rate, the limit and whether the level is hard, by level, from the calibrator's tables."""
-    found = {}
-    for path in sorted(glob.glob(os.path.join(HERE, "figures*.md"))):
-        header = None
-        for line in open(path):
-            cells = [c.strip() for c in line.strip().strip("|").split("|")]
-            if "best-of:4 wins" in cells:
-                header = cells
-                continue
-            if header is None or len(cells) != len(header) or not re.match(r"^\d+", cells[0]):
-                continue
-            row = dict(zip(header, cells))
-            n = int(re.match(r"^\d+", cells[0]).group())
-            found[n] = dict(rate=float(row["best-of:4 wins"].rstrip("%")) / 100, limit=row.get("limit", ""),
-                            hard="hard" in cells[0], award=row.get("award", ""))
-    return found
-
-
 LEVELS = os.path.join(ROOT, "src", "SugarVale.Game", "Content", "Levels")
-_thresholds = {}
 
 
-def stars(n, row):
-    """Stars of a play by the shipped level's thresholds (the plays may predate a refit of the stars);
-    on a level that now has no award the final score is the score before the award."""
-    if n not in _thresholds:
-        d = json.load(open(os.path.join(LEVELS, f"{n}.json")))
-        _thresholds[n] = (d["score1"], d["score2"], d["score3"], d["awardSpecialCandies"])
-    *limits, award = _thresholds[n]
-    score = int(row["score"] if award else row["score_before_award"])
-    return sum(score >= t for t in limits)
+def shipped(n):
+    d = json.load(open(os.path.join(LEVELS, f"{n}.json")))
+    unit = " s" if d["limitType"] == "Time" else ""
+    award = d["awardedSpecialCandyType"].lower() if d["awardSpecialCandies"] and not unit else "none"
+    return f"{d['limit']}{unit}", award
 
 
-def stars_by_left(path):
-    """Average stars of the wins with 4 or more moves left and of those with at most 1 left, by level."""
-    spare, tight = {}, {}
+def read_bot(path):
+    """One bot's table (playtest*.csv) by level: win rate, the lab's verdict on stars by what is left
+    and the mean stars of the two sides."""
+    rows = {}
     for r in csv.DictReader(open(path)):
-        if r["won"] != "1":
-            continue
-        n, left = int(r["level"]), int(r["left_at_win"] or 0)
-        s = stars(n, r)
-        if left >= 4:
-            spare.setdefault(n, []).append(s)
-        if left <= 1:
-            tight.setdefault(n, []).append(s)
-    mean = lambda v: sum(v) / len(v) if v else math.nan
-    return {n: (mean(spare.get(n, [])), mean(tight.get(n, []))) for n in set(spare) | set(tight)}
+        used, spare = r["stars_limit_used"], r["stars_to_spare"]
+        rows[int(r["level"])] = dict(bot=r["bot"], rate=float(r["win_rate"]), verdict=r["spare_earns_no_less"],
+                                     used=float(used) if used else math.nan, spare=float(spare) if spare else math.nan)
+    return rows
 
 
 def random_three(path):
+    """The share of the random bot's runs with three stars, by level."""
     plays, three = {}, {}
     for r in csv.DictReader(open(path)):
         n = int(r["level"])
         plays[n] = plays.get(n, 0) + 1
-        three[n] = three.get(n, 0) + (r["won"] == "1" and stars(n, r) >= 3)
+        three[n] = three.get(n, 0) + (r["won"] == "1" and int(r["stars"]) >= 3)
     return {n: three[n] / plays[n] for n in plays}
 
 
@@ -122,47 +94,59 @@ def pct(v):
     return "–" if v is None or (isinstance(v, float) and math.isnan(v)) else f"{v:.1%}"
 
 
-def two(v):
-    return "–" if math.isnan(v) else f"{v:.2f}"
+def verdict(row):
+    """The lab's verdict as a cell: mean stars of the wins that used the limit / of those with some to spare."""
+    if not row or math.isnan(row["used"]) or math.isnan(row["spare"]):
+        return "–"
+    mark = {"1": " yes", "0": " NO", "": " (few)"}[row["verdict"]]
+    return f"{row['used']:.2f} / {row['spare']:.2f}{mark}"
 
 
 def main():
     # One folder, or several (say 1-60 and 61-100 played apart): a later folder's level wins.
-    ladder, greedy_left, rnd_three, runs = {}, {}, {}, []
+    ladder, b4, greedy, rnd_three, runs = {}, {}, {}, {}, []
     for folder in sys.argv[1:]:
+        if os.path.exists(os.path.join(folder, "playtest.csv")):
+            part = read_bot(os.path.join(folder, "playtest.csv"))
+            b4.update(part)
+            first = open(os.path.join(folder, "playtest.md")).readline()
+            runs.append(f"`playtest {min(part)}-{max(part)} --bot best-of:4 --plays 300`"
+                        + (" with 2 s of thought a move" if "thought" in first else ""))
+            continue
         part = read_ladder(folder)
         first = open(os.path.join(folder, "playtest-random.md")).readline()
         think = re.search(r"([\d.]+) s of thought a move", first)
         if think:
             # A folder of the timed levels alone, played with thought between moves.
             runs.append(f"`playtest --ladder --plays 300 --think {think.group(1)}` on the timed levels "
-                        f"{', '.join(map(str, sorted(part)))} (their rows below)")
+                        f"{', '.join(map(str, sorted(part)))}")
         else:
             runs.append(f"`playtest {min(part)}-{max(part)} --ladder --plays 300`")
         ladder.update(part)
-        if os.path.exists(os.path.join(folder, "playtest-greedy-plays.csv")):
-            greedy_left.update(stars_by_left(os.path.join(folder, "playtest-greedy-plays.csv")))
+        if os.path.exists(os.path.join(folder, "playtest-greedy.csv")):
+            greedy.update(read_bot(os.path.join(folder, "playtest-greedy.csv")))
         rnd_three.update(random_three(os.path.join(folder, "playtest-random-plays.csv")))
-    b4 = best_of_four()
     levels = sorted(ladder)
     sys.path.insert(0, HERE)
     import calibrate
     calibrate.designs()
-    hard = sorted(n for n in levels if n in calibrate.HARD or b4.get(n, {}).get("hard"))
+    hard = sorted(n for n in levels if n in calibrate.HARD)
 
     out = [HEADING, ""]
-    out.append(f"Made with {', and '.join(runs)} ({len(levels)} levels, seeds 1 to 300 a rung, no thought "
-               "between moves unless said) and the calibrator's best-of:4 probe read at the shipped limits "
-               "(timed levels at 2 s of thought a move). "
-               "*stars 4+ / 0-1 left* is greedy's average stars over its wins with four or more moves "
-               "(seconds on a timed level: 4 or more) to spare and over those with at most one left.")
+    out.append(f"Made with {', '.join(runs)} ({len(levels)} levels, seeds 1 to 300, no thought between moves unless said; "
+               "the timed levels' rows are those played with thought). *Stars, used all / to spare* is the mean stars "
+               "of the wins that used every move (on a timed level: with under 5 s left) and of the wins with some to "
+               "spare, and the lab's verdict (yes: a win to spare earns on average at least as many; few: under five "
+               "wins on a side).")
     out.append("")
     out.append("![Win rate by level at the shipped limits: each rung of the ladder and best-of:4; green the "
                "ordinary band, red the hard band, red dots the hard levels](levels-ladder.svg)")
     out.append("")
-    out.append("| level | limit | best-of:4 | " + " | ".join(RUNGS) + " | 50 % at | band | random three stars | greedy stars 4+ / 0-1 left |")
-    out.append("| ---: | ---: | ---: | " + " | ".join("---:" for _ in RUNGS) + " | :--- | :--- | ---: | ---: |")
-    ordinary_in, ordinary_out, hard_in, hard_out, fair, unfair = 0, [], 0, [], 0, []
+    out.append("| level | limit | award | best-of:4 | " + " | ".join(RUNGS) + " | 50 % at | band | random three stars | "
+               "best-of:4 stars, used all / to spare | greedy stars, used all / to spare |")
+    out.append("| ---: | ---: | :--- | ---: | " + " | ".join("---:" for _ in RUNGS) + " | :--- | :--- | ---: | ---: | ---: |")
+    ordinary_in, ordinary_out, hard_in, hard_out = 0, [], 0, []
+    tally = {name: {"1": 0, "0": 0, "": 0} for name in ("best-of:4", "greedy")}
     for n in levels:
         r = ladder[n]
         f = b4.get(n)
@@ -180,22 +164,21 @@ def main():
         else:
             band = ("hard, " if is_hard else "") + ("too easy" if rate > hi else "too hard")
             (hard_out if is_hard else ordinary_out).append(n)
-        spare, tight = greedy_left.get(n, (math.nan, math.nan))
-        if not math.isnan(spare) and not math.isnan(tight):
-            if spare + 1e-9 >= tight:
-                fair += 1
-            else:
-                unfair.append(n)
+        for name, rows in (("best-of:4", b4), ("greedy", greedy)):
+            if n in rows:
+                tally[name][rows[n]["verdict"]] += 1
         rates = [r.get("win_rate_" + b, math.nan) for b in RUNGS]
         skill = r["skill_at_half"]
         skill_text = "–" if math.isnan(skill) else "below random" if skill < 0 else "above lookahead:1" if math.isinf(skill) else f"{skill:.1f}"
         label = f"{n} (hard)" if is_hard else str(n)
-        out.append(f"| {label} | {f['limit'] if f else '–'} | {pct(rate)} | " + " | ".join(pct(v) for v in rates)
-                   + f" | {skill_text} | {band} | {pct(rnd_three.get(n))} | {two(spare)} / {two(tight)} |")
+        limit, award = shipped(n)
+        out.append(f"| {label} | {limit} | {award} | {pct(rate)} | " + " | ".join(pct(v) for v in rates)
+                   + f" | {skill_text} | {band} | {pct(rnd_three.get(n))} | {verdict(b4.get(n))} | {verdict(greedy.get(n))} |")
     gaps = [b - a for a, b in zip(hard, hard[1:])]
     in_a_row = [n for n in hard if n + 1 in hard and n + 2 in hard]
     # Each hard level is followed by an easier one (a higher win rate for best-of:4).
     not_eased = [n for n in hard if n + 1 in b4 and n in b4 and b4[n + 1]["rate"] <= b4[n]["rate"]]
+    over = sorted(n for n, v in rnd_three.items() if v > 0.05)
     out.append("")
     out.append(f"Bands for best-of:4: ordinary levels {ordinary_in} of {ordinary_in + len(ordinary_out)} in 70-90 %"
                + (f" (out: {', '.join(map(str, ordinary_out))})" if ordinary_out else "")
@@ -203,13 +186,19 @@ def main():
                + f"; hard levels {', '.join(map(str, hard))}, {min(gaps) if gaps else 0} to {max(gaps) if gaps else 0} levels apart"
                + ("; never three in a row" if not in_a_row else f"; three in a row from {in_a_row}")
                + ("; each followed by an easier level." if not not_eased else f"; not followed by an easier level: {', '.join(map(str, not_eased))}."))
-    out.append(f"Stars by moves left (greedy): on {fair} levels a win with four or more moves to spare earns on average at least "
-               f"the stars of a win with at most one left; not on {len(unfair)}" + (f" ({', '.join(map(str, unfair))})." if unfair else "."))
+    out.append("")
+    out.append(f"Random three stars: at most 5 % of the runs on {len(rnd_three) - len(over)} of {len(rnd_three)} levels"
+               + (f"; more on {', '.join(f'{n} ({rnd_three[n]:.1%})' for n in over)}." if over else "."))
+    for name in ("best-of:4", "greedy"):
+        t = tally[name]
+        out.append("")
+        out.append(f"Stars by what is left ({name}): a win with some to spare earns on average at least the stars of one that "
+                   f"used it all on {t['1']} levels, fewer on {t['0']}, too few wins on a side to tell on {t['']}.")
     text = open(DOC).read()
     head = text[:text.index(HEADING)] if HEADING in text else text.rstrip() + "\n\n"
     open(DOC, "w").write(head + "\n".join(out) + "\n")
     write_svg(levels, ladder, b4, hard)
-    print("\n".join(out[-2:]))
+    print("\n".join(out[-6:]))
 
 
 def write_svg(levels, ladder, b4, hard):

@@ -114,12 +114,14 @@ level(5, Board(9, 9).rows(), [("candy", "OrangeCandy", 34)], 22, "RGBOY")
 
 # --- 6 to 10: back elements ---
 level(6, t.element(), [("back", "Honey", 20)], 24, "RGBOP")
-# A ring of honey round a striped candy, on a board with its corners cut.
+# Biscuit's first level, nothing else to clear: a ring of it round a
+# striped candy, the ring's corners and the board's cut.
 b = columns(OCTAGON)
-ring = [c for c in rect(1, 1, 7, 7) if not (2 <= c[0] <= 6 and 2 <= c[1] <= 6)] + [(4, 4)]
-b.back(ring, "h").piece([(4, 4)], "Gh")
-level(7, b.rows(), [("back", "Honey", len(ring))], 24, "RGBOP")
-# Two bands of biscuit across the middle, and red candies to gather.
+edge = [c for c in rect(1, 1, 7, 7) if not (2 <= c[0] <= 6 and 2 <= c[1] <= 6)]
+ring = [c for c in edge if c not in ((1, 1), (7, 1), (1, 7), (7, 7))] + [(4, 4)]
+b.back(ring, "b1").piece([(4, 4)], "Gh")
+level(7, b.rows(), [("back", "Biscuit1", len(ring))], 24, "RGBOP")
+# The hard one after it: two bands of biscuit across the middle, and red candies to gather.
 b = Board(9, 9).back(rect(0, 3, 8, 3) + rect(0, 5, 8, 5), "b1")
 level(8, b.rows(), [("back", "Biscuit1", count(b.rows(), "b1")), ("candy", "RedCandy", 40)], 25, "RGBOY")
 # The first timed level: four squares of biscuit, four colours.
@@ -130,8 +132,12 @@ level(10, b.rows(), [("back", "Biscuit1", count(b.rows(), "b1") + count(b.rows()
 
 # --- 11 to 20: collectables, the bomb ---
 level(11, t.collectable(), [("fruit", "Cherry", 2)], 30, "RGBOP")
-b = Board(9, 9).piece([(4, 4)], "ch").back(rect(0, 2, 8, 3), "h")
-level(12, b.rows(), [("fruit", "Cherry", 1), ("back", "Honey", 14)], 25, "RGBOY")
+# Syrup and the watermelon arrive together, each a goal: the watermelon comes down a stripe of
+# syrup in the middle, so the matches that bring it down clear the syrup too.
+stripe = rect(3, 3, 5, 8)
+b = Board(9, 9).piece([(4, 0)], "wm").back(stripe, "s1")
+level(12, b.rows(), [("fruit", "Watermelon", 1), ("back", "Syrup1", len(stripe))], 25, "RGBOY")
+# The hard one after it: syrup off to both sides, the watermelon down the middle, six colours.
 b = Board(9, 9).piece([(4, 0)], "wm").back(mirror(rect(1, 3, 2, 5)), "s1")
 level(13, b.rows(), [("fruit", "Watermelon", 1), ("back", "Syrup1", count(b.rows(), "s1"))], 26, "RGBOPY")
 b = Board(9, 9).back(rect(2, 3, 6, 5), "s1")
@@ -155,8 +161,11 @@ level(20, b.rows(), [("back", "Honey", 14), ("candy", "PurpleCandy", 30)], 24, "
 # --- 21 to 35: special blocks, the switch ---
 r = t.special_block()
 level(21, r, [("block", "Marshmallow", count(r, "M"))], 25, "RGBOPY")
-b = Board(9, 9).piece(rect(2, 3, 6, 3), "M").back(rect(0, 5, 8, 6), "h")
-level(22, b.rows(), [("block", "Marshmallow", 5), ("back", "Honey", 18)], 25, "RGBOP")
+# Thick chocolate's first level, nothing else to clear: two pillars of it, candies all round.
+pillars = [(x, y) for x in (2, 6) for y in range(1, 8)]
+b = Board(9, 9).piece(pillars, "C2")
+level(22, b.rows(), [("block", "Chocolate1", len(pillars))], 25, "RGBOP")
+# The hard one after it: thick chocolate in both bottom corners, thin between.
 b = Board(9, 9).piece(mirror(rect(0, 6, 2, 8)), "C2").piece(rect(3, 7, 5, 8), "C1")
 level(23, b.rows(), [("block", "Chocolate1", 16)], 26, "RGBOP")
 b = Board(9, 9).piece([(2, 2), (6, 2), (2, 6), (6, 6), (4, 4)], "U")
