@@ -127,6 +127,27 @@ public class FlowTests
         Assert.Null(game.At(0, 1));
     }
 
+    // The level puts the cherry on an exit: on the bottom row, or beside a hole that ends its
+    // column. It never lands there, so only its rest can collect it; the next one then comes.
+    [Theory]
+    [InlineData(1, 2, new[] { "R G B O", "G B O R", "R ch B O" })]
+    [InlineData(0, 1, new[] { "G B O R", "ch R G B", "# O R G" })]
+    public void A_collectable_the_level_places_on_an_end_point_is_collected_when_play_starts(int x, int y, string[] rows)
+    {
+        var level = new AsciiLevel(rows) { Colors = "RGBOPY" };
+        level.Goals.Add("{\"$type\": \"Master.Game.Common.CollectCollectableGoal\", \"amount\": 2, \"collectableType\": \"Cherry\"}");
+        using var game = new GameFixture().Load(level);
+        Assert.NotNull(Slot.map[new IntVector2(x, y)].slotEnd);
+        Assert.Equal(1, game.Board.eligibleCollectable.Count());
+        game.StartAndSettle();
+        Assert.Equal(1, game.Controller.gameState.GetAmount("Cherry"));
+        Assert.Contains(game.Host.Sounds, s => s.Name == "Collectable");
+        Assert.NotEqual("ch", game.Code(x, y));
+
+        // The second cherry owed is spawned by the refill of the first's cell.
+        Assert.Equal(0, game.Board.eligibleCollectable.Count());
+    }
+
     [Fact]
     public void Without_a_collectable_goal_there_are_no_end_signs_and_nothing_is_collected()
     {

@@ -214,6 +214,14 @@ public sealed class Slot : Behaviour
         if (board.active && chipField != null && !chipField.busy)
         {
             GravityReaction(board);
+
+            // A collectable that never landed here (one the level placed on an end point, whose
+            // sign is put up only after the pieces) is collected once it rests, or it would sit on
+            // the exit for good. Pieces that land are collected by their landing, before this.
+            if (slotEnd != null && chipField is Collectable collectable && !destroying && collectable.LocalNearest())
+            {
+                TileCreater.instance?.DestroyCollectable(collectable);
+            }
         }
     }
 
