@@ -94,6 +94,14 @@ def pct(v):
     return "–" if v is None or (isinstance(v, float) and math.isnan(v)) else f"{v:.1%}"
 
 
+def run_text(levels, bot, think):
+    """How a folder was played: a range of the shipped levels, or a folder of some of them."""
+    thought = f" --think {think}" if think else ""
+    if levels == list(range(levels[0], levels[-1] + 1)):
+        return f"`playtest {levels[0]}-{levels[-1]} {bot} --plays 300{thought}`"
+    return f"`playtest {bot} --plays 300{thought}` on a folder of levels {', '.join(map(str, levels))}"
+
+
 def verdict(row):
     """The lab's verdict as a cell: mean stars of the wins that used the limit / of those with some to spare."""
     if not row or math.isnan(row["used"]) or math.isnan(row["spare"]):
@@ -106,22 +114,14 @@ def main():
     # One folder, or several (say 1-60 and 61-100 played apart): a later folder's level wins.
     ladder, b4, greedy, rnd_three, runs = {}, {}, {}, {}, []
     for folder in sys.argv[1:]:
-        if os.path.exists(os.path.join(folder, "playtest.csv")):
-            part = read_bot(os.path.join(folder, "playtest.csv"))
-            b4.update(part)
-            first = open(os.path.join(folder, "playtest.md")).readline()
-            runs.append(f"`playtest {min(part)}-{max(part)} --bot best-of:4 --plays 300`"
-                        + (" with 2 s of thought a move" if "thought" in first else ""))
-            continue
-        part = read_ladder(folder)
-        first = open(os.path.join(folder, "playtest-random.md")).readline()
+        single = os.path.exists(os.path.join(folder, "playtest.csv"))
+        part = read_bot(os.path.join(folder, "playtest.csv")) if single else read_ladder(folder)
+        first = open(os.path.join(folder, "playtest.md" if single else "playtest-random.md")).readline()
         think = re.search(r"([\d.]+) s of thought a move", first)
-        if think:
-            # A folder of the timed levels alone, played with thought between moves.
-            runs.append(f"`playtest --ladder --plays 300 --think {think.group(1)}` on the timed levels "
-                        f"{', '.join(map(str, sorted(part)))}")
-        else:
-            runs.append(f"`playtest {min(part)}-{max(part)} --ladder --plays 300`")
+        runs.append(run_text(sorted(part), "--bot best-of:4" if single else "--ladder", think.group(1) if think else None))
+        if single:
+            b4.update(part)
+            continue
         ladder.update(part)
         if os.path.exists(os.path.join(folder, "playtest-greedy.csv")):
             greedy.update(read_bot(os.path.join(folder, "playtest-greedy.csv")))
