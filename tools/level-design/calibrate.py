@@ -227,10 +227,12 @@ def star_options(n, design, timed, b4, rnd, rated):
     award among those with which a win with some to spare earns on average at least the stars of one
     that used it all (else at that percentile).
     Returns {kind: option}, an option holding the stars and how the level then reads."""
-    base = b4["None" if timed else "Wrapped"]
+    # Up to the win a seed plays alike with every award: any award's plays give the scores before it.
+    first = "None" if timed else AWARD_KINDS[0]
+    base, rbase = b4[first], rnd[first]
     wins_idx = [i for i, p in enumerate(base) if p["won"]]
     before = [base[i]["before"] for i in wins_idx]
-    lowest = min(before + [p["before"] for p in rnd["None" if timed else "Wrapped"] if p["won"]])
+    lowest = min(before + [p["before"] for p in rbase if p["won"]])
     goal = next((g[1] for g in design["goals"] if g[0] == "score"), None)
     one0 = max(100, floor100(lowest * 0.9))
     if goal is not None:
@@ -238,9 +240,9 @@ def star_options(n, design, timed, b4, rnd, rated):
     lo, mid, hi = ceil100(quantile(before, 0.80)), ceil100(quantile(before, 0.85)), max(ceil100(quantile(before, 0.80)), floor100(quantile(before, 0.90)))
     options = {}
     for kind in (["None"] if timed else AWARD_KINDS):
-        src = b4[kind] if kind in b4 else base
+        src = b4.get(kind, base)
         wins = [dict(src[i], score=src[i]["before"] if kind == "None" else src[i]["score"]) for i in wins_idx]
-        rfinal = [(p["before"] if kind == "None" else p["score"]) if p["won"] else 0 for p in rnd.get(kind, rnd["None" if timed else "Wrapped"])]
+        rfinal = [(p["before"] if kind == "None" else p["score"]) if p["won"] else 0 for p in rnd.get(kind, rbase)]
         allowed = int(0.05 * len(rfinal))
 
         def random_share(three):
@@ -327,11 +329,9 @@ def stars():
                 print(f"level {n}: no plays at its limit of {limits[n]}, stars and award kept")
             continue
 
-        def by_kind(bot):
-            got = {("None" if k == "timed" else k): v[1] for k, v in played[bot].items() if v is not None}
-            return got
-        b4, rnd, rated_plays = by_kind("best-of4"), by_kind("random"), by_kind("rated")
-        if not any(p["won"] for p in b4["None" if timed else "Wrapped"]):
+        b4, rnd, rated_plays = ({("None" if k == "timed" else k): v[1] for k, v in played[bot].items() if v is not None}
+                                for bot in ("best-of4", "random", "rated"))
+        if not any(p["won"] for p in b4["None" if timed else AWARD_KINDS[0]]):
             print(f"level {n}: best-of:4 never wins at {limits[n]}, stars and award kept")
             continue
         options = star_options(n, design, timed, b4, rnd, rated_plays)
